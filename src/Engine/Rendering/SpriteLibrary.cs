@@ -1,0 +1,108 @@
+using Microsoft.Xna.Framework;
+
+namespace Leapwood.Engine.Rendering;
+
+/// <summary>
+/// Every sprite and frame animation of the game by name, packed into a few atlas pages so the
+/// renderer switches textures rarely. Content registers at start-up, then <see cref="Pack"/> runs once.
+/// </summary>
+public static class SpriteLibrary
+{
+    public const float DefaultPixelsPerUnit = 16f;
+    public const int PageSize = 2048;
+
+    private static readonly Dictionary<string, Sprite> Sprites = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, SpriteClip> Clips = new(StringComparer.Ordinal);
+    private static readonly List<PixelImage> PagesList = new();
+
+    /// <summary>Atlas pages after packing; the renderer uploads each as a texture.</summary>
+    public static IReadOnlyList<PixelImage> Pages => PagesList;
+    /// <summary>Rises every time the pages change, so a renderer knows to upload again.</summary>
+    public static int Version { get; private set; }
+    public static bool IsPacked { get; private set; }
+    public static IEnumerable<Sprite> AllSprites => Sprites.Values;
+    public static IEnumerable<SpriteClip> AllClips => Clips.Values;
+
+    public static Sprite Add(string name, PixelImage image, Vector2? pivot = null, float pixelsPerUnit = DefaultPixelsPerUnit)
+    {
+        var s = new Sprite(name, image, pivot, pixelsPerUnit);
+        Sprites[name] = s;
+        IsPacked = false;
+        return s;
+    }
+
+    public static Sprite Add(Sprite sprite)
+    {
+        Sprites[sprite.Name] = sprite;
+        IsPacked = false;
+        return sprite;
+    }
+
+    public static SpriteClip AddClip(SpriteClip clip)
+    {
+        Clips[clip.Name] = clip;
+        foreach (var f in clip.Frames)
+            if (!Sprites.ContainsKey(f.Name)) Add(f);
+        return clip;
+    }
+
+    public static bool Contains(string name) => Sprites.ContainsKey(name);
+    public static bool ContainsClip(string name) => Clips.ContainsKey(name);
+    public static Sprite? TryGet(string name) => Sprites.TryGetValue(name, out var s) ? s : null;
+    public static SpriteClip? TryGetClip(string name) => Clips.TryGetValue(name, out var c) ? c : null;
+
+    public static Sprite Get(string name) =>
+        Sprites.TryGetValue(name, out var s) ? s : throw new KeyNotFoundException($"no sprite named '{name}'");
+
+    public static SpriteClip GetClip(string name) =>
+        Clips.TryGetValue(name, out var c) ? c : throw new KeyNotFoundException($"no animation named '{name}'");
+
+    /// <summary>Packs every sprite into pages with a shelf packer (tallest first, 1 px gutter against bleeding).</summary>
+    public static void Pack()
+    {
+        PagesList.Clear();
+        var order = Sprites.Values.OrderByDescending(s => s.Height).ThenByDescending(s => s.Width).ThenBy(s => s.Name, StringComparer.Ordinal).ToList();
+        PixelImage? page = null;
+        int x = 0, y = 0, shelf = 0;
+        foreach (var s in order)
+        {
+            int w = s.Width + 2, h = s.Height + 2;
+            if (w > PageSize || h > PageSize) throw new InvalidOperationException($"sprite '{s.Name}' is larger than an atlas page");
+            if (page == null || x + w > PageSize)
+            {
+                x = 0;
+                y += shelf;
+                shelf = 0;
+            }
+            if (page == null || y + h > PageSize)
+            {
+                page = new PixelImage(PageSize, PageSize);
+                PagesList.Add(page);
+                x = 0; y = 0; shelf = 0;
+            }
+            Blit(s.Image, page, x + 1, y + 1);
+            s.Page = PagesList.Count - 1;
+            s.Source = new Rectangle(x + 1, y + 1, s.Width, s.Height);
+            x += w;
+            shelf = Math.Max(shelf, h);
+        }
+        IsPacked = true;
+        Version++;
+    }
+
+    private static void Blit(PixelImage src, PixelImage dst, int dx, int dy)
+    {
+        for (int yy = 0; yy < src.Height; yy++)
+            Array.Copy(src.Pixels, yy * src.Width, dst.Pixels, (dy + yy) * dst.Width + dx, src.Width);
+    }
+
+    /// <summary>Forgets everything; tests use it to start clean.</summary>
+    public static void Clear()
+    {
+        Sprites.Clear();
+        Clips.Clear();
+        PagesList.Clear();
+        IsPacked = false;
+        Version++;
+    }
+}
