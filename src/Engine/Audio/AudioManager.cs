@@ -1,0 +1,120 @@
+using Leapwood.Engine.Prefs;
+
+namespace Leapwood.Engine.Audio;
+
+/// <summary>
+/// Sound groups and playlists by name. Clips are rendered on first use (the synthesiser is cheap
+/// but the music tracks are long). Two player settings persist in the preference store as tri-states:
+/// music muted and mixer (all sound) muted. Unknown names are logged once and ignored.
+/// </summary>
+public static class AudioManager
+{
+    public const string MusicMutedKey = "audio_music_muted";
+    public const string MixerMutedKey = "audio_mixer_muted";
+
+    private static readonly Dictionary<string, Func<SoundClip>> SoundSources = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Func<SoundClip>> PlaylistSources = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, SoundClip> Rendered = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
+
+    public static IAudioOutput Output { get; set; } = new SilentAudioOutput();
+
+    /// <summary>Playlist currently started (even while muted), or null.</summary>
+    public static string? CurrentPlaylist { get; private set; }
+    public static bool IsPlaylistMuted { get; private set; }
+    public static bool IsMixerMuted { get; private set; }
+    public static float SoundVolume { get; set; } = 1f;
+    public static float MusicVolume { get; set; } = 0.6f;
+
+    /// <summary>Every sound name played, in order; tests and the gallery read it.</summary>
+    public static event Action<string>? SoundPlayed;
+
+    public static void RegisterSound(string name, Func<SoundClip> source) => SoundSources[name] = source;
+    public static void RegisterPlaylist(string name, Func<SoundClip> source) => PlaylistSources[name] = source;
+    public static bool HasSound(string name) => SoundSources.ContainsKey(name);
+    public static bool HasPlaylist(string name) => PlaylistSources.ContainsKey(name);
+    public static IEnumerable<string> SoundNames => SoundSources.Keys;
+    public static IEnumerable<string> PlaylistNames => PlaylistSources.Keys;
+
+    /// <summary>Stored music-muted setting: true, false or null when never set.</summary>
+    public static bool? MusicMutedSetting
+    {
+        get => ReadTri(MusicMutedKey);
+        set => WriteTri(MusicMutedKey, value);
+    }
+
+    /// <summary>Stored mixer-muted setting: true, false or null when never set.</summary>
+    public static bool? MixerMutedSetting
+    {
+        get => ReadTri(MixerMutedKey);
+        set => WriteTri(MixerMutedKey, value);
+    }
+
+    public static void PlaySound(string name)
+    {
+        SoundPlayed?.Invoke(name);
+        if (IsMixerMuted) return;
+        var clip = Resolve(name, SoundSources);
+        if (clip != null) Output.PlayOnce(clip, SoundVolume);
+    }
+
+    public static void StartPlaylist(string name)
+    {
+        if (CurrentPlaylist == name) return;
+        var clip = Resolve(name, PlaylistSources);
+        if (clip == null) return;
+        CurrentPlaylist = name;
+        Output.PlayMusic(clip, EffectiveMusicVolume);
+    }
+
+    public static void StopPlaylist()
+    {
+        CurrentPlaylist = null;
+        Output.StopMusic();
+    }
+
+    public static void MutePlaylist() { IsPlaylistMuted = true; Output.SetMusicVolume(EffectiveMusicVolume); }
+    public static void UnmutePlaylist() { IsPlaylistMuted = false; Output.SetMusicVolume(EffectiveMusicVolume); }
+    public static void MuteMixer() { IsMixerMuted = true; Output.SetMusicVolume(EffectiveMusicVolume); }
+    public static void UnmuteMixer() { IsMixerMuted = false; Output.SetMusicVolume(EffectiveMusicVolume); }
+
+    private static float EffectiveMusicVolume => IsPlaylistMuted || IsMixerMuted ? 0f : MusicVolume;
+
+    /// <summary>Renders (or returns the already rendered) clip of a sound or playlist name.</summary>
+    public static SoundClip? GetClip(string name) => Resolve(name, SoundSources) ?? Resolve(name, PlaylistSources);
+
+    private static SoundClip? Resolve(string name, Dictionary<string, Func<SoundClip>> sources)
+    {
+        if (Rendered.TryGetValue(name, out var c)) return c;
+        if (!sources.TryGetValue(name, out var src))
+        {
+            if (Reported.Add(name)) Log.Warn($"audio: no sound or playlist named '{name}'");
+            return null;
+        }
+        c = src();
+        Rendered[name] = c;
+        return c;
+    }
+
+    private static bool? ReadTri(string key) => PlayerPrefs.HasKey(key) ? PlayerPrefs.GetInt(key) == 1 : null;
+
+    private static void WriteTri(string key, bool? value)
+    {
+        if (value == null) PlayerPrefs.DeleteKey(key);
+        else PlayerPrefs.SetInt(key, value.Value ? 1 : 0);
+    }
+
+    /// <summary>Returns to the start state (nothing registered, nothing muted); tests use it.</summary>
+    public static void Reset()
+    {
+        SoundSources.Clear();
+        PlaylistSources.Clear();
+        Rendered.Clear();
+        Reported.Clear();
+        CurrentPlaylist = null;
+        IsPlaylistMuted = false;
+        IsMixerMuted = false;
+        SoundPlayed = null;
+        Output = new SilentAudioOutput();
+    }
+}
