@@ -1,0 +1,111 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+
+namespace Leapwood.Engine.Input;
+
+/// <summary>
+/// Input actions over keyboard, mouse and gamepad, each with several bindings. The loop swaps the
+/// host's state in at the start of every frame; "down" and "up" compare with the previous frame.
+/// </summary>
+public static class Input
+{
+    private const float StickDeadZone = 0.35f;
+
+    private static readonly InputState Current = new();
+    private static readonly InputState Previous = new();
+    private static readonly Dictionary<InputAction, (Keys[] keys, Buttons[] pad)> Bindings = new()
+    {
+        [InputAction.Left] = (new[] { Keys.Left, Keys.A }, new[] { Buttons.DPadLeft }),
+        [InputAction.Right] = (new[] { Keys.Right, Keys.D }, new[] { Buttons.DPadRight }),
+        [InputAction.Up] = (new[] { Keys.Up, Keys.W }, new[] { Buttons.DPadUp }),
+        [InputAction.Down] = (new[] { Keys.Down, Keys.S }, new[] { Buttons.DPadDown }),
+        [InputAction.Jump] = (new[] { Keys.Space, Keys.Z, Keys.W, Keys.Up }, new[] { Buttons.A }),
+        [InputAction.Shoot] = (new[] { Keys.X, Keys.J }, new[] { Buttons.X, Buttons.B }),
+        [InputAction.Pause] = (new[] { Keys.Escape, Keys.P }, new[] { Buttons.Start }),
+        [InputAction.Cancel] = (new[] { Keys.Escape, Keys.Back }, new[] { Buttons.B, Buttons.Back }),
+        [InputAction.Submit] = (new[] { Keys.Enter, Keys.Space }, new[] { Buttons.A }),
+        [InputAction.PagePrev] = (new[] { Keys.PageUp, Keys.Q }, new[] { Buttons.LeftShoulder }),
+        [InputAction.PageNext] = (new[] { Keys.PageDown, Keys.E }, new[] { Buttons.RightShoulder }),
+    };
+
+    /// <summary>The device that last produced input; the HUD hides touch buttons for keyboard and gamepad.</summary>
+    public static InputDevice lastDevice { get; private set; } = InputDevice.Keyboard;
+
+    /// <summary>Where the host writes the next frame's input.</summary>
+    public static InputState Next { get; } = new();
+
+    public static Vector2 mousePosition => Current.mousePosition;
+    public static int mouseScrollDelta => Current.wheelDelta;
+    public static bool gamepadConnected => Current.padConnected;
+
+    /// <summary>Start of frame: the host's state becomes current.</summary>
+    internal static void BeginFrame()
+    {
+        Previous.CopyFrom(Current);
+        Current.CopyFrom(Next);
+        Next.wheelDelta = 0;
+        Next.mouseMoved = false;
+        if (AnyKey(Current) && !AnyKey(Previous)) lastDevice = InputDevice.Keyboard;
+        if (Current.padButtons != 0 && Current.padButtons != Previous.padButtons || Current.leftStick.LengthSquared() > 0.25f) lastDevice = InputDevice.Gamepad;
+        if (Current.mouseMoved || Current.mouseLeft && !Previous.mouseLeft) lastDevice = InputDevice.Mouse;
+    }
+
+    private static bool AnyKey(InputState s)
+    {
+        foreach (var k in s.keys) if (k) return true;
+        return false;
+    }
+
+    public static bool GetKey(Keys k) => Current.Key(k);
+    public static bool GetKeyDown(Keys k) => Current.Key(k) && !Previous.Key(k);
+    public static bool GetKeyUp(Keys k) => !Current.Key(k) && Previous.Key(k);
+    public static bool GetButton(Buttons b) => (Current.padButtons & b) != 0;
+    public static bool GetButtonDown(Buttons b) => (Current.padButtons & b) != 0 && (Previous.padButtons & b) == 0;
+
+    public static bool GetMouseButton(int button) => button == 0 ? Current.mouseLeft : Current.mouseRight;
+    public static bool GetMouseButtonDown(int button) => button == 0 ? Current.mouseLeft && !Previous.mouseLeft : Current.mouseRight && !Previous.mouseRight;
+    public static bool GetMouseButtonUp(int button) => button == 0 ? !Current.mouseLeft && Previous.mouseLeft : !Current.mouseRight && Previous.mouseRight;
+
+    public static bool GetAction(InputAction a) => Held(Current, a);
+    public static bool GetActionDown(InputAction a) => Held(Current, a) && !Held(Previous, a);
+    public static bool GetActionUp(InputAction a) => !Held(Current, a) && Held(Previous, a);
+
+    /// <summary>Horizontal move from keys, D-pad and stick: -1, 0 or 1.</summary>
+    public static float MoveAxis
+    {
+        get
+        {
+            float v = 0;
+            if (Held(Current, InputAction.Left)) v -= 1;
+            if (Held(Current, InputAction.Right)) v += 1;
+            if (v == 0 && MathF.Abs(Current.leftStick.X) > StickDeadZone) v = MathF.Sign(Current.leftStick.X);
+            return v;
+        }
+    }
+
+    private static bool Held(InputState s, InputAction a)
+    {
+        var (keys, pad) = Bindings[a];
+        foreach (var k in keys) if (s.Key(k)) return true;
+        foreach (var b in pad) if ((s.padButtons & b) != 0) return true;
+        switch (a)
+        {
+            case InputAction.Left: return s.leftStick.X < -StickDeadZone;
+            case InputAction.Right: return s.leftStick.X > StickDeadZone;
+            case InputAction.Up: return s.leftStick.Y > StickDeadZone;
+            case InputAction.Down: return s.leftStick.Y < -StickDeadZone;
+        }
+        return false;
+    }
+
+    /// <summary>Replaces an action's bindings (settings screens, tests).</summary>
+    public static void Bind(InputAction a, Keys[] keys, Buttons[] pad) => Bindings[a] = (keys, pad);
+
+    internal static void Reset()
+    {
+        Current.Clear();
+        Previous.Clear();
+        Next.Clear();
+        lastDevice = InputDevice.Keyboard;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Leapwood.Engine.Physics;
+
+/// <summary>Base of the 2D colliders.</summary>
+public abstract class Collider2D : Component
+{
+    public bool isTrigger;
+}

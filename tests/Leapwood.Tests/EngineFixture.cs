@@ -1,0 +1,22 @@
+using Leapwood.Engine;
+using Leapwood.Engine.Prefs;
+
+namespace Leapwood.Tests;
+
+/// <summary>Base of tests that use the engine: every test starts with a clean engine and an in-memory store.</summary>
+public abstract class EngineTest : IDisposable
+{
+    protected EngineTest()
+    {
+        EngineLoop.ResetAll();
+        PlayerPrefs.Store = new MemoryPreferenceStore();
+        Log.Quiet = true;
+    }
+
+    public virtual void Dispose()
+    {
+        EngineLoop.ResetAll();
+    }
+
+    protected static void Frames(int n, float dt = 1f / 60f) => EngineLoop.Run(n, dt);
+}
