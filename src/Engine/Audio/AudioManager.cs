@@ -53,23 +53,77 @@ public static class AudioManager
     public static void PlaySound(string name)
     {
         SoundPlayed?.Invoke(name);
-        if (IsMixerMuted) return;
+        if (!SoundSources.ContainsKey(name))
+        {
+            if (Reported.Add(name)) Log.Warn($"audio: no sound named '{name}'");
+            return;
+        }
+        if (IsMixerMuted || Output.IsSilent) return;
         var clip = Resolve(name, SoundSources);
         if (clip != null) Output.PlayOnce(clip, SoundVolume);
     }
 
+    /// <summary>Starts a playlist by name; long tracks render on a worker thread and start when ready.</summary>
     public static void StartPlaylist(string name)
     {
         if (CurrentPlaylist == name) return;
-        var clip = Resolve(name, PlaylistSources);
-        if (clip == null) return;
+        if (!PlaylistSources.TryGetValue(name, out var src))
+        {
+            if (Reported.Add(name)) Log.Warn($"audio: no playlist named '{name}'");
+            return;
+        }
         CurrentPlaylist = name;
-        Output.PlayMusic(clip, EffectiveMusicVolume);
+        if (Output.IsSilent) return;
+        lock (Rendered)
+        {
+            if (Rendered.TryGetValue(name, out var ready))
+            {
+                Output.PlayMusic(ready, EffectiveMusicVolume);
+                return;
+            }
+        }
+        _waitingMusic = name;
+        if (!Rendering.Contains(name))
+        {
+            Rendering.Add(name);
+            Task.Run(() =>
+            {
+                try
+                {
+                    var clip = src();
+                    lock (Rendered) Rendered[name] = clip;
+                }
+                catch (Exception e) { Log.Error($"audio: rendering '{name}' failed: {e.Message}"); }
+            });
+        }
+    }
+
+    private static string? _waitingMusic;
+    private static readonly HashSet<string> Rendering = new(StringComparer.Ordinal);
+
+    /// <summary>Once per frame on the main thread: starts music whose rendering finished.</summary>
+    public static void Pump()
+    {
+        var w = _waitingMusic;
+        if (w == null) return;
+        SoundClip? clip;
+        lock (Rendered) Rendered.TryGetValue(w, out clip);
+        if (clip == null) return;
+        _waitingMusic = null;
+        if (CurrentPlaylist == w) Output.PlayMusic(clip, EffectiveMusicVolume);
+    }
+
+    /// <summary>Renders every sound (not music) ahead of use so the first play does not stutter.</summary>
+    public static void Prewarm()
+    {
+        if (Output.IsSilent) return;
+        foreach (var n in SoundSources.Keys.ToArray()) Resolve(n, SoundSources);
     }
 
     public static void StopPlaylist()
     {
         CurrentPlaylist = null;
+        _waitingMusic = null;
         Output.StopMusic();
     }
 
@@ -85,14 +139,16 @@ public static class AudioManager
 
     private static SoundClip? Resolve(string name, Dictionary<string, Func<SoundClip>> sources)
     {
-        if (Rendered.TryGetValue(name, out var c)) return c;
+        lock (Rendered)
+            if (Rendered.TryGetValue(name, out var ready)) return ready;
+        SoundClip c;
         if (!sources.TryGetValue(name, out var src))
         {
             if (Reported.Add(name)) Log.Warn($"audio: no sound or playlist named '{name}'");
             return null;
         }
         c = src();
-        Rendered[name] = c;
+        lock (Rendered) Rendered[name] = c;
         return c;
     }
 
@@ -109,7 +165,9 @@ public static class AudioManager
     {
         SoundSources.Clear();
         PlaylistSources.Clear();
-        Rendered.Clear();
+        lock (Rendered) Rendered.Clear();
+        Rendering.Clear();
+        _waitingMusic = null;
         Reported.Clear();
         CurrentPlaylist = null;
         IsPlaylistMuted = false;

@@ -10,6 +10,8 @@ public interface IAudioOutput
     void StopMusic();
     /// <summary>Sets the music volume (0 silences it but keeps it running).</summary>
     void SetMusicVolume(float volume);
+    /// <summary>True when nothing can be heard; clips are then never rendered.</summary>
+    bool IsSilent { get; }
 }
 
 public sealed class SilentAudioOutput : IAudioOutput
@@ -18,4 +20,5 @@ public sealed class SilentAudioOutput : IAudioOutput
     public void PlayMusic(SoundClip clip, float volume) { }
     public void StopMusic() { }
     public void SetMusicVolume(float volume) { }
+    public bool IsSilent => true;
 }

@@ -74,6 +74,7 @@ public static class EngineLoop
         Lifecycle.RunLateUpdate();
         CameraShake.Step(Time.deltaTime);
         SceneFader.Step(Time.unscaledDeltaTime);
+        Audio.AudioManager.Pump();
         Lifecycle.ProcessDestroys();
         SceneManager.ProcessPending();
         Time.EndFrame();
