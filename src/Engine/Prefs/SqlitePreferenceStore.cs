@@ -108,7 +108,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     public void DeleteKey(string key)
     {
-        if (!_entries.Remove(key)) return;
+        // Delete from the file even when the key is not in memory: an entry skipped as unreadable
+        // at load time is still there.
+        _entries.Remove(key);
         if (!CanWrite()) return;
         try
         {

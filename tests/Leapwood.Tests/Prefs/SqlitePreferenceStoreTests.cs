@@ -9,7 +9,11 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
 {
     private readonly TempFolder _dir = new();
 
-    public SqlitePreferenceStoreTests() => Log.Quiet = true;
+    public SqlitePreferenceStoreTests()
+    {
+        Log.Quiet = true;
+        Log.Recent.Clear();
+    }
 
     public void Dispose()
     {
@@ -127,7 +131,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     {
         MakeDamagedFile(damage);
         var original = File.ReadAllBytes(DbPath);
-        var logBefore = Log.Recent.Count;
+        Log.Recent.Clear();
 
         using (var s = SqlitePreferenceStore.Open(_dir.Path))
         {
@@ -136,7 +140,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
             Assert.StartsWith(DbPath + SqlitePreferenceStore.DamagedSuffix, s.RecoveredFrom);
             Assert.Equal(original, File.ReadAllBytes(s.RecoveredFrom!));
             Assert.Equal(0, s.Count);
-            Assert.Single(Log.Recent.Skip(logBefore), line => line.Contains("damaged") && line.Contains(s.RecoveredFrom!));
+            Assert.Single(Log.Recent, line => line.Contains("damaged") && line.Contains(s.RecoveredFrom!));
             s.SetInt("after", 1);
         }
 
