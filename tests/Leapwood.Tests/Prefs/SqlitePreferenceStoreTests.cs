@@ -58,20 +58,25 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void EveryWriteReachesTheFileWhileTheStoreIsStillOpen()
+    public void EveryWriteIsOnDiskTheMomentItIsMade()
     {
-        // A second reader of the same file sees what the first store set without it ever
-        // being closed: that is what a process killed mid-game leaves behind.
+        // Copy the files while the store is still open and never closed: that is what a process
+        // killed mid-game leaves behind. The copy must hold every change.
         using var s = SqlitePreferenceStore.Open(_dir.Path);
         s.SetInt("level_unlock", 7);
         s.SetString("last_daily_reward_claim", "-8584000000000000000");
         s.SetInt("gone", 1);
         s.DeleteKey("gone");
 
-        using var other = SqlitePreferenceStore.Open(_dir.Path);
-        Assert.Equal(7, other.GetInt("level_unlock"));
-        Assert.Equal("-8584000000000000000", other.GetString("last_daily_reward_claim"));
-        Assert.False(other.HasKey("gone"));
+        using var snapshot = new TempFolder();
+        foreach (var file in Directory.GetFiles(_dir.Path))
+            File.Copy(file, snapshot.File(Path.GetFileName(file)));
+
+        using var afterCrash = SqlitePreferenceStore.Open(snapshot.Path);
+        Assert.Null(afterCrash.RecoveredFrom);
+        Assert.Equal(7, afterCrash.GetInt("level_unlock"));
+        Assert.Equal("-8584000000000000000", afterCrash.GetString("last_daily_reward_claim"));
+        Assert.False(afterCrash.HasKey("gone"));
     }
 
     [Fact]
