@@ -1,0 +1,209 @@
+using Leapwood.Engine;
+using Leapwood.Engine.Prefs;
+using Microsoft.Data.Sqlite;
+using Xunit;
+
+namespace Leapwood.Tests.Prefs;
+
+public sealed class SqlitePreferenceStoreTests : IDisposable
+{
+    private readonly TempFolder _dir = new();
+
+    public SqlitePreferenceStoreTests()
+    {
+        Log.Quiet = true;
+        Log.Recent.Clear();
+    }
+
+    public void Dispose()
+    {
+        Log.Quiet = false;
+        _dir.Dispose();
+    }
+
+    private string DbPath => _dir.File(SqlitePreferenceStore.DefaultFileName);
+
+    [Fact]
+    public void EntriesOfEveryKindSurviveCloseAndReopen()
+    {
+        using (var s = SqlitePreferenceStore.Open(_dir.Path))
+        {
+            Assert.True(s.IsPersistent);
+            s.SetInt("res_Coin", 42);
+            s.SetInt("min", int.MinValue);
+            s.SetFloat("rate", 0.1f);
+            s.SetFloat("nan", float.NaN);
+            s.SetFloat("inf", float.NegativeInfinity);
+            s.SetString("name", "Nüvo ✓ 'quoted'; DROP TABLE prefs;--");
+            s.SetString("empty", "");
+            s.SetInt("changes", 1);
+            s.SetInt("changes", 2);
+            s.SetInt("retyped", 5);
+            s.SetString("retyped", "now text");
+        }
+
+        using var r = SqlitePreferenceStore.Open(_dir.Path);
+        Assert.Null(r.RecoveredFrom);
+        Assert.Equal(42, r.GetInt("res_Coin"));
+        Assert.Equal(int.MinValue, r.GetInt("min"));
+        Assert.Equal(0.1f, r.GetFloat("rate"));
+        Assert.True(float.IsNaN(r.GetFloat("nan", 3f)));
+        Assert.Equal(float.NegativeInfinity, r.GetFloat("inf"));
+        Assert.Equal("Nüvo ✓ 'quoted'; DROP TABLE prefs;--", r.GetString("name"));
+        Assert.True(r.HasKey("empty"));
+        Assert.Equal("", r.GetString("empty", "default"));
+        Assert.Equal(2, r.GetInt("changes"));
+        Assert.Equal("now text", r.GetString("retyped"));
+        Assert.Equal(-1, r.GetInt("retyped", -1));
+    }
+
+    [Fact]
+    public void EveryWriteIsOnDiskTheMomentItIsMade()
+    {
+        // Copy the files while the store is still open and never closed: that is what a process
+        // killed mid-game leaves behind. The copy must hold every change.
+        using var s = SqlitePreferenceStore.Open(_dir.Path);
+        s.SetInt("level_unlock", 7);
+        s.SetString("last_daily_reward_claim", "-8584000000000000000");
+        s.SetInt("gone", 1);
+        s.DeleteKey("gone");
+
+        using var snapshot = new TempFolder();
+        foreach (var file in Directory.GetFiles(_dir.Path))
+            File.Copy(file, snapshot.File(Path.GetFileName(file)));
+
+        using var afterCrash = SqlitePreferenceStore.Open(snapshot.Path);
+        Assert.Null(afterCrash.RecoveredFrom);
+        Assert.Equal(7, afterCrash.GetInt("level_unlock"));
+        Assert.Equal("-8584000000000000000", afterCrash.GetString("last_daily_reward_claim"));
+        Assert.False(afterCrash.HasKey("gone"));
+    }
+
+    [Fact]
+    public void KeyTestAndKindMismatchAnswerDefaultsBeforeAndAfterReopen()
+    {
+        using (var s = SqlitePreferenceStore.Open(_dir.Path))
+        {
+            Assert.False(s.HasKey("f"));
+            s.SetFloat("f", 1.5f);
+            s.SetInt("i", 3);
+            s.SetString("t", "12");
+            AssertMismatches(s);
+        }
+        using var r = SqlitePreferenceStore.Open(_dir.Path);
+        AssertMismatches(r);
+        Assert.False(r.HasKey("absent"));
+        Assert.Equal(9, r.GetInt("absent", 9));
+
+        static void AssertMismatches(IPreferenceStore s)
+        {
+            Assert.True(s.HasKey("f") && s.HasKey("i") && s.HasKey("t"));
+            Assert.Equal(7, s.GetInt("f", 7));
+            Assert.Equal("d", s.GetString("f", "d"));
+            Assert.Equal(2.5f, s.GetFloat("i", 2.5f));
+            Assert.Equal(-1, s.GetInt("t", -1));
+            Assert.Equal(1.5f, s.GetFloat("f"));
+        }
+    }
+
+    [Fact]
+    public void DeleteKeyAndDeleteAllAreWrittenThrough()
+    {
+        using (var s = SqlitePreferenceStore.Open(_dir.Path))
+        {
+            s.SetInt("a", 1);
+            s.SetInt("b", 2);
+            s.SetString("c", "x");
+            s.DeleteKey("a");
+            s.DeleteKey("never-set");
+        }
+        using (var s = SqlitePreferenceStore.Open(_dir.Path))
+        {
+            Assert.False(s.HasKey("a"));
+            Assert.Equal(2, s.GetInt("b"));
+            s.DeleteAll();
+            Assert.False(s.HasKey("b"));
+        }
+        using var r = SqlitePreferenceStore.Open(_dir.Path);
+        Assert.Equal(0, r.Count);
+    }
+
+    [Theory]
+    [InlineData("garbage bytes")]
+    [InlineData("foreign table layout")]
+    [InlineData("corrupted pages")]
+    public void DamagedFileIsKeptAsideAndAFreshStoreStarts(string damage)
+    {
+        MakeDamagedFile(damage);
+        var original = File.ReadAllBytes(DbPath);
+        Log.Recent.Clear();
+
+        using (var s = SqlitePreferenceStore.Open(_dir.Path))
+        {
+            Assert.True(s.IsPersistent);
+            Assert.NotNull(s.RecoveredFrom);
+            Assert.StartsWith(DbPath + SqlitePreferenceStore.DamagedSuffix, s.RecoveredFrom);
+            Assert.Equal(original, File.ReadAllBytes(s.RecoveredFrom!));
+            Assert.Equal(0, s.Count);
+            Assert.Single(Log.Recent, line => line.Contains("damaged") && line.Contains(s.RecoveredFrom!));
+            s.SetInt("after", 1);
+        }
+
+        // The fresh store is an ordinary store from now on.
+        using var r = SqlitePreferenceStore.Open(_dir.Path);
+        Assert.Null(r.RecoveredFrom);
+        Assert.Equal(1, r.GetInt("after"));
+    }
+
+    [Fact]
+    public void UnusableFolderLeavesAWorkingStoreInMemory()
+    {
+        // A file standing where the data folder should be: nothing can be created there.
+        var blocker = _dir.File("not-a-folder");
+        File.WriteAllText(blocker, "x");
+
+        using var s = SqlitePreferenceStore.Open(blocker);
+        Assert.False(s.IsPersistent);
+        s.SetInt("k", 4);
+        Assert.Equal(4, s.GetInt("k"));
+        Assert.Equal("x", File.ReadAllText(blocker));
+    }
+
+    private void MakeDamagedFile(string damage)
+    {
+        switch (damage)
+        {
+            case "garbage bytes":
+                var rng = new Random(7);
+                var bytes = new byte[8192];
+                rng.NextBytes(bytes);
+                File.WriteAllBytes(DbPath, bytes);
+                break;
+
+            case "foreign table layout":
+                using (var c = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+                {
+                    c.Open();
+                    using var cmd = c.CreateCommand();
+                    cmd.CommandText = "CREATE TABLE prefs (id INTEGER PRIMARY KEY, blob BLOB); INSERT INTO prefs (blob) VALUES (x'00');";
+                    cmd.ExecuteNonQuery();
+                }
+                break;
+
+            case "corrupted pages":
+                using (var s = SqlitePreferenceStore.Open(_dir.Path))
+                {
+                    for (var i = 0; i < 400; i++) s.SetString("key_" + i, new string('v', 100));
+                }
+                var db = File.ReadAllBytes(DbPath);
+                Assert.True(db.Length > 3 * 4096);
+                // Leave the header page alone so the file still looks like a database.
+                for (var i = 4096 + 16; i < db.Length; i += 3) db[i] = 0xA5;
+                File.WriteAllBytes(DbPath, db);
+                break;
+
+            default:
+                throw new ArgumentOutOfRangeException(nameof(damage));
+        }
+    }
+}
