@@ -5,6 +5,17 @@ namespace Leapwood.Game.Core;
 /// <summary>Small time helpers shared by the meta screens.</summary>
 public static class Helper
 {
+    /// <summary>
+    /// A routine that waits <paramref name="timeDelay"/> seconds of game time, then calls the action once.
+    /// Run it with the owning component's StartCoroutine: it ends with that component, so a destroyed or
+    /// deactivated owner never sees the action. A delay of 0 runs it on the next frame.
+    /// </summary>
+    public static System.Collections.IEnumerator StartAction(Action action, float timeDelay)
+    {
+        yield return new Leapwood.Engine.WaitForSeconds(timeDelay);
+        action();
+    }
+
     private const long SecondsPerMinute = 60;
     private const long SecondsPerHour = 3600;
 
