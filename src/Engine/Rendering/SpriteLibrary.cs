@@ -60,6 +60,7 @@ public static class SpriteLibrary
     /// <summary>Packs every sprite into pages with a shelf packer (tallest first, 1 px gutter against bleeding).</summary>
     public static void Pack()
     {
+        AddGreyTwins();
         PagesList.Clear();
         var order = Sprites.Values.OrderByDescending(s => s.Height).ThenByDescending(s => s.Width).ThenBy(s => s.Name, StringComparer.Ordinal).ToList();
         PixelImage? page = null;
@@ -88,6 +89,33 @@ public static class SpriteLibrary
         }
         IsPacked = true;
         Version++;
+    }
+
+    /// <summary>Name prefixes of sprites that get a desaturated twin for locked and unavailable looks.</summary>
+    private static readonly string[] GreyPrefixes = { "ui/", "map/", "item/", "hero/", "block/" };
+    public const string GreyPrefix = "grey:";
+
+    /// <summary>The desaturated twin of a sprite, or the sprite itself when it has none.</summary>
+    public static Sprite Grey(Sprite s) => Sprites.TryGetValue(GreyPrefix + s.Name, out var g) ? g : s;
+
+    private static void AddGreyTwins()
+    {
+        foreach (var s in Sprites.Values.ToArray())
+        {
+            if (s.Name.StartsWith(GreyPrefix, StringComparison.Ordinal) || Sprites.ContainsKey(GreyPrefix + s.Name)) continue;
+            bool wanted = false;
+            foreach (var p in GreyPrefixes) if (s.Name.StartsWith(p, StringComparison.Ordinal)) { wanted = true; break; }
+            if (!wanted) continue;
+            var img = new PixelImage(s.Width, s.Height);
+            for (int i = 0; i < img.Pixels.Length; i++)
+            {
+                var c = s.Image.Pixels[i];
+                int l = (c.R * 77 + c.G * 150 + c.B * 29) >> 8;
+                l = 40 + l * 170 / 255;
+                img.Pixels[i] = new Color(l, l, l, c.A);
+            }
+            Sprites[GreyPrefix + s.Name] = new Sprite(GreyPrefix + s.Name, img, s.Pivot, s.PixelsPerUnit);
+        }
     }
 
     private static void Blit(PixelImage src, PixelImage dst, int dx, int dy)

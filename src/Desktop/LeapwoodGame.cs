@@ -1,0 +1,163 @@
+using Leapwood.Desktop.Platform;
+using Leapwood.Desktop.Rendering;
+using Leapwood.Engine;
+using Leapwood.Engine.Rendering;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using XnaGame = Microsoft.Xna.Framework.Game;
+
+namespace Leapwood.Desktop;
+
+/// <summary>
+/// The window: 1280x720, resizable, pixel-perfect scaling with letterboxing. F11 or Alt+Enter toggles
+/// fullscreen; losing focus pauses the game (unless turned off). Each update runs one engine frame.
+/// </summary>
+public sealed class LeapwoodGame : XnaGame
+{
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly Options _options;
+    private readonly Action _boot;
+    private readonly DesktopInput _input = new();
+    private GameRenderer? _renderer;
+    private int _frames;
+    private bool _wasFocused = true;
+    private bool _toggleHeld;
+    private static float _rumbleUntil;
+
+    public Exception? Failure { get; private set; }
+    public int ExitCode { get; private set; }
+
+    public LeapwoodGame(Options options, Action boot)
+    {
+        _options = options;
+        _boot = boot;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = 1280,
+            PreferredBackBufferHeight = 720,
+            SynchronizeWithVerticalRetrace = options.ScreenshotFile == null,
+            IsFullScreen = options.Fullscreen,
+            HardwareModeSwitch = false,
+        };
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = Leapwood.Game.GameInfo.Title;
+        Window.ClientSizeChanged += (_, _) => RememberSize();
+    }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        Window.Title = Leapwood.Game.GameInfo.Title;
+        RememberSize();
+    }
+
+    private void RememberSize()
+    {
+        Screen.windowWidth = Math.Max(1, Window.ClientBounds.Width);
+        Screen.windowHeight = Math.Max(1, Window.ClientBounds.Height);
+        Screen.fullScreen = _graphics.IsFullScreen;
+    }
+
+    protected override void LoadContent()
+    {
+        _renderer = new GameRenderer(GraphicsDevice);
+        Leapwood.Game.Core.Vibration.Rumble = (strength, seconds) =>
+        {
+            DesktopInput.Rumble(strength, seconds);
+            _rumbleUntil = Leapwood.Engine.Time.unscaledTime + seconds;
+        };
+        _boot();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        try
+        {
+            StepFrame((float)gameTime.ElapsedGameTime.TotalSeconds);
+        }
+        catch (Exception e)
+        {
+            Failure = e;
+            ExitCode = 1;
+            Exit();
+        }
+        base.Update(gameTime);
+    }
+
+    private void StepFrame(float dt)
+    {
+        bool focused = IsActive || _options.ScreenshotFile != null;
+        if (_options.PauseOnFocusLoss && focused != _wasFocused) Application.SetPaused(!focused);
+        _wasFocused = focused;
+        _input.Poll(_renderer?.LastViewport ?? Rectangle.Empty, focused);
+        HandleFullscreenKeys();
+        if (_rumbleUntil > 0 && Leapwood.Engine.Time.unscaledTime > _rumbleUntil)
+        {
+            _rumbleUntil = 0;
+            DesktopInput.Rumble(0, 0);
+        }
+        if (!focused && _options.PauseOnFocusLoss) return;
+        EngineLoop.Tick(dt);
+        _frames++;
+        if (Application.quitRequested) Exit();
+        if (_options.ScreenshotFile == null && _options.Frames is int n && _frames >= n) Exit();
+    }
+
+    private void HandleFullscreenKeys()
+    {
+        var kb = Keyboard.GetState();
+        bool alt = kb.IsKeyDown(Keys.LeftAlt) || kb.IsKeyDown(Keys.RightAlt);
+        bool toggle = kb.IsKeyDown(Keys.F11) || alt && kb.IsKeyDown(Keys.Enter);
+        if (toggle && !_toggleHeld)
+        {
+            _graphics.IsFullScreen = !_graphics.IsFullScreen;
+            if (!_graphics.IsFullScreen)
+            {
+                _graphics.PreferredBackBufferWidth = 1280;
+                _graphics.PreferredBackBufferHeight = 720;
+            }
+            _graphics.ApplyChanges();
+            RememberSize();
+        }
+        _toggleHeld = toggle;
+        if (alt && kb.IsKeyDown(Keys.Enter)) Leapwood.Engine.Input.Input.Next.SetKey(Keys.Enter, false);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        if (_renderer == null) return;
+        int target = _options.Frames ?? 120;
+        if (_options.ScreenshotFile != null && _frames >= target)
+        {
+            SaveScreenshot(_options.ScreenshotFile);
+            Exit();
+            return;
+        }
+        _renderer.Draw();
+        base.Draw(gameTime);
+    }
+
+    private void SaveScreenshot(string file)
+    {
+        int w = GraphicsDevice.PresentationParameters.BackBufferWidth;
+        int h = GraphicsDevice.PresentationParameters.BackBufferHeight;
+        using var rt = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.None);
+        _renderer!.Draw(rt);
+        GraphicsDevice.SetRenderTarget(null);
+        var dir = Path.GetDirectoryName(Path.GetFullPath(file));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        using var fs = File.Create(file);
+        rt.SaveAsPng(fs, w, h);
+        Console.WriteLine($"screenshot: {file} ({w}x{h}, frame {_frames})");
+    }
+
+    protected override void UnloadContent()
+    {
+        _renderer?.Dispose();
+        base.UnloadContent();
+    }
+}

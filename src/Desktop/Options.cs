@@ -1,0 +1,97 @@
+using System.Globalization;
+
+namespace Leapwood.Desktop;
+
+/// <summary>The command line, parsed strictly: an unknown option or a bad value is an error with a message.</summary>
+public sealed class Options
+{
+    public bool Headless;
+    public int? Frames;
+    public string? ScreenshotFile;
+    public int? Level;
+    public string? DataDir;
+    public bool Help;
+    public bool Gallery;
+    public bool Fullscreen;
+    public bool PauseOnFocusLoss = true;
+    public string? ReplayFile;
+    public string? RecordFile;
+    public string? Command;
+    public readonly List<string> CommandArgs = new();
+
+    public const string Usage = """
+        Usage: leapwood [options]
+               leapwood <command> [options]
+
+        Options:
+          --headless            run the game loop with no window, GPU or sound (fixed 1/60 s frames)
+          --frames N            run N frames, then exit (with --screenshot: the frame to capture)
+          --screenshot FILE     open the window, run --frames frames (default 120), save the last frame as PNG
+          --level L             start straight in level L (1-60), as if chosen on the map
+          --data-dir DIR        where the preference database, settings and logs go
+          --fullscreen          start in fullscreen (F11 or Alt+Enter toggles)
+          --no-focus-pause      keep running while the window has lost focus
+          --gallery             show every sprite and animation (click one to hear a sound)
+          --replay FILE         replay a recorded input stream (with --headless --level)
+          --record FILE         record the session's input to FILE
+          --help                show this help
+
+        Commands:
+          solve --level L --out FILE    search for a winning input stream for a level
+          bench                         measure simulation and frame times
+        """;
+
+    public static Options Parse(string[] args)
+    {
+        var o = new Options();
+        int i = 0;
+        if (args.Length > 0 && !args[0].StartsWith('-'))
+        {
+            o.Command = args[0];
+            i = 1;
+        }
+        for (; i < args.Length; i++)
+        {
+            string a = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Length) throw new OptionsException($"{a} needs a value");
+                return args[++i];
+            }
+            int IntValue(int min, int max)
+            {
+                var v = Value();
+                if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n < min || n > max)
+                    throw new OptionsException($"{a} expects a whole number from {min} to {max}, got '{v}'");
+                return n;
+            }
+            switch (a)
+            {
+                case "--headless": o.Headless = true; break;
+                case "--frames": o.Frames = IntValue(0, int.MaxValue); break;
+                case "--screenshot": o.ScreenshotFile = Value(); break;
+                case "--level": o.Level = IntValue(1, 60); break;
+                case "--data-dir": o.DataDir = Value(); break;
+                case "--fullscreen": o.Fullscreen = true; break;
+                case "--no-focus-pause": o.PauseOnFocusLoss = false; break;
+                case "--gallery": o.Gallery = true; break;
+                case "--replay": o.ReplayFile = Value(); break;
+                case "--record": o.RecordFile = Value(); break;
+                case "--help" or "-h": o.Help = true; break;
+                default:
+                    if (o.Command != null) { o.CommandArgs.Add(a); break; }
+                    throw new OptionsException($"unknown option '{a}'");
+            }
+        }
+        if (o.Command != null && o.Command is not ("solve" or "bench"))
+            throw new OptionsException($"unknown command '{o.Command}'");
+        if (o.Headless && o.ScreenshotFile != null)
+            throw new OptionsException("--screenshot needs a window; leave out --headless");
+        return o;
+    }
+}
+
+public sealed class OptionsException : Exception
+{
+    public OptionsException(string message) : base(message) { }
+}
