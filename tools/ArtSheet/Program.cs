@@ -6,7 +6,7 @@ using Leapwood.Tools.ArtSheet;
 
 // Draws every registered sprite and clip onto labelled contact sheets (PNG, scaled 3x) for review:
 //   artsheet [output folder, default out/art]
-//   artsheet --zoom <name prefix> [scale]   one sheet of the matching art, enlarged (default 6x)
+//   artsheet --zoom <name regex> [scale]    one sheet of the matching art, enlarged (default 6x)
 string? zoom = null;
 int zoomScale = 6;
 var rest = new List<string>();
@@ -73,9 +73,9 @@ foreach (var s in SpriteLibrary.AllSprites)
 }
 if (zoom != null)
 {
-    var z = new ContactSheet("zoom " + zoom, 320);
+    var z = new ContactSheet("zoom " + zoom, Math.Max(120, 1000 / zoomScale));
     foreach (var e in entries.OrderBy(e => e.Name, StringComparer.Ordinal))
-        if (e.Name.StartsWith(zoom, StringComparison.Ordinal)) z.Add(e.Label, e.Frames);
+        if (System.Text.RegularExpressions.Regex.IsMatch(e.Name, zoom)) z.Add(e.Label, e.Frames);
     var zpath = Path.Combine(outDir, "zoom.png");
     PngWriter.Save(z.Render(font), zpath, zoomScale);
     Console.WriteLine($"{z.Count} entries -> {zpath}");
