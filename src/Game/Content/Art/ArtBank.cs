@@ -1,0 +1,47 @@
+using Leapwood.Engine.Rendering;
+using Microsoft.Xna.Framework;
+
+namespace Leapwood.Game.Content.Art;
+
+/// <summary>
+/// Every picture and frame animation of the game, drawn in code and registered by name with
+/// <see cref="SpriteLibrary"/>. The host calls <see cref="RegisterAll"/> once at start-up and then
+/// packs the library. Names are listed in this folder's README.
+/// </summary>
+public static class ArtBank
+{
+    public static readonly Vector2 BottomCentre = new(0.5f, 0f);
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    /// <summary>Draws and registers everything. Calling it again redraws and replaces the same names.</summary>
+    public static void RegisterAll()
+    {
+        HeroArt.Register();
+        TileArt.Register();
+        BackdropArt.Register();
+        BlockArt.Register();
+        PropArt.Register();
+        ItemArt.Register();
+        FxArt.Register();
+        EnemyArt.Register();
+        UiArt.Register();
+        IconArt.Register();
+        MapArt.Register();
+        LogoArt.Register();
+    }
+
+    internal static Sprite Sprite(string name, PixelImage image, Vector2 pivot) => SpriteLibrary.Add(name, image, pivot);
+
+    /// <summary>
+    /// Registers a clip whose frames are named "&lt;name&gt;/&lt;index&gt;", plus a sprite called
+    /// <paramref name="name"/> holding its first frame, so either lookup works.
+    /// </summary>
+    internal static SpriteClip Clip(string name, IReadOnlyList<PixelImage> frames, Vector2 pivot, float fps, bool loop = true)
+    {
+        var sprites = new Sprite[frames.Count];
+        for (int i = 0; i < frames.Count; i++) sprites[i] = new Sprite($"{name}/{i}", frames[i], pivot);
+        var clip = SpriteLibrary.AddClip(new SpriteClip(name, sprites, fps, loop));
+        SpriteLibrary.Add(name, frames[0], pivot);
+        return clip;
+    }
+}

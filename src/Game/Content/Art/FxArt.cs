@@ -1,0 +1,8 @@
+namespace Leapwood.Game.Content.Art;
+
+internal static class FxArt
+{
+    public static void Register()
+    {
+    }
+}

@@ -1,0 +1,8 @@
+namespace Leapwood.Game.Content.Art;
+
+internal static class UiArt
+{
+    public static void Register()
+    {
+    }
+}
