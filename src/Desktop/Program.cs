@@ -1,10 +1,103 @@
+using Leapwood.Desktop.Platform;
+using Leapwood.Engine;
+using Leapwood.Engine.Audio;
+using Leapwood.Game;
+
 namespace Leapwood.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine(Leapwood.Game.GameInfo.Title);
+        Options o;
+        try
+        {
+            o = Options.Parse(args);
+        }
+        catch (OptionsException e)
+        {
+            Console.Error.WriteLine($"leapwood: {e.Message}");
+            Console.Error.WriteLine("Try 'leapwood --help'.");
+            return 2;
+        }
+        if (o.Help)
+        {
+            Console.WriteLine(Options.Usage);
+            return 0;
+        }
+        string dataDir = o.DataDir ?? DefaultDataDir();
+        try
+        {
+            if (o.Command != null) return Commands.Run(o, dataDir);
+            return o.Headless ? RunHeadless(o, dataDir) : RunWindow(o, dataDir);
+        }
+        catch (Exception e)
+        {
+            var inner = e is EngineException { InnerException: { } ie } ? ie : e;
+            Console.Error.WriteLine($"leapwood: {e.Message}");
+            if (Environment.GetEnvironmentVariable("LEAPWOOD_TRACE") == "1") Console.Error.WriteLine(inner);
+            return 1;
+        }
+        finally
+        {
+            GameBoot.Shutdown();
+        }
+    }
+
+    /// <summary>The player's data folder: $XDG_DATA_HOME/leapwood, or the platform's local application data.</summary>
+    public static string DefaultDataDir()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg)) return Path.Combine(xdg, "leapwood");
+        var local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        if (string.IsNullOrEmpty(local)) local = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(local, "leapwood");
+    }
+
+    /// <summary>The same loop as the window at a fixed 1/60 s frame, with no window, GPU or sound.</summary>
+    public static int RunHeadless(Options o, string dataDir)
+    {
+        Leapwood.Engine.EngineSettings.RethrowExceptions = true;
+        GameBoot.Initialize(dataDir, headless: true);
+        AudioManager.Output = new SilentAudioOutput();
+        GameBoot.Start(o.Level);
+        int frames = o.Frames ?? 600;
+        for (int i = 0; i < frames && !Application.quitRequested; i++) EngineLoop.Tick(1f / 60f);
+        Console.WriteLine($"headless: ran {frames} frames; scene {SceneManager.GetActiveScene().name}");
         return 0;
+    }
+
+    private static int RunWindow(Options o, string dataDir)
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Console.Error.WriteLine("leapwood: no display found (DISPLAY is not set). Run 'leapwood --headless', or under a virtual display: 'xvfb-run -a ./leapwood'.");
+            return 1;
+        }
+        LeapwoodGame game;
+        try
+        {
+            game = new LeapwoodGame(o, () =>
+            {
+                GameBoot.Initialize(dataDir, headless: false);
+                AudioManager.Output = MonoGameAudioOutput.Create();
+                AudioManager.Prewarm();
+                GameBoot.Start(o.Level);
+            });
+        }
+        catch (Exception e) when (e is not EngineException)
+        {
+            Console.Error.WriteLine($"leapwood: could not open a window ({e.Message}). Run 'leapwood --headless', or under a virtual display: 'xvfb-run -a ./leapwood'.");
+            return 1;
+        }
+        using (game)
+        {
+            // In the window, an error in one component is logged and play goes on.
+            Leapwood.Engine.EngineSettings.RethrowExceptions = false;
+            game.Run();
+            if (game.Failure != null) throw game.Failure;
+            return game.ExitCode;
+        }
     }
 }

@@ -1,0 +1,78 @@
+using System.Diagnostics;
+using Leapwood.Engine;
+using Leapwood.Engine.Audio;
+using Leapwood.Engine.Prefs;
+using Leapwood.Engine.Rendering;
+using Leapwood.Engine.UI;
+using Leapwood.Game.Content.Art;
+using Leapwood.Game.Core;
+
+namespace Leapwood.Game;
+
+/// <summary>
+/// Start-up of the game, the same in the window and headless: the data folder and its store, the
+/// sorting layers, art, font and sound, the scenes. The host then opens the first scene.
+/// </summary>
+public static class GameBoot
+{
+    public static readonly string[] SortingLayerOrder =
+    {
+        "Background", "Parallax", "Default", "Ground", "Props", "Items", "Enemy", "Player", "Foreground", "Effects", "UI",
+    };
+
+    private static bool _contentLoaded;
+
+    /// <summary>The open store when it is the on-disk one (the host closes it on exit).</summary>
+    public static SqlitePreferenceStore? Store { get; private set; }
+
+    /// <param name="dataDir">Folder for preferences, settings and logs.</param>
+    /// <param name="headless">No window: skip what only drawing needs.</param>
+    public static void Initialize(string dataDir, bool headless)
+    {
+        var sw = Stopwatch.StartNew();
+        Directory.CreateDirectory(dataDir);
+        Application.persistentDataPath = dataDir;
+        Application.isHeadless = headless;
+        Application.version = GameInfo.Version;
+        Log.OpenFile(Path.Combine(dataDir, "leapwood.log"));
+        Log.Info($"{GameInfo.Title} {GameInfo.Version} starting; data in {dataDir}");
+
+        Store?.Dispose();
+        Store = SqlitePreferenceStore.Open(dataDir);
+        PlayerPrefs.Store = Store;
+        if (Store.RecoveredFrom != null)
+            Log.Warn($"the saved game was damaged and was set aside as {Store.RecoveredFrom}; starting from what could be recovered");
+
+        SortingLayers.Define(SortingLayerOrder);
+        LoadContent();
+        GameScenes.Register();
+        Log.Info($"start-up took {sw.ElapsedMilliseconds} ms");
+    }
+
+    /// <summary>Art, font and sounds: generated once per process.</summary>
+    public static void LoadContent()
+    {
+        if (_contentLoaded) return;
+        _contentLoaded = true;
+        UIFonts.Default = DefaultFont.Create();
+        ArtBank.RegisterAll();
+    }
+
+    /// <summary>Opens the first scene (or a level straight away).</summary>
+    public static void Start(int? level)
+    {
+        if (level is int l)
+        {
+            GameData.levelSelected = l;
+            SceneManager.LoadScene(Constants.SCENE_NAME.GAMEPLAY);
+        }
+        else SceneManager.LoadScene(Constants.SCENE.LOADING);
+    }
+
+    public static void Shutdown()
+    {
+        Store?.Dispose();
+        Store = null;
+        Log.CloseFile();
+    }
+}
