@@ -157,7 +157,7 @@ public static class ChipSequencer
             string name = star < 0 ? token : token[..star];
             int times = 1;
             if (name.Length == 0 || (star >= 0 && (!int.TryParse(token.AsSpan(star + 1), out times) || times < 1)))
-                throw new NotationException("bad order entry (name or name*count)", token, start + 1, "order");
+                throw new NotationException("bad order entry", token, start + 1, "order", "name or name*count");
             result.Add((name, times));
         }
         return result;

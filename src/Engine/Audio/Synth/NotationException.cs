@@ -7,8 +7,8 @@ public sealed class NotationException : FormatException
     public int Column { get; }
     public string Token { get; }
 
-    public NotationException(string problem, string token, int column, string? context = null)
-        : base($"{(context == null ? "" : context + ": ")}{problem} '{token}' at column {column}")
+    public NotationException(string problem, string token, int column, string? context = null, string? hint = null)
+        : base($"{(context == null ? "" : context + ": ")}{problem} '{token}' at column {column}{(hint == null ? "" : $" ({hint})")}")
     {
         Column = column;
         Token = token;

@@ -25,6 +25,7 @@ public static class PatternNotation
     public const float GhostVelocity = 0.45f;
     private const int InitialDefaultLength = 1;
     private const int MaxRepeat = 64;
+    private const string NoteHint = "a letter A-G, optional # or b, octave 0-8";
 
     private static readonly IReadOnlyDictionary<string, int[]> ChordShapes = new Dictionary<string, int[]>(StringComparer.Ordinal)
     {
@@ -59,7 +60,7 @@ public static class PatternNotation
     public static int ParseNoteName(string name)
     {
         if (!TryReadNote(name, 0, out int midi, out int used) || used != name.Length)
-            throw new NotationException("bad note", name, 1);
+            throw new NotationException("bad note", name, 1, hint: NoteHint);
         return midi;
     }
 
@@ -75,8 +76,8 @@ public static class PatternNotation
         /// <summary>Index of the last sounding event, for ties; -1 when there is none to extend.</summary>
         public int LastEvent = -1;
 
-        public NotationException Error(string problem, int start, int end)
-            => new(problem, Text[start..Math.Max(end, Math.Min(start + 1, Text.Length))], start + 1, Context);
+        public NotationException Error(string problem, int start, int end, string? hint = null)
+            => new(problem, Text[start..Math.Max(end, Math.Min(start + 1, Text.Length))], start + 1, Context, hint);
     }
 
     /// <summary>Reads tokens until the end (or a closing bracket when inside a group); returns the steps consumed.</summary>
@@ -118,7 +119,7 @@ public static class PatternNotation
                     int digits = s.Pos;
                     while (s.Pos < text.Length && char.IsAsciiDigit(text[s.Pos])) s.Pos++;
                     if (digits == s.Pos || !int.TryParse(text.AsSpan(digits, s.Pos - digits), out times) || times < 1 || times > MaxRepeat)
-                        throw s.Error($"bad repeat count (1 to {MaxRepeat})", closeAt, s.Pos);
+                        throw s.Error("bad repeat count", closeAt, s.Pos, $"x followed by 1 to {MaxRepeat}");
                 }
                 if (groupLength == 0) throw s.Error("empty group", open, closeAt + 1);
                 int last = events.Count;
@@ -155,7 +156,7 @@ public static class PatternNotation
         if (c == 'L')
         {
             if (!TryReadNumber(text, start + 1, end, out int len) || len < 1)
-                throw s.Error("bad default length (L followed by steps, at least 1)", start, end);
+                throw s.Error("bad default length", start, end, "L followed by steps, at least 1");
             s.DefaultLength = len;
             return 0;
         }
@@ -168,7 +169,7 @@ public static class PatternNotation
         if (c is >= 'A' and <= 'Z')
         {
             if (!TryReadNote(text, pos, out int midi, out int used))
-                throw s.Error("bad note (expected a letter A-G, optional # or b, octave 0-8)", start, end);
+                throw s.Error("bad note", start, end, NoteHint);
             pos += used;
             int qualityStart = pos;
             while (pos < end && char.IsAsciiLetterOrDigit(text[pos])) pos++;
@@ -176,7 +177,7 @@ public static class PatternNotation
             {
                 string quality = text[qualityStart..pos];
                 if (!ChordShapes.TryGetValue(quality, out var shape))
-                    throw s.Error($"unknown chord '{quality}' (known: {string.Join(", ", ChordShapes.Keys)}) in", start, end);
+                    throw s.Error($"unknown chord '{quality}' in", start, end, "known: " + string.Join(", ", ChordShapes.Keys));
                 pitches = shape.Select(i => midi + i).ToArray();
             }
             else pitches = [midi];
@@ -195,13 +196,13 @@ public static class PatternNotation
             int numStart = ++pos;
             while (pos < end && char.IsAsciiDigit(text[pos])) pos++;
             if (!TryReadNumber(text, numStart, pos, out length) || length < 1)
-                throw s.Error("bad length (':' followed by steps, at least 1) in", start, end);
+                throw s.Error("bad length in", start, end, "':' followed by steps, at least 1");
         }
         if (!marked) ReadMark(text, ref pos, end, ref velocity);
         if (pos != end)
         {
-            string what = drum != '\0' ? "bad drum hit (one lowercase letter)" : isRest ? "bad rest" : isTie ? "bad tie" : "bad note";
-            throw s.Error(what, start, end);
+            string what = drum != '\0' ? "bad drum hit" : isRest ? "bad rest" : isTie ? "bad tie" : "bad note";
+            throw s.Error(what, start, end, drum != '\0' ? "one lowercase letter, then :steps, ! or ?" : null);
         }
 
         if (isRest)

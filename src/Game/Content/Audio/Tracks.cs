@@ -296,7 +296,7 @@ internal static class Tracks
     /// <summary>Calm home screen in G major: a gentle flute over slowly rolled chords.</summary>
     public static readonly ChipSong Home = new()
     {
-        Bpm = 80,
+        Bpm = 76,
         Channels =
         [
             new(Lead, Voices.Flute) { EchoSteps = 4, EchoFeedback = 0.25 },
