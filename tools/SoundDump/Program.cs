@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Leapwood.Engine.Audio;
+using Leapwood.Engine.Audio.Synth;
 using Leapwood.Game.Content.Audio;
 
 namespace Leapwood.Tools.SoundDump;
@@ -7,7 +8,8 @@ namespace Leapwood.Tools.SoundDump;
 /// <summary>
 /// Renders every sound and music track, writes them as WAV files and prints numbers to "listen" by:
 /// length, peak, RMS, share of samples in the limiter, the loop join and a pitch track from zero crossings.
-/// Usage: sounddump [--out DIR] [--no-wav] [--track] [name ...]
+/// Usage: sounddump [--out DIR] [--no-wav] [--track] [--channels] [--png] [name ...]
+/// (--track: pitch track of music too; --channels: level of each music channel alone; --png: spectrograms)
 /// </summary>
 public static class Program
 {
@@ -18,16 +20,18 @@ public static class Program
     public static int Main(string[] args)
     {
         string outDir = Path.Combine(FindRepoRoot(), "out", "audio");
-        bool writeWav = true, showTrack = false;
+        bool writeWav = true, showTrack = false, showChannels = false, drawPictures = false;
         var only = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--out" && i + 1 < args.Length) outDir = args[++i];
             else if (args[i] == "--no-wav") writeWav = false;
             else if (args[i] == "--track") showTrack = true;
+            else if (args[i] == "--channels") showChannels = true;
+            else if (args[i] == "--png") drawPictures = true;
             else only.Add(args[i]);
         }
-        if (writeWav) Directory.CreateDirectory(outDir);
+        if (writeWav || drawPictures) Directory.CreateDirectory(outDir);
 
         // Warm the JIT so the timings measure rendering, not compilation.
         SoundBank.Render(SoundBank.Names[0]);
@@ -44,6 +48,7 @@ public static class Program
             sfxTotal += ms;
             Report(clip, ms, pitchTrack: true, loop: false);
             if (writeWav) WavWriter.Write(Path.Combine(outDir, $"sfx_{name}.wav"), clip);
+            if (drawPictures) Spectrogram.Write(Path.Combine(outDir, $"sfx_{name}.png"), clip, 0.005, 5);
         }
         Console.WriteLine($"sounds total render {sfxTotal:F1} ms");
 
@@ -57,7 +62,9 @@ public static class Program
             double ms = sw.Elapsed.TotalMilliseconds;
             musicTotal += ms;
             Report(clip, ms, pitchTrack: showTrack, loop: true);
+            if (showChannels) Console.WriteLine("    " + ChannelLevels(name));
             if (writeWav) WavWriter.Write(Path.Combine(outDir, $"music_{name}.wav"), clip);
+            if (drawPictures) Spectrogram.Write(Path.Combine(outDir, $"music_{name}.png"), clip, 0.02, 16);
         }
         Console.WriteLine($"music total render {musicTotal:F1} ms (sequential)");
 
@@ -131,6 +138,22 @@ public static class Program
             parts.Add($"{hz:F0}{(level < 1 ? "." : "")}");
         }
         return $"Hz per {merge * 10}ms: " + string.Join(' ', parts);
+    }
+
+    /// <summary>RMS of each channel rendered alone (the others muted), to check the balance of a mix.</summary>
+    private static string ChannelLevels(string name)
+    {
+        var song = MusicBank.Song(name);
+        var parts = new List<string>();
+        foreach (var solo in song.Channels)
+        {
+            var muted = song with { Channels = song.Channels.Select(c => c.Name == solo.Name ? c : c with { Volume = 0 }).ToList() };
+            var s = ChipSequencer.Render(muted, MusicBank.SampleRate);
+            double sum = 0;
+            foreach (short v in s) sum += (double)v * v;
+            parts.Add($"{solo.Name} {Math.Sqrt(sum / s.Length) / 32768.0:F3}");
+        }
+        return "channel rms: " + string.Join(", ", parts);
     }
 
     private static string FindRepoRoot()

@@ -51,6 +51,16 @@ public class ChipSequencerTests
     }
 
     [Fact]
+    public void OneShotRingsOutAfterTheEndInsteadOfWrapping()
+    {
+        var loop = ChipSequencer.Render(Song());
+        var once = ChipSequencer.RenderOneShot(Song());
+        Assert.True(once.Length > loop.Length, "the tail follows the written end");
+        Assert.InRange(Math.Abs((int)once[0]), 0, 100);
+        Assert.InRange(AudioMeasure.Peak(once.AsSpan(once.Length - 100)), 0, 100);
+    }
+
+    [Fact]
     public void SameSongRendersIdenticalSamples()
     {
         Assert.Equal(ChipSequencer.Render(Song()), ChipSequencer.Render(Song()));

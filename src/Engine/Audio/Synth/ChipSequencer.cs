@@ -3,7 +3,7 @@ namespace Leapwood.Engine.Audio.Synth;
 /// <summary>
 /// Renders a <see cref="ChipSong"/> to a loopable mono clip. Every note is a voice mixed into a circular
 /// buffer, so releases and echoes that run past the end continue at the start: played in a loop the clip
-/// joins without a click. Pure and thread-safe.
+/// joins without a click. Jingles render once instead, their tails ringing out. Pure and thread-safe.
 /// </summary>
 public static class ChipSequencer
 {
@@ -12,12 +12,34 @@ public static class ChipSequencer
     private const int ControlInterval = 16;
     private const int EchoTaps = 4;
 
+    /// <summary>Renders the song as a seamless loop exactly as long as its order.</summary>
     public static short[] Render(ChipSong song, int sampleRate = DefaultSampleRate)
+        => SoftLimiter.ToPcm(Mix(song, sampleRate, loop: true), (float)song.MasterVolume);
+
+    /// <summary>
+    /// Renders the song once for a jingle: tails ring out after the end instead of wrapping to the start,
+    /// and the clip ends where the sound dies away.
+    /// </summary>
+    public static short[] RenderOneShot(ChipSong song, int sampleRate = DefaultSampleRate)
+    {
+        var mix = Mix(song, sampleRate, loop: false);
+        int end = mix.Length;
+        while (end > 0 && Math.Abs(mix[end - 1]) < SilenceLevel) end--;
+        return SoftLimiter.ToPcm(mix.AsSpan(0, end), (float)song.MasterVolume);
+    }
+
+    /// <summary>Level below which the end of a one-shot counts as silence (about -80 dB).</summary>
+    private const float SilenceLevel = 1e-4f;
+    /// <summary>Room for releases, drum tails and echoes after the end of a one-shot.</summary>
+    private const double OneShotTailSeconds = 3;
+
+    private static float[] Mix(ChipSong song, int sampleRate, bool loop)
     {
         if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate), sampleRate, "sample rate must be positive");
         var plan = Arrange(song);
         double samplesPerStep = sampleRate * song.StepSeconds;
         int total = (int)Math.Round(plan.TotalSteps * samplesPerStep);
+        if (!loop) total += (int)(OneShotTailSeconds * sampleRate);
         var mix = new float[total];
         float[]? scratch = null;
 
@@ -48,10 +70,10 @@ public static class ChipSequencer
                                 hit = SfxSynth.RenderFloat(kit.Hits[e.Drum], sampleRate);
                                 drumCache[e.Drum] = hit;
                             }
-                            MixCircular(target, start, hit, gain);
+                            Mix(target, start, hit, gain, loop);
                             break;
                         case ToneInstrument tone:
-                            RenderTone(target, start, end - start, e.Pitches, tone, gain, sampleRate, seed: ch * 7919 + voiceIndex);
+                            RenderTone(target, loop, start, end - start, e.Pitches, tone, gain, sampleRate, seed: ch * 7919 + voiceIndex);
                             break;
                     }
                     voiceIndex++;
@@ -68,13 +90,17 @@ public static class ChipSequencer
                     for (int i = 0; i < total; i++)
                     {
                         int j = i + shift;
-                        if (j >= total) j -= total;
+                        if (j >= total)
+                        {
+                            if (!loop) break;
+                            j -= total;
+                        }
                         mix[j] += scratch![i] * g;
                     }
                 }
             }
         }
-        return SoftLimiter.ToPcm(mix, (float)song.MasterVolume);
+        return mix;
     }
 
     /// <summary>Total length of the song in seconds (the loop length).</summary>
@@ -163,19 +189,24 @@ public static class ChipSequencer
         return result;
     }
 
-    private static void MixCircular(float[] target, int start, float[] sound, float gain)
+    /// <summary>Adds a sound into the buffer; a loop wraps past the end to the start, a one-shot stops there.</summary>
+    private static void Mix(float[] target, int start, float[] sound, float gain, bool wrap)
     {
         int n = target.Length;
         int j = start % n;
         for (int i = 0; i < sound.Length; i++)
         {
             target[j] += sound[i] * gain;
-            if (++j == n) j = 0;
+            if (++j == n)
+            {
+                if (!wrap) return;
+                j = 0;
+            }
         }
     }
 
     /// <summary>Renders one note or chord of a tone instrument into the circular buffer.</summary>
-    private static void RenderTone(float[] target, int start, int lengthSamples, IReadOnlyList<int> pitches, ToneInstrument ins,
+    private static void RenderTone(float[] target, bool wrap, int start, int lengthSamples, IReadOnlyList<int> pitches, ToneInstrument ins,
         float gain, int sampleRate, int seed)
     {
         double attack = Math.Max(ins.Attack, 0.001);
@@ -233,7 +264,11 @@ public static class ChipSequencer
                 for (int k = 0; k < osc.Length; k++) v += osc[k].Next(wave, inc[k], duty);
                 if (filtered) v = filter.Process(v);
                 target[j] += v * (float)Math.Max(0, env) * voiceGain;
-                if (++j == n) j = 0;
+                if (++j == n)
+                {
+                    if (!wrap) return;
+                    j = 0;
+                }
             }
         }
     }

@@ -49,7 +49,7 @@ internal static class Effects
         (new SfxParams
         {
             Wave = Waveform.Square, Duty = 0.45, Frequency = 210, Slide = -26, VibratoDepth = 1.2, VibratoRate = 32,
-            Sustain = 0.12, Punch = 0.4, Decay = 0.2, LowPassCutoff = 2800, Volume = 0.45,
+            Sustain = 0.12, Punch = 0.4, Decay = 0.2, LowPassCutoff = 2800, Volume = 0.38,
         }, 0),
         (new SfxParams { Wave = Waveform.Saw, Frequency = 105, Slide = -26, Sustain = 0.12, Decay = 0.2, LowPassCutoff = 1500, Volume = 0.3 }, 0),
     ];
@@ -79,8 +79,8 @@ internal static class Effects
     /// <summary>Squashy downward thump: the enemy is flattened.</summary>
     public static readonly (SfxParams, double)[] Stomp =
     [
-        (new SfxParams { Wave = Waveform.Square, Frequency = 520, Slide = -160, MinFrequency = 80, Sustain = 0.02, Punch = 0.5, Decay = 0.11, Volume = 0.42 }, 0),
-        (new SfxParams { Wave = Waveform.Triangle, Frequency = 130, Slide = -40, Sustain = 0.03, Decay = 0.1, Volume = 0.55 }, 0),
+        (new SfxParams { Wave = Waveform.Square, Frequency = 520, Slide = -160, MinFrequency = 80, Sustain = 0.02, Punch = 0.5, Decay = 0.11, Volume = 0.32 }, 0),
+        (new SfxParams { Wave = Waveform.Triangle, Frequency = 130, Slide = -40, Sustain = 0.03, Decay = 0.1, Volume = 0.4 }, 0),
     ];
 
     /// <summary>Bright two-note ding: a short note then a fifth above, ringing.</summary>
@@ -93,8 +93,8 @@ internal static class Effects
     /// <summary>Sparkling rising arpeggio with a shimmer on top.</summary>
     public static readonly (SfxParams, double)[] Star =
     [
-        (Bell(1047), 0), (Bell(1319), 0.05), (Bell(1568), 0.1), (Bell(2093), 0.15),
-        (new SfxParams { Wave = Waveform.Triangle, Frequency = 2637, VibratoDepth = 0.5, VibratoRate = 18, Attack = 0.05, Sustain = 0.15, Decay = 0.3, Volume = 0.25 }, 0.15),
+        (Sparkle(1047), 0), (Sparkle(1319), 0.05), (Sparkle(1568), 0.1), (Sparkle(2093), 0.15), (Sparkle(2637), 0.2),
+        (new SfxParams { Wave = Waveform.Triangle, Frequency = 3136, VibratoDepth = 0.5, VibratoRate = 18, Attack = 0.05, Sustain = 0.15, Decay = 0.3, Volume = 0.2 }, 0.25),
     ];
 
     /// <summary>Round "bloop-up": a pickup, lower and rounder than a coin.</summary>
@@ -136,7 +136,7 @@ internal static class Effects
     /// <summary>Short "pok" with a noisy edge: the enemy takes a hit.</summary>
     public static readonly (SfxParams, double)[] EnemyHit =
     [
-        (new SfxParams { Wave = Waveform.Square, Frequency = 720, Slide = -130, MinFrequency = 120, Sustain = 0.03, Punch = 0.6, Decay = 0.12, Volume = 0.4 }, 0),
+        (new SfxParams { Wave = Waveform.Square, Frequency = 720, Slide = -130, MinFrequency = 120, Sustain = 0.03, Punch = 0.6, Decay = 0.12, Volume = 0.34 }, 0),
         (new SfxParams { Wave = Waveform.Noise, Frequency = 5000, HighPassCutoff = 1500, Sustain = 0.01, Decay = 0.06, Volume = 0.3, Seed = 4 }, 0),
     ];
 
@@ -171,7 +171,7 @@ internal static class Effects
         (new SfxParams
         {
             Wave = Waveform.Noise, Frequency = 320, Slide = -8, LowPassCutoff = 4000, LowPassSweep = -3.5,
-            Sustain = 0.05, Punch = 0.9, Decay = 0.75, Volume = 0.6, Seed = 29,
+            Sustain = 0.05, Punch = 0.9, Decay = 0.75, Volume = 0.5, Seed = 29,
         }, 0),
         (new SfxParams { Wave = Waveform.Sine, Frequency = 110, Slide = -45, MinFrequency = 35, Sustain = 0.05, Punch = 0.5, Decay = 0.4, Volume = 0.6 }, 0),
     ];
@@ -232,7 +232,7 @@ internal static class Effects
         (new SfxParams
         {
             Wave = Waveform.Noise, Frequency = 8000, LowPassCutoff = 350, LowPassSweep = 5, LowPassResonance = 0.6,
-            Attack = 0.25, Sustain = 0.1, Decay = 0.4, Volume = 0.5, Seed = 13,
+            Attack = 0.25, Sustain = 0.1, Decay = 0.4, Volume = 0.8, Seed = 13,
         }, 0),
         (Tick(), 0.05), (Tick(), 0.18), (Tick(), 0.29), (Tick(), 0.38), (Tick(), 0.45), (Tick(), 0.51), (Tick(), 0.56), (Tick(), 0.6),
     ];
@@ -253,6 +253,8 @@ internal static class Effects
     {
         Wave = Waveform.Square, Duty = 0.125, Frequency = hz, Sustain = 0.04, Punch = 0.4, Decay = 0.25, LowPassCutoff = 7000, Volume = 0.25,
     };
+
+    private static SfxParams Sparkle(double hz) => Bell(hz) with { Sustain = 0.03, Decay = 0.1, Volume = 0.3 };
 
     private static SfxParams Beep(double hz) => new()
     {

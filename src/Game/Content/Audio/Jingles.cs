@@ -2,7 +2,7 @@ using Leapwood.Engine.Audio.Synth;
 
 namespace Leapwood.Game.Content.Audio;
 
-/// <summary>Short one-shot tunes played through the sequencer; each ends with a rest so its tail rings out.</summary>
+/// <summary>Short one-shot tunes played through the sequencer; their last notes ring out after the written end.</summary>
 internal static class Jingles
 {
     /// <summary>Bright C major fanfare: a quick run up, a triplet of hits, a held top note.</summary>
@@ -10,22 +10,22 @@ internal static class Jingles
     {
         Bpm = 150,
         StepsPerBar = 0,
-        MasterVolume = 0.55,
+        MasterVolume = 0.38,
         Channels =
         [
-            new("lead", Voices.PulseLead with { VibratoDepth = 0.3 }),
-            new("harmony", Voices.PulseLead with { Duty = 0.125, Volume = 0.3 }),
-            new("bass", Voices.TriangleBass),
+            new("lead", Voices.PulseLead with { VibratoDepth = 0.3, Release = 0.3 }),
+            new("harmony", Voices.PulseLead with { Duty = 0.125, Volume = 0.3, Release = 0.3 }),
+            new("bass", Voices.TriangleBass with { Gate = 1, Release = 0.2 }),
             new("drums", Voices.Kit, 0.7),
         ],
         Patterns = new Dictionary<string, ChipPattern>
         {
             ["F"] = new()
             {
-                ["lead"] = "G4 C5 E5 G5:3 E5 G5:2 A5:2 B5:2 C6:10 r:6",
-                ["harmony"] = "E4 G4 C5 E5:3 C5 E5:2 F5:2 G5:2 G5:10 r:6",
-                ["bass"] = "C3:3 G2:3 C3:3 F2:2 G2:2 C3:10 r:6",
-                ["drums"] = "k:3 s:3 k s k:1 k:1 s:1 s:1 s:1 c:10 r:6",
+                ["lead"] = "G4 C5 E5 G5:3 E5 G5:2 A5:2 B5:2 C6:10",
+                ["harmony"] = "E4 G4 C5 E5:3 C5 E5:2 F5:2 G5:2 G5:10",
+                ["bass"] = "C3:3 G2:3 C3:3 F2:2 G2:2 C3:10",
+                ["drums"] = "k:3 s:3 k s k:1 k:1 s:1 s:1 s:1 c:10",
             },
         },
         Order = "F",
@@ -36,18 +36,18 @@ internal static class Jingles
     {
         Bpm = 132,
         StepsPerBar = 0,
-        MasterVolume = 0.55,
+        MasterVolume = 0.45,
         Channels =
         [
-            new("lead", Voices.SoftLead with { VibratoDepth = 0.35, VibratoDelay = 0.2 }),
-            new("bass", Voices.TriangleBass with { Gate = 1 }),
+            new("lead", Voices.SoftLead with { VibratoDepth = 0.35, VibratoDelay = 0.2, Release = 0.4 }),
+            new("bass", Voices.TriangleBass with { Gate = 1, Release = 0.4 }),
         ],
         Patterns = new Dictionary<string, ChipPattern>
         {
             ["F"] = new()
             {
-                ["lead"] = "G4:2 F#4:2 F4:2 E4:3 Eb4:3 D4:4 C#4:4 C4:12 r:4",
-                ["bass"] = "C3:6 Bb2:6 Ab2:4 G2:4 C2:12 r:4",
+                ["lead"] = "G4:2 F#4:2 F4:2 E4:3 Eb4:3 D4:4 C#4:4 C4:12",
+                ["bass"] = "C3:6 Bb2:6 Ab2:4 G2:4 C2:12",
             },
         },
         Order = "F",
@@ -58,18 +58,18 @@ internal static class Jingles
     {
         Bpm = 200,
         StepsPerBar = 0,
-        MasterVolume = 0.55,
+        MasterVolume = 0.45,
         Channels =
         [
-            new("lead", Voices.PulseLead with { Duty = 0.125 }),
+            new("lead", Voices.PulseLead with { Duty = 0.125, Release = 0.25 }),
             new("chord", Voices.ArpChord with { Volume = 0.35 }),
         ],
         Patterns = new Dictionary<string, ChipPattern>
         {
             ["F"] = new()
             {
-                ["lead"] = "E5 G#5 B5 E6 G#6:2 B6:6 r:4",
-                ["chord"] = "r:4 E5maj:8 r:4",
+                ["lead"] = "E5 G#5 B5 E6 G#6:2 B6:6",
+                ["chord"] = "r:4 E5maj:8",
             },
         },
         Order = "F",

@@ -35,5 +35,5 @@ public static class MusicBank
     }
 
     /// <summary>The song behind a playlist name, for tools that inspect it.</summary>
-    internal static ChipSong Song(string name) => Songs[name];
+    public static ChipSong Song(string name) => Songs[name];
 }

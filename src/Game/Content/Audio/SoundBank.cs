@@ -58,5 +58,5 @@ public static class SoundBank
 
     private static Func<short[]> Layers(IReadOnlyList<(SfxParams, double)> layers) => () => SfxSynth.RenderLayers(layers, SampleRate);
 
-    private static Func<short[]> Jingle(ChipSong song) => () => ChipSequencer.Render(song, SampleRate);
+    private static Func<short[]> Jingle(ChipSong song) => () => ChipSequencer.RenderOneShot(song, SampleRate);
 }

@@ -302,7 +302,7 @@ internal static class Tracks
             new(Lead, Voices.Flute) { EchoSteps = 4, EchoFeedback = 0.25 },
             new(Bass, Voices.TriangleBass with { Gate = 1, Decay = 0.6, Sustain = 0.6, Release = 0.2, Volume = 0.8 }),
             new(Chord, Voices.RolledChord),
-            new(Drums, Voices.HandKit, 0.6),
+            new(Drums, Voices.HandKit, 0.9),
         ],
         Patterns = new Dictionary<string, ChipPattern>
         {
@@ -311,14 +311,14 @@ internal static class Tracks
                 [Lead] = "B4:4 D5:4 G5:6 F#5:2 | E5:4 G5:2 F#5:2 E5:4 B4:4 | C5:4 E5:4 G5:4 A5:2 G5:2 | F#5:8 D5:4 A4:4",
                 [Bass] = "G2:8 D3:8 | E2:8 B2:8 | C3:8 G2:8 | D3:8 A2:8",
                 [Chord] = "L8 G3maj G3maj | E3min E3min | C4maj C4maj | D4maj D4maj",
-                [Drums] = "[r:4 m?:4 r:4 m?:2 m?:2]x4",
+                [Drums] = "[r:4 m:4 r:4 m?:2 m:2]x4",
             },
             ["B"] = new()
             {
                 [Lead] = "G5:4 A5:2 B5:2 D6:4 B5:4 | A5:4 F#5:4 D5:8 | E5:4 G5:2 A5:2 B5:4 A5:2 G5:2 | A5:8 F#5:4 D5:4",
                 [Bass] = "G2:8 D3:8 | B2:8 F#2:8 | C3:8 G2:8 | D3:8 A2:8",
                 [Chord] = "L8 G3maj G3maj | B2min B2min | C4maj C4maj | D4dom7 D4dom7",
-                [Drums] = "[r:4 m?:4 r:4 m?:2 m?:2]x3 | r:4 m?:4 b?:4 g?:4",
+                [Drums] = "[r:4 m:4 r:4 m?:2 m:2]x3 | r:4 m:4 b?:4 g?:4",
             },
         },
         Order = "A B",

@@ -43,7 +43,7 @@ internal static class Voices
     public static readonly ToneInstrument Buzz = new()
     {
         Wave = Waveform.Saw, Attack = 0.003, Decay = 0.08, Sustain = 0.7, Release = 0.03,
-        VibratoDepth = 0.3, VibratoRate = 22, VibratoDelay = 0, LowPass = 4200, Volume = 0.42,
+        VibratoDepth = 0.3, VibratoRate = 22, VibratoDelay = 0, LowPass = 4200, Volume = 0.75,
     };
 
     /// <summary>Soft triangle flute for calm melodies.</summary>
@@ -56,20 +56,20 @@ internal static class Voices
     /// <summary>Triangle bass, a little staccato.</summary>
     public static readonly ToneInstrument TriangleBass = new()
     {
-        Wave = Waveform.Triangle, Attack = 0.002, Decay = 0.15, Sustain = 0.8, Release = 0.03, Gate = 0.85, Volume = 1.0,
+        Wave = Waveform.Triangle, Attack = 0.002, Decay = 0.15, Sustain = 0.8, Release = 0.03, Gate = 0.85, Volume = 0.75,
     };
 
     /// <summary>Rounded square bass for driving tracks.</summary>
     public static readonly ToneInstrument PulseBass = new()
     {
         Wave = Waveform.Square, Duty = 0.5, Attack = 0.002, Decay = 0.1, Sustain = 0.6, Release = 0.03, Gate = 0.8,
-        LowPass = 900, Volume = 0.8,
+        LowPass = 900, Volume = 0.6,
     };
 
     /// <summary>Long sine drone for dark, open spaces.</summary>
     public static readonly ToneInstrument Drone = new()
     {
-        Wave = Waveform.Sine, Attack = 0.3, Decay = 0.5, Sustain = 0.85, Release = 0.5, Volume = 0.9,
+        Wave = Waveform.Sine, Attack = 0.3, Decay = 0.5, Sustain = 0.85, Release = 0.5, Volume = 0.55,
     };
 
     /// <summary>Fast chip arpeggio: a chord played as a rapid cycle of its tones.</summary>
