@@ -87,16 +87,19 @@ public class ContentAudioTests(RenderedContent content) : IClassFixture<Rendered
         Assert.Equal(songs.Count, songs.Select(s => s.Bpm).Distinct().Count());
     }
 
-    [Fact]
-    public void RegisterAllMakesEveryNamePlayable()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void RegisterAllMakesEveryNamePlayable(bool renderMusicInBackground)
     {
         AudioManager.Reset();
         try
         {
-            AudioBank.RegisterAll();
+            AudioBank.RegisterAll(renderMusicInBackground);
             Assert.All(RequiredSounds, n => Assert.True(AudioManager.HasSound(n), n));
             Assert.All(RequiredPlaylists, n => Assert.True(AudioManager.HasPlaylist(n), n));
             Assert.Equal("Tap", AudioManager.GetClip("Tap")?.Name);
+            Assert.Equal(content.Music["BgHome"].Samples, AudioManager.GetClip("BgHome")?.Samples);
         }
         finally
         {
