@@ -1,7 +1,11 @@
 namespace Leapwood.Engine.Audio.Synth;
 
-/// <summary>What a sequencer channel plays its events with.</summary>
-public abstract record ChipInstrument;
+/// <summary>What a sequencer channel plays its events with: a <see cref="ToneInstrument"/> or a <see cref="DrumKit"/>.</summary>
+public abstract record ChipInstrument
+{
+    // Only the two kinds the sequencer knows how to play.
+    private protected ChipInstrument() { }
+}
 
 /// <summary>
 /// A pitched voice: oscillator, ADSR envelope, optional vibrato, pitch bend into the note, detuned double,
