@@ -383,6 +383,7 @@ public static partial class LevelParser
             var flag = Single(LevelObjectKind.Flag,
                 "no flag: put one 'F' in the grid or a 'flag' line in the objects (only a boss level, 'boss yes', may have none)", required: !boss);
             CheckStars();
+            CheckBlocks();
             NotInGround(start, "the start");
             if (flag != null) NotInGround(flag, "the flag");
             var bottom = Single(LevelObjectKind.Bottom, "", required: false);
@@ -442,6 +443,24 @@ public static partial class LevelParser
                     throw Error(o.Line, o.Column, $"too many stars: a level holds at most {MaxStars} (blocks holding a LevelStar count)");
             }
         }
+
+        /// <summary>Blocks are solid: each needs an empty cell of its own (grid shorthands and object lines alike).</summary>
+        private void CheckBlocks()
+        {
+            var blocks = new List<LevelObject>();
+            foreach (var o in objects)
+            {
+                if (o.Kind is not (LevelObjectKind.Brick or LevelObjectKind.Mystery or LevelObjectKind.Invisible)) continue;
+                NotInGround(o, "the " + BlockName(o));
+                foreach (var other in blocks)
+                    if (Math.Abs(other.X - o.X) < 1 && Math.Abs(other.Y - o.Y) < 1)
+                        throw Error(o.Line, o.Column,
+                            $"the {BlockName(o)} at {F(o.X)} {F(o.Y)} overlaps the {BlockName(other)} at {F(other.X)} {F(other.Y)} (line {other.Line})");
+                blocks.Add(o);
+            }
+        }
+
+        private static string BlockName(LevelObject o) => o.Kind == LevelObjectKind.Brick ? "brick" : o.Kind + " block";
 
         private void NotInGround(LevelObject o, string what)
         {
