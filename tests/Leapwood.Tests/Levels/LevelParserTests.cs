@@ -88,6 +88,8 @@ public class LevelParserTests
             "Test.txt:11:1: the mystery block at 4 2 overlaps the mystery block at 4 2 (line 6)" },
         { "block inside the ground", File(objects: "brick 3 0"),
             "Test.txt:11:1: the brick at 3 0 is inside a ground, wall or platform cell" },
+        { "coin over a grid coin", File(objects: "coin 1 2 value=5"),
+            "Test.txt:11:1: the coin at 1 2 is on the spot of the coin from line 6" },
         { "unknown version", File(first: "leapwood-level 2"),
             "Test.txt:1:16: unknown format version 2 (this game reads version 1)" },
         { "not a level file", File(first: "level 1"),

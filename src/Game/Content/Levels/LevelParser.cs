@@ -383,7 +383,7 @@ public static partial class LevelParser
             var flag = Single(LevelObjectKind.Flag,
                 "no flag: put one 'F' in the grid or a 'flag' line in the objects (only a boss level, 'boss yes', may have none)", required: !boss);
             CheckStars();
-            CheckBlocks();
+            CheckOverlaps();
             NotInGround(start, "the start");
             if (flag != null) NotInGround(flag, "the flag");
             var bottom = Single(LevelObjectKind.Bottom, "", required: false);
@@ -444,19 +444,30 @@ public static partial class LevelParser
             }
         }
 
-        /// <summary>Blocks are solid: each needs an empty cell of its own (grid shorthands and object lines alike).</summary>
-        private void CheckBlocks()
+        /// <summary>
+        /// Blocks are solid: each needs an empty cell of its own. Other placed things may not share a spot either
+        /// (a coin written over a grid coin is a slip), except signs, hints, walkers, water and the bottom line.
+        /// </summary>
+        private void CheckOverlaps()
         {
             var blocks = new List<LevelObject>();
+            var spots = new Dictionary<(float, float), LevelObject>();
             foreach (var o in objects)
             {
-                if (o.Kind is not (LevelObjectKind.Brick or LevelObjectKind.Mystery or LevelObjectKind.Invisible)) continue;
-                NotInGround(o, "the " + BlockName(o));
-                foreach (var other in blocks)
-                    if (Math.Abs(other.X - o.X) < 1 && Math.Abs(other.Y - o.Y) < 1)
-                        throw Error(o.Line, o.Column,
-                            $"the {BlockName(o)} at {F(o.X)} {F(o.Y)} overlaps the {BlockName(other)} at {F(other.X)} {F(other.Y)} (line {other.Line})");
-                blocks.Add(o);
+                if (o.Kind is LevelObjectKind.Brick or LevelObjectKind.Mystery or LevelObjectKind.Invisible)
+                {
+                    NotInGround(o, "the " + BlockName(o));
+                    foreach (var other in blocks)
+                        if (Math.Abs(other.X - o.X) < 1 && Math.Abs(other.Y - o.Y) < 1)
+                            throw Error(o.Line, o.Column,
+                                $"the {BlockName(o)} at {F(o.X)} {F(o.Y)} overlaps the {BlockName(other)} at {F(other.X)} {F(other.Y)} (line {other.Line})");
+                    blocks.Add(o);
+                }
+                if (o.Kind is LevelObjectKind.Text or LevelObjectKind.Tutorial or LevelObjectKind.Enemy or LevelObjectKind.Water or LevelObjectKind.Bottom)
+                    continue;
+                if (spots.TryGetValue((o.X, o.Y), out var first))
+                    throw Error(o.Line, o.Column, $"the {o.Kind} at {F(o.X)} {F(o.Y)} is on the spot of the {first.Kind} from line {first.Line}");
+                spots[(o.X, o.Y)] = o;
             }
         }
 
