@@ -4,4 +4,5 @@ namespace Leapwood.Engine.Physics;
 public abstract class Collider2D : Component
 {
     public bool isTrigger;
+    public Leapwood.Engine.Rendering.RectangleF bounds => default;
 }
