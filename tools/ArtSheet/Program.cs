@@ -73,7 +73,7 @@ foreach (var s in SpriteLibrary.AllSprites)
 }
 if (zoom != null)
 {
-    var z = new ContactSheet("zoom " + zoom, Math.Max(120, 1000 / zoomScale));
+    var z = new ContactSheet("zoom", Math.Max(100, 900 / zoomScale));
     foreach (var e in entries.OrderBy(e => e.Name, StringComparer.Ordinal))
         if (System.Text.RegularExpressions.Regex.IsMatch(e.Name, zoom)) z.Add(e.Label, e.Frames);
     var zpath = Path.Combine(outDir, "zoom.png");
