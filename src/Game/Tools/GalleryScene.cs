@@ -75,12 +75,14 @@ public sealed class GalleryScene : Component
             int cx = k % Cols, cy = k / Cols;
             var cell = UIBuilder.Image(_grid, "Cell", null, UIBuilder.TopLeft, new Vector2(cw * cx + cw / 2, -30 - ch * cy - ch / 2), new Vector2(cw - 4, ch - 4), new Color(255, 255, 255, 18));
             var pic = (sprite ?? clip?.Frames[0])!;
-            float scale = Math.Min(2f, Math.Min((cw - 10) / pic.Width, (ch - 22) / pic.Height));
-            var img = UIBuilder.Image(cell.transform, "Pic", null, UIBuilder.Center, new Vector2(0, 6), new Vector2(pic.Width * scale, pic.Height * scale));
+            float scale = Math.Min(2f, Math.Min((cw - 10) / pic.Width, (ch - 30) / pic.Height));
+            var img = UIBuilder.Image(cell.transform, "Pic", null, UIBuilder.Center, new Vector2(0, 10), new Vector2(pic.Width * scale, pic.Height * scale));
             img.sprite = pic;
             img.raycastTarget = false;
             if (clip != null) cell.gameObject.AddComponent<GalleryCell>().Let(g => { g.image = img; g.clip = clip; });
-            UIBuilder.Text(cell.transform, "Name", name, UIBuilder.Bottom, new Vector2(0, 6), new Vector2(cw - 6, 10), 1, clip != null ? UIBuilder.Gold : UIBuilder.Cream).wrap = false;
+            int cut = name.LastIndexOf('/');
+            string label = cut > 0 ? name[..cut] + "\n" + name[(cut + 1)..] : name;
+            UIBuilder.Text(cell.transform, "Name", label, UIBuilder.Bottom, new Vector2(0, 11), new Vector2(cw - 6, 20), 1, clip != null ? UIBuilder.Gold : UIBuilder.Cream).wrap = false;
             var b = cell.gameObject.AddComponent<Button>();
             b.navigable = false;
             b.onClick.AddListener(PlayNextSound);
