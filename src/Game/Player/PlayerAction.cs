@@ -87,9 +87,11 @@ public sealed class PlayerAction : Component
         }
     }
 
-    protected override void OnCollisionEnter2D(Collision2D collision)
+    protected override void OnCollisionEnter2D(Collision2D collision) => HitBlock(collision.gameObject);
+
+    /// <summary>A solid contact with a block: bumps it when the hero is more than a unit below it.</summary>
+    public void HitBlock(GameObject block)
     {
-        var block = collision.gameObject;
         if (isHittingBlock) return;
         if (!(transform.position.Y < block.transform.position.Y - 1f)) return;
         if (block.CompareTag(Constants.TAG.MYSTERY_BLOCK))

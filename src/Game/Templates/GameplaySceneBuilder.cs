@@ -12,7 +12,8 @@ public static class GameplaySceneBuilder
 {
     public static void Build(Scene scene)
     {
-        EventSystem.navigationEnabled = false;
+        // Arrows move the hero; only popups take the focus.
+        EventSystem.navigationMinOrder = 20;
         ItemPresent.Random = new Random(1234 + Core.GameData.levelSelected);
 
         var camGo = new GameObject("Main Camera");
