@@ -61,7 +61,13 @@ public sealed class AdsManager : Component
     /// <summary>Seconds before the next load after this many consecutive failures: 2^min(6, attempts).</summary>
     public static float RetryDelaySeconds(int attempts) => MathF.Pow(2, Math.Clamp(attempts, 0, MaxBackOffExponent));
 
-    protected override void Start() => InitializeSdk();
+    protected override void Start()
+    {
+        // The manager of an ad bridge copy that is about to go away does nothing.
+        var bridge = AdBridge.instance;
+        if (bridge != null && bridge.adsManager != this) return;
+        InitializeSdk();
+    }
 
     protected override void OnDestroy() => Unsubscribe();
 

@@ -40,6 +40,9 @@ public sealed class AnalyticsManager : Component
 
     protected override void Start()
     {
+        // A companion of a facade copy that is about to go away does nothing.
+        var facade = PlenkBridge.instance;
+        if (facade != null && facade.analytics != this) return;
         if (service == null)
         {
             Log.Error("analytics: no analytics service on the template");

@@ -44,8 +44,8 @@ public sealed class LocalAdNetwork : Component, IAdNetwork
     private readonly Dictionary<string, Unit> _units = new(StringComparer.Ordinal);
     private readonly Dictionary<string, TestBannerView> _banners = new(StringComparer.Ordinal);
     private readonly Queue<Action> _events = new();
-    private Random _fill = new(1);
-    private Random _revenue = new(2);
+    private Random? _fill;
+    private Random? _revenue;
     private bool _initStarted;
     private float _initRemaining;
     private TestAdOverlay? _overlay;
@@ -65,11 +65,9 @@ public sealed class LocalAdNetwork : Component, IAdNetwork
     public event Action<AdFormat, string, AdInfo>? RevenuePaid;
     public event Action<AdFormat, string, AdInfo>? RewardReceived;
 
-    protected override void Awake()
-    {
-        _fill = new Random(settings.seed);
-        _revenue = new Random(unchecked(settings.seed * 31 + 7));
-    }
+    // Made on first use, from the settings as they are then.
+    private Random FillDraws => _fill ??= new Random(settings.seed);
+    private Random RevenueDraws => _revenue ??= new Random(unchecked(settings.seed * 31 + 7));
 
     protected override void OnDestroy()
     {
@@ -146,7 +144,7 @@ public sealed class LocalAdNetwork : Component, IAdNetwork
 
     private void FinishLoad(Unit unit)
     {
-        bool filled = _fill.NextDouble() < settings.fillRate;
+        bool filled = FillDraws.NextDouble() < settings.fillRate;
         var format = unit.format;
         var id = unit.id;
         if (!filled)
@@ -178,7 +176,7 @@ public sealed class LocalAdNetwork : Component, IAdNetwork
     /// <summary>A small made-up revenue in US dollars, typical of the format.</summary>
     private double Revenue(AdFormat f)
     {
-        double r = _revenue.NextDouble();
+        double r = RevenueDraws.NextDouble();
         double v = f switch
         {
             AdFormat.Interstitial => 0.004 + 0.008 * r,

@@ -40,7 +40,8 @@ public sealed class LocalRemoteConfigService : IRemoteConfigService, IDisposable
             _address = uri;
             _http = handler != null ? new HttpClient(handler, disposeHandler: false) : new HttpClient();
             _http.Timeout = TimeSpan.FromSeconds(settings.timeoutSeconds);
-            sourceDescription = uri!.GetLeftPart(UriPartial.Path);
+            // Scheme, host and path only: a query or user part may carry a token.
+            sourceDescription = $"{uri!.Scheme}://{uri.Host}{(uri.IsDefaultPort ? "" : ":" + uri.Port)}{uri.AbsolutePath}";
         }
         else
         {

@@ -94,7 +94,8 @@ public sealed class ServicesSettings
         if (string.IsNullOrWhiteSpace(remoteConfig.source)) remoteConfig.source = RemoteConfigSettings.DefaultFileName;
         else if (!ServiceIds.IsWebAddress(remoteConfig.source, out _) && !ServiceIds.IsPlainFileName(remoteConfig.source))
         {
-            Bad("remoteConfig.source", $"'{remoteConfig.source}' is neither an http or https address nor a file name in the data folder");
+            // The value itself stays out of the log: an address may carry a token.
+            Bad("remoteConfig.source", "is neither an http or https address nor a file name in the data folder");
             remoteConfig.source = RemoteConfigSettings.DefaultFileName;
         }
         var rc = new RemoteConfigSettings();
@@ -104,7 +105,7 @@ public sealed class ServicesSettings
         connectionCheck.url ??= "";
         if (connectionCheck.url.Length > 0 && !ServiceIds.IsWebAddress(connectionCheck.url, out _))
         {
-            Bad("connectionCheck.url", $"'{connectionCheck.url}' is not an http or https address");
+            Bad("connectionCheck.url", "is not an http or https address");
             connectionCheck.url = "";
         }
         var cc = new ConnectionCheckSettings();

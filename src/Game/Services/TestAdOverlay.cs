@@ -106,7 +106,7 @@ public sealed class TestAdOverlay : Component
         AdUi.Label("Title", card, AdUi.Center, new Vector2(0, top - 18), new Vector2(280, 30), "Test advertisement", Ink, outline: true);
 
         AdUi.Label("Format", card, AdUi.Center, new Vector2(0, 46), new Vector2(380, 30), Title(format), Ink, fontSize: 3, outline: true);
-        AdUi.Label("Blurb", card, AdUi.Center, new Vector2(0, 8), new Vector2(360, 36),
+        AdUi.Label("Blurb", card, AdUi.Center, new Vector2(0, 8), new Vector2(360, 40),
             "Leapwood's local ad network. Nothing is for sale here.", Muted);
 
         _countdown = AdUi.Label("Countdown", card, AdUi.Center, new Vector2(0, -36), new Vector2(380, 20), "", Ink);
@@ -167,7 +167,7 @@ public sealed class TestAdOverlay : Component
             remaining = _closeAfter - elapsed;
             _barFill.fillAmount = _closeAfter <= 0 ? 1f : Math.Clamp(elapsed / _closeAfter, 0f, 1f);
             _countdown.text = canClose
-                ? (format == AdFormat.AppOpen ? "Close it to continue to the game" : "You can close this now")
+                ? (format == AdFormat.AppOpen ? "Close it to play on" : "You can close this now")
                 : $"You can close this in {Seconds(remaining)} s";
             _hint.text = canClose ? "Esc, B or Enter closes" : "";
         }
