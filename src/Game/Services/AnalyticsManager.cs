@@ -102,7 +102,12 @@ public sealed class AnalyticsManager : Component
     private void FetchComplete(Task fetch, TaskCompletionSource done)
     {
         if (fetch.IsCanceled) Log.Info("Fetch canceled.");
-        else if (fetch.IsFaulted) Log.Info("Fetch encountered an error.");
+        else if (fetch.IsFaulted)
+        {
+            Log.Info("Fetch encountered an error.");
+            var why = fetch.Exception?.GetBaseException();
+            if (why != null) Log.Warn($"remote config: {why.Message}");
+        }
         else if (fetch.IsCompleted) Log.Info("Fetch completed successfully!");
 
         var info = remoteConfig!.info;

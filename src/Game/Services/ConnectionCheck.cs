@@ -1,5 +1,3 @@
-using Leapwood.Engine;
-
 namespace Leapwood.Game.Services;
 
 /// <summary>
@@ -50,9 +48,8 @@ public static class ConnectionCheck
                 int status = (int)response.StatusCode;
                 return status >= 200 && status <= 298;
             }
-            catch (Exception e)
+            catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException or InvalidOperationException)
             {
-                Log.Info($"connection check: {address.Host} did not answer ({e.GetType().Name})");
                 return false;
             }
         });

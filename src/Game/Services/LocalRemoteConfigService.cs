@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using Leapwood.Engine;
 
 namespace Leapwood.Game.Services;
 
@@ -106,7 +105,6 @@ public sealed class LocalRemoteConfigService : IRemoteConfigService, IDisposable
                 ? new RemoteConfigInfo(LastFetchStatus.Success, FetchFailureReason.None, _throttledUntil)
                 : new RemoteConfigInfo(LastFetchStatus.Failure, FetchFailureReason.Error, _throttledUntil);
         }
-        if (error != null) Log.Warn($"remote config: fetching from {sourceDescription} failed: {error.Message}");
     }
 
     private async Task<string> ReadFileAsync()

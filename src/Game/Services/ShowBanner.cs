@@ -52,6 +52,7 @@ public sealed class ShowBanner : Component
         }
         else
         {
+            if (!connected) Log.Info("banner: no connection, the banner stays hidden");
             bridge?.HideBannerAds();
             CheckMask(false);
         }
