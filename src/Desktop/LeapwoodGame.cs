@@ -28,6 +28,11 @@ public sealed class LeapwoodGame : XnaGame
     public Exception? Failure { get; private set; }
     public int ExitCode { get; private set; }
 
+    /// <summary>Told each frame's update and draw times (the windowed benchmark and replay); null in play.</summary>
+    public Bench.IFrameProbe? Probe { get; set; }
+    /// <summary>When set, every engine frame is exactly this long, as in a headless run (recording and replaying).</summary>
+    public float? FixedFrameSeconds { get; set; }
+
     public LeapwoodGame(Options options, Action boot)
     {
         _options = options;
@@ -77,7 +82,9 @@ public sealed class LeapwoodGame : XnaGame
     {
         try
         {
+            long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
             StepFrame((float)gameTime.ElapsedGameTime.TotalSeconds);
+            Probe?.Updated(this, System.Diagnostics.Stopwatch.GetTimestamp() - t0);
         }
         catch (Exception e)
         {
@@ -101,7 +108,7 @@ public sealed class LeapwoodGame : XnaGame
             DesktopInput.Rumble(0, 0);
         }
         if (!focused && _options.PauseOnFocusLoss) return;
-        EngineLoop.Tick(dt);
+        EngineLoop.Tick(FixedFrameSeconds ?? dt);
         _frames++;
         if (Application.quitRequested) Exit();
         if (_options.ScreenshotFile == null && _options.Frames is int n && _frames >= n) Exit();
@@ -137,7 +144,9 @@ public sealed class LeapwoodGame : XnaGame
             Exit();
             return;
         }
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         _renderer.Draw();
+        Probe?.Drawn(this, System.Diagnostics.Stopwatch.GetTimestamp() - t0);
         base.Draw(gameTime);
     }
 

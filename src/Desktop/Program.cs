@@ -2,6 +2,7 @@ using Leapwood.Desktop.Platform;
 using Leapwood.Engine;
 using Leapwood.Engine.Audio;
 using Leapwood.Game;
+using Leapwood.Game.Replay;
 
 namespace Leapwood.Desktop;
 
@@ -57,6 +58,7 @@ public static class Program
     /// <summary>The same loop as the window at a fixed 1/60 s frame, with no window, GPU or sound.</summary>
     public static int RunHeadless(Options o, string dataDir)
     {
+        if (o.ReplayFile != null) return Commands.Replay(o);
         Leapwood.Engine.EngineSettings.RethrowExceptions = true;
         GameBoot.Initialize(dataDir, headless: true);
         AudioManager.Output = new SilentAudioOutput();
@@ -76,15 +78,20 @@ public static class Program
             return 1;
         }
         LeapwoodGame game;
+        var replay = o.ReplayFile != null ? Bench.WindowReplay.Load(o) : null;
+        if (o.RecordFile != null) SessionRecorder.Install(o.RecordFile);
         try
         {
-            game = new LeapwoodGame(o, () =>
+            game = new LeapwoodGame(o, replay != null ? replay.Boot : () =>
             {
                 GameBoot.Initialize(dataDir, headless: false);
                 AudioManager.Output = MonoGameAudioOutput.Create();
                 AudioManager.Prewarm();
                 GameBoot.Start(o.Level, o.Gallery);
             });
+            game.Probe = replay;
+            // Recorded and replayed sessions run the headless frame length exactly, so they replay alike.
+            if (replay != null || o.RecordFile != null) game.FixedFrameSeconds = LevelRun.FrameSeconds;
         }
         catch (Exception e) when (e is not EngineException)
         {
@@ -95,7 +102,12 @@ public static class Program
         {
             // In the window, an error in one component is logged and play goes on.
             Leapwood.Engine.EngineSettings.RethrowExceptions = false;
-            game.Run();
+            try { game.Run(); }
+            finally
+            {
+                SessionRecorder.Finish();
+                foreach (var f in SessionRecorder.Saved) Console.WriteLine($"recorded: {f}");
+            }
             if (game.Failure != null) throw game.Failure;
             return game.ExitCode;
         }

@@ -1,0 +1,50 @@
+using System.Diagnostics;
+using System.Globalization;
+using Leapwood.Game.Replay;
+
+namespace Leapwood.Desktop.Bench;
+
+/// <summary>
+/// <c>leapwood bench [--level L] [--window] [--alloc-trace] [--alloc-types]</c>: replays each shipped recording and prints
+/// figures per level and overall. Headless: simulated steps per second, mean and 99th-percentile update
+/// time per frame, bytes allocated per frame in the steady state, level load time, peak working set.
+/// With --window: mean and 99th-percentile frame time for update plus draw in the real window.
+/// Figures only, no verdicts.
+/// </summary>
+public static class BenchCommand
+{
+    public static int Run(Options o, CommandArgs args)
+    {
+        bool window = args.Flag("--window");
+        bool allocTrace = args.Flag("--alloc-trace");
+        bool allocTypes = args.Flag("--alloc-types");
+        args.RejectRest();
+        var levels = new List<(int level, Recording rec)>();
+        foreach (int l in o.Level is int only ? new[] { only } : ReplayLibrary.Available)
+        {
+            var path = ReplayLibrary.PathOf(l);
+            if (!File.Exists(path)) throw new OptionsException($"level {l} has no recording ({path})");
+            levels.Add((l, Recording.Load(path)));
+        }
+        if (levels.Count == 0) throw new OptionsException($"no recordings found in {ReplayLibrary.Folder}");
+        Engine.Log.Quiet = true;
+        if (allocTypes) return HeadlessBench.SampleAllocations(levels);
+        return window ? WindowBench.Run(o, levels) : HeadlessBench.Run(levels, allocTrace);
+    }
+
+    internal static string F(double v, string format = "0.0") => v.ToString(format, CultureInfo.InvariantCulture);
+
+    internal static double PeakWorkingSetMb()
+    {
+        using var p = Process.GetCurrentProcess();
+        p.Refresh();
+        return p.PeakWorkingSet64 / (1024.0 * 1024.0);
+    }
+
+    internal static string BuildKind =>
+#if DEBUG
+        "Debug build (figures are slower than a Release build)";
+#else
+        "Release build";
+#endif
+}

@@ -1,0 +1,145 @@
+using System.Diagnostics;
+using Leapwood.Game.Replay;
+using static Leapwood.Desktop.Bench.BenchCommand;
+
+namespace Leapwood.Desktop.Bench;
+
+/// <summary>
+/// The headless figures. Each level is played once to warm up (code compiled, caches filled), then
+/// once measured: the time of every frame, and the bytes the frame allocated once past the first
+/// <see cref="SteadyAfterFrames"/> frames (the level's own start-up) and before the deciding frame.
+/// </summary>
+public static class HeadlessBench
+{
+    public const int SteadyAfterFrames = 120;
+
+    private sealed class LevelFigures
+    {
+        public int Level;
+        public RunResult Result;
+        public FrameStats Frames = new(4096);
+        public double Seconds;
+        public long SteadyBytes;
+        public int SteadyFrames;
+        public int AllocatingFrames;
+        public double ColdLoadMs, LoadMs;
+        public int Gen0;
+        public double PeakMb;
+        public readonly List<(long frame, long bytes)> Allocations = new();
+    }
+
+    public static int Run(List<(int level, Recording rec)> levels, bool allocTrace)
+    {
+        Console.WriteLine($"bench: headless, {levels.Count} level(s), {BuildKind}, {Environment.ProcessorCount} cores");
+        Console.WriteLine("level  outcome  steps   steps/s  update mean us  p99 us  max us  alloc B/frame  allocating frames  load ms (cold)  gen0  peak MB");
+        var all = new List<LevelFigures>();
+        foreach (var (level, rec) in levels)
+        {
+            var f = Measure(level, rec, allocTrace);
+            all.Add(f);
+            Console.WriteLine(Row(f.Level.ToString(), RunResult.OutcomeWord(f.Result.Outcome), f.Result.Steps, f.Frames.Count / f.Seconds,
+                f.Frames, f.SteadyFrames == 0 ? 0 : (double)f.SteadyBytes / f.SteadyFrames, f.AllocatingFrames, f.SteadyFrames,
+                $"{F(f.LoadMs)} ({F(f.ColdLoadMs)})", f.Gen0, f.PeakMb));
+            if (allocTrace)
+                foreach (var (frame, allocated) in f.Allocations) Console.WriteLine($"  level {f.Level} frame {frame}: {allocated} B");
+        }
+
+        var merged = new FrameStats(16384);
+        long steps = 0, bytes = 0;
+        int steady = 0, allocating = 0, gen0 = 0;
+        double seconds = 0, load = 0, maxLoad = 0;
+        foreach (var f in all)
+        {
+            merged.AddAll(f.Frames);
+            steps += f.Result.Steps;
+            seconds += f.Seconds;
+            bytes += f.SteadyBytes;
+            steady += f.SteadyFrames;
+            allocating += f.AllocatingFrames;
+            gen0 += f.Gen0;
+            load += f.LoadMs;
+            maxLoad = Math.Max(maxLoad, f.LoadMs);
+        }
+        Console.WriteLine(Row("all", $"{all.Count(f => f.Result.Outcome == RunOutcome.Win)}/{all.Count} won", steps, merged.Count / seconds, merged,
+            steady == 0 ? 0 : (double)bytes / steady, allocating, steady, $"{F(load / all.Count)} mean, {F(maxLoad)} max", gen0, PeakWorkingSetMb()));
+        var busiest = all.OrderBy(f => f.Frames.Count / f.Seconds).First();
+        Console.WriteLine($"bench: busiest level {busiest.Level}: {F(busiest.Frames.Count / busiest.Seconds, "0")} steps/s; peak working set {F(PeakWorkingSetMb())} MB");
+        return 0;
+    }
+
+    private static string Row(string level, string outcome, long steps, double stepsPerSecond, FrameStats frames, double bytesPerFrame,
+        int allocatingFrames, int steadyFrames, string load, int gen0, double peakMb) =>
+        $"{level,-6} {outcome,-8} {steps,6}  {F(stepsPerSecond, "0"),8}  {F(frames.MeanMicros),14}  {F(frames.PercentileMicros(99)),6}  {F(frames.MaxMicros, "0"),6}  " +
+        $"{F(bytesPerFrame),13}  {$"{allocatingFrames}/{steadyFrames}",17}  {load,14}  {gen0,4}  {F(peakMb),7}";
+
+    /// <summary>Replays the levels over and over, counting the types the steady-state frames allocate.</summary>
+    public static int SampleAllocations(List<(int level, Recording rec)> levels, int rounds = 40)
+    {
+        using var sampler = new AllocationSampler();
+        long frames = 0;
+        for (int r = 0; r < rounds; r++)
+        {
+            foreach (var (_, rec) in levels)
+            {
+                long limit = rec.Frames.Count + Commands.ReplayMarginSteps;
+                var run = LevelRun.Of(rec);
+                run.Begin();
+                for (int i = 0; i < SteadyAfterFrames && run.Step(); i++) { }
+                sampler.Recording = true;
+                while (run.Steps < limit && run.Step()) frames++;
+                sampler.Recording = false;
+            }
+        }
+        Console.WriteLine($"bench: allocation samples (about one per 100 KB) over {frames} steady-state frames:");
+        foreach (var (type, samples) in sampler.Top(25)) Console.WriteLine($"  {samples,6}  {type}");
+        return 0;
+    }
+
+    private static LevelFigures Measure(int level, Recording rec, bool allocTrace)
+    {
+        long limit = rec.Frames.Count + Commands.ReplayMarginSteps;
+        var f = new LevelFigures { Level = level };
+
+        var warm = LevelRun.Of(rec);
+        warm.Play(limit);
+        f.ColdLoadMs = warm.LoadMilliseconds;
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        int gen0 = GC.CollectionCount(0);
+        var run = LevelRun.Of(rec);
+        run.Begin();
+        f.LoadMs = run.LoadMilliseconds;
+        long frame = 0;
+        long total = 0;
+        while (true)
+        {
+            long a0 = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            bool more = run.Step();
+            long t1 = Stopwatch.GetTimestamp();
+            long a1 = GC.GetAllocatedBytesForCurrentThread();
+            f.Frames.Add(t1 - t0);
+            total += t1 - t0;
+            bool last = !more || run.Steps >= limit;
+            if (frame >= SteadyAfterFrames && !last)
+            {
+                f.SteadyFrames++;
+                f.SteadyBytes += a1 - a0;
+                if (a1 > a0)
+                {
+                    f.AllocatingFrames++;
+                    if (allocTrace) f.Allocations.Add((frame, a1 - a0));
+                }
+            }
+            frame++;
+            if (last) break;
+        }
+        f.Seconds = (double)total / Stopwatch.Frequency;
+        f.Gen0 = GC.CollectionCount(0) - gen0;
+        f.Result = run.Result();
+        f.PeakMb = PeakWorkingSetMb();
+        return f;
+    }
+}

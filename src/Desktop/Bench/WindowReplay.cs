@@ -1,0 +1,55 @@
+using Leapwood.Engine;
+using Leapwood.Game.Core;
+using Leapwood.Game.Level;
+using Leapwood.Game.Player;
+using Leapwood.Game.Replay;
+
+namespace Leapwood.Desktop.Bench;
+
+/// <summary>
+/// A recording played in the window, to watch it: the same clean engine and fresh profile as a
+/// headless run, frames of exactly 1/60 s. Prints the result line once the run is decided and keeps
+/// the window open (with --frames N it closes after N frames).
+/// </summary>
+public sealed class WindowReplay : IFrameProbe
+{
+    private readonly Recording _rec;
+    private bool _reported;
+    private CoinCounter? _coins;
+
+    public WindowReplay(Recording rec) => _rec = rec;
+
+    public static WindowReplay Load(Options o)
+    {
+        var rec = Recording.Load(o.ReplayFile!);
+        if (o.Level is int l && l != rec.Level)
+            throw new OptionsException($"{o.ReplayFile} is a recording of level {rec.Level}, not level {l}");
+        return new WindowReplay(rec);
+    }
+
+    /// <summary>Starts the recording's level in a clean engine; call where the window boots the game.</summary>
+    public void Boot() => StartLevel(_rec.Level, _rec.Profile, new ReplayInput(_rec));
+
+    /// <summary>A clean engine with a fresh profile, the hero's input from <paramref name="input"/>, the level loading.</summary>
+    public static void StartLevel(int level, StartProfile profile, IPlayerInput input)
+    {
+        LevelRun.PrepareEngine(profile);
+        // The window reports component errors and goes on, as in play.
+        EngineSettings.RethrowExceptions = false;
+        PlayerInputDriver.SourceFactory = () => input;
+        GameData.levelSelected = level;
+        SceneManager.LoadScene(Constants.SCENE_NAME.GAMEPLAY);
+    }
+
+    public void Updated(LeapwoodGame game, long ticks)
+    {
+        if (_reported || GameController.instance is not { } gc) return;
+        _coins ??= CoinCounter.Start();
+        if (!gc.win && !gc.die && EngineLoop.FixedSteps < _rec.Frames.Count + Commands.ReplayMarginSteps) return;
+        _reported = true;
+        var outcome = gc.win ? RunOutcome.Win : gc.die ? RunOutcome.Die : RunOutcome.Timeout;
+        Console.WriteLine(new RunResult(outcome, _rec.Level, EngineLoop.FixedSteps, _coins.Count, gc.star, 0, 0, 0).ResultLine);
+    }
+
+    public void Drawn(LeapwoodGame game, long ticks) { }
+}

@@ -1,0 +1,186 @@
+using System.Globalization;
+using System.Text;
+using Leapwood.Game.Core;
+
+namespace Leapwood.Game.Replay;
+
+/// <summary>
+/// A recorded input stream for one level, from the level's start: the header (level and starting
+/// profile) and one <see cref="InputFrame"/> per frame of the hero's input. Every frame is 1/60 s and
+/// runs one physics step.
+///
+/// The text form (format <see cref="FormatVersion"/>), strict and line-numbered like the level files:
+/// <code>
+/// leapwood-replay 1
+/// level 3
+/// character CharacterNuvo
+/// hearts 3
+/// bullets 5
+/// coins 0
+/// frames 412
+/// input
+/// 40 R        # 40 frames running right
+/// 12 RJ       # running right with jump held
+/// 1 S         # a shot, standing still
+/// 359 -       # nothing pressed
+/// end
+/// </code>
+/// Each input line is a run: a count of frames and a code (L or R, then J for jump held, then S for
+/// a shot asked for on each of those frames; "-" for nothing). <c>frames</c> must equal the sum of the
+/// runs, so a cut-off file is caught. Text after '#' is a comment; blank lines are ignored.
+/// </summary>
+public sealed class Recording
+{
+    public const string Magic = "leapwood-replay";
+    public const int FormatVersion = 1;
+
+    public int Level { get; }
+    public StartProfile Profile { get; }
+    public IReadOnlyList<InputFrame> Frames => _frames;
+    /// <summary>Comment lines written at the top of the file (without the '#').</summary>
+    public List<string> Notes { get; } = new();
+
+    private readonly InputFrame[] _frames;
+
+    public Recording(int level, StartProfile profile, IEnumerable<InputFrame> frames)
+    {
+        if (level < 1) throw new ArgumentOutOfRangeException(nameof(level), level, "level numbers start at 1");
+        Level = level;
+        Profile = profile;
+        _frames = frames.ToArray();
+    }
+
+    /// <summary>The frames as an array owned by the recording (do not change it).</summary>
+    internal InputFrame[] FrameArray => _frames;
+
+    public string ToText()
+    {
+        var sb = new StringBuilder();
+        sb.Append(Magic).Append(' ').Append(FormatVersion).Append('\n');
+        foreach (var note in Notes) sb.Append("# ").Append(note).Append('\n');
+        sb.Append("level ").Append(Num(Level)).Append('\n');
+        sb.Append("character ").Append(Profile.Character).Append('\n');
+        sb.Append("hearts ").Append(Num(Profile.Hearts)).Append('\n');
+        sb.Append("bullets ").Append(Num(Profile.Bullets)).Append('\n');
+        sb.Append("coins ").Append(Num(Profile.Coins)).Append('\n');
+        sb.Append("frames ").Append(Num(_frames.Length)).Append('\n');
+        sb.Append("input\n");
+        int i = 0;
+        while (i < _frames.Length)
+        {
+            int j = i + 1;
+            while (j < _frames.Length && _frames[j] == _frames[i]) j++;
+            sb.Append(Num(j - i)).Append(' ').Append(_frames[i].Code).Append('\n');
+            i = j;
+        }
+        sb.Append("end\n");
+        return sb.ToString();
+    }
+
+    public void Save(string path)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        // Written aside and moved into place, so a crash never leaves half a recording.
+        var tmp = path + ".tmp";
+        File.WriteAllText(tmp, ToText());
+        File.Move(tmp, path, overwrite: true);
+    }
+
+    public static Recording Load(string path)
+    {
+        if (!File.Exists(path)) throw new FileNotFoundException($"no recording at {path}", path);
+        return Parse(File.ReadAllText(path), Path.GetFileName(path));
+    }
+
+    private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Reads the text form; the first fault throws a <see cref="ReplayFormatException"/> naming the line.</summary>
+    public static Recording Parse(string text, string sourceName)
+    {
+        var lines = text.Replace("\r\n", "\n").Split('\n');
+        int n = 0;
+        var notes = new List<string>();
+
+        // The next line that is neither blank nor a comment, split into words; null at the end of the text.
+        string[]? Next()
+        {
+            while (n < lines.Length)
+            {
+                var raw = lines[n++];
+                int hash = raw.IndexOf('#');
+                if (hash >= 0 && raw[..hash].Trim().Length == 0 && n > 1) notes.Add(raw[(hash + 1)..].Trim());
+                var body = (hash >= 0 ? raw[..hash] : raw).Trim();
+                if (body.Length > 0) return body.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            }
+            return null;
+        }
+        ReplayFormatException Fail(string message) => new(sourceName, n, message);
+        string[] Expect(string what) => Next() ?? throw Fail($"the file ends before {what}");
+        int Whole(string s, string what, int min)
+        {
+            if (!int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out int v) || v < min)
+                throw Fail($"{what} must be a whole number of at least {min}, got '{s}'");
+            return v;
+        }
+        int Field(string key, int min)
+        {
+            var w = Expect($"'{key}'");
+            if (w[0] != key) throw Fail($"expected '{key} <number>', got '{w[0]}'");
+            if (w.Length != 2) throw Fail($"'{key}' takes one number");
+            return Whole(w[1], key, min);
+        }
+
+        var magic = Expect("the header");
+        if (magic[0] != Magic) throw Fail($"not a recording: the first line must be '{Magic} {FormatVersion}'");
+        if (magic.Length != 2) throw Fail($"the first line must be '{Magic} <version>'");
+        int version = Whole(magic[1], "the format version", 1);
+        if (version != FormatVersion) throw Fail($"format version {version} is not supported (this build reads version {FormatVersion})");
+
+        int level = Field("level", 1);
+        var ch = Expect("'character'");
+        if (ch[0] != "character" || ch.Length != 2) throw Fail("expected 'character <name>'");
+        if (!char.IsLetter(ch[1][0]) || !Enum.TryParse<ResourceDetail>(ch[1], ignoreCase: false, out var character) || !Enum.IsDefined(character)
+            || character is < ResourceDetail.CharacterNuvo or > ResourceDetail.PopPink)
+            throw Fail($"unknown character '{ch[1]}' (one of CharacterNuvo, CharacterAnna, PopBlue, PopPink)");
+        int hearts = Field("hearts", 0);
+        int bullets = Field("bullets", 0);
+        int coins = Field("coins", 0);
+        int total = Field("frames", 0);
+        var input = Expect("'input'");
+        if (input.Length != 1 || input[0] != "input") throw Fail($"expected 'input', got '{string.Join(' ', input)}'");
+
+        var frames = new List<InputFrame>(total);
+        while (true)
+        {
+            var w = Expect("'end'");
+            if (w.Length == 1 && w[0] == "end") break;
+            if (w.Length != 2) throw Fail("an input line is '<frames> <code>', e.g. '12 RJ'");
+            int count = Whole(w[0], "a run's frame count", 1);
+            if (!InputFrame.TryParseCode(w[1], out var f))
+                throw Fail($"'{w[1]}' is not an input code: L or R, then J, then S (in that order), or '-' for nothing");
+            if (frames.Count + (long)count > total) throw Fail($"the runs add up to more than the {total} frames the header gives");
+            for (int i = 0; i < count; i++) frames.Add(f);
+        }
+        if (frames.Count != total) throw Fail($"the runs add up to {frames.Count} frames, the header gives {total}");
+        if (Next() != null) throw Fail("nothing may follow 'end'");
+
+        var r = new Recording(level, new StartProfile(character, hearts, bullets, coins), frames);
+        r.Notes.AddRange(notes);
+        return r;
+    }
+}
+
+/// <summary>A recording file that cannot be read, with the file and line at fault.</summary>
+public sealed class ReplayFormatException : Exception
+{
+    public string SourceName { get; }
+    public int Line { get; }
+
+    public ReplayFormatException(string sourceName, int line, string message)
+        : base($"{sourceName}:{line}: {message}")
+    {
+        SourceName = sourceName;
+        Line = line;
+    }
+}

@@ -1,0 +1,51 @@
+using Leapwood.Engine;
+using Leapwood.Game.Player;
+
+namespace Leapwood.Game.Replay;
+
+/// <summary>
+/// Plays a stream of frames to the hero, one per frame in which game time passes (a paused game
+/// neither records nor consumes input). After the last frame the tail frame is held: nothing
+/// pressed for a replay, running right for the solver's candidates.
+/// </summary>
+public sealed class ReplayInput : IPlayerInput
+{
+    private readonly InputFrame[] _frames;
+    private readonly int _count;
+    private readonly InputFrame _tail;
+    private InputFrame _now;
+
+    public ReplayInput(Recording recording) : this(recording.FrameArray, recording.FrameArray.Length) { }
+
+    /// <param name="frames">Played from the start; the array is read, not copied, so the caller must not change it meanwhile.</param>
+    /// <param name="count">How many of the frames to play.</param>
+    /// <param name="tail">What is held once they are played.</param>
+    public ReplayInput(InputFrame[] frames, int count, InputFrame tail = default)
+    {
+        if ((uint)count > (uint)frames.Length) throw new ArgumentOutOfRangeException(nameof(count));
+        _frames = frames;
+        _count = count;
+        _tail = tail;
+    }
+
+    /// <summary>Frames played so far (the tail's included).</summary>
+    public int Position { get; private set; }
+    public bool Finished => Position >= _count;
+
+    public int Move => _now.Move;
+    public bool JumpHeld => _now.Jump;
+    public bool ShootPressed { get; private set; }
+
+    public void Sample()
+    {
+        if (Time.deltaTime <= 0f)
+        {
+            // Paused: keep what is held, ask for no new shot.
+            ShootPressed = false;
+            return;
+        }
+        _now = Position < _count ? _frames[Position] : _tail;
+        Position++;
+        ShootPressed = _now.Shoot;
+    }
+}
