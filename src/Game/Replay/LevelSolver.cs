@@ -12,6 +12,8 @@ public sealed class SolverSettings
     public int MaxFrames = 200 * 60;
     /// <summary>Candidates expanded together (more keeps parallel workers busy and the search broader).</summary>
     public int ExpandPerRound = 2;
+    /// <summary>A level given directly instead of the shipped file (tests).</summary>
+    public Content.Levels.LevelData? Data;
 }
 
 /// <summary>What the search reached.</summary>
@@ -148,7 +150,7 @@ public sealed class LevelSolver
     /// <summary>Where the flag stands, from one short run.</summary>
     private float ProbeFlag()
     {
-        var run = new LevelRun(_s.Level, _s.Profile, new ReplayInput(Array.Empty<InputFrame>(), 0));
+        var run = new LevelRun(_s.Level, _s.Profile, new ReplayInput(Array.Empty<InputFrame>(), 0), _s.Data);
         run.Begin();
         return run.FlagX;
     }

@@ -8,10 +8,11 @@ public static class PlanRunner
     /// <summary>How much further right counts as progress, in world units.</summary>
     public const float ProgressStep = 0.25f;
 
-    public static PlanResult Run(int level, StartProfile profile, InputPlan plan, int maxFrames)
+    /// <param name="data">A level given directly instead of the shipped file (tests).</param>
+    public static PlanResult Run(int level, StartProfile profile, InputPlan plan, int maxFrames, Content.Levels.LevelData? data = null)
     {
         var input = new ReplayInput(plan.Frames, plan.Frames.Length, plan.Tail);
-        var run = new LevelRun(level, profile, input);
+        var run = new LevelRun(level, profile, input, data);
         run.Begin();
         float best = run.MaxX;
         int bestAt = 0;

@@ -98,7 +98,7 @@ public sealed class Recording
     /// <summary>Reads the text form; the first fault throws a <see cref="ReplayFormatException"/> naming the line.</summary>
     public static Recording Parse(string text, string sourceName)
     {
-        var lines = text.Replace("\r\n", "\n").Split('\n');
+        var lines = text.Replace("\r\n", "\n").TrimEnd('\n').Split('\n');
         int n = 0;
         var notes = new List<string>();
 

@@ -42,10 +42,10 @@ public static class SolverWorker
     }
 
     /// <summary>Plays a batch one after another in this process.</summary>
-    public static PlanResult[] EvaluateHere(int level, IReadOnlyList<InputPlan> plans, int maxFrames = 200 * 60)
+    public static PlanResult[] EvaluateHere(int level, IReadOnlyList<InputPlan> plans, int maxFrames = 200 * 60, Content.Levels.LevelData? data = null)
     {
         var results = new PlanResult[plans.Count];
-        for (int i = 0; i < plans.Count; i++) results[i] = PlanRunner.Run(level, StartProfile.Default, plans[i], maxFrames);
+        for (int i = 0; i < plans.Count; i++) results[i] = PlanRunner.Run(level, StartProfile.Default, plans[i], maxFrames, data);
         return results;
     }
 }

@@ -1,0 +1,68 @@
+using Leapwood.Game.Core;
+using Leapwood.Game.Replay;
+using Xunit;
+
+namespace Leapwood.Tests.Replay;
+
+public class RecordingTextTests
+{
+    [Fact]
+    public void EveryInputAndTheHeaderSurviveTheTextForm()
+    {
+        var frames = new List<InputFrame>();
+        // Every legal combination, in runs of different lengths, some repeated after others.
+        int n = 1;
+        foreach (int move in new[] { -1, 0, 1 })
+            foreach (bool jump in new[] { false, true })
+                foreach (bool shoot in new[] { false, true })
+                {
+                    int length = n++;
+                    for (int i = 0; i < length; i++) frames.Add(new InputFrame(move, jump, shoot));
+                }
+        frames.Add(InputFrame.None);
+        frames.Add(new InputFrame(1, true, false));
+        var rec = new Recording(17, new StartProfile(ResourceDetail.PopPink, 1, 0, 42), frames);
+        rec.Notes.Add("a note");
+
+        var text = rec.ToText();
+        var back = Recording.Parse(text, "t.replay");
+
+        Assert.Equal(17, back.Level);
+        Assert.Equal(rec.Profile, back.Profile);
+        Assert.Equal(frames, back.Frames);
+        Assert.Equal(new[] { "a note" }, back.Notes);
+        Assert.Equal(text, back.ToText());
+    }
+
+    private const string Header = "leapwood-replay 1\nlevel 2\ncharacter CharacterNuvo\nhearts 3\nbullets 5\ncoins 0\n";
+
+    [Theory]
+    [InlineData("leapwood-level 1\n", 1, "not a recording")]
+    [InlineData("leapwood-replay 2\n", 1, "version 2 is not supported")]
+    [InlineData("leapwood-replay 1\nlevel 0\n", 2, "level")]
+    [InlineData("leapwood-replay 1\nlevel 2\ncharacter Mario\n", 3, "unknown character")]
+    [InlineData("leapwood-replay 1\nlevel 2\ncharacter 101\n", 3, "unknown character")]
+    [InlineData(Header + "frames 3\ninput\n3 JR\nend\n", 9, "'JR' is not an input code")]
+    [InlineData(Header + "frames 3\ninput\n3 LR\nend\n", 9, "not an input code")]
+    [InlineData(Header + "frames 3\ninput\n0 R\nend\n", 9, "at least 1")]
+    [InlineData(Header + "frames 3\ninput\n2 R\nend\n", 10, "add up to 2 frames, the header gives 3")]
+    [InlineData(Header + "frames 3\ninput\n2 R\n2 -\nend\n", 10, "more than the 3 frames")]
+    [InlineData(Header + "frames 3\ninput\n3 R\n", 9, "ends before 'end'")]
+    [InlineData(Header + "frames 1\ninput\n1 R\nend\n1 R\n", 11, "nothing may follow")]
+    [InlineData(Header + "frames 1\ninput\n1 R extra\nend\n", 9, "'<frames> <code>'")]
+    public void FaultsNameTheirLine(string text, int line, string fragment)
+    {
+        var e = Assert.Throws<ReplayFormatException>(() => Recording.Parse(text, "bad.replay"));
+        Assert.Equal(line, e.Line);
+        Assert.Contains(fragment, e.Message);
+        Assert.StartsWith($"bad.replay:{line}: ", e.Message);
+    }
+
+    [Fact]
+    public void CommentsAndBlankLinesAreIgnored()
+    {
+        var rec = Recording.Parse(Header.Replace("hearts 3\n", "hearts 3   # before\n\n") + "frames 2\ninput\n# runs\n2 RJ # held\nend\n", "c.replay");
+        Assert.Equal(3, rec.Profile.Hearts);
+        Assert.Equal(new[] { new InputFrame(1, true, false), new InputFrame(1, true, false) }, rec.Frames);
+    }
+}

@@ -1,0 +1,72 @@
+using Leapwood.Game.Content.Levels;
+using Leapwood.Game.Player;
+using Leapwood.Game.Replay;
+using Xunit;
+
+namespace Leapwood.Tests.Replay;
+
+/// <summary>Runs of a small level given as text: recording what a source did, then replaying it.</summary>
+public class ReplayTests : EngineTest
+{
+    internal static LevelData Level(params string[] rows) => LevelParser.Parse(
+        "leapwood-level 1\nlevel 1\ntheme Springs\nvariant None\nboss no\n\ngrid\n" + string.Join("\n", rows) + "\nend\n\nobjects\nend\n", "Test.txt");
+
+    // Coins to pick up, a gap to jump, a step up, the flag.
+    internal static readonly LevelData Course = Level(
+        "..........................................",
+        "..........................................",
+        "..........................................",
+        "..........................................",
+        "..........................................",
+        "..........................................",
+        "...........ooo............................",
+        "..........................................",
+        "..P..o.o...............##.............F...",
+        "###############...########################",
+        "###############...########################");
+
+    /// <summary>A source playing a fixed pattern by frame: run right, jump now and then, one shot, a pause, one step back.</summary>
+    private sealed class PatternInput : IPlayerInput
+    {
+        private int _frame;
+        public int Move { get; private set; }
+        public bool JumpHeld { get; private set; }
+        public bool ShootPressed { get; private set; }
+
+        public void Sample()
+        {
+            int f = _frame++;
+            Move = f is >= 100 and < 130 ? 0 : f is >= 130 and < 140 ? -1 : 1;
+            JumpHeld = f % 70 is >= 20 and < 36;
+            ShootPressed = f == 60;
+        }
+    }
+
+    [Fact]
+    public void ARecordedRunReplaysToTheSameEndAtTheSameStep()
+    {
+        const int steps = 900;
+        var recorder = new RecordingInput(new PatternInput(), 1, StartProfile.Default);
+        var original = new LevelRun(1, StartProfile.Default, recorder, Course).Play(steps);
+        var recording = Recording.Parse(recorder.ToRecording().ToText(), "take.replay");
+
+        var first = new LevelRun(1, recording.Profile, new ReplayInput(recording), Course).Play(steps);
+        var second = new LevelRun(1, recording.Profile, new ReplayInput(recording), Course).Play(steps);
+
+        Assert.Equal(original, first);
+        Assert.Equal(first, second);
+    }
+
+    [Fact]
+    public void ARunStartsFromTheGivenProfileAndLeavesThePlayersStoreAlone()
+    {
+        var players = Leapwood.Engine.Prefs.PlayerPrefs.Store;
+        players.SetInt("res_Heart", 9);
+        var run = new LevelRun(1, new StartProfile(Leapwood.Game.Core.ResourceDetail.CharacterAnna, 1, 2, 0), new ReplayInput(Array.Empty<InputFrame>(), 0), Course);
+        run.Begin();
+        Assert.Equal(1, Leapwood.Game.Core.GameData.Heart);
+        Assert.Equal(2, Leapwood.Game.Core.GameData.Bullet);
+        Assert.Equal(Leapwood.Game.Core.ResourceDetail.CharacterAnna, Leapwood.Game.Core.GameData.SelectedCharacter);
+        Assert.Equal(9, players.GetInt("res_Heart"));
+    }
+}

@@ -1,0 +1,23 @@
+using Leapwood.Game.Content.Levels;
+using Leapwood.Game.Replay;
+using Xunit;
+
+namespace Leapwood.Tests.Replay;
+
+/// <summary>Every shipped level has a recording in content/replays, and it still wins the level.</summary>
+public class ShippedReplayTests : EngineTest
+{
+    public static IEnumerable<object[]> ShippedLevels() => LevelRepository.Available.Select(l => new object[] { l });
+
+    [Theory]
+    [MemberData(nameof(ShippedLevels))]
+    public void TheLevelsRecordingWinsIt(int level)
+    {
+        var path = ReplayLibrary.PathOf(level);
+        Assert.True(File.Exists(path), $"level {level} has no recording: make one with tools/regen-replays.sh {level}");
+        var rec = Recording.Load(path);
+        Assert.Equal(level, rec.Level);
+        var result = LevelRun.Of(rec).Play(rec.Frames.Count + Leapwood.Desktop.Commands.ReplayMarginSteps);
+        Assert.True(result.Outcome == RunOutcome.Win, $"{ReplayLibrary.FileName(level)}: {result.ResultLine} (flag at x {result.FlagX:0.0}, hero got to {result.MaxX:0.0})");
+    }
+}
