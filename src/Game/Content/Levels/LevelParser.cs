@@ -380,7 +380,7 @@ public static partial class LevelParser
         private LevelData Finish()
         {
             var start = Single(LevelObjectKind.Start, "no start: put one 'P' in the grid or a 'start' line in the objects", required: true)!;
-            var flag = Single(LevelObjectKind.Flag,
+            Single(LevelObjectKind.Flag,
                 "no flag: put one 'F' in the grid or a 'flag' line in the objects (only a boss level, 'boss yes', may have none)", required: !boss);
             CheckStars();
             CheckOverlaps();
