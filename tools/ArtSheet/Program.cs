@@ -26,12 +26,15 @@ var sw = Stopwatch.StartNew();
 ArtBank.RegisterAll();
 double artMs = sw.Elapsed.TotalMilliseconds;
 sw.Restart();
+ArtBank.RegisterAll(); // again, now that the code is compiled: the steady cost of drawing everything
+double artWarmMs = sw.Elapsed.TotalMilliseconds;
+sw.Restart();
 var font = DefaultFont.Create();
 double fontMs = sw.Elapsed.TotalMilliseconds;
 sw.Restart();
 SpriteLibrary.Pack();
 double packMs = sw.Elapsed.TotalMilliseconds;
-Console.WriteLine($"RegisterAll {artMs:F1} ms, font {fontMs:F1} ms, pack {packMs:F1} ms into {SpriteLibrary.Pages.Count} page(s)");
+Console.WriteLine($"RegisterAll {artMs:F1} ms cold ({artWarmMs:F1} ms warm), {SpriteLibrary.AllSprites.Count()} sprites, {SpriteLibrary.AllClips.Count()} clips; font {fontMs:F1} ms, pack {packMs:F1} ms into {SpriteLibrary.Pages.Count} page(s)");
 
 Directory.CreateDirectory(outDir);
 var written = new List<string>();

@@ -13,6 +13,12 @@ public static class ArtBank
     public static readonly Vector2 BottomCentre = new(0.5f, 0f);
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
 
+    /// <summary>
+    /// The backdrop lays its repeating panels this fraction of a panel's width apart, every other one
+    /// mirrored; the panels are drawn to join seamlessly at exactly this spacing.
+    /// </summary>
+    public const float PanelStep = 0.79f;
+
     /// <summary>Draws and registers everything. Calling it again redraws and replaces the same names.</summary>
     public static void RegisterAll()
     {
