@@ -78,7 +78,12 @@ if (zoom != null)
 {
     var z = new ContactSheet("zoom", Math.Max(100, 900 / zoomScale));
     foreach (var e in entries.OrderBy(e => e.Name, StringComparer.Ordinal))
-        if (System.Text.RegularExpressions.Regex.IsMatch(e.Name, zoom)) z.Add(e.Label, e.Frames);
+        if (System.Text.RegularExpressions.Regex.IsMatch(e.Name, zoom))
+        {
+            // Short labels (the last two parts of the name) keep enlarged sheets compact.
+            var parts = e.Name.Split('/');
+            z.Add(string.Join('/', parts.Skip(Math.Max(0, parts.Length - 2))), e.Frames);
+        }
     var zpath = Path.Combine(outDir, "zoom.png");
     PngWriter.Save(z.Render(font), zpath, zoomScale);
     Console.WriteLine($"{z.Count} entries -> {zpath}");

@@ -205,11 +205,14 @@ public class ArtBankTests : IClassFixture<ArtBankFixture>
     }
 
     [Fact]
-    public void AllArtPacksIntoAFewPages()
+    public void AllArtPacksIntoAFewPagesEvenWhenRegisteredTwice()
     {
+        ArtBank.RegisterAll();
         SpriteLibrary.Pack();
         Assert.True(SpriteLibrary.IsPacked);
         Assert.InRange(SpriteLibrary.Pages.Count, 1, 2);
         Assert.All(SpriteLibrary.AllSprites, s => Assert.True(s.Page >= 0, $"{s.Name} was not packed"));
+        // What a clip shows is what was packed.
+        Assert.All(SpriteLibrary.AllClips, c => Assert.All(c.Frames, f => Assert.Same(SpriteLibrary.Get(f.Name), f)));
     }
 }

@@ -45,7 +45,12 @@ public static class ArtBank
     internal static SpriteClip Clip(string name, IReadOnlyList<PixelImage> frames, Vector2 pivot, float fps, bool loop = true)
     {
         var sprites = new Sprite[frames.Count];
-        for (int i = 0; i < frames.Count; i++) sprites[i] = new Sprite($"{name}/{i}", frames[i], pivot);
+        for (int i = 0; i < frames.Count; i++)
+        {
+            // Added here rather than by AddClip, which would keep a frame left from an earlier
+            // registration under the same name and leave this clip's own frames out of the atlas.
+            sprites[i] = SpriteLibrary.Add(new Sprite($"{name}/{i}", frames[i], pivot));
+        }
         var clip = SpriteLibrary.AddClip(new SpriteClip(name, sprites, fps, loop));
         SpriteLibrary.Add(name, frames[0], pivot);
         return clip;

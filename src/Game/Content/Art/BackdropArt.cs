@@ -101,7 +101,6 @@ internal static class BackdropArt
         var p = new Painter(W, H);
         Scenery.Gradient(p, 0, 150, C("#1f5a4a"), C("#2f7a5c"), C("#4a9a6c"), C("#78bc84"), C("#a8d8a0"));
         p.Rect(0, 151, W, H - 151, C("#a8d8a0"));
-        Scenery.Shafts(p, C("#d8f0b0"), 7, 5, 5, 16, 5);
         for (int layer = 0; layer < 3; layer++)
         {
             var col = layer switch { 0 => C("#5a9c78"), 1 => C("#407e62"), _ => C("#2c644e") };
@@ -114,6 +113,17 @@ internal static class BackdropArt
                 p.Rect((int)x - 2, baseY, 4, H - baseY, col);
             }
             p.Rect(0, baseY + 8, W, H - baseY - 8, col);
+            if (layer == 0)
+            {
+                // Pale light breaking through between the farthest trees.
+                for (int i = 0; i < 6; i++)
+                {
+                    int gx = 20 + i * 52 + (int)(Noise.Value(i, 9, 7) * 20);
+                    for (int yy = 0; yy < 60; yy++)
+                        for (int xx = gx - 6 + yy / 6; xx < gx + 4 + yy / 6; xx++)
+                            if (Painter.DitherOn(xx, yy, 6 - yy / 12)) p.Set(xx, yy, C("#9ad2a0"));
+                }
+            }
         }
         return p.Image;
     }
