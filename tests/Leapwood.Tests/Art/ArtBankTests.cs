@@ -26,6 +26,7 @@ public class ArtBankTests : IClassFixture<ArtBankFixture>
         "enemy/turtle/walk", "enemy/turtle/shell_spin", "enemy/rock_turtle/walk", "enemy/mushroom/walk", "enemy/crab/walk",
         "enemy/hedgehog/walk", "enemy/worm/walk", "enemy/pig/walk", "enemy/pig/charge", "enemy/skeleton/walk",
         "enemy/skeleton/angry", "enemy/skeleton/charge", "enemy/bat/fly",
+        "hazard/saw", "hazard/mine", "hazard/bomb", "hazard/fireball", "prop/spring_active", "prop/chest_open",
     };
 
     // Names that may be a plain picture.
@@ -42,6 +43,8 @@ public class ArtBankTests : IClassFixture<ArtBankFixture>
         "ui/slider_fill", "ui/slider_handle", "ui/radial_ring", "ui/arrow_left", "ui/arrow_right", "ui/btn_jump", "ui/btn_shoot",
         "map/level_button", "map/level_button_boss", "map/level_button_bonus", "map/level_button_locked", "map/marker",
         "map/path_dot", "ui/logo",
+        "hazard/spikes", "hazard/tnt_barrel", "hazard/bear_trap", "hazard/bear_trap_closed", "prop/spring", "prop/chest",
+        "block/ice", "block/ice_melt1", "block/ice_melt2",
     };
 
     public static IEnumerable<object[]> RequiredClips()
@@ -122,6 +125,7 @@ public class ArtBankTests : IClassFixture<ArtBankFixture>
             else if (s.Name.StartsWith("enemy/", StringComparison.Ordinal) && !s.Name.StartsWith("enemy/bat/", StringComparison.Ordinal))
                 Assert.True(s.Pivot == bottom, $"{s.Name} should stand on its feet");
             else if (s.Name.StartsWith("tile/", StringComparison.Ordinal) || s.Name.StartsWith("item/", StringComparison.Ordinal)
+                     || s.Name.StartsWith("hazard/saw", StringComparison.Ordinal)
                      || s.Name.StartsWith("ui/", StringComparison.Ordinal) || s.Name.StartsWith("block/", StringComparison.Ordinal))
                 Assert.True(s.Pivot == centre, $"{s.Name} should be centred");
         }

@@ -30,6 +30,7 @@ public static class ArtBank
         ItemArt.Register();
         FxArt.Register();
         EnemyArt.Register();
+        HazardArt.Register();
         UiArt.Register();
         IconArt.Register();
         MapArt.Register();
