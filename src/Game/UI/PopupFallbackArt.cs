@@ -48,6 +48,7 @@ public static class PopupFallbackArt
         Add("ui/button_red", () => Button(Pal.Red));
         Add("ui/button_purple", () => Button(Pal.Purple));
         Add("ui/button_round", () => RoundButton(Pal.Red));
+        Add("ui/button_round_blue", () => RoundButton(Pal.Blue));
         Add("ui/star_on", () => Star(Pal.Gold));
         Add("ui/star_off", StarSlot);
         Add("ui/toggle_bg_on", () => Pill(Pal.Green));
@@ -296,16 +297,16 @@ public static class PopupFallbackArt
             "............"));
         yield return ("ui/icon/next", () => Grid(Palette(),
             "............",
-            "oo......oo..",
-            "owoo....owo.",
-            "owwwoo..owo.",
-            "owwwwwoooowo",
-            "owwwwwwwowo.",
-            "owwwwwwwowo.",
-            "owwwwwgoowo.",
-            "owwwggo.owo.",
-            "owggo...owo.",
-            "ooo.....ooo.",
+            "......oo....",
+            "......owo...",
+            "......owwo..",
+            "oooooooowwo.",
+            "owwwwwwwwwwo",
+            "owwwwwwwwggo",
+            "oooooooowgo.",
+            "......owgo..",
+            "......ogo...",
+            "......oo....",
             "............"));
         yield return ("ui/icon/replay", Replay);
         yield return ("ui/icon/close", () => Grid(Palette(),
@@ -464,6 +465,19 @@ public static class PopupFallbackArt
             "...owwowo...",
             "...oooooo...",
             "............")));
+        yield return ("ui/icon/no_ads", () => Crossed(Grid(Palette(('p', Pal.Purple.Base), ('P', Pal.Purple.Light)),
+            "............",
+            "............",
+            ".ooooooo....",
+            ".oPPPPPoo.oo",
+            ".oPwppppoowo",
+            ".oPwwpppowwo",
+            ".oPwwwppowwo",
+            ".oPwwpppowwo",
+            ".oPwppppoowo",
+            ".oPpppppo.oo",
+            ".ooooooo....",
+            "............")));
         yield return ("ui/icon/pause", () => Grid(Palette(),
             "............",
             ".oooo..oooo.",
@@ -572,10 +586,15 @@ public static class PopupFallbackArt
     private static PixelImage Replay()
     {
         var p = new Painter(12, 12);
-        p.Ring(5.5f, 6f, 5f, 2f, W);
-        // Open the ring at the top right, where the arrow head sits.
-        p.Rect(6, 0, 6, 4, Color.Transparent);
-        p.Polygon(W, (5f, -0.5f), (10.5f, 2.5f), (5f, 5.5f));
+        p.Ring(5.5f, 6.5f, 5.5f, 2.2f, W);
+        // Open the ring from twelve to three o'clock; the arrow head at twelve points the way round.
+        for (int y = 0; y < 12; y++)
+            for (int x = 0; x < 12; x++)
+            {
+                float a = MathF.Atan2(y + 0.5f - 6.5f, x + 0.5f - 5.5f) * 180f / MathF.PI;
+                if (a > -90f && a < 10f) p.Image[x, y] = Color.Transparent;
+            }
+        p.Polygon(W, (5f, -0.2f), (9f, 2.8f), (5f, 5.8f));
         p.Outline(O);
         return p.Image;
     }

@@ -30,6 +30,8 @@ public sealed class PopupPause : BaseBox
     /// <summary>The title, "PAUSED" in a level and "SETTINGS" on the home screen.</summary>
     public Text? txtTitle;
     public Button? btnResume;
+    /// <summary>The settings look's close button, beside the privacy button when that shows.</summary>
+    public Button? btnDone;
     public string screenName = "";
 
     public static PopupPause Setup()
@@ -56,7 +58,15 @@ public sealed class PopupPause : BaseBox
         if (bgImg != null) bgImg.sprite = home ? setting ?? bgImg.sprite : pause ?? bgImg.sprite;
         if (txtTitle != null) txtTitle.text = home ? "SETTINGS" : "PAUSED";
         btnGroup?.SetActive(!home);
-        GDPRSetting?.SetActive(home && PopupServices.isHaveGDPR);
+        bool gdpr = home && PopupServices.isHaveGDPR;
+        GDPRSetting?.SetActive(gdpr);
+        if (btnDone != null)
+        {
+            btnDone.gameObject.SetActive(home);
+            var r = btnDone.GetComponent<RectTransform>();
+            if (r != null) r.anchoredPosition = new Vector2(gdpr ? 70f : 0f, r.anchoredPosition.Y);
+        }
+        toggleMusic?.EnsureCreated();
         Selectable? focus = home ? toggleMusic?.toggle : btnResume;
         if (focus != null) EventSystem.selected = focus;
     }

@@ -7,7 +7,8 @@ namespace Leapwood.Game.Templates.Boxes;
 /// <summary>
 /// Registers the popup templates under "Box/..." and draws the popup art the art bank does not
 /// supply yet. Call once at start-up, after the art bank; calling again re-registers the same paths.
-/// A popup's <c>Setup()</c> also calls it when its template is missing.
+/// A popup's <c>Setup()</c> also calls it when its template is missing. It also makes the popup stack,
+/// so the back key works from the first scene on.
 /// </summary>
 public static class BoxTemplates
 {
@@ -24,5 +25,6 @@ public static class BoxTemplates
         Resources.Register(Constants.PathPrefabs.POPUP_REMOVE_ADS, NoticeTemplates.BuildRemoveAds);
         Resources.Register(Constants.PathPrefabs.POPUP_RATE, PopupRateTemplate.Build);
         PopupDevHook.Install();
+        _ = BoxController.Instance;
     }
 }

@@ -15,7 +15,7 @@ public static class NoticeTemplates
         var m = f.Main.transform;
         UIBuilder.Icon(m, "Icon", "ui/icon/video", UIBuilder.Top, new Vector2(0, -50), 1f).grey = true;
         BoxKit.Body(m, "Message", "No video is available right now. Please try again later.", UIBuilder.Center, new Vector2(0, -4), new Vector2(250, 40));
-        box.primaryButton = BoxKit.Button(m, "BtnOk", "OK", UIBuilder.Bottom, new Vector2(0, 30), 120, box.Close, "green");
+        box.primaryButton = BoxKit.Button(m, "BtnOk", "OK", UIBuilder.Bottom, new Vector2(0, 34), 120, box.Close, "green");
         return BoxKit.Done(f);
     }
 
@@ -25,18 +25,17 @@ public static class NoticeTemplates
         var m = f.Main.transform;
         UIBuilder.Icon(m, "Icon", "ui/icon/clock", UIBuilder.Top, new Vector2(0, -50), 1f);
         BoxKit.Body(m, "Message", "This is on its way. Stay tuned!", UIBuilder.Center, new Vector2(0, -4), new Vector2(250, 40));
-        box.primaryButton = BoxKit.Button(m, "BtnOk", "OK", UIBuilder.Bottom, new Vector2(0, 30), 120, box.Close, "green");
+        box.primaryButton = BoxKit.Button(m, "BtnOk", "OK", UIBuilder.Bottom, new Vector2(0, 34), 120, box.Close, "green");
         return BoxKit.Done(f);
     }
 
     public static GameObject BuildRemoveAds()
     {
-        var f = BoxKit.Frame<PopupRemoveAds>("PopupRemoveAds", new Vector2(300, 196), "NO ADS", out var box, ribbon: "ui/ribbon_green");
+        var f = BoxKit.Frame<PopupRemoveAds>("PopupRemoveAds", new Vector2(300, 190), "NO ADS", out var box, ribbon: "ui/ribbon_green");
         var m = f.Main.transform;
-        var ad = UIBuilder.Icon(m, "Icon", "ui/icon/video", UIBuilder.Top, new Vector2(0, -52), 1.5f);
-        UIBuilder.Icon(ad.transform, "Cross", "ui/icon/close", UIBuilder.Center, Vector2.Zero, 1f);
-        BoxKit.Body(m, "Message", "Play without banners and without breaks between levels.", UIBuilder.Center, new Vector2(0, -12), new Vector2(250, 40));
-        box.primaryButton = BoxKit.Button(m, "BtnBuy", "BUY", UIBuilder.Bottom, new Vector2(0, 30), 130, box.Buy, "orange", "ui/icon/gem");
+        UIBuilder.Icon(m, "Icon", "ui/icon/no_ads", UIBuilder.Top, new Vector2(0, -54), 1.5f);
+        BoxKit.Body(m, "Message", "No banners and no breaks between levels.", UIBuilder.Center, new Vector2(0, -12), new Vector2(250, 40));
+        box.primaryButton = BoxKit.Button(m, "BtnBuy", "BUY", UIBuilder.Bottom, new Vector2(0, 34), 130, box.Buy, "orange", "ui/icon/gem");
         BoxKit.CloseButton(f, box.Close);
         return BoxKit.Done(f);
     }

@@ -18,12 +18,12 @@ public static class PopupGameOverTemplate
         BoxKit.Body(m, "Message", "Out of lives!", UIBuilder.Top, new Vector2(36, -72), new Vector2(150, 20), 2);
         box.txtGem = BoxKit.Counter(m, "Gems", "ui/icon/gem", UIBuilder.Top, new Vector2(36, -98), 100);
 
-        box.btnGet = BoxKit.Button(m, "BtnGet", "+" + box.reward, UIBuilder.Center, new Vector2(0, -38), 150, box.GetReward, "purple", "ui/icon/video");
+        box.btnGet = BoxKit.Button(m, "BtnGet", "+" + box.reward, UIBuilder.Center, new Vector2(0, -30), 150, box.GetReward, "purple", "ui/icon/video", fontSize: 3);
         UIBuilder.Icon(box.btnGet.transform, "Gem", "ui/icon/gem", UIBuilder.Right, new Vector2(-24, 3));
         box.txtReward = box.btnGet.transform.Find("Label")?.gameObject.GetComponent<Text>();
 
-        BoxKit.Button(m, "BtnHome", "HOME", UIBuilder.Bottom, new Vector2(-74, 30), 132, box.Home, "blue", "ui/icon/home");
-        box.primaryButton = BoxKit.Button(m, "BtnReplay", "REPLAY", UIBuilder.Bottom, new Vector2(74, 30), 132, box.Restart, "green", "ui/icon/replay");
+        BoxKit.Button(m, "BtnHome", "HOME", UIBuilder.Bottom, new Vector2(-74, 36), 132, box.Home, "blue", "ui/icon/home");
+        box.primaryButton = BoxKit.Button(m, "BtnReplay", "REPLAY", UIBuilder.Bottom, new Vector2(74, 36), 132, box.Restart, "green", "ui/icon/replay");
         return BoxKit.Done(f);
     }
 }

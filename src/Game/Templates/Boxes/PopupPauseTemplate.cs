@@ -36,11 +36,12 @@ public static class PopupPauseTemplate
             sw.vibrationOff = BoxKit.Sprite("ui/icon/vibration_off");
         });
 
-        var gdpr = BoxKit.Button(m, "GDPRSetting", "PRIVACY", UIBuilder.Bottom, new Vector2(0, 30), 160, box.OnCallGDPR, "blue", "ui/icon/privacy");
+        var gdpr = BoxKit.Button(m, "GDPRSetting", "PRIVACY", UIBuilder.Bottom, new Vector2(-70, 36), 130, box.OnCallGDPR, "blue", "ui/icon/privacy");
         gdpr.gameObject.SetActive(false);
         box.GDPRSetting = gdpr.gameObject;
 
-        var group = UIBuilder.Rect(m, "BtnGroup", UIBuilder.Bottom, new Vector2(0, 30), new Vector2(300, 40));
+        box.btnDone = BoxKit.Button(m, "BtnDone", "OK", UIBuilder.Bottom, new Vector2(0, 36), 120, box.Close, "green");
+        var group = UIBuilder.Rect(m, "BtnGroup", UIBuilder.Bottom, new Vector2(0, 36), new Vector2(300, 40));
         BoxKit.Button(group.transform, "BtnHome", "", UIBuilder.Center, new Vector2(-112, 0), 56, box.BackHome, "blue", "ui/icon/home");
         BoxKit.Button(group.transform, "BtnReplay", "", UIBuilder.Center, new Vector2(-48, 0), 56, box.RestartGame, "orange", "ui/icon/replay");
         box.btnResume = BoxKit.Button(group.transform, "BtnResume", "RESUME", UIBuilder.Center, new Vector2(64, 0), 150, box.Close, "green", "ui/icon/play");
@@ -53,7 +54,9 @@ public static class PopupPauseTemplate
     private static SwitchToggle Row(Transform parent, int row, string label, string switchName, string icon, Action<bool> onChanged, Action<SwitchToggle, Image> icons)
     {
         float y = -62 - row * 42;
-        var iconImg = UIBuilder.Icon(parent, label + "Icon", icon, UIBuilder.Top, new Vector2(-112, y));
+        var plate = UIBuilder.Image(parent, label + "Plate", "ui/button_round_blue", UIBuilder.Top, new Vector2(-112, y), new Vector2(32, 32));
+        plate.raycastTarget = false;
+        var iconImg = UIBuilder.Icon(plate.transform, label + "Icon", icon, UIBuilder.Center, new Vector2(0, 1));
         BoxKit.Body(parent, label + "Label", label, UIBuilder.Top, new Vector2(-22, y), new Vector2(130, 20), 2, TextAnchor.MiddleLeft);
 
         var back = BoxKit.Sliced(parent, switchName, "ui/toggle_bg_off", UIBuilder.Top, new Vector2(96, y), new Vector2(72, 24), 5);

@@ -38,8 +38,8 @@ public static class PopupRateTemplate
         badge.gameObject.SetActive(false);
         box.reward = badge.gameObject;
 
-        BoxKit.Button(m, "BtnLater", "LATER", UIBuilder.Bottom, new Vector2(-76, 30), 130, box.ClosePanel, "blue");
-        var rate = BoxKit.Button(m, "BtnRate", "RATE", UIBuilder.Bottom, new Vector2(76, 30), 130, box.YesButtonClick, "green", "ui/icon/thumb");
+        BoxKit.Button(m, "BtnLater", "LATER", UIBuilder.Bottom, new Vector2(-76, 36), 130, box.ClosePanel, "blue");
+        var rate = BoxKit.Button(m, "BtnRate", "RATE", UIBuilder.Bottom, new Vector2(76, 36), 130, box.YesButtonClick, "green", "ui/icon/thumb");
         rate.gameObject.AddComponent<AnimatedButton>().animationType = AnimationType.Medium;
         box.btnRate = rate;
         box.primaryButton = stars[4].GetComponent<Button>();

@@ -43,18 +43,18 @@ public static class PopupReviveTemplate
         box.headPlayer = UIBuilder.Icon(m, "HeadPlayer", "hero/Nuvo/portrait", UIBuilder.Top, barPos + new Vector2(-120, 2), 1f);
         UIBuilder.Icon(m, "Flag", "ui/icon/flag", UIBuilder.Top, barPos + new Vector2(118, 4), 1f);
 
-        var revive = BoxKit.Button(m, "BtnRevive", "REVIVE", UIBuilder.Bottom, new Vector2(0, 62), 170, box.Revive, "green", "ui/icon/video", fontSize: 3);
+        var revive = BoxKit.Button(m, "BtnRevive", "REVIVE", UIBuilder.Bottom, new Vector2(0, 66), 170, box.Revive, "green", "ui/icon/video", fontSize: 3);
         box.primaryButton = revive;
         box.icon = revive.transform.Find("Icon")?.gameObject;
         box.txtRevive = revive.transform.Find("Label")?.gameObject.GetComponent<Text>();
         var free = BoxKit.Label(revive.transform, "TxtFreeRevive", "FREE", UIBuilder.Center, new Vector2(0, 3), new Vector2(150, 30), 3);
         free.gameObject.SetActive(false);
         box.txtFreeRevive = free.gameObject;
-        var noVideo = BoxKit.Body(m, "TxtNoVideo", "No video right now", UIBuilder.Bottom, new Vector2(0, 92), new Vector2(260, 14), 1, color: new Color(176, 40, 52));
+        var noVideo = BoxKit.Body(m, "TxtNoVideo", "No video right now", UIBuilder.Bottom, new Vector2(0, 96), new Vector2(260, 14), 1, color: new Color(176, 40, 52));
         noVideo.gameObject.SetActive(false);
         box.txtNoVideo = noVideo;
 
-        var cancel = BoxKit.Body(m, "BtnCancel", "No, thanks", UIBuilder.Bottom, new Vector2(0, 22), new Vector2(130, 22), 2, color: new Color(0, 0, 0, 0));
+        var cancel = BoxKit.Body(m, "BtnCancel", "No, thanks", UIBuilder.Bottom, new Vector2(0, 26), new Vector2(130, 22), 2, color: new Color(0, 0, 0, 0));
         cancel.raycastTarget = true;
         var cancelButton = cancel.gameObject.AddComponent<Button>();
         cancelButton.targetGraphic = cancel;

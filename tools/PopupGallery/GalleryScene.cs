@@ -1,0 +1,64 @@
+using Leapwood.Engine;
+using Leapwood.Engine.Rendering;
+using Leapwood.Engine.UI;
+using Leapwood.Game.Core;
+using Leapwood.Game.Level;
+using Leapwood.Game.UI;
+using Microsoft.Xna.Framework;
+
+namespace Leapwood.Tools.PopupGallery;
+
+/// <summary>A plain backdrop (the home screen's or a level's) with one popup opened over it.</summary>
+public static class GalleryScene
+{
+    public static void Build(Scene scene, GalleryShot shot)
+    {
+        var cam = new GameObject("CameraMain").AddComponent<Camera>();
+        cam.backgroundColor = shot.InLevel ? new Color(112, 190, 240) : new Color(96, 176, 236);
+        var canvas = UIBuilder.Canvas("Backdrop", 0).transform;
+        string theme = shot.InLevel ? "Springs" : "Rainforest";
+        foreach (var layer in new[] { "far", "mid", "near", "panel" })
+        {
+            var img = UIBuilder.Image(canvas, "Bg " + layer, "bg/" + theme + "/" + layer, UIBuilder.Center, Vector2.Zero, new Vector2(Screen.width, Screen.height));
+            img.raycastTarget = false;
+            if (img.sprite == null) img.gameObject.SetActive(false);
+        }
+        // A strip of ground so a level backdrop reads as one.
+        if (shot.InLevel)
+        {
+            UIBuilder.Block(canvas, "Ground", new Color(92, 58, 40), UIBuilder.Bottom, new Vector2(0, 30), new Vector2(Screen.width, 60));
+            UIBuilder.Block(canvas, "Grass", new Color(96, 186, 72), UIBuilder.Bottom, new Vector2(0, 62), new Vector2(Screen.width, 8));
+            var gc = new GameObject("GameController").AddComponent<GameController>();
+            gc.star = shot.Stars;
+            gc.progressPercent = 0.62f;
+        }
+        else if (SpriteLibrary.Contains("ui/logo")) UIBuilder.Icon(canvas, "Logo", "ui/logo", UIBuilder.Top, new Vector2(0, -70));
+        new GameObject("Opener").AddComponent<GalleryOpener>().shot = shot;
+    }
+}
+
+/// <summary>Opens the shot's popup a few frames after the scene started, then plays the shot's input.</summary>
+public sealed class GalleryOpener : Component
+{
+    public GalleryShot shot = new();
+    private int _frames;
+
+    protected override void Update()
+    {
+        _frames++;
+        if (_frames != 5) return;
+        var box = PopupCatalog.Open(shot.Popup);
+        if (box == null)
+        {
+            Log.Error($"no popup named '{shot.Popup}'");
+            Application.Quit();
+            return;
+        }
+        if (box is PopupRate rate && shot.Stars > 0) rate.StarVotting(shot.Stars);
+        if (shot.Focus != null)
+        {
+            var target = box.transform.Find(shot.Focus)?.gameObject.GetComponent<Selectable>();
+            if (target != null) EventSystem.selected = target;
+        }
+    }
+}

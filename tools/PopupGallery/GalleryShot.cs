@@ -1,0 +1,29 @@
+namespace Leapwood.Tools.PopupGallery;
+
+/// <summary>One picture: which popup, over which scene, in which state.</summary>
+public sealed class GalleryShot
+{
+    public string Popup = "PopupComplete";
+    public bool InLevel = true;
+    /// <summary>Stars collected (complete popup) or chosen (rate popup).</summary>
+    public int Stars = 2;
+    /// <summary>Path of a control inside the popup to focus, as the keyboard would.</summary>
+    public string? Focus;
+    public int Level = 12;
+    public bool Gdpr;
+    public bool RateReward;
+
+    /// <summary>"PopupPause@home", "PopupComplete:3", "PopupRate:4", "PopupGameOver#MainPanel/BtnHome".</summary>
+    public static GalleryShot Parse(string spec)
+    {
+        var shot = new GalleryShot();
+        int hash = spec.IndexOf('#');
+        if (hash >= 0) { shot.Focus = spec[(hash + 1)..]; spec = spec[..hash]; }
+        int colon = spec.IndexOf(':');
+        if (colon >= 0) { shot.Stars = int.Parse(spec[(colon + 1)..]); spec = spec[..colon]; }
+        int at = spec.IndexOf('@');
+        if (at >= 0) { shot.InLevel = spec[(at + 1)..] != "home"; spec = spec[..at]; }
+        shot.Popup = spec;
+        return shot;
+    }
+}

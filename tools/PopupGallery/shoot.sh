@@ -1,0 +1,19 @@
+#!/usr/bin/env bash
+# Screenshots of every popup into a folder (default out/popups), under a virtual display.
+set -euo pipefail
+root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
+out="${1:-$root/out/popups}"
+mkdir -p "$out"
+dotnet build "$root/tools/PopupGallery/PopupGallery.csproj" -c Release --nologo -v quiet >&2
+bin="$root/tools/PopupGallery/bin/Release/net10.0/popupgallery"
+export ALSOFT_DRIVERS=null SDL_VIDEODRIVER=x11
+shots=(
+  "PopupStartLevel@home" "PopupStartLevel" "PopupComplete:2 240" "PopupComplete:3 240" "PopupGameOver" "PopupRevive 200"
+  "PopupPause" "PopupPause@home" "PopupNoVideo@home" "PopupComingSoon@home" "PopupRate:4" "PopupRemoveAds@home"
+)
+for s in "${shots[@]}"; do
+  read -r spec frames <<<"$s"
+  name="${spec//[@:#\/]/_}"
+  xvfb-run -a -s "-screen 0 1280x720x24" "$bin" "$spec" "$out/$name.png" "${frames:-150}" >/dev/null
+  echo "$out/$name.png"
+done
