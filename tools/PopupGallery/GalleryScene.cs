@@ -3,6 +3,7 @@ using Leapwood.Engine.Rendering;
 using Leapwood.Engine.UI;
 using Leapwood.Game.Core;
 using Leapwood.Game.Level;
+using Leapwood.Game.Templates.Boxes;
 using Leapwood.Game.UI;
 using Microsoft.Xna.Framework;
 
@@ -47,6 +48,12 @@ public sealed class GalleryOpener : Component
     {
         _frames++;
         if (_frames != 5) return;
+        if (shot.Popup == nameof(PopupShowAdInGame))
+        {
+            var hud = UIBuilder.Canvas("HUD", 10).transform;
+            WidgetTemplates.BuildAdNotice(hud).gameObject.SetActive(true);
+            return;
+        }
         var box = PopupCatalog.Open(shot.Popup);
         if (box == null)
         {

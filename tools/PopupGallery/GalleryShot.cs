@@ -12,11 +12,22 @@ public sealed class GalleryShot
     public int Level = 12;
     public bool Gdpr;
     public bool RateReward;
+    /// <summary>Music and vibration switched off in the player's settings.</summary>
+    public bool Muted;
 
-    /// <summary>"PopupPause@home", "PopupComplete:3", "PopupRate:4", "PopupGameOver#MainPanel/BtnHome".</summary>
+    /// <summary>"PopupPause@home+gdpr", "PopupComplete:3", "PopupRate:4+reward", "PopupGameOver#MainPanel/BtnHome".</summary>
     public static GalleryShot Parse(string spec)
     {
         var shot = new GalleryShot();
+        while (spec.LastIndexOf('+') is int plus and > 0)
+        {
+            var flag = spec[(plus + 1)..];
+            if (flag == "gdpr") shot.Gdpr = true;
+            else if (flag == "reward") shot.RateReward = true;
+            else if (flag == "muted") shot.Muted = true;
+            else throw new ArgumentException($"unknown flag '+{flag}'");
+            spec = spec[..plus];
+        }
         int hash = spec.IndexOf('#');
         if (hash >= 0) { shot.Focus = spec[(hash + 1)..]; spec = spec[..hash]; }
         int colon = spec.IndexOf(':');

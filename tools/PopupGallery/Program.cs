@@ -27,6 +27,7 @@ using var game = new LeapwoodGame(options, () =>
     GameBoot.Initialize(dataDir, headless: false);
     AudioManager.Output = new SilentAudioOutput();
     BoxTemplates.RegisterAll();
+    PopupServices.Current = new GalleryServices { isHaveGDPR = shot.Gdpr };
     GameData.Gem = 125;
     GameData.Coin = 4830;
     GameData.Heart = 3;
@@ -34,6 +35,11 @@ using var game = new LeapwoodGame(options, () =>
     GameData.levelSelected = shot.Level;
     GameData.LevelUnlock = shot.Level;
     if (shot.RateReward) PlayerPrefsRateReward();
+    if (shot.Muted)
+    {
+        AudioManager.MusicMutedSetting = true;
+        GameData.IsVibrateEnabled = false;
+    }
     GameScenes.HomeBuilder = s => GalleryScene.Build(s, shot);
     GameScenes.GameplayBuilder = s => GalleryScene.Build(s, shot);
     SceneManager.LoadScene(shot.InLevel ? Constants.SCENE_NAME.GAMEPLAY : Constants.SCENE_NAME.HOME);

@@ -9,11 +9,11 @@ bin="$root/tools/PopupGallery/bin/Release/net10.0/popupgallery"
 export ALSOFT_DRIVERS=null SDL_VIDEODRIVER=x11
 shots=(
   "PopupStartLevel@home" "PopupStartLevel" "PopupComplete:2 240" "PopupComplete:3 240" "PopupGameOver" "PopupRevive 200"
-  "PopupPause" "PopupPause@home" "PopupNoVideo@home" "PopupComingSoon@home" "PopupRate:4" "PopupRemoveAds@home"
+  "PopupPause+muted" "PopupPause@home" "PopupPause@home+gdpr" "PopupNoVideo@home" "PopupComingSoon@home" "PopupRate:4+reward" "PopupRate:0" "PopupRemoveAds@home" "PopupShowAdInGame 100"
 )
 for s in "${shots[@]}"; do
   read -r spec frames <<<"$s"
-  name="${spec//[@:#\/]/_}"
+  name="$(printf %s "$spec" | tr '@:#/+' '_____')"
   xvfb-run -a -s "-screen 0 1280x720x24" "$bin" "$spec" "$out/$name.png" "${frames:-150}" >/dev/null
   echo "$out/$name.png"
 done

@@ -51,6 +51,12 @@ public class BoxController : Singleton<BoxController>
 
     protected override void Update()
     {
+        // A screen that turns navigation off while a box is open gets its wish when the stack empties.
+        if (boxStack.Count > 0 && !EventSystem.navigationEnabled)
+        {
+            _navigationBefore = false;
+            EventSystem.navigationEnabled = true;
+        }
         if (Input.GetActionUp(InputAction.Cancel)) ProcessBackBtn();
         if (Input.GetKeyDown(DebugStackKey)) DebugStack();
     }

@@ -87,6 +87,9 @@ public sealed class PopupRate : BaseBox
     {
         if (_closing) return;
         SetRateButton(true);
+        // Chosen with the keyboard or gamepad: the focus moves on to the rate button.
+        if (EventSystem.selected != null && Array.Exists(starImgs, s => s != null && s.gameObject == EventSystem.selected.gameObject))
+            EventSystem.selected = btnRate;
         this.index = Math.Clamp(index, 0, 5);
         ShowStars(this.index);
         if (index > 0 && index - 1 < starImgs.Length && starImgs[index - 1] != null)

@@ -135,7 +135,7 @@ public class BoxStackTests : PopupTest
 
         Tap(Keys.Enter);
         Assert.Equal(5, box.index);
-        Assert.True(box.btnRate!.interactable);
+        Assert.Same(box.btnRate, EventSystem.selected);
 
         // Back leaves the prompt the way "later" does: the complete popup follows.
         Tap(Keys.Escape);

@@ -1,8 +1,10 @@
 using Leapwood.Engine;
 using Leapwood.Engine.Audio;
+using Leapwood.Engine.Input;
 using Leapwood.Engine.UI;
 using Leapwood.Game.Core;
 using Leapwood.Game.UI;
+using Microsoft.Xna.Framework.Input;
 using Xunit;
 
 namespace Leapwood.Tests.UI;
@@ -24,7 +26,7 @@ public class PausePopupTests : PopupTest
         Assert.NotNull(EventSystem.selected);
         Assert.Same(box.transform.root, EventSystem.selected!.transform.root);
 
-        Tap(Microsoft.Xna.Framework.Input.Keys.Escape);
+        Tap(Keys.Escape);
         Assert.False(box.gameObject.activeSelf);
         Assert.Equal(1f, Time.timeScale);
     }
@@ -50,6 +52,27 @@ public class PausePopupTests : PopupTest
         Assert.True(AudioManager.IsMixerMuted);
         Assert.True(GameData.IsVibrateEnabled);
         Assert.Equal("ON", box.toggleMusic.statusTxt.gameObject.GetComponent<Text>()!.text);
+    }
+
+    [Fact]
+    public void BackKeyInPlayPausesButTheShootButtonDoesNot()
+    {
+        Load(Constants.SCENE_NAME.GAMEPLAY);
+        new GameObject("BackKey").AddComponent<LevelBackKey>();
+        _ = Stack;
+
+        Input.Next.padButtons = Buttons.B;
+        Frames(1);
+        Input.Next.padButtons = 0;
+        Frames(1);
+        Assert.False(PopupPause.instance.IsAlive());
+
+        Tap(Keys.Escape);
+        Assert.True(PopupPause.instance!.gameObject.activeSelf);
+        Assert.Equal(0f, Time.timeScale);
+        Tap(Keys.Escape);
+        Assert.False(PopupPause.instance.gameObject.activeSelf);
+        Assert.Equal(1f, Time.timeScale);
     }
 
     [Fact]
