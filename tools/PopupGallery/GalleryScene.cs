@@ -44,10 +44,34 @@ public sealed class GalleryOpener : Component
     public GalleryShot shot = new();
     private int _frames;
 
+    /// <summary>Every "ui/" sprite on one board, at its art scale, with its name.</summary>
+    private static void ArtBoard()
+    {
+        var board = UIBuilder.Canvas("ArtBoard", 10).transform;
+        UIBuilder.FullScreenBlock(board, "Back", new Color(58, 68, 96));
+        var names = SpriteLibrary.AllSprites.Select(s => s.Name).Where(n => n.StartsWith("ui/", StringComparison.Ordinal)).OrderBy(n => n, StringComparer.Ordinal).ToList();
+        const int Cols = 8;
+        for (int i = 0; i < names.Count; i++)
+        {
+            float x = 40 + i % Cols * 78, y = -30 - i / Cols * 58;
+            var sprite = SpriteLibrary.Get(names[i]);
+            float scale = Math.Min(1f, 40f / Math.Max(sprite.Width * Screen.ArtPixelScale, sprite.Height * Screen.ArtPixelScale));
+            scale = scale >= 1f ? 1f : 0.5f;
+            UIBuilder.Icon(board, names[i], names[i], UIBuilder.TopLeft, new Vector2(x, y), scale);
+            var label = UIBuilder.Text(board, "L" + i, names[i].Substring(3), UIBuilder.TopLeft, new Vector2(x, y - 26), new Vector2(76, 8), 1, UIBuilder.Cream);
+            label.wrap = false;
+        }
+    }
+
     protected override void Update()
     {
         _frames++;
         if (_frames != 5) return;
+        if (shot.Popup == "Art")
+        {
+            ArtBoard();
+            return;
+        }
         if (shot.Popup == nameof(PopupShowAdInGame))
         {
             var hud = UIBuilder.Canvas("HUD", 10).transform;

@@ -9,7 +9,7 @@ bin="$root/tools/PopupGallery/bin/Release/net10.0/popupgallery"
 export ALSOFT_DRIVERS=null SDL_VIDEODRIVER=x11
 shots=(
   "PopupStartLevel@home" "PopupStartLevel" "PopupComplete:2 240" "PopupComplete:3 240" "PopupGameOver" "PopupRevive 200"
-  "PopupPause+muted" "PopupPause@home" "PopupPause@home+gdpr" "PopupNoVideo@home" "PopupComingSoon@home" "PopupRate:4+reward" "PopupRate:0" "PopupRemoveAds@home" "PopupShowAdInGame 100"
+  "PopupPause+muted" "PopupPause@home" "PopupPause@home+gdpr" "PopupNoVideo@home" "PopupComingSoon@home" "PopupRate:4+reward" "PopupRate:0" "PopupRemoveAds@home" "PopupShowAdInGame 100" "Art@home 30"
 )
 for s in "${shots[@]}"; do
   read -r spec frames <<<"$s"
