@@ -16,25 +16,25 @@ public sealed class GalleryShot
     public bool Muted;
 
     /// <summary>"PopupPause@home+gdpr", "PopupComplete:3", "PopupRate:4+reward", "PopupGameOver#MainPanel/BtnHome".</summary>
-    public static GalleryShot Parse(string spec)
+    public static GalleryShot Parse(string text)
     {
         var shot = new GalleryShot();
-        while (spec.LastIndexOf('+') is int plus and > 0)
+        while (text.LastIndexOf('+') is int plus and > 0)
         {
-            var flag = spec[(plus + 1)..];
+            var flag = text[(plus + 1)..];
             if (flag == "gdpr") shot.Gdpr = true;
             else if (flag == "reward") shot.RateReward = true;
             else if (flag == "muted") shot.Muted = true;
             else throw new ArgumentException($"unknown flag '+{flag}'");
-            spec = spec[..plus];
+            text = text[..plus];
         }
-        int hash = spec.IndexOf('#');
-        if (hash >= 0) { shot.Focus = spec[(hash + 1)..]; spec = spec[..hash]; }
-        int colon = spec.IndexOf(':');
-        if (colon >= 0) { shot.Stars = int.Parse(spec[(colon + 1)..]); spec = spec[..colon]; }
-        int at = spec.IndexOf('@');
-        if (at >= 0) { shot.InLevel = spec[(at + 1)..] != "home"; spec = spec[..at]; }
-        shot.Popup = spec;
+        int hash = text.IndexOf('#');
+        if (hash >= 0) { shot.Focus = text[(hash + 1)..]; text = text[..hash]; }
+        int colon = text.IndexOf(':');
+        if (colon >= 0) { shot.Stars = int.Parse(text[(colon + 1)..]); text = text[..colon]; }
+        int at = text.IndexOf('@');
+        if (at >= 0) { shot.InLevel = text[(at + 1)..] != "home"; text = text[..at]; }
+        shot.Popup = text;
         return shot;
     }
 }

@@ -12,8 +12,8 @@ shots=(
   "PopupPause+muted" "PopupPause@home" "PopupPause@home+gdpr" "PopupNoVideo@home" "PopupComingSoon@home" "PopupRate:4+reward" "PopupRate:0" "PopupRemoveAds@home" "PopupShowAdInGame 100" "Art@home 30"
 )
 for s in "${shots[@]}"; do
-  read -r spec frames <<<"$s"
-  name="$(printf %s "$spec" | tr '@:#/+' '_____')"
-  xvfb-run -a -s "-screen 0 1280x720x24" "$bin" "$spec" "$out/$name.png" "${frames:-150}" >/dev/null
+  read -r shot frames <<<"$s"
+  name="$(printf %s "$shot" | tr '@:#/+' '_____')"
+  xvfb-run -a -s "-screen 0 1280x720x24" "$bin" "$shot" "$out/$name.png" "${frames:-150}" >/dev/null
   echo "$out/$name.png"
 done
