@@ -48,6 +48,9 @@ public static class GameBoot
         LoadContent();
         RegisterTemplates();
         GameScenes.Register();
+        Level.GamePhysics.Install();
+        Services.ServicesSetup.Configure(dataDir);
+        GameWiring.Connect();
         Log.Info($"start-up took {sw.ElapsedMilliseconds} ms");
     }
 
@@ -68,6 +71,8 @@ public static class GameBoot
         Templates.ItemTemplates.Register();
         Templates.HeroTemplate.Register();
         Templates.LevelBuilder.Register();
+        Services.ServicesSetup.RegisterTemplates();
+        Templates.Boxes.BoxTemplates.RegisterAll();
         TemplateHooks?.Invoke();
     }
 
@@ -77,6 +82,7 @@ public static class GameBoot
     /// <summary>Opens the first scene (or a level straight away).</summary>
     public static void Start(int? level, bool gallery = false)
     {
+        Services.ServicesSetup.CreatePersistentObjects();
         if (gallery)
         {
             Tools.GalleryScene.Register();

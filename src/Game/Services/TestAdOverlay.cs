@@ -145,9 +145,11 @@ public sealed class TestAdOverlay : Component
         if (closeButton.IsAlive() && EventSystem.selected != closeButton) EventSystem.selected = closeButton;
         Refresh();
 
-        if (Input.GetActionDown(InputAction.Cancel)) RequestClose();
+        // The keyboard and pad belong to the advertisement while it shows.
+        Input.modalOwner = this;
+        if (Input.ModalActionDown(this, InputAction.Cancel)) RequestClose();
         // Enter or A only when nothing is lost by closing, so a stray press never forfeits a reward.
-        else if (Input.GetActionDown(InputAction.Submit) && (format != AdFormat.Rewarded || rewardGranted)) RequestClose();
+        else if (Input.ModalActionDown(this, InputAction.Submit) && (format != AdFormat.Rewarded || rewardGranted)) RequestClose();
     }
 
     private static string Seconds(float s) => MathF.Ceiling(Math.Max(0f, s)).ToString(CultureInfo.InvariantCulture);
@@ -187,6 +189,7 @@ public sealed class TestAdOverlay : Component
     private void Finish()
     {
         _closed = true;
+        if (Input.modalOwner == this) Input.modalOwner = null;
         Time.timeScale = _savedTimeScale;
         if (EventSystem.selected == closeButton) EventSystem.selected = null;
         _network?.OnOverlayClosed(this);
