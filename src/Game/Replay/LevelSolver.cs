@@ -41,19 +41,22 @@ public sealed class SolverReport
 /// right, or runs out of time. The search is best-first over candidates: the most promising one not
 /// yet expanded is branched a little before the point where it failed, each branch replacing the
 /// input from there with one short move (a jump tap, a held jump, a double jump, a standing jump, a
-/// pause, a back-off and run-up, a shot). A candidate's worth is how far right it got, with stars and
+/// pause, a back-off and run-up, a jump off a wall, a shot). A candidate's worth is how far it got
+/// (right, and up: see <see cref="PlanRunner.Reach"/>), with stars and
 /// coins as lesser goals; a win beats everything. Equal outcomes are kept once.
 /// </summary>
 public sealed class LevelSolver
 {
-    // How far before a failure to branch, in frames.
-    private static readonly int[] BranchBack = { 3, 8, 14, 22, 32, 45, 62, 85 };
+    // How far before a failure to branch, in frames. The far ones catch causes met well before the
+    // failure (a pickup that changes the hero, a walker that was not dealt with).
+    private static readonly int[] BranchBack = { 3, 8, 14, 22, 32, 45, 62, 85, 115, 150, 200 };
 
     private static readonly InputFrame R = new(1, false, false);
     private static readonly InputFrame RJ = new(1, true, false);
     private static readonly InputFrame RS = new(1, false, true);
     private static readonly InputFrame J = new(0, true, false);
     private static readonly InputFrame L = new(-1, false, false);
+    private static readonly InputFrame LJ = new(-1, true, false);
     private static readonly InputFrame N = InputFrame.None;
     private static readonly InputFrame S = new(0, false, true);
 
@@ -72,6 +75,9 @@ public sealed class LevelSolver
         Seq((50, N)),                                   // wait longer (a walker passing, a platform coming)
         Seq((10, L), (16, RJ)),                         // back off, then a running jump
         Seq((24, L)),                                   // back off
+        Seq((10, LJ), (12, L)),                         // jump off a wall on the right, to the left
+        Seq((12, LJ), (8, L), (12, LJ)),                // double jump to the left
+        Seq((8, J), (8, N)),                            // jump up off a wall, letting go of it
         Seq((1, RS)),                                   // shoot on the run
         Seq((1, S), (12, N)),                           // stop and shoot
     };
@@ -80,6 +86,11 @@ public sealed class LevelSolver
     private readonly Func<IReadOnlyList<InputPlan>, PlanResult[]> _evaluate;
     private readonly List<Node> _pool = new();
     private readonly HashSet<PlanResult> _seen = new();
+    // Expansions so far of candidates that failed in each place (2 x 2 tile cells).
+    private readonly Dictionary<(int, int), int> _expandedAt = new();
+
+    /// <summary>How much each earlier expansion of a candidate failing in the same place lowers the next one's priority (tiles of progress).</summary>
+    private const double RepeatPenalty = 1.5;
 
     /// <param name="evaluate">Plays a batch of plans (in this process or in workers) and returns their results in order.</param>
     public LevelSolver(SolverSettings settings, Func<IReadOnlyList<InputPlan>, PlanResult[]> evaluate)
@@ -97,6 +108,7 @@ public sealed class LevelSolver
         public required PlanResult Result;
         public bool Expanded;
         public double Score;
+        public (int, int) Cell => ((int)MathF.Floor(Result.FailX / 2), (int)MathF.Floor(Result.FailY / 2));
     }
 
     public SolverReport Solve()
@@ -120,6 +132,7 @@ public sealed class LevelSolver
             foreach (var p in parents)
             {
                 p.Expanded = true;
+                _expandedAt[p.Cell] = _expandedAt.GetValueOrDefault(p.Cell) + 1;
                 Branch(p, batch);
             }
             var results = _evaluate(batch);
@@ -167,21 +180,30 @@ public sealed class LevelSolver
     {
         if (r.Outcome == PlanOutcome.Win) return 1e6 + r.Stars * 1000 + r.Coins * 10 - r.Steps * 0.01;
         // A star is worth three tiles of progress, a coin a tenth of one; sooner is better among equals.
-        return r.MaxX + r.Stars * 3.0 + r.Coins * 0.1 - r.FailFrame * 1e-5;
+        return r.Reach + r.Stars * 3.0 + r.Coins * 0.1 - r.FailFrame * 1e-5;
     }
 
+    /// <summary>
+    /// The most promising candidates not yet expanded. Where expansions keep failing in the same place,
+    /// candidates failing elsewhere get their turn: the way on may start from a different approach.
+    /// </summary>
     private List<Node> PickParents()
     {
-        var picked = new List<Node>();
+        var picked = new List<(Node node, double priority)>();
         foreach (var n in _pool)
         {
             if (n.Expanded) continue;
-            if (picked.Count < _s.ExpandPerRound) { picked.Add(n); continue; }
+            double priority = n.Score - RepeatPenalty * _expandedAt.GetValueOrDefault(n.Cell);
+            if (picked.Count < _s.ExpandPerRound) { picked.Add((n, priority)); continue; }
             int worst = 0;
-            for (int i = 1; i < picked.Count; i++) if (picked[i].Score < picked[worst].Score) worst = i;
-            if (n.Score > picked[worst].Score) picked[worst] = n;
+            for (int i = 1; i < picked.Count; i++) if (picked[i].priority < picked[worst].priority) worst = i;
+            if (priority > picked[worst].priority) picked[worst] = (n, priority);
         }
-        return picked;
+        // Two picks failing in the same place would mostly repeat each other.
+        var result = new List<Node>();
+        foreach (var (node, _) in picked.OrderByDescending(p => p.priority))
+            if (!result.Exists(r => r.Cell == node.Cell) || result.Count == 0) result.Add(node);
+        return result;
     }
 
     private void Branch(Node parent, List<InputPlan> into)

@@ -6,12 +6,15 @@ public enum PlanOutcome { Win, Die, Stuck, Timeout }
 
 /// <summary>
 /// What one candidate did. <see cref="FailFrame"/> is where it went wrong: the frame of a death, or the
-/// frame after which the hero stopped getting further right; the solver branches just before it.
+/// frame after which the hero stopped getting further (see <see cref="PlanRunner.Reach"/>); the solver
+/// branches just before it, and <see cref="FailX"/>, <see cref="FailY"/> is where the hero was then.
+/// <see cref="Reach"/> is the furthest the hero got by that measure.
 /// </summary>
-public readonly record struct PlanResult(PlanOutcome Outcome, long Steps, int Frames, int FailFrame, float MaxX, int Stars, int Coins)
+public readonly record struct PlanResult(PlanOutcome Outcome, long Steps, int Frames, int FailFrame, float MaxX, float Reach,
+    float FailX, float FailY, int Stars, int Coins)
 {
     public string Encode() => string.Create(CultureInfo.InvariantCulture,
-        $"{Outcome} {Steps} {Frames} {FailFrame} {MaxX:R} {Stars} {Coins}");
+        $"{Outcome} {Steps} {Frames} {FailFrame} {MaxX:R} {Reach:R} {FailX:R} {FailY:R} {Stars} {Coins}");
 
     public static PlanResult Decode(string[] w, int at) => new(
         Enum.Parse<PlanOutcome>(w[at]),
@@ -19,6 +22,9 @@ public readonly record struct PlanResult(PlanOutcome Outcome, long Steps, int Fr
         int.Parse(w[at + 2], CultureInfo.InvariantCulture),
         int.Parse(w[at + 3], CultureInfo.InvariantCulture),
         float.Parse(w[at + 4], CultureInfo.InvariantCulture),
-        int.Parse(w[at + 5], CultureInfo.InvariantCulture),
-        int.Parse(w[at + 6], CultureInfo.InvariantCulture));
+        float.Parse(w[at + 5], CultureInfo.InvariantCulture),
+        float.Parse(w[at + 6], CultureInfo.InvariantCulture),
+        float.Parse(w[at + 7], CultureInfo.InvariantCulture),
+        int.Parse(w[at + 8], CultureInfo.InvariantCulture),
+        int.Parse(w[at + 9], CultureInfo.InvariantCulture));
 }
