@@ -5,13 +5,15 @@ using static Leapwood.Desktop.Bench.BenchCommand;
 namespace Leapwood.Desktop.Bench;
 
 /// <summary>
-/// The headless figures. Each level is played once to warm up (code compiled, caches filled), then
-/// once measured: the time of every frame, and the bytes the frame allocated once past the first
+/// The headless figures. Every level is played once to warm up (code compiled and recompiled by the
+/// tiered compiler, caches filled; the cold load times come from this round), then each once measured: the time of every frame, and the bytes the frame allocated once past the first
 /// <see cref="SteadyAfterFrames"/> frames (the level's own start-up) and before the deciding frame.
 /// </summary>
 public static class HeadlessBench
 {
     public const int SteadyAfterFrames = 120;
+    /// <summary>Rounds over all levels before measuring; the tiered compiler needs a few seconds of play.</summary>
+    public const int WarmUpRounds = 3;
 
     private sealed class LevelFigures
     {
@@ -32,10 +34,21 @@ public static class HeadlessBench
     {
         Console.WriteLine($"bench: headless, {levels.Count} level(s), {BuildKind}, {Environment.ProcessorCount} cores");
         Console.WriteLine("level  outcome  steps   steps/s  update mean us  p99 us  max us  alloc B/frame  allocating frames  load ms (cold)  gen0  peak MB");
+        var cold = new Dictionary<int, double>();
+        for (int round = 0; round < WarmUpRounds; round++)
+        {
+            foreach (var (level, rec) in levels)
+            {
+                var warm = LevelRun.Of(rec);
+                warm.Play(rec.Frames.Count + Commands.ReplayMarginSteps);
+                cold.TryAdd(level, warm.LoadMilliseconds);
+            }
+        }
         var all = new List<LevelFigures>();
         foreach (var (level, rec) in levels)
         {
             var f = Measure(level, rec, allocTrace);
+            f.ColdLoadMs = cold[level];
             all.Add(f);
             Console.WriteLine(Row(f.Level.ToString(), RunResult.OutcomeWord(f.Result.Outcome), f.Result.Steps, f.Frames.Count / f.Seconds,
                 f.Frames, f.SteadyFrames == 0 ? 0 : (double)f.SteadyBytes / f.SteadyFrames, f.AllocatingFrames, f.SteadyFrames,
@@ -99,11 +112,6 @@ public static class HeadlessBench
     {
         long limit = rec.Frames.Count + Commands.ReplayMarginSteps;
         var f = new LevelFigures { Level = level };
-
-        var warm = LevelRun.Of(rec);
-        warm.Play(limit);
-        f.ColdLoadMs = warm.LoadMilliseconds;
-
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
