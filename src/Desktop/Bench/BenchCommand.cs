@@ -5,7 +5,7 @@ using Leapwood.Game.Replay;
 namespace Leapwood.Desktop.Bench;
 
 /// <summary>
-/// <c>leapwood bench [--level L] [--window] [--alloc-trace] [--alloc-types]</c>: replays each shipped recording and prints
+/// <c>leapwood bench [--level L] [--window] [--warm-up ROUNDS] [--alloc-trace] [--alloc-types]</c>: replays each shipped recording and prints
 /// figures per level and overall. Headless: simulated steps per second, mean and 99th-percentile update
 /// time per frame, bytes allocated per frame in the steady state, level load time, peak working set.
 /// With --window: mean and 99th-percentile frame time for update plus draw in the real window.
@@ -18,6 +18,7 @@ public static class BenchCommand
         bool window = args.Flag("--window");
         bool allocTrace = args.Flag("--alloc-trace");
         bool allocTypes = args.Flag("--alloc-types");
+        int warmUp = (int)args.Number("--warm-up", HeadlessBench.WarmUpRounds, 1, 10000);
         args.RejectRest();
         var levels = new List<(int level, Recording rec)>();
         foreach (int l in o.Level is int only ? new[] { only } : ReplayLibrary.Available)
@@ -29,7 +30,7 @@ public static class BenchCommand
         if (levels.Count == 0) throw new OptionsException($"no recordings found in {ReplayLibrary.Folder}");
         Engine.Log.Quiet = true;
         if (allocTypes) return HeadlessBench.SampleAllocations(levels);
-        return window ? WindowBench.Run(o, levels) : HeadlessBench.Run(levels, allocTrace);
+        return window ? WindowBench.Run(o, levels) : HeadlessBench.Run(levels, allocTrace, warmUp);
     }
 
     internal static string F(double v, string format = "0.0") => v.ToString(format, CultureInfo.InvariantCulture);

@@ -26,16 +26,19 @@ public static class HeadlessBench
         public int AllocatingFrames;
         public double ColdLoadMs, LoadMs;
         public int Gen0;
+        public long PhysicsTicks;
+        public int Bodies, Contacts;
         public double PeakMb;
         public readonly List<(long frame, long bytes)> Allocations = new();
     }
 
-    public static int Run(List<(int level, Recording rec)> levels, bool allocTrace)
+    public static int Run(List<(int level, Recording rec)> levels, bool allocTrace, int warmUpRounds = WarmUpRounds)
     {
         Console.WriteLine($"bench: headless, {levels.Count} level(s), {BuildKind}, {Environment.ProcessorCount} cores");
-        Console.WriteLine("level  outcome  steps   steps/s  update mean us  p99 us  max us  alloc B/frame  allocating frames  load ms (cold)  gen0  peak MB");
+        var physics = TimedPhysics.Install();
+        Console.WriteLine("level  outcome  steps   steps/s  update mean us  p99 us  max us  physics %  alloc B/frame  allocating frames  load ms (cold)  gen0  peak MB  bodies  contacts");
         var cold = new Dictionary<int, double>();
-        for (int round = 0; round < WarmUpRounds; round++)
+        for (int round = 0; round < warmUpRounds; round++)
         {
             foreach (var (level, rec) in levels)
             {
@@ -47,23 +50,24 @@ public static class HeadlessBench
         var all = new List<LevelFigures>();
         foreach (var (level, rec) in levels)
         {
-            var f = Measure(level, rec, allocTrace);
+            var f = Measure(level, rec, allocTrace, physics);
             f.ColdLoadMs = cold[level];
             all.Add(f);
             Console.WriteLine(Row(f.Level.ToString(), RunResult.OutcomeWord(f.Result.Outcome), f.Result.Steps, f.Frames.Count / f.Seconds,
-                f.Frames, f.SteadyFrames == 0 ? 0 : (double)f.SteadyBytes / f.SteadyFrames, f.AllocatingFrames, f.SteadyFrames,
-                $"{F(f.LoadMs)} ({F(f.ColdLoadMs)})", f.Gen0, f.PeakMb));
+                f.Frames, 100.0 * f.PhysicsTicks / f.Frames.TotalTicks, f.SteadyFrames == 0 ? 0 : (double)f.SteadyBytes / f.SteadyFrames, f.AllocatingFrames, f.SteadyFrames,
+                $"{F(f.LoadMs)} ({F(f.ColdLoadMs)})", f.Gen0, f.PeakMb) + $"  {f.Bodies,6}  {f.Contacts,8}");
             if (allocTrace)
                 foreach (var (frame, allocated) in f.Allocations) Console.WriteLine($"  level {f.Level} frame {frame}: {allocated} B");
         }
 
         var merged = new FrameStats(16384);
-        long steps = 0, bytes = 0;
+        long steps = 0, bytes = 0, physicsTicks = 0;
         int steady = 0, allocating = 0, gen0 = 0;
         double seconds = 0, load = 0, maxLoad = 0;
         foreach (var f in all)
         {
             merged.AddAll(f.Frames);
+            physicsTicks += f.PhysicsTicks;
             steps += f.Result.Steps;
             seconds += f.Seconds;
             bytes += f.SteadyBytes;
@@ -74,15 +78,15 @@ public static class HeadlessBench
             maxLoad = Math.Max(maxLoad, f.LoadMs);
         }
         Console.WriteLine(Row("all", $"{all.Count(f => f.Result.Outcome == RunOutcome.Win)}/{all.Count} won", steps, merged.Count / seconds, merged,
-            steady == 0 ? 0 : (double)bytes / steady, allocating, steady, $"{F(load / all.Count)} mean, {F(maxLoad)} max", gen0, PeakWorkingSetMb()));
+            100.0 * physicsTicks / merged.TotalTicks, steady == 0 ? 0 : (double)bytes / steady, allocating, steady, $"{F(load / all.Count)} mean, {F(maxLoad)} max", gen0, PeakWorkingSetMb()));
         var busiest = all.OrderBy(f => f.Frames.Count / f.Seconds).First();
         Console.WriteLine($"bench: busiest level {busiest.Level}: {F(busiest.Frames.Count / busiest.Seconds, "0")} steps/s; peak working set {F(PeakWorkingSetMb())} MB");
         return 0;
     }
 
-    private static string Row(string level, string outcome, long steps, double stepsPerSecond, FrameStats frames, double bytesPerFrame,
+    private static string Row(string level, string outcome, long steps, double stepsPerSecond, FrameStats frames, double physicsPercent, double bytesPerFrame,
         int allocatingFrames, int steadyFrames, string load, int gen0, double peakMb) =>
-        $"{level,-6} {outcome,-8} {steps,6}  {F(stepsPerSecond, "0"),8}  {F(frames.MeanMicros),14}  {F(frames.PercentileMicros(99)),6}  {F(frames.MaxMicros, "0"),6}  " +
+        $"{level,-6} {outcome,-8} {steps,6}  {F(stepsPerSecond, "0"),8}  {F(frames.MeanMicros),14}  {F(frames.PercentileMicros(99)),6}  {F(frames.MaxMicros, "0"),6}  {F(physicsPercent, "0"),9}  " +
         $"{F(bytesPerFrame),13}  {$"{allocatingFrames}/{steadyFrames}",17}  {load,14}  {gen0,4}  {F(peakMb),7}";
 
     /// <summary>Replays the levels over and over, counting the types the steady-state frames allocate.</summary>
@@ -108,7 +112,7 @@ public static class HeadlessBench
         return 0;
     }
 
-    private static LevelFigures Measure(int level, Recording rec, bool allocTrace)
+    private static LevelFigures Measure(int level, Recording rec, bool allocTrace, TimedPhysics physics)
     {
         long limit = rec.Frames.Count + Commands.ReplayMarginSteps;
         var f = new LevelFigures { Level = level };
@@ -119,6 +123,9 @@ public static class HeadlessBench
         var run = LevelRun.Of(rec);
         run.Begin();
         f.LoadMs = run.LoadMilliseconds;
+        var world = Leapwood.Engine.Physics.PhysicsSystem.Instance;
+        f.Bodies = world.BodyCount;
+        long physics0 = physics.Ticks;
         long frame = 0;
         long total = 0;
         while (true)
@@ -146,6 +153,8 @@ public static class HeadlessBench
         }
         f.Seconds = (double)total / Stopwatch.Frequency;
         f.Gen0 = GC.CollectionCount(0) - gen0;
+        f.PhysicsTicks = physics.Ticks - physics0;
+        f.Contacts = world.ContactCount;
         f.Result = run.Result();
         f.PeakMb = PeakWorkingSetMb();
         return f;
