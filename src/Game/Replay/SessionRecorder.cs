@@ -49,6 +49,13 @@ public static class SessionRecorder
         string file = _takes == 1 ? _path : NumberedPath(_path, _takes);
         var rec = take.ToRecording();
         rec.Notes.Add($"recorded in play on {DateTime.Now:yyyy-MM-dd HH:mm}");
+        if (PlayerMovement.instance is { } hero && !hero.IsDestroyed && Level.GameController.instance is { } gc)
+        {
+            var p = hero.transform.position;
+            string state = gc.win ? "won" : gc.die ? "died" : "still playing";
+            rec.Notes.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"in play: {state} after {take.FrameCount} frames, the hero at x {p.X:0.000} y {p.Y:0.000}"));
+        }
         rec.Save(file);
         Saved.Add(file);
         Log.Info($"recording: level {take.Level}, {take.FrameCount} frames saved to {file}");
