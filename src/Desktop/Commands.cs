@@ -52,6 +52,8 @@ public static class Commands
             return SolverWorker.Serve(Console.In, Console.Out);
         }
         int level = o.Level ?? throw new OptionsException("solve needs --level L");
+        if (!Leapwood.Game.Content.Levels.LevelRepository.Exists(level))
+            throw new OptionsException($"level {level} has no file ({Leapwood.Game.Content.Levels.LevelRepository.PathOf(level)})");
         string outFile = args.Value("--out") ?? throw new OptionsException("solve needs --out FILE");
         double seconds = args.Number("--seconds", 120, 1, 24 * 3600);
         int workers = (int)args.Number("--workers", Math.Max(1, Environment.ProcessorCount - 1), 1, 256);

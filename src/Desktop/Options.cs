@@ -32,13 +32,14 @@ public sealed class Options
           --fullscreen          start in fullscreen (F11 or Alt+Enter toggles)
           --no-focus-pause      keep running while the window has lost focus
           --gallery             show every sprite and animation (click one to hear a sound)
-          --replay FILE         replay a recorded input stream (with --headless --level)
-          --record FILE         record the session's input to FILE
+          --replay FILE         replay a recorded input stream (headless: prints one result line, exit 0 on a win)
+          --record FILE         record the hero's input of each level played to FILE (FILE-2, ... for later attempts)
           --help                show this help
 
         Commands:
-          solve --level L --out FILE    search for a winning input stream for a level
-          bench                         measure simulation and frame times
+          solve --level L --out FILE [--seconds S] [--workers N]
+                                        search for a winning input stream for a level (default 120 s)
+          bench [--level L] [--window]  replay the shipped recordings and print simulation and frame times
         """;
 
     public static Options Parse(string[] args)

@@ -53,6 +53,8 @@ public class ReplayTests : EngineTest
         var first = new LevelRun(1, recording.Profile, new ReplayInput(recording), Course).Play(steps);
         var second = new LevelRun(1, recording.Profile, new ReplayInput(recording), Course).Play(steps);
 
+        // The pattern must have taken the hero somewhere, or equal ends would prove nothing.
+        Assert.True(original.MaxX > 10 && original.Coins > 0, original.ResultLine + $" max x {original.MaxX}");
         Assert.Equal(original, first);
         Assert.Equal(first, second);
     }
