@@ -1,0 +1,93 @@
+using Leapwood.Engine;
+using Leapwood.Game.Core;
+using Microsoft.Xna.Framework;
+
+namespace Leapwood.Game.Meta;
+
+/// <summary>
+/// The one place where the start-up objects, the home screen and the world map reach the popups and
+/// the outside services. Each hook is a plain static delegate with a default that keeps the game
+/// playable without those parts; wiring a real one is a one-line assignment at start-up.
+/// <see cref="ResetToDefaults"/> puts every hook back (tests call it).
+/// </summary>
+public static class HomeServices
+{
+    /// <summary>Creates the long-lived service objects (facade, ad bridge, app-pause watcher, popup stack,
+    /// hidden starter panel). Run once per app run, from the loading scene.</summary>
+    public static Action CreatePersistentObjects = DefaultCreatePersistentObjects;
+
+    /// <summary>Adds the scene-level service components (the start-up app-open check) to the home scene.</summary>
+    public static Action<GameObject> AddHomeSceneServices = DefaultAddHomeSceneServices;
+
+    /// <summary>The start-up app-open advertisement check of the ad bridge.</summary>
+    public static Action CheckOpenAds = DefaultCheckOpenAds;
+
+    /// <summary>Logs an analytics event without parameters.</summary>
+    public static Action<string> LogEvent = DefaultLogEvent;
+
+    /// <summary>Asks for an interstitial; <c>onClose</c> must run exactly once, at once when none is shown.</summary>
+    public static Action<Action?> ShowInterstitial = DefaultShowInterstitial;
+
+    /// <summary>Asks for a rewarded advertisement: after it closes exactly one callback runs; none when no
+    /// advertisement was ready.</summary>
+    public static Action<Action?, Action?> ShowRewarded = DefaultShowRewarded;
+
+    /// <summary>Opens the level-start popup for <see cref="GameData.levelSelected"/>.</summary>
+    public static Action OpenStartLevelPopup = DefaultOpenStartLevelPopup;
+
+    /// <summary>Opens the settings popup (the pause popup).</summary>
+    public static Action OpenSettings = DefaultOpenSettings;
+
+    /// <summary>Opens the shop; 0 combo, 1 gems, 2 items, 3 characters, anything else no tab.</summary>
+    public static Action<int> OpenShop = DefaultOpenShop;
+
+    /// <summary>Opens the lucky wheel.</summary>
+    public static Action OpenLuckySpin = DefaultOpenLuckySpin;
+
+    /// <summary>Opens the daily reward panel. True: opened by the home screen's start check (no close
+    /// action, claim button held back for a moment); false: opened by the player's button.</summary>
+    public static Action<bool> OpenDailyReward = DefaultOpenDailyReward;
+
+    /// <summary>Whether a popup is open over the home screen; while one is, the map ignores scrolling input.</summary>
+    public static Func<bool> IsPopupOpen = DefaultIsPopupOpen;
+
+    public static void ResetToDefaults()
+    {
+        CreatePersistentObjects = DefaultCreatePersistentObjects;
+        AddHomeSceneServices = DefaultAddHomeSceneServices;
+        CheckOpenAds = DefaultCheckOpenAds;
+        LogEvent = DefaultLogEvent;
+        ShowInterstitial = DefaultShowInterstitial;
+        ShowRewarded = DefaultShowRewarded;
+        OpenStartLevelPopup = DefaultOpenStartLevelPopup;
+        OpenSettings = DefaultOpenSettings;
+        OpenShop = DefaultOpenShop;
+        OpenLuckySpin = DefaultOpenLuckySpin;
+        OpenDailyReward = DefaultOpenDailyReward;
+        IsPopupOpen = DefaultIsPopupOpen;
+    }
+
+    private static void DefaultCreatePersistentObjects() { }
+    private static void DefaultAddHomeSceneServices(GameObject sceneRoot) { }
+    private static void DefaultCheckOpenAds() { }
+    private static void DefaultLogEvent(string name) => Log.Info($"analytics: {name}");
+    private static void DefaultShowInterstitial(Action? onClose) => onClose?.Invoke();
+
+    // With no advertising service there is nothing to watch: the reward is granted as if watched.
+    private static void DefaultShowRewarded(Action? onCompleted, Action? onFailed) => onCompleted?.Invoke();
+
+    // With no level-start popup the level starts straight away.
+    private static void DefaultOpenStartLevelPopup() =>
+        SceneFader.Fade(Constants.SCENE_NAME.GAMEPLAY, Color.Black, Constants.SCENE.FADE_SPEED);
+
+    private static void DefaultOpenSettings() => HomeUI.instance?.ShowNotice("Settings are on their way");
+    private static void DefaultOpenShop(int typeShop) => HomeUI.instance?.ShowNotice("The shop opens soon");
+    private static void DefaultOpenLuckySpin() => HomeUI.instance?.ShowNotice("The lucky wheel opens soon");
+
+    private static void DefaultOpenDailyReward(bool fromStartCheck)
+    {
+        if (!fromStartCheck) HomeUI.instance?.ShowNotice("Daily rewards open soon");
+    }
+
+    private static bool DefaultIsPopupOpen() => false;
+}
