@@ -101,8 +101,11 @@ public sealed class HomeNavigator : Component
         {
             int page = map.currentPage + (dir.X > 0 ? 1 : -1);
             if (page < 0 || page >= WorldmapController.PageCount) return;
+            // A page with nothing open yet is not worth turning to: the focus stays.
+            var entry = EntryButton(page, dir.X > 0, Centre(from).Y);
+            if (entry == null) return;
             map.ScrollToPage(page, WorldmapController.TurnSeconds);
-            EventSystem.selected = EntryButton(page, dir.X > 0, Centre(from).Y);
+            EventSystem.selected = entry;
         }
     }
 
