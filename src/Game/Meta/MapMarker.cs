@@ -1,5 +1,6 @@
 using Leapwood.Engine;
 using Leapwood.Engine.Rendering;
+using Leapwood.Engine.Tweening;
 using Leapwood.Engine.UI;
 using Microsoft.Xna.Framework;
 
@@ -70,7 +71,7 @@ public sealed class MapMarker : Component
             {
                 _hopTime += Time.deltaTime;
                 float t = Math.Clamp(_hopTime / _hopDuration, 0f, 1f);
-                float e = t * t * (3f - 2f * t);
+                float e = Easing.Evaluate(Ease.InOutQuad, t);
                 _rect.anchoredPosition = Vector2.Lerp(_from, _to, e) + new Vector2(0, HopHeight * 4f * t * (1f - t));
                 if (t >= 1f) FinishHop();
             }

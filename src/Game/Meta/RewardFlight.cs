@@ -39,7 +39,7 @@ public sealed class RewardFlight : Component
         for (int i = 0; i < Icons; i++)
         {
             float a = i * MathF.Tau / Icons + 0.4f;
-            var img = MetaUI.Image(transform, "Icon" + i, icon, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(IconSize, IconSize));
+            var img = MetaUI.Image(transform, "Icon" + i, icon, new Vector2(0.5f, 0.5f), Vector2.Zero, MetaUI.NativeSize(icon, new Vector2(IconSize, IconSize)));
             _icons.Add((img.rectTransform, new Vector2(MathF.Cos(a), MathF.Sin(a)) * BurstRadius, i * Stagger));
         }
         _clock = 0f;

@@ -33,6 +33,9 @@ public sealed class WorldmapController : Component
     public const float DragTurnFraction = 0.15f;
     /// <summary>How far a drag may pull past the first or the last page.</summary>
     public const float DragOvershoot = 60f;
+    /// <summary>After the wheel turns a page it rests this long (real time), so one flick of a
+    /// touchpad, which sends many small steps, turns one page rather than all of them.</summary>
+    public const float WheelRestSeconds = 0.3f;
 
     public static WorldmapController? instance { get; private set; }
 
@@ -57,6 +60,8 @@ public sealed class WorldmapController : Component
     private bool _pressing;
     private float _pressX, _pressContentX;
     private bool _built;
+    private float _wheelRest;
+    private Canvas? _canvas;
 
     protected override void Awake() => instance = this;
 
@@ -67,9 +72,17 @@ public sealed class WorldmapController : Component
 
     protected override void Start()
     {
+        _canvas = GetComponentInParent<Canvas>();
         BuildMap();
-        PlacePlayer();
-        LocateCurrentPlayer();
+        if (!PlacePlayer()) LocateCurrentPlayer();
+        else
+        {
+            // The map follows the hop: it shows the level just won, then slides under the flying
+            // hero to the new level's page, so the hero stays in sight even across two pages.
+            int won = NewestIndex;
+            ScrollToPage(PageOfLevel(won), 0f);
+            StartCoroutine(Helper.StartAction(() => ScrollToPage(PageOfLevel(won + 1), HopSeconds)?.SetEase(Ease.InOutQuad), HopDelay));
+        }
     }
 
     /// <summary>Builds the pages and the buttons once.</summary>
@@ -116,9 +129,10 @@ public sealed class WorldmapController : Component
     /// Stands the marker on the newest unlocked level. After a won level (the next-level flag) it first
     /// stands on the level just won and hops over, and the newest level becomes the selected one.
     /// </summary>
-    public void PlacePlayer()
+    /// <returns>Whether the marker hops (and so is not on its button yet).</returns>
+    public bool PlacePlayer()
     {
-        if (posPlayer == null || levelTransform.Count <= NewestIndex) return;
+        if (posPlayer == null || levelTransform.Count <= NewestIndex) return false;
         int a = NewestIndex;
         var target = levelTransform[a];
         bool hop = GameData.isNextLevel && a > 0;
@@ -133,15 +147,18 @@ public sealed class WorldmapController : Component
             var from = MetaUI.CentreIn(levelTransform[a - 1], contentTheme) + new Vector2(0, MarkerLift);
             var to = MetaUI.CentreIn(target, contentTheme) + new Vector2(0, MarkerLift);
             posPlayer.transform.SetParent(contentTheme.transform, false);
+            // Over the pages while it flies between them.
+            posPlayer.transform.SetAsLastSibling();
             posPlayer.anchorMin = posPlayer.anchorMax = Vector2.Zero;
             marker.Hop(from, to, HopDelay, HopSeconds, () =>
             {
                 StandOn(target);
                 AudioManager.PlaySound(Constants.Audio.STAR_COLLECT);
             });
-            return;
+            return true;
         }
         StandOn(target);
+        return false;
     }
 
     private void StandOn(RectTransform button)
@@ -169,20 +186,22 @@ public sealed class WorldmapController : Component
     public void NextPage() => ScrollToPage(currentPage + 1, TurnSeconds);
     public void PreviousPage() => ScrollToPage(currentPage - 1, TurnSeconds);
 
-    /// <summary>Slides to a page (clamped to the three); a duration of 0 jumps there.</summary>
-    public void ScrollToPage(int page, float duration)
+    /// <summary>Slides to a page (clamped to the three); a duration of 0 jumps there. Returns the slide.</summary>
+    public Tween? ScrollToPage(int page, float duration)
     {
         page = Math.Clamp(page, 0, PageCount - 1);
         bool changed = page != currentPage;
         currentPage = page;
+        Tween? slide = null;
         if (contentTheme != null)
         {
             contentTheme.KillTweens();
             float x = -PageSpacing * page;
             if (duration <= 0f) contentTheme.anchoredPosition = new Vector2(x, contentTheme.anchoredPosition.Y);
-            else contentTheme.TweenAnchorPosX(x, duration);
+            else slide = contentTheme.TweenAnchorPosX(x, duration);
         }
         if (changed) pageChanged?.Invoke(page);
+        return slide;
     }
 
     /// <summary>The button of a level, or null.</summary>
@@ -190,10 +209,12 @@ public sealed class WorldmapController : Component
 
     protected override void Update()
     {
-        bool owns = HomeNavigator.HomeOwnsInput(GetComponentInParent<Canvas>());
+        bool owns = HomeNavigator.HomeOwnsInput(_canvas);
+        if (_wheelRest > 0f) _wheelRest -= Time.unscaledDeltaTime;
         if (owns && !isDragging)
         {
-            int wheel = Input.mouseScrollDelta;
+            int wheel = _wheelRest > 0f ? 0 : Input.mouseScrollDelta;
+            if (wheel != 0) _wheelRest = WheelRestSeconds;
             if (wheel > 0 || Input.GetActionDown(InputAction.PagePrev)) PreviousPage();
             else if (wheel < 0 || Input.GetActionDown(InputAction.PageNext)) NextPage();
         }

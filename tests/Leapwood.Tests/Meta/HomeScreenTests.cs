@@ -217,7 +217,15 @@ public sealed class HomeScreenTests : MetaTestBase
         var marker = Map.posPlayer!.GetComponent<MapMarker>()!;
         Assert.True(marker.isHopping);
         Assert.Equal(0, MarkerLevel()); // in flight, on no button yet
-        Frames(120);
+        // From the last level of one page to the first of the next: the map slides under the hero,
+        // who stays in sight all the way.
+        for (int f = 0; f < 90; f++)
+        {
+            Frames(1);
+            var at = UIGeometry.WorldFrame(Map.posPlayer!, out _).Apply(Microsoft.Xna.Framework.Vector2.Zero);
+            Assert.InRange(at.X, 0f, Leapwood.Engine.Rendering.Screen.width);
+        }
+        Frames(30);
         Assert.False(marker.isHopping);
         Assert.Equal(21, MarkerLevel());
         Assert.Equal(1, Map.currentPage);

@@ -17,12 +17,17 @@ public sealed class WorldmapInputTests : MetaTestBase
         Input.Next.wheelDelta = -120;
         Frames(1);
         Assert.Equal(1, Map.currentPage);
+        Input.Next.wheelDelta = -120; // the same flick, a frame later: still one page
+        Frames(1);
+        Assert.Equal(1, Map.currentPage);
         Tap(Keys.PageDown);
         Assert.Equal(2, Map.currentPage);
         Tap(Keys.PageDown);
         Assert.Equal(2, Map.currentPage);
+        Frames(20);
         Input.Next.wheelDelta = 120;
         Frames(1);
+        Assert.Equal(1, Map.currentPage);
         Tap(Keys.PageUp);
         Assert.Equal(0, Map.currentPage);
         Frames(40);
