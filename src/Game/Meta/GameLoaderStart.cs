@@ -59,24 +59,18 @@ public sealed class GameLoaderStart : Component
     /// <summary>Loads on, then asks for the start-up app-open advertisement; a refused scene ends it early.</summary>
     public IEnumerator LoadingToMenu()
     {
-        var load = StartCoroutine(LoadYourAsyncScene(SCENE_SAMPLE));
-        yield return load;
-        if (!_lastLoadSucceeded) yield break;
-        HomeServices.CheckOpenAds();
+        bool loaded = false;
+        yield return StartCoroutine(LoadYourAsyncScene(SCENE_SAMPLE, () => loaded = true));
+        if (loaded) HomeServices.CheckOpenAds();
     }
 
-    private bool _lastLoadSucceeded;
-
-    private IEnumerator LoadYourAsyncScene(string sceneName)
+    /// <summary>Loads a scene, replacing the current one, and resumes every frame until it is in;
+    /// a name not in the build ends at once with no change.</summary>
+    private IEnumerator LoadYourAsyncScene(string sceneName, Action? onLoaded = null)
     {
-        _lastLoadSucceeded = false;
         var op = SceneManager.LoadSceneAsync(sceneName);
         if (op == null) yield break;
-        while (!op.isDone)
-        {
-            _ = op.progress;
-            yield return null;
-        }
-        _lastLoadSucceeded = true;
+        while (!op.isDone) yield return null;
+        onLoaded?.Invoke();
     }
 }

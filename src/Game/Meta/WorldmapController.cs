@@ -135,7 +135,8 @@ public sealed class WorldmapController : Component
         if (posPlayer == null || levelTransform.Count <= NewestIndex) return false;
         int a = NewestIndex;
         var target = levelTransform[a];
-        bool hop = GameData.isNextLevel && a > 0;
+        // Only a level that is still to be played is hopped to; after the last level there is none.
+        bool hop = GameData.isNextLevel && a > 0 && GameData.LevelUnlock <= Constants.MAX_LEVEL;
         if (GameData.isNextLevel)
         {
             GameData.levelSelected = GameData.LevelUnlock;
