@@ -60,7 +60,7 @@ public static class Program
         Leapwood.Engine.EngineSettings.RethrowExceptions = true;
         GameBoot.Initialize(dataDir, headless: true);
         AudioManager.Output = new SilentAudioOutput();
-        GameBoot.Start(o.Level);
+        GameBoot.Start(o.Level, o.Gallery);
         int frames = o.Frames ?? 600;
         for (int i = 0; i < frames && !Application.quitRequested; i++) EngineLoop.Tick(1f / 60f);
         Console.WriteLine($"headless: ran {frames} frames; scene {SceneManager.GetActiveScene().name}");
@@ -83,7 +83,7 @@ public static class Program
                 GameBoot.Initialize(dataDir, headless: false);
                 AudioManager.Output = MonoGameAudioOutput.Create();
                 AudioManager.Prewarm();
-                GameBoot.Start(o.Level);
+                GameBoot.Start(o.Level, o.Gallery);
             });
         }
         catch (Exception e) when (e is not EngineException)

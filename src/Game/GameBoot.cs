@@ -5,6 +5,7 @@ using Leapwood.Engine.Prefs;
 using Leapwood.Engine.Rendering;
 using Leapwood.Engine.UI;
 using Leapwood.Game.Content.Art;
+using Leapwood.Game.Content.Audio;
 using Leapwood.Game.Core;
 
 namespace Leapwood.Game;
@@ -17,7 +18,7 @@ public static class GameBoot
 {
     public static readonly string[] SortingLayerOrder =
     {
-        "Background", "Parallax", "Default", "Ground", "Props", "Items", "Enemy", "Player", "Foreground", "Effects", "UI",
+        "Background", "Parallax", "Default", "Ground", "Forgotten", "Props", "Items", "Enemy", "Player", "Water", "Foreground", "Effects", "UI",
     };
 
     private static bool _contentLoaded;
@@ -45,7 +46,11 @@ public static class GameBoot
 
         SortingLayers.Define(SortingLayerOrder);
         LoadContent();
+        RegisterTemplates();
         GameScenes.Register();
+        Level.GamePhysics.Install();
+        Services.ServicesSetup.Configure(dataDir);
+        GameWiring.Connect();
         Log.Info($"start-up took {sw.ElapsedMilliseconds} ms");
     }
 
@@ -56,11 +61,33 @@ public static class GameBoot
         _contentLoaded = true;
         UIFonts.Default = DefaultFont.Create();
         ArtBank.RegisterAll();
+        AudioBank.RegisterAll();
     }
 
-    /// <summary>Opens the first scene (or a level straight away).</summary>
-    public static void Start(int? level)
+    /// <summary>Every template of the game, by path.</summary>
+    public static void RegisterTemplates()
     {
+        Templates.FxTemplates.Register();
+        Templates.ItemTemplates.Register();
+        Templates.HeroTemplate.Register();
+        Templates.LevelBuilder.Register();
+        Services.ServicesSetup.RegisterTemplates();
+        TemplateHooks?.Invoke();
+    }
+
+    /// <summary>Further templates (popups, enemies, screens) registered by their own parts.</summary>
+    public static Action? TemplateHooks;
+
+    /// <summary>Opens the first scene (or a level straight away).</summary>
+    public static void Start(int? level, bool gallery = false)
+    {
+        Services.ServicesSetup.CreatePersistentObjects();
+        if (gallery)
+        {
+            Tools.GalleryScene.Register();
+            SceneManager.LoadScene(Tools.GalleryScene.SceneName);
+            return;
+        }
         if (level is int l)
         {
             GameData.levelSelected = l;

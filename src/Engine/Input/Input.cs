@@ -28,6 +28,32 @@ public static class Input
         [InputAction.PageNext] = (new[] { Keys.PageDown, Keys.E }, new[] { Buttons.RightShoulder }),
     };
 
+    private static object? _modalOwner;
+    private static readonly bool[] SwallowedKeys = new bool[256];
+    private static Buttons _swallowedButtons;
+
+    /// <summary>
+    /// While set (a full-screen advertisement, a modal dialog), the keyboard and gamepad belong to this
+    /// owner alone: everyone else reads nothing pressed, and keys held when the owner lets go stay
+    /// hidden until released, so the press that closed it does not act again behind it.
+    /// </summary>
+    public static object? modalOwner
+    {
+        get => _modalOwner;
+        set
+        {
+            if (_modalOwner != null && value == null)
+            {
+                for (int i = 0; i < SwallowedKeys.Length; i++) SwallowedKeys[i] |= Current.keys[i];
+                _swallowedButtons |= Current.padButtons;
+            }
+            _modalOwner = value;
+        }
+    }
+
+    /// <summary>An action pressed this frame, as the modal owner sees it.</summary>
+    public static bool ModalActionDown(object owner, InputAction a) => owner == _modalOwner && HeldRaw(Current, a) && !HeldRaw(Previous, a);
+
     /// <summary>The device that last produced input; the HUD hides touch buttons for keyboard and gamepad.</summary>
     public static InputDevice lastDevice { get; private set; } = InputDevice.Keyboard;
 
@@ -43,6 +69,11 @@ public static class Input
     {
         Previous.CopyFrom(Current);
         Current.CopyFrom(Next);
+        // A swallowed key that is let go is forgotten, release included.
+        for (int i = 0; i < SwallowedKeys.Length; i++)
+            if (SwallowedKeys[i] && !Current.keys[i]) { SwallowedKeys[i] = false; Previous.keys[i] = false; }
+        Previous.padButtons &= ~(_swallowedButtons & ~Current.padButtons);
+        _swallowedButtons &= Current.padButtons;
         Next.wheelDelta = 0;
         Next.mouseMoved = false;
         if (AnyKey(Current) && !AnyKey(Previous)) lastDevice = InputDevice.Keyboard;
@@ -56,19 +87,23 @@ public static class Input
         return false;
     }
 
-    public static bool GetKey(Keys k) => Current.Key(k);
-    public static bool GetKeyDown(Keys k) => Current.Key(k) && !Previous.Key(k);
-    public static bool GetKeyUp(Keys k) => !Current.Key(k) && Previous.Key(k);
-    public static bool GetButton(Buttons b) => (Current.padButtons & b) != 0;
-    public static bool GetButtonDown(Buttons b) => (Current.padButtons & b) != 0 && (Previous.padButtons & b) == 0;
+    private static bool Blocked => _modalOwner != null;
+    private static bool KeyOpen(Keys k) => !Blocked && !((int)k < SwallowedKeys.Length && SwallowedKeys[(int)k]);
+    private static bool ButtonOpen(Buttons b) => !Blocked && (_swallowedButtons & b) == 0;
+
+    public static bool GetKey(Keys k) => KeyOpen(k) && Current.Key(k);
+    public static bool GetKeyDown(Keys k) => KeyOpen(k) && Current.Key(k) && !Previous.Key(k);
+    public static bool GetKeyUp(Keys k) => KeyOpen(k) && !Current.Key(k) && Previous.Key(k);
+    public static bool GetButton(Buttons b) => ButtonOpen(b) && (Current.padButtons & b) != 0;
+    public static bool GetButtonDown(Buttons b) => ButtonOpen(b) && (Current.padButtons & b) != 0 && (Previous.padButtons & b) == 0;
 
     public static bool GetMouseButton(int button) => button == 0 ? Current.mouseLeft : Current.mouseRight;
     public static bool GetMouseButtonDown(int button) => button == 0 ? Current.mouseLeft && !Previous.mouseLeft : Current.mouseRight && !Previous.mouseRight;
     public static bool GetMouseButtonUp(int button) => button == 0 ? !Current.mouseLeft && Previous.mouseLeft : !Current.mouseRight && Previous.mouseRight;
 
-    public static bool GetAction(InputAction a) => Held(Current, a);
-    public static bool GetActionDown(InputAction a) => Held(Current, a) && !Held(Previous, a);
-    public static bool GetActionUp(InputAction a) => !Held(Current, a) && Held(Previous, a);
+    public static bool GetAction(InputAction a) => !Blocked && Held(Current, a);
+    public static bool GetActionDown(InputAction a) => !Blocked && Held(Current, a) && !Held(Previous, a);
+    public static bool GetActionUp(InputAction a) => !Blocked && !Held(Current, a) && Held(Previous, a);
 
     /// <summary>Horizontal move from keys, D-pad and stick: -1, 0 or 1.</summary>
     public static float MoveAxis
@@ -76,6 +111,7 @@ public static class Input
         get
         {
             float v = 0;
+            if (Blocked) return 0;
             if (Held(Current, InputAction.Left)) v -= 1;
             if (Held(Current, InputAction.Right)) v += 1;
             if (v == 0 && MathF.Abs(Current.leftStick.X) > StickDeadZone) v = MathF.Sign(Current.leftStick.X);
@@ -83,11 +119,16 @@ public static class Input
         }
     }
 
-    private static bool Held(InputState s, InputAction a)
+    private static bool Held(InputState s, InputAction a) => HeldCore(s, a, respectSwallow: true);
+    private static bool HeldRaw(InputState s, InputAction a) => HeldCore(s, a, respectSwallow: false);
+
+    private static bool HeldCore(InputState s, InputAction a, bool respectSwallow)
     {
         var (keys, pad) = Bindings[a];
-        foreach (var k in keys) if (s.Key(k)) return true;
-        foreach (var b in pad) if ((s.padButtons & b) != 0) return true;
+        foreach (var k in keys)
+            if (s.Key(k) && !(respectSwallow && (int)k < SwallowedKeys.Length && SwallowedKeys[(int)k])) return true;
+        foreach (var b in pad)
+            if ((s.padButtons & b) != 0 && !(respectSwallow && (_swallowedButtons & b) != 0)) return true;
         switch (a)
         {
             case InputAction.Left: return s.leftStick.X < -StickDeadZone;
@@ -107,5 +148,8 @@ public static class Input
         Previous.Clear();
         Next.Clear();
         lastDevice = InputDevice.Keyboard;
+        _modalOwner = null;
+        Array.Clear(SwallowedKeys);
+        _swallowedButtons = 0;
     }
 }

@@ -93,6 +93,8 @@ public static class SceneManager
         }
         var scene = new Scene(e.Name, e.Index);
         _active = scene;
+        UI.EventSystem.navigationMinOrder = 0;
+        UI.EventSystem.selected = null;
         _building = scene;
         Lifecycle.BeginBuild();
         try

@@ -18,8 +18,11 @@ public static class EventSystem
     private static GameObject? _pressed;
 
     public static Selectable? selected { get; set; }
-    /// <summary>Off while a level is played, so arrow keys move the hero instead of the focus.</summary>
+    /// <summary>Off stops keyboard and gamepad focus entirely.</summary>
     public static bool navigationEnabled { get; set; } = true;
+    /// <summary>Canvases drawn below this order take no focus: in a level the arrows move the hero,
+    /// and only popups (drawn above it) are navigated. Reset to 0 by every scene load.</summary>
+    public static int navigationMinOrder { get; set; }
     /// <summary>The object under the pointer, if any.</summary>
     public static GameObject? hoveredObject => Hovered.Count > 0 ? Hovered[0] : null;
 
@@ -97,6 +100,7 @@ public static class EventSystem
         for (int i = canvases.Count - 1; i >= 0 && result.Count == 0; i--)
         {
             var c = canvases[i];
+            if (c.sortingOrder < navigationMinOrder) break;
             foreach (var s in Selectable.All)
                 if (s.navigable && s.IsInteractable() && OwnerCanvas(s) == c) result.Add(s);
         }
@@ -212,5 +216,6 @@ public static class EventSystem
         _pressed = null;
         selected = null;
         navigationEnabled = true;
+        navigationMinOrder = 0;
     }
 }

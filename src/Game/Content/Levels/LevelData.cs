@@ -1,10 +1,13 @@
+using System.Globalization;
 using Leapwood.Game.Core;
 
 namespace Leapwood.Game.Content.Levels;
 
 /// <summary>
 /// A level as read from its file: the header, the tile grid and the placed objects. Coordinates are
-/// in tiles (one world unit each), x from the left, y from the bottom row of the grid (row 0).
+/// in tiles (one world unit each), x from the left, y from the bottom row of the grid (row 0): the whole
+/// numbers (x, y) name the cell in column x of row y, so an object written at 9 5 sits where its grid
+/// shorthand in that cell would. A parsed level is shared by the repository's cache: read it, do not change it.
 /// </summary>
 public sealed class LevelData
 {
@@ -21,12 +24,24 @@ public sealed class LevelData
     /// <summary>Cells row by row from the bottom: Cells[y * Width + x].</summary>
     public TileKind[] Cells { get; init; } = Array.Empty<TileKind>();
 
+    /// <summary>The y below which the hero dies: the level's <c>bottom</c> line, or 3 rows below the grid.</summary>
+    public float BottomY { get; init; } = LevelParser.DefaultBottomY;
+
+    /// <summary>Every object in file order: the grid's shorthands first (top row first), then the objects section.
+    /// Parameters the file left out are filled in with their defaults.</summary>
     public List<LevelObject> Objects { get; } = new();
 
     public TileKind Cell(int x, int y) => x < 0 || y < 0 || x >= Width || y >= Height ? TileKind.Empty : Cells[y * Width + x];
 
     /// <summary>The first object of a kind (start, flag...), or null.</summary>
     public LevelObject? Find(string kind) => Objects.Find(o => o.Kind == kind);
+
+    /// <summary>Every object of a kind, in file order.</summary>
+    public IEnumerable<LevelObject> All(string kind)
+    {
+        foreach (var o in Objects)
+            if (o.Kind == kind) yield return o;
+    }
 }
 
 /// <summary>What a grid cell holds. Solid kinds become ground; the rest are placed as objects at the cell.</summary>
@@ -49,8 +64,33 @@ public sealed class LevelObject
     public float Y { get; init; }
     public Dictionary<string, string> Params { get; init; } = new(StringComparer.Ordinal);
     public int Line { get; init; }
+    /// <summary>Column (from 1) of the object's grid character or of its kind word.</summary>
+    public int Column { get; init; }
 
     public string? Get(string key) => Params.TryGetValue(key, out var v) ? v : null;
+
+    // The typed readers below read values the parser has already checked; a missing key is a caller's mistake.
+
+    public int GetInt(string key) => int.Parse(Require(key), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+
+    public float GetFloat(string key) => float.Parse(Require(key), NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture);
+
+    /// <summary>An enum value written by its name ("Shield", "Ocean").</summary>
+    public T GetEnum<T>(string key) where T : struct, Enum => Enum.Parse<T>(Require(key), ignoreCase: false);
+
+    /// <summary>A point written "x,y" (a portal's <c>to</c>).</summary>
+    public (float X, float Y) GetPoint(string key) => LevelParser.SplitPoint(Require(key));
+
+    /// <summary>Points written "x1,y1;x2,y2;..." (a flyer's <c>path</c>).</summary>
+    public List<(float X, float Y)> GetPoints(string key)
+    {
+        var list = new List<(float X, float Y)>();
+        foreach (var part in Require(key).Split(';')) list.Add(LevelParser.SplitPoint(part));
+        return list;
+    }
+
+    private string Require(string key) =>
+        Params.TryGetValue(key, out var v) ? v : throw new KeyNotFoundException($"{Kind} at line {Line} has no '{key}'");
 
     public override string ToString() => $"{Kind} {X} {Y}";
 }

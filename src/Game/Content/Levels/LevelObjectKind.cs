@@ -1,0 +1,26 @@
+namespace Leapwood.Game.Content.Levels;
+
+/// <summary>The object kinds a level file can hold, as written in the file (<see cref="LevelObject.Kind"/>).</summary>
+public static class LevelObjectKind
+{
+    public const string Start = "start";
+    public const string Flag = "flag";
+    public const string Bottom = "bottom";
+    public const string Coin = "coin";
+    public const string Gem = "gem";
+    public const string Heart = "heart";
+    public const string Bullets = "bullets";
+    public const string Star = "star";
+    public const string Clock = "clock";
+    public const string Magnet = "magnet";
+    public const string Shield = "shield";
+    public const string Brick = "brick";
+    public const string Mystery = "mystery";
+    public const string Invisible = "invisible";
+    public const string Checkpoint = "checkpoint";
+    public const string Portal = "portal";
+    public const string Water = "water";
+    public const string Tutorial = "tutorial";
+    public const string Enemy = "enemy";
+    public const string Text = "text";
+}

@@ -1,0 +1,76 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Leapwood.Game.Content.Levels;
+
+/// <summary>
+/// The level files shipped next to the game (content/levels/Level&lt;n&gt;.txt under the application's folder),
+/// parsed on first use and kept. A level that cannot be read fails with the reason, never with a partial level.
+/// </summary>
+public static partial class LevelRepository
+{
+    private static readonly Dictionary<int, LevelData> Cache = new();
+    private static readonly object Gate = new();
+
+    /// <summary>The folder holding the level files.</summary>
+    public static string Folder => Path.Combine(AppContext.BaseDirectory, "content", "levels");
+
+    /// <summary>The file of level <paramref name="number"/>, whether or not it exists.</summary>
+    public static string PathOf(int number) => Path.Combine(Folder, FileName(number));
+
+    public static string FileName(int number) => "Level" + number.ToString(CultureInfo.InvariantCulture) + ".txt";
+
+    public static bool Exists(int number) => number >= 1 && File.Exists(PathOf(number));
+
+    /// <summary>The numbers of the level files present, in increasing order.</summary>
+    public static IReadOnlyList<int> Available
+    {
+        get
+        {
+            var numbers = new List<int>();
+            if (!Directory.Exists(Folder)) return numbers;
+            foreach (var path in Directory.EnumerateFiles(Folder, "Level*.txt"))
+            {
+                var m = FileNamePattern().Match(Path.GetFileName(path));
+                if (m.Success && int.TryParse(m.Groups[1].Value, NumberStyles.None, CultureInfo.InvariantCulture, out var n))
+                    numbers.Add(n);
+            }
+            numbers.Sort();
+            return numbers;
+        }
+    }
+
+    /// <summary>
+    /// Level <paramref name="number"/>, read and checked on the first call and shared afterwards.
+    /// Throws <see cref="FileNotFoundException"/> naming the path when the file is missing, and
+    /// <see cref="LevelFormatException"/> when it is not a valid level.
+    /// </summary>
+    public static LevelData Load(int number)
+    {
+        if (number < 1) throw new ArgumentOutOfRangeException(nameof(number), number, "level numbers start at 1");
+        lock (Gate)
+        {
+            if (Cache.TryGetValue(number, out var cached)) return cached;
+        }
+        var path = PathOf(number);
+        if (!File.Exists(path)) throw new FileNotFoundException($"level {number} has no file: {path} is missing", path);
+        var level = LevelParser.Parse(File.ReadAllText(path), FileName(number));
+        lock (Gate)
+        {
+            // Another thread may have read it meanwhile; keep the first so every caller shares one instance.
+            if (Cache.TryGetValue(number, out var cached)) return cached;
+            Cache[number] = level;
+            return level;
+        }
+    }
+
+    /// <summary>Forgets every parsed level, so that the next load reads the files again (after editing them).</summary>
+    public static void ClearCache()
+    {
+        lock (Gate) Cache.Clear();
+    }
+
+    // No leading zeros: "Level01.txt" is not level 1.
+    [GeneratedRegex(@"^Level([1-9][0-9]*)\.txt$")]
+    private static partial Regex FileNamePattern();
+}

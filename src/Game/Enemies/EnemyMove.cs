@@ -1,0 +1,46 @@
+using Leapwood.Engine;
+using Leapwood.Engine.Physics;
+using Microsoft.Xna.Framework;
+
+namespace Leapwood.Game.Enemies;
+
+/// <summary>An enemy that flies a loop of waypoints (the children of <see cref="lstPos"/>), facing where it goes.</summary>
+public class EnemyMove : EnemyBase
+{
+    public string idleAnimationName = "fly";
+    public Transform? lstPos;
+    public int index;
+
+    protected override void FixedUpdate()
+    {
+        distance = DistanceToHero();
+        if (distance <= rangeCheck)
+        {
+            if (skeletonAnimation != null) skeletonAnimation.enabled = true;
+            Move();
+            Flip();
+        }
+        else if (skeletonAnimation != null) skeletonAnimation.enabled = false;
+    }
+
+    private void Move()
+    {
+        if (lstPos == null || lstPos.childCount == 0) return;
+        animationState?.AddAnimation(0, idleAnimationName, true, 0);
+        var target = lstPos.GetChild(index).position;
+        var p = transform.position;
+        var to = new Vector2(target.X - p.X, target.Y - p.Y);
+        float len = to.Length();
+        float step = moveSpeed * Time.fixedDeltaTime;
+        var next = len <= step ? new Vector2(target.X, target.Y) : new Vector2(p.X, p.Y) + to / len * step;
+        transform.position = new Vector3(next, 0);
+        if (Vector2.Distance(next, new Vector2(target.X, target.Y)) < 0.1f) index = (index + 1) % lstPos.childCount;
+    }
+
+    private void Flip()
+    {
+        if (lstPos == null || lstPos.childCount == 0) return;
+        var wp = lstPos.GetChild(index).position;
+        transform.localEulerAngles = transform.position.X > wp.X ? Vector3.Zero : new Vector3(0, 180, 0);
+    }
+}

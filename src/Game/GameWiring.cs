@@ -1,0 +1,27 @@
+using Leapwood.Game.Level;
+using Leapwood.Game.Player;
+using Leapwood.Game.Services;
+
+namespace Leapwood.Game;
+
+/// <summary>Connects the parts that reach each other through seams: level play to the services and popups.</summary>
+public static class GameWiring
+{
+    public static void Connect()
+    {
+        UIGameController.ShowInterstitial = onClose =>
+        {
+            var b = PlenkBridge.instance;
+            if (b == null) onClose();
+            else b.ShowInterstitial(onClose);
+        };
+        UIGameController.ShowRewarded = (done, failed) =>
+        {
+            var b = PlenkBridge.instance;
+            // Nothing ready: say so rather than leave the press unanswered.
+            if (b == null || !b.ShowRewarded(done, failed)) failed();
+        };
+        PlayerAction.ShowInterstitial = () => PlenkBridge.instance?.ShowInterstitial(null);
+        PlayerAction.LogEvent = name => PlenkBridge.instance?.LogEvent(name);
+    }
+}

@@ -1,0 +1,21 @@
+using Leapwood.Engine;
+using Leapwood.Engine.Physics;
+using Leapwood.Engine.Rendering;
+using Leapwood.Game.Core;
+
+namespace Leapwood.Game.Level;
+
+/// <summary>A checkpoint: touching it makes its position the place of the next revive.</summary>
+public sealed class CheckPointRevive : Component
+{
+    /// <summary>The post's look switches on when reached.</summary>
+    public SpriteRenderer? look;
+    public Sprite? reachedSprite;
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (!other.CompareTag(Constants.TAG.PLAYER)) return;
+        GameData.posRevive = transform.position;
+        if (look != null && reachedSprite != null) look.sprite = reachedSprite;
+    }
+}

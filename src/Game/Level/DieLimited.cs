@@ -1,0 +1,25 @@
+using Leapwood.Engine;
+using Leapwood.Engine.Physics;
+using Leapwood.Game.Core;
+using Leapwood.Game.Player;
+using Microsoft.Xna.Framework;
+
+namespace Leapwood.Game.Level;
+
+/// <summary>The kill zone under the level: follows the hero at the level's bottom height; kills the hero, removes enemies.</summary>
+public sealed class DieLimited : Component
+{
+    protected override void FixedUpdate()
+    {
+        var hero = PlayerMovement.instance;
+        var bottom = LevelController.instance?.posMinY;
+        if (hero == null || bottom == null) return;
+        transform.position = new Vector3(hero.transform.position.X, bottom.position.Y, 0);
+    }
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (other.CompareTag(Constants.TAG.PLAYER)) PlayerMovement.instance?.playerAction?.DiePlayer();
+        if (other.CompareTag(Constants.TAG.ENEMY)) other.gameObject.SetActive(false);
+    }
+}

@@ -1,0 +1,32 @@
+using Leapwood.Engine;
+using Leapwood.Engine.Physics;
+using Leapwood.Game.Core;
+using Leapwood.Game.Templates;
+
+namespace Leapwood.Game.Player;
+
+/// <summary>
+/// Direction-dependent solids: one-way platforms let the rising hero pass up through them, and hidden
+/// item blocks are solid only to a hero jumping up into them.
+/// </summary>
+public sealed class OneWayGate : Component
+{
+    public Rigidbody2D rb = null!;
+    private int _state = -1;
+
+    protected override void FixedUpdate()
+    {
+        int rising = rb.velocity.Y > 0.05f ? 1 : 0;
+        if (rising == _state) return;
+        _state = rising;
+        Physics2D.IgnoreLayerCollision(Constants.LAYER.PLAYER, HeroTemplate.OneWayLayer, rising == 1);
+        Physics2D.IgnoreLayerCollision(Constants.LAYER.PLAYER, LevelBuilder.HiddenBlockLayer, rising == 0);
+    }
+
+    protected override void OnDisable()
+    {
+        _state = -1;
+        Physics2D.IgnoreLayerCollision(Constants.LAYER.PLAYER, HeroTemplate.OneWayLayer, false);
+        Physics2D.IgnoreLayerCollision(Constants.LAYER.PLAYER, LevelBuilder.HiddenBlockLayer, true);
+    }
+}

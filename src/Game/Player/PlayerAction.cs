@@ -1,0 +1,160 @@
+using Leapwood.Engine;
+using Leapwood.Engine.Audio;
+using Leapwood.Engine.Physics;
+using Leapwood.Game.Core;
+using Leapwood.Game.Enemies;
+using Leapwood.Game.Level;
+using Leapwood.Game.Props;
+using Microsoft.Xna.Framework;
+
+namespace Leapwood.Game.Player;
+
+/// <summary>
+/// What contact does to the hero: hits take hearts (then a short invulnerability), deadly water and
+/// the kill zone kill, enemy bodies hurt unless just stomped, blocks bumped from below react, and the
+/// flag finishes the level. <see cref="HurtPlayer"/> and <see cref="DiePlayer"/> are the contract with
+/// every enemy and hazard.
+/// </summary>
+public sealed class PlayerAction : Component
+{
+    public Rigidbody2D rb = null!;
+    public Collider2D footCol = null!;
+    public PlayerMovement playerMovement = null!;
+    public int enemyLayer;
+    public bool isGetHurt;
+    public bool isHittingBlock;
+
+    /// <summary>Seams the popups and services fill: the revive popup, the win popups, an interstitial, analytics.</summary>
+    public static Action OpenRevivePopup = () => Log.Info("level: the hero died; the revive popup would open now");
+    public static Action OpenCompletePopup = () => Log.Info("level: level complete");
+    public static Action OpenRatePopup = () => OpenCompletePopup();
+    public static Action ShowInterstitial = () => { };
+    public static Action<string> LogEvent = name => Log.Info($"event {name}");
+
+    /// <summary>Delay between death and the revive popup.</summary>
+    public const float ReviveDelay = 1.5f;
+
+    public void HurtPlayer(int damage)
+    {
+        if (!isGetHurt)
+        {
+            if (playerMovement.isProtected) return;
+            AudioManager.PlaySound(Constants.Audio.PLAYER_HURT);
+            isGetHurt = true;
+            GameData.Heart -= damage;
+            UIGameController.instance?.SetTextHeart();
+            if (GameData.Heart < 0)
+            {
+                GameData.Heart = 0;
+                DiePlayer();
+            }
+        }
+        if (playerMovement.isActiveAndEnabled || playerMovement.gameObject.activeInHierarchy)
+            playerMovement.StartCoroutine(playerMovement.Immortal());
+    }
+
+    public void DiePlayer()
+    {
+        var gc = GameController.instance;
+        if (gc != null && gc.die) return;
+        AudioManager.PlaySound(Constants.Audio.PLAYER_DIE);
+        gameObject.layer = Constants.LAYER.FORGOTTEN;
+        if (footCol != null) footCol.gameObject.layer = Constants.LAYER.FORGOTTEN;
+        for (int i = 0; i < transform.childCount; i++) transform.GetChild(i).gameObject.layer = Constants.LAYER.FORGOTTEN;
+        playerMovement.anim.SetTrigger("Die");
+        rb.velocity = Vector2.Zero;
+        rb.AddForce(new Vector2(0, HeroTuning.BounceForce * (rb.gravityScale / HeroTuning.GravityScale)));
+        LogEvent("player_die_" + GameData.levelSelected);
+        if (gc != null) gc.die = true;
+        StartCoroutine(Helper.StartAction(() => OpenRevivePopup(), ReviveDelay));
+    }
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (other.CompareTag(Constants.TAG.DIE_WATER))
+        {
+            AudioManager.PlaySound(Constants.Audio.DIVE_IN_WATER);
+            DiePlayer();
+            return;
+        }
+        if (other.CompareTag(Constants.TAG.ENEMY) && other.GetComponent<ElementEnemy>() is { } element)
+        {
+            var enemy = element.enemyBase;
+            StartCoroutine(Helper.StartAction(() =>
+            {
+                if (enemy != null && !enemy.Hurt) HurtPlayer(enemy.damage);
+            }, 0.1f));
+        }
+    }
+
+    protected override void OnCollisionEnter2D(Collision2D collision) => HitBlock(collision.gameObject);
+
+    /// <summary>A solid contact with a block: bumps it when the hero is more than a unit below it.</summary>
+    public void HitBlock(GameObject block)
+    {
+        if (isHittingBlock) return;
+        if (!(transform.position.Y < block.transform.position.Y - 1f)) return;
+        if (block.CompareTag(Constants.TAG.MYSTERY_BLOCK))
+        {
+            StartBump();
+            var item = block.GetComponent<ItemPresent>();
+            if (item != null)
+            {
+                item.BounceAndItemAppear();
+                if (item.canKillEnemy)
+                {
+                    BreakBlockToKillEnemy(block);
+                    item.canKillEnemy = false;
+                }
+            }
+        }
+        else if (block.CompareTag(Constants.TAG.BREAKABLE_BLOCK))
+        {
+            StartBump();
+            BreakBlockToKillEnemy(block);
+            var brick = block.GetComponent<BreakBlock>();
+            if (brick != null)
+            {
+                brick.Disappear();
+                brick.Boom();
+            }
+        }
+        else if (block.CompareTag(Constants.TAG.INVISIBLE_BLOCK))
+        {
+            StartBump();
+            block.layer = Constants.LAYER.GROUND;
+            block.GetComponent<ItemPresent>()?.BounceAndItemAppear();
+        }
+    }
+
+    private void StartBump()
+    {
+        isHittingBlock = true;
+        StartCoroutine(Helper.StartAction(() => isHittingBlock = false, 0.1f));
+    }
+
+    /// <summary>Kills an enemy standing on a block: a box cast upward from the block's lower half.</summary>
+    public void BreakBlockToKillEnemy(GameObject block)
+    {
+        var box = block.GetComponent<BoxCollider2D>();
+        if (box == null) return;
+        var size = box.size * 1.5f;
+        var origin = new Vector2(block.transform.position.X, block.transform.position.Y - box.size.Y / 2f);
+        var hit = Physics2D.BoxCast(origin, size, 0f, Vector2.UnitY, 0.8f, enemyLayer);
+        if (hit.collider != null && hit.collider.CompareTag(Constants.TAG.ENEMY) && hit.collider.GetComponent<ElementEnemy>() is { } el)
+            el.enemyBase?.EnemyDie();
+    }
+
+    public void FinishLevel()
+    {
+        if (playerMovement.groundCheck != null) playerMovement.groundCheck.enabled = true;
+        playerMovement.anim.SetBool("isClimbing", false);
+        var gc = GameController.instance;
+        if (gc != null) gc.win = true;
+        if (!GameData.rateGame && (GameData.LevelUnlock - 1) % 4 == 0) OpenRatePopup();
+        else OpenCompletePopup();
+        StartCoroutine(Helper.StartAction(ShowWinInter, 0.5f));
+    }
+
+    public void ShowWinInter() => ShowInterstitial();
+}

@@ -1,0 +1,400 @@
+using System.Collections;
+using Leapwood.Engine;
+using Leapwood.Engine.Animation;
+using Leapwood.Engine.Audio;
+using Leapwood.Engine.Physics;
+using Leapwood.Game.Core;
+using Leapwood.Game.Level;
+using Microsoft.Xna.Framework;
+
+namespace Leapwood.Game.Player;
+
+/// <summary>
+/// Moves the hero: runs under the move input, jumps (higher while held, once more in the air), swims,
+/// is pushed by springs and carried by portals, clings to walls, shoots from the bullet stock, and runs
+/// the short invulnerability after a hit. Reached by everything else through <see cref="instance"/>.
+/// </summary>
+public sealed class PlayerMovement : Component
+{
+    public static PlayerMovement? instance;
+
+    // Set by the hero template.
+    public Rigidbody2D rb = null!;
+    public float speed = HeroTuning.Speed;
+    public float jumpForce = HeroTuning.JumpForce;
+    public Transform body = null!;
+    public Transform foot = null!;
+    public Transform posGun = null!;
+    public Template? preBullet;
+    public int pools = HeroTuning.Pools;
+    public Template? shootFx;
+    public Template? jumpFx;
+    public GameObject? moveFx;
+    public GameObject? swimmingParticle;
+    public float damage = HeroTuning.StompDamage;
+    public GameObject? protector;
+    public bool isProtected;
+    public SkeletonAnimation? skeletonRenderer;
+    /// <summary>The hero's picture, tinted by the blinks when there is no skeleton.</summary>
+    public Leapwood.Engine.Rendering.SpriteRenderer? heroRenderer;
+    public Animator anim = null!;
+
+    // Run-time state.
+    public PlayerAction playerAction = null!;
+    public PlayerBottom groundCheck = null!;
+    public float horizontal;
+    public int currentJump;
+    public bool jumpEnter;
+    public float jumpTime;
+    public bool jumpHold;
+    public float moveDirectionLock;
+    public float originSpeed;
+    public Vector2 zero;
+    public bool upLadder;
+    public readonly List<GameObject> poolBullets = new();
+    public readonly List<GameObject> poolShootFxs = new();
+    public readonly List<GameObject> poolJumpFxs = new();
+    private Skeleton? _skeleton;
+
+    public bool isGround => groundCheck != null && groundCheck.isGround;
+
+    protected override void Awake()
+    {
+        instance = this;
+    }
+
+    protected override void Start()
+    {
+        playerAction = GetComponent<PlayerAction>()!;
+        groundCheck = GetComponentInChildren<PlayerBottom>(true)!;
+        var holder = ObjectPoolHolder.instance;
+        for (int i = 0; i < pools; i++)
+        {
+            if (preBullet != null) poolBullets.Add(MakeInactive(preBullet, holder?.bulletPool));
+            if (shootFx != null) poolShootFxs.Add(MakeInactive(shootFx, holder?.shootFxPool));
+        }
+        for (int i = 0; i < HeroTuning.JumpFxPool; i++)
+            if (jumpFx != null) poolJumpFxs.Add(MakeInactive(jumpFx, holder?.jumpFxPool));
+        originSpeed = speed;
+        _skeleton = skeletonRenderer?.Skeleton;
+    }
+
+    private static GameObject MakeInactive(Template t, Transform? parent)
+    {
+        var go = t.Instantiate(null, parent);
+        go.SetActive(false);
+        return go;
+    }
+
+    protected override void OnDisable()
+    {
+        Physics2D.IgnoreLayerCollision(Constants.LAYER.PLAYER, Constants.LAYER.DEFAULT, false);
+    }
+
+    protected override void Update()
+    {
+        var gc = GameController.instance;
+        if (gc != null && (gc.die || gc.win)) return;
+
+        if (isGround && jumpHold) jumpHold = false;
+
+        if (PlayerInWaterMap())
+        {
+            Move(horizontal * HeroTuning.SwimHorizontalFactor);
+            if (isGround)
+            {
+                anim.SetFloat("Speed", MathF.Abs(horizontal));
+                speed = originSpeed - HeroTuning.SwimSpeedPenalty;
+            }
+            else speed = originSpeed;
+        }
+        else
+        {
+            if (GameData.mapExtra == TypeMapExtra.RunLevel) horizontal = 1;
+            if (!upLadder) rb.gravityScale = HeroTuning.GravityScale;
+            Move(horizontal);
+            anim.SetFloat("Speed", MathF.Abs(horizontal));
+        }
+
+        if (jumpEnter && currentJump == 1 && rb.velocity.Y > 0 && !PlayerInWaterMap())
+        {
+            jumpTime += Time.deltaTime;
+            if (jumpTime > HeroTuning.BoostAfter)
+            {
+                jumpEnter = false;
+                jumpTime = 0;
+                jumpHold = true;
+                rb.velocity = new Vector2(rb.velocity.X, 0);
+                rb.AddForce(new Vector2(0, jumpForce * HeroTuning.BoostFactor * rb.mass));
+            }
+        }
+
+        if (moveFx != null)
+        {
+            if (isGround && horizontal != 0) moveFx.SetActive(true);
+            else if (!isGround) moveFx.SetActive(false);
+        }
+    }
+
+    // ---- the buttons' calls ----
+
+    public void MovePlayer(float dir) => horizontal = dir;
+
+    public void JumpEnter()
+    {
+        if (jumpHold) return;
+        jumpEnter = true;
+        if (skeletonRenderer != null) skeletonRenderer.gameObject.SetActive(true);
+        JumpOrSwim();
+    }
+
+    public void JumpExit()
+    {
+        jumpEnter = false;
+        jumpTime = 0;
+    }
+
+    private bool MayJump => isGround || currentJump == 1 || PlayerInWaterMap() || upLadder || anim.GetBool("isClimbing");
+
+    private void JumpOrSwim()
+    {
+        var gc = GameController.instance;
+        if (gc != null && (gc.die || gc.win)) return;
+        if (!MayJump) return;
+        JumpOrSwimming();
+        rb.freezeRotation = true;
+    }
+
+    private void JumpOrSwimming()
+    {
+        if (upLadder) return;
+        if (GameData.mapExtra == TypeMapExtra.MiniWater || GameData.typeMap == TypeMap.Water)
+        {
+            OnWaterEnter();
+            AudioManager.PlaySound(Constants.Audio.SWIMMING);
+            rb.velocity = new Vector2(rb.velocity.X * 0.3f, HeroTuning.SwimStrokeVelocity);
+            swimmingParticle?.SetActive(true);
+            return;
+        }
+        if (isGround)
+        {
+            currentJump = 0;
+            jumpHold = false;
+            jumpTime = 0;
+        }
+        else if (jumpHold) return;
+        rb.velocity = new Vector2(rb.velocity.X, 0);
+        rb.AddForce(new Vector2(0, jumpForce * rb.mass));
+        AudioManager.PlaySound(Constants.Audio.JUMP);
+        anim.SetTrigger("Jump");
+        currentJump = currentJump == 0 ? 1 : 0;
+        var fx = FromPool(poolJumpFxs, jumpFx, ObjectPoolHolder.instance?.jumpFxPool, activeSelfOnly: true);
+        if (fx != null)
+        {
+            fx.transform.position = foot.position - new Vector3(0, 0.3f, 0);
+            fx.SetActive(true);
+            StartFx(fx, "smoke jump", 0.3f);
+        }
+    }
+
+    public void Shoot()
+    {
+        var gc = GameController.instance;
+        if (gc != null && (gc.die || gc.win)) return;
+        if (GameData.Bullet <= 0)
+        {
+            AudioManager.PlaySound(Constants.Audio.OUT_OF_BULLET);
+            return;
+        }
+        if (horizontal == 0 && isGround)
+        {
+            AudioManager.PlaySound(Constants.Audio.SHOOT);
+            anim.SetTrigger("Attack");
+        }
+        var muzzle = FromPool(poolShootFxs, shootFx, ObjectPoolHolder.instance?.shootFxPool, activeSelfOnly: false);
+        var bullet = FromPool(poolBullets, preBullet, ObjectPoolHolder.instance?.bulletPool, activeSelfOnly: false);
+        var at = posGun.position;
+        float dir = MathF.Sign(posGun.position.X - transform.position.X);
+        if (dir == 0) dir = 1;
+        if (muzzle != null) muzzle.transform.position = at;
+        if (bullet != null)
+        {
+            bullet.transform.position = at;
+            var b = bullet.GetComponent<IHeroBullet>();
+            b?.Aim(new Vector2(dir, 0));
+        }
+        StartCoroutine(Helper.StartAction(() =>
+        {
+            if (muzzle != null)
+            {
+                muzzle.SetActive(true);
+                StartFx(muzzle, "smoke attack", 0.35f);
+            }
+            bullet?.SetActive(true);
+        }, 0.15f));
+        GameData.Bullet -= 1;
+        UIGameController.instance?.SetTextBullet();
+    }
+
+    private GameObject? FromPool(List<GameObject> pool, Template? template, Transform? parent, bool activeSelfOnly)
+    {
+        foreach (var go in pool)
+            if (!go.IsDestroyed && (activeSelfOnly ? !go.activeSelf : !go.activeInHierarchy)) return go;
+        if (template == null) return null;
+        var made = MakeInactive(template, parent);
+        pool.Add(made);
+        return made;
+    }
+
+    private void StartFx(GameObject fx, string animation, float life)
+    {
+        var sk = fx.GetComponent<SkeletonAnimation>();
+        sk?.AnimationState.SetAnimation(0, animation, false);
+        StartCoroutine(Helper.StartAction(() => fx.SetActive(false), life));
+    }
+
+    // ---- called by other parts ----
+
+    public void OnWaterEnter()
+    {
+        anim.SetBool("isJumping", false);
+        anim.SetBool("isRunning", false);
+        anim.SetBool("isSwimming", true);
+        anim.SetTrigger("Swim");
+        jumpHold = false;
+    }
+
+    public bool PlayerInWaterMap()
+    {
+        if (upLadder) return false;
+        if (GameData.mapExtra == TypeMapExtra.MiniWater || GameData.typeMap == TypeMap.Water)
+        {
+            rb.gravityScale = HeroTuning.WaterGravityScale;
+            return true;
+        }
+        rb.gravityScale = HeroTuning.GravityScale;
+        swimmingParticle?.SetActive(false);
+        return false;
+    }
+
+    public void OnClimbingWall(float wallDirection)
+    {
+        moveDirectionLock = wallDirection;
+        anim.SetBool("isClimbing", true);
+    }
+
+    public void AddForce(Vector2 force) => rb.AddForce(force);
+
+    public void Normalize()
+    {
+        anim.SetBool("isGrounded", true);
+        anim.SetBool("isSwimming", false);
+        anim.SetBool("isClimbing", false);
+        anim.SetBool("isRunning", horizontal != 0);
+    }
+
+    public void SpringsPush(float springsForce)
+    {
+        rb.velocity = Vector2.Zero;
+        currentJump = 0;
+        rb.AddForce(new Vector2(0, springsForce * (rb.gravityScale / HeroTuning.GravityScale)));
+    }
+
+    public void MoveToEndPortal(Transform end) => PlaceBelow(end);
+    public void MoveToStartPortal(Transform start) => PlaceBelow(start);
+
+    private void PlaceBelow(Transform target)
+    {
+        rb.velocity = Vector2.Zero;
+        currentJump = 0;
+        transform.position = new Vector3(target.position.X, target.position.Y - 2f, 0);
+    }
+
+    public void OnFlagEnter()
+    {
+        horizontal = 0;
+        groundCheck.enabled = false;
+        groundCheck.isGround = true;
+        anim.SetBool("isClimbing", true);
+    }
+
+    public void OnHappyEnter()
+    {
+        enabled = false;
+        groundCheck.enabled = false;
+        groundCheck.isGround = true;
+        anim.SetBool("isClimbing", false);
+        anim.SetFloat("Speed", 1);
+    }
+
+    /// <summary>The invulnerability after a hit: 1.2 s of blinking with the default layer ignored.</summary>
+    public IEnumerator Immortal()
+    {
+        Physics2D.IgnoreLayerCollision(Constants.LAYER.PLAYER, Constants.LAYER.DEFAULT, true);
+        float count = 0f;
+        do
+        {
+            count += HeroTuning.BlinkStep;
+            Tint(0.3f);
+            yield return new WaitForSeconds(0.1f);
+            Tint(1f);
+            yield return new WaitForSeconds(0.1f);
+        } while (count <= HeroTuning.BlinkLimit);
+        Tint(1f);
+        if (playerAction != null) playerAction.isGetHurt = false;
+        Physics2D.IgnoreLayerCollision(Constants.LAYER.PLAYER, Constants.LAYER.DEFAULT, false);
+    }
+
+    public IEnumerator FadePlayer()
+    {
+        float a = 1f;
+        for (int i = 0; i < 10; i++)
+        {
+            a -= 0.1f;
+            Tint(a);
+            yield return new WaitForSeconds(0.1f);
+        }
+    }
+
+    private void Tint(float alpha)
+    {
+        if (_skeleton != null)
+        {
+            _skeleton.R = _skeleton.G = _skeleton.B = 1f;
+            _skeleton.A = alpha;
+        }
+        else if (heroRenderer != null) heroRenderer.color = new Color(1f, 1f, 1f, alpha);
+    }
+
+    /// <summary>The per-frame horizontal motion toward the input direction.</summary>
+    public void Move(float direction)
+    {
+        if (moveDirectionLock != 0)
+        {
+            if (moveDirectionLock == direction) return;
+            if (moveDirectionLock + direction == 0) moveDirectionLock = 0;
+        }
+        float target;
+        if (isGround) target = speed * direction * 0.9f;
+        else
+        {
+            target = speed * direction;
+            anim.SetBool("isGrounded", false);
+        }
+        var v = rb.velocity;
+        float vx = Leapwood.Engine.Rendering.CameraFollow2D.SmoothDamp(v.X, target, ref zero.X, HeroTuning.SmoothTime, Time.deltaTime);
+        rb.velocity = new Vector2(vx, rb.velocity.Y);
+        if (direction != 0)
+        {
+            GameController.instance?.UpdateProgress(transform.position.X + 0.5f);
+            // z stays 1 so the matrix remains invertible for children placed in world space.
+            body.localScale = new Vector3(direction > 0 ? 1 : -1, 1, 1);
+        }
+    }
+}
+
+/// <summary>The hero's bullet, aimed when it is fired.</summary>
+public interface IHeroBullet
+{
+    void Aim(Vector2 direction);
+}

@@ -1,0 +1,8 @@
+namespace Leapwood.Game.Services;
+
+public enum FetchFailureReason
+{
+    None,
+    Throttled,
+    Error,
+}

@@ -1,0 +1,189 @@
+using System.Net.NetworkInformation;
+using Leapwood.Engine;
+using Leapwood.Engine.Prefs;
+using Leapwood.Game.Core;
+using Microsoft.Xna.Framework;
+
+namespace Leapwood.Game.Services;
+
+/// <summary>
+/// The one door from game code to the outside services: advertising (through <see cref="AdBridge"/>),
+/// analytics and remote configuration, purchases, cross-promotion and consent. Reached through
+/// <see cref="instance"/>; lives for the whole run.
+///
+/// What callers may rely on:
+/// <list type="bullet">
+/// <item><see cref="ShowInterstitial"/> runs its close callback exactly once: before it returns when no
+/// interstitial is shown (switches, pacing, ad removal, none loaded), else when the advertisement closes.</item>
+/// <item><see cref="ShowRewarded"/> runs exactly one of its callbacks after a shown advertisement closes:
+/// completed when the reward was earned, failed otherwise; none at all when no advertisement was ready.</item>
+/// <item>No operation throws at its caller or reports an error; both show operations return true.</item>
+/// </list>
+/// </summary>
+public sealed class PlenkBridge : Component
+{
+    public const string CanShowAdKey = "CanShowAd";
+    public const string TimeShowAdsKey = "TimeShowAds";
+    public const string TimeShowAOAKey = "TimeShowAOA";
+    public const float DefaultTimeShowAds = 45f;
+    public const float DefaultTimeShowAOA = 10f;
+    private const int FrameRateCap = 60;
+
+    private static PlenkBridge? _instance;
+
+    /// <summary>The registered facade, or null before one is created (or after it was destroyed).</summary>
+    public static PlenkBridge? instance => _instance.IsAlive() ? _instance : null;
+
+    // Companions, set on the template.
+    public AnalyticsManager? analytics;
+    public IInAppPurchases? iap;
+    public ICrossPromotion? promo;
+    public IConsentFlow? gdpr;
+
+    /// <summary>The store's app-details page and the app id, set on the template; <see cref="url"/> is built from them.</summary>
+    public string storeDetailsPage = StoreSettings.DefaultDetailsPage;
+    public string appId = StoreSettings.DefaultAppId;
+
+    /// <summary>The app's page in the store, built when the facade starts.</summary>
+    public string url = "";
+    /// <summary>When an interstitial or rewarded advertisement was last asked for (local clock).</summary>
+    public DateTime lastTimeShowLongAds = DateTime.MinValue;
+
+    public string STORE_APP_ID = "";
+    public float lastTimeShowAd;
+    public bool hasShowAds;
+
+    /// <summary>Whether the network is reachable; the platform's answer unless replaced (tests).</summary>
+    public Func<bool> networkReachable = DefaultNetworkReachable;
+
+    /// <summary>Set from remote configuration; nothing reads it.</summary>
+    public bool GetCoinRate { get; set; }
+    /// <summary>Privacy options must be offered (set by the consent flow; read by the settings popup).</summary>
+    public bool isHaveGDPR { get; set; }
+    public ICrossPromotion? Crosspromotion => promo;
+
+    /// <summary>1 allows advertisements; any other value blocks all but rewarded ones.</summary>
+    public int CanShowAd
+    {
+        get => PlayerPrefs.GetInt(CanShowAdKey, 1);
+        set => PlayerPrefs.SetInt(CanShowAdKey, value);
+    }
+
+    /// <summary>The interval from remote configuration; the ad bridge keeps the copy that paces.</summary>
+    public float TimeShowAds
+    {
+        get => PlayerPrefs.GetFloat(TimeShowAdsKey, DefaultTimeShowAds);
+        set => PlayerPrefs.SetFloat(TimeShowAdsKey, value);
+    }
+
+    /// <summary>Seconds in the background after which the return shows an app-open advertisement.</summary>
+    public float TimeShowAOA
+    {
+        get => PlayerPrefs.GetFloat(TimeShowAOAKey, DefaultTimeShowAOA);
+        set => PlayerPrefs.SetFloat(TimeShowAOAKey, value);
+    }
+
+    protected override void Awake()
+    {
+        if (_instance.IsAlive() && _instance != this)
+        {
+            GameObject.Destroy(gameObject);
+            return;
+        }
+        _instance = this;
+        GameObject.DontDestroyOnLoad(gameObject);
+        GameData.HideBanner = HideBanner;
+    }
+
+    protected override void Start()
+    {
+        if (_instance != this) return;
+        if (gdpr != null) gdpr.CallGDPR();
+        else Log.Error("services: the facade has no consent companion; advertising starts without the consent flow");
+        Application.targetFrameRate = FrameRateCap;
+        url = BuildStoreUrl(storeDetailsPage, appId);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_instance != this) return;
+        if (GameData.HideBanner == HideBanner) GameData.HideBanner = null;
+    }
+
+    /// <summary>The details page with the app id as its "id" query value (escaped, so it cannot change the address).</summary>
+    public static string BuildStoreUrl(string detailsPage, string appId) =>
+        $"{detailsPage}?id={Uri.EscapeDataString(appId ?? "")}";
+
+    // ==== advertising ====
+
+    public bool ShowInterstitial(Action? onClose)
+    {
+        lastTimeShowLongAds = WallClock.Now;
+        var bridge = AdBridge.instance;
+        bool shown = false;
+        if (bridge != null) shown = bridge.ShowInterAds(onClose);
+        else Log.Error("services: no ad bridge; the interstitial is skipped");
+        if (!shown) onClose?.Invoke();
+        return true;
+    }
+
+    public bool ShowRewarded(Action? onCompleted, Action? onFailed)
+    {
+        lastTimeShowLongAds = WallClock.Now;
+        var bridge = AdBridge.instance;
+        if (bridge != null) bridge.ShowRewardAds(onCompleted, onFailed);
+        else Log.Error("services: no ad bridge; no rewarded advertisement");
+        return true;
+    }
+
+    public void ShowBanner()
+    {
+        if (CanShowAd == 1) AdBridge.instance?.ShowBannerAds();
+    }
+
+    public void HideBanner() => AdBridge.instance?.HideBannerAds();
+
+    /// <summary>Opens the advertising network's privacy options for a player who already answered.</summary>
+    public void OnCornfirmAds() => AdBridge.instance?.adsManager?.ShowConsentFlowForExistingUser();
+
+    /// <summary>Does nothing; no callback runs.</summary>
+    public bool ShowRewardedInterstitial(Action? onSuccess, Action? onFailed) => true;
+
+    // ==== analytics and configuration ====
+
+    public void LogEvent(string eventName) => analytics?.LogGameEvent(eventName);
+
+    public string GetConfig(string cfgName) => analytics?.GetConfigData(cfgName) ?? "";
+
+    // ==== store ====
+
+    public void PurchaseIAP(string sku, Action? onSuccess) => iap?.BuyProduct(sku, onSuccess);
+
+    public void RestorePurchase() => iap?.RestorePurchases();
+
+    /// <summary>Opens the app's store page (only http and https links are ever opened).</summary>
+    public void RateGame() => Application.OpenURL(url);
+
+    public bool HasInternet()
+    {
+        try { return networkReachable(); }
+        catch (Exception e)
+        {
+            Log.Warn($"services: the network reachability check failed: {e.Message}");
+            return true;
+        }
+    }
+
+    private static bool DefaultNetworkReachable() => NetworkInterface.GetIsNetworkAvailable();
+
+    // ==== hooks kept for later use ====
+
+    public void ShareGame() { }
+    public void SetupCrossPromotion(string clickUrl, string imageUrl, Vector2 size, int positionID) { }
+    public void ShowPromotion() { }
+    public void HidePromotion() { }
+    public void CheckPackIap(string sku_iap) { }
+    public void CheckCoinIap(string sku_iap) { }
+    /// <summary>Called whenever an interstitial closes.</summary>
+    public void LogAdsSpam() { }
+}

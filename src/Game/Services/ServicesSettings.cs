@@ -1,0 +1,164 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Leapwood.Engine;
+
+namespace Leapwood.Game.Services;
+
+/// <summary>
+/// Every setting of the outside services, kept in one file in the data folder (<see cref="FileName"/>).
+/// The file is written with the defaults on first run. A file that cannot be read is set aside under a
+/// dated name and the defaults are used (and written anew); a single value out of its range or form
+/// falls back to its default with a warning, the rest of the file still counts.
+/// </summary>
+public sealed class ServicesSettings
+{
+    public const string FileName = "services.json";
+    public const int CurrentVersion = 1;
+    private const float MaxSeconds = 600f;
+    private const float MaxTimeoutSeconds = 60f;
+
+    public int version { get; set; } = CurrentVersion;
+    public StoreSettings store { get; set; } = new();
+    public AdSettings ads { get; set; } = new();
+    public RemoteConfigSettings remoteConfig { get; set; } = new();
+    public ConnectionCheckSettings connectionCheck { get; set; } = new();
+
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        WriteIndented = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        NumberHandling = JsonNumberHandling.AllowReadingFromString,
+    };
+
+    /// <summary>Reads the settings of a data folder, creating the file with the defaults when absent.</summary>
+    public static ServicesSettings LoadOrCreate(string dataFolder)
+    {
+        var path = Path.Combine(dataFolder, FileName);
+        if (!File.Exists(path))
+        {
+            var fresh = new ServicesSettings();
+            fresh.TrySave(path);
+            return fresh;
+        }
+        ServicesSettings? read;
+        try
+        {
+            read = JsonSerializer.Deserialize<ServicesSettings>(File.ReadAllText(path), Options);
+            if (read == null) throw new JsonException("the file holds no settings object");
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            var aside = SetAside(path);
+            Log.Warn($"services: settings file '{path}' cannot be read ({e.Message}); " +
+                     (aside != null ? $"kept as '{Path.GetFileName(aside)}', " : "") + "using the defaults");
+            var defaults = new ServicesSettings();
+            // Never write over a file that could not be kept aside.
+            if (aside != null) defaults.TrySave(path);
+            return defaults;
+        }
+        read.Validate(path);
+        return read;
+    }
+
+    /// <summary>Replaces every missing or unusable value by its default, saying which.</summary>
+    public void Validate(string where = FileName)
+    {
+        void Bad(string name, string why) => Log.Warn($"services: {where}: {name} {why}; using the default");
+
+        store ??= new StoreSettings();
+        ads ??= new AdSettings();
+        remoteConfig ??= new RemoteConfigSettings();
+        connectionCheck ??= new ConnectionCheckSettings();
+        if (version != CurrentVersion) Log.Warn($"services: {where}: version {version} is not {CurrentVersion}; reading what is known");
+
+        if (!ServiceIds.IsWebAddress(store.detailsPage, out _)) { Bad("store.detailsPage", "is not an http or https address"); store.detailsPage = StoreSettings.DefaultDetailsPage; }
+        if (string.IsNullOrWhiteSpace(store.appId)) { Bad("store.appId", "is empty"); store.appId = StoreSettings.DefaultAppId; }
+
+        // The key is a secret: its value never goes to the log.
+        if (!ServiceIds.IsSdkKey(ads.sdkKey)) { Bad("ads.sdkKey", $"is not {ServiceIds.SdkKeyLength} letters, digits, '-' or '_'"); ads.sdkKey = AdSettings.DefaultSdkKey; }
+        ads.interstitialUnitId = UnitId(ads.interstitialUnitId, AdSettings.DefaultInterstitialUnitId, "ads.interstitialUnitId");
+        ads.rewardedUnitId = UnitId(ads.rewardedUnitId, AdSettings.DefaultRewardedUnitId, "ads.rewardedUnitId");
+        ads.bannerUnitId = UnitId(ads.bannerUnitId, AdSettings.DefaultBannerUnitId, "ads.bannerUnitId");
+        ads.appOpenUnitId = UnitId(ads.appOpenUnitId, AdSettings.DefaultAppOpenUnitId, "ads.appOpenUnitId");
+
+        var d = new AdSettings();
+        ads.fillRate = InRange(ads.fillRate, 0f, 1f, d.fillRate, "ads.fillRate");
+        ads.initSeconds = InRange(ads.initSeconds, 0f, MaxSeconds, d.initSeconds, "ads.initSeconds");
+        ads.loadSeconds = InRange(ads.loadSeconds, 0f, MaxSeconds, d.loadSeconds, "ads.loadSeconds");
+        ads.rewardedSeconds = InRange(ads.rewardedSeconds, 0f, MaxSeconds, d.rewardedSeconds, "ads.rewardedSeconds");
+        ads.interstitialCloseSeconds = InRange(ads.interstitialCloseSeconds, 0f, MaxSeconds, d.interstitialCloseSeconds, "ads.interstitialCloseSeconds");
+        ads.appOpenCloseSeconds = InRange(ads.appOpenCloseSeconds, 0f, MaxSeconds, d.appOpenCloseSeconds, "ads.appOpenCloseSeconds");
+
+        if (string.IsNullOrWhiteSpace(remoteConfig.source)) remoteConfig.source = RemoteConfigSettings.DefaultFileName;
+        else if (!ServiceIds.IsWebAddress(remoteConfig.source, out _) && !ServiceIds.IsPlainFileName(remoteConfig.source))
+        {
+            // The value itself stays out of the log: an address may carry a token.
+            Bad("remoteConfig.source", "is neither an http or https address nor a file name in the data folder");
+            remoteConfig.source = RemoteConfigSettings.DefaultFileName;
+        }
+        var rc = new RemoteConfigSettings();
+        remoteConfig.timeoutSeconds = InRange(remoteConfig.timeoutSeconds, 0.1f, MaxTimeoutSeconds, rc.timeoutSeconds, "remoteConfig.timeoutSeconds");
+        remoteConfig.throttleSeconds = InRange(remoteConfig.throttleSeconds, 0f, 24 * 3600f, rc.throttleSeconds, "remoteConfig.throttleSeconds");
+
+        connectionCheck.url ??= "";
+        if (connectionCheck.url.Length > 0 && !ServiceIds.IsWebAddress(connectionCheck.url, out _))
+        {
+            Bad("connectionCheck.url", "is not an http or https address");
+            connectionCheck.url = "";
+        }
+        var cc = new ConnectionCheckSettings();
+        connectionCheck.timeoutSeconds = InRange(connectionCheck.timeoutSeconds, 0.1f, MaxTimeoutSeconds, cc.timeoutSeconds, "connectionCheck.timeoutSeconds");
+
+        string UnitId(string? value, string fallback, string name)
+        {
+            if (ServiceIds.IsAdUnitId(value)) return value!;
+            Bad(name, $"'{value}' is not {ServiceIds.AdUnitIdLength} lowercase hexadecimal digits");
+            return fallback;
+        }
+
+        float InRange(float value, float min, float max, float fallback, string name)
+        {
+            if (float.IsFinite(value) && value >= min && value <= max) return value;
+            Bad(name, string.Create(CultureInfo.InvariantCulture, $"{value} is not within {min} to {max}"));
+            return fallback;
+        }
+    }
+
+    public string ToJson() => JsonSerializer.Serialize(this, Options);
+
+    /// <summary>Writes the file whole (through a temporary file), logging rather than throwing on failure.</summary>
+    public bool TrySave(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            var temp = path + ".tmp";
+            File.WriteAllText(temp, ToJson());
+            File.Move(temp, path, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Log.Warn($"services: cannot write settings file '{path}': {e.Message}");
+            return false;
+        }
+    }
+
+    private static string? SetAside(string path)
+    {
+        var aside = $"{path}.damaged-{DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
+        try
+        {
+            if (File.Exists(aside)) aside += "-" + Guid.NewGuid().ToString("N")[..6];
+            File.Move(path, aside);
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"services: cannot set the unreadable settings file aside: {e.Message}");
+            return null;
+        }
+    }
+}

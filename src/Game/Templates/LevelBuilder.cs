@@ -1,0 +1,284 @@
+using Leapwood.Engine;
+using Leapwood.Engine.Animation;
+using Leapwood.Engine.Physics;
+using Leapwood.Engine.Rendering;
+using Leapwood.Game.Content.Levels;
+using Leapwood.Game.Core;
+using Leapwood.Game.Level;
+using Leapwood.Game.Props;
+using Microsoft.Xna.Framework;
+
+namespace Leapwood.Game.Templates;
+
+/// <summary>
+/// Builds a level's object tree from its parsed file: the root with its markers, ground, blocks,
+/// pickups, checkpoints, portals, water, the flag, the kill zone and the backdrop. Cell (x, y) covers
+/// the unit square from (x, y); things sit centred in their cell, the hero and the flag on its floor.
+/// </summary>
+public static class LevelBuilder
+{
+    /// <summary>Layer of invisible item blocks: solid only to a hero jumping up into them.</summary>
+    public const int HiddenBlockLayer = 18;
+
+    /// <summary>Builders of enemies by type name; types without one are skipped with a log line.</summary>
+    public static readonly Dictionary<string, Func<LevelObject, Transform, GameObject?>> EnemyFactories = new(StringComparer.Ordinal);
+    /// <summary>Builders of other object kinds added by later content (tutorial hints, hazards, platforms).</summary>
+    public static readonly Dictionary<string, Func<LevelObject, Transform, GameObject?>> ExtraFactories = new(StringComparer.Ordinal);
+
+    public static void Register()
+    {
+        Resources.RegisterFamily(Constants.PathPrefabs.LEVEL, rest =>
+        {
+            if (!int.TryParse(rest, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n)) return null;
+            if (!LevelRepository.Exists(n)) return null;
+            return new Template(Constants.PathPrefabs.Level(n), () => Build(LevelRepository.Load(n)));
+        });
+    }
+
+    public static Vector3 Center(LevelObject o) => new(o.X + 0.5f, o.Y + 0.5f, 0);
+    public static Vector3 Floor(LevelObject o) => new(o.X + 0.5f, o.Y, 0);
+
+    public static GameObject Build(LevelData level)
+    {
+        var root = new GameObject($"Level{level.Number}");
+        var lc = root.AddComponent<LevelController>();
+        lc.typeMap = level.Theme;
+        lc.mapExtra = level.Variant;
+        lc.bossLevel = level.BossLevel;
+        lc.size = new Vector2(level.Width, level.Height);
+
+        GroundBuilder.Build(level, root.transform);
+        var things = new GameObject("Objects", root.transform).transform;
+
+        var start = level.Find("start");
+        lc.posPlayer = Marker("PosPlayer", start != null ? Floor(start) : new Vector3(2.5f, 1, 0), root.transform);
+        var flagObj = level.Find("flag");
+        lc.posFlag = Marker("PosFlag", flagObj != null ? Floor(flagObj) : new Vector3(level.Width - 4, 1, 0), root.transform);
+        var bottom = level.Find("bottom");
+        lc.posMinY = Marker("PosMinY", new Vector3(0, bottom?.Y ?? -3f, 0), root.transform);
+
+        foreach (var o in level.Objects) BuildObject(level, o, things);
+        if (flagObj != null) BuildFlag(Floor(flagObj), root.transform);
+        BuildKillZone(root.transform);
+        BuildBackdrop(root.transform);
+        return root;
+    }
+
+    private static Transform Marker(string name, Vector3 at, Transform parent)
+    {
+        var go = new GameObject(name, parent);
+        go.transform.localPosition = at;
+        return go.transform;
+    }
+
+    private static void BuildObject(LevelData level, LevelObject o, Transform parent)
+    {
+        switch (o.Kind)
+        {
+            case "start" or "flag" or "bottom":
+                return;
+            case "coin":
+                Item(nameof(ResourceType.Coin), o, parent, Value(o, "value", 1));
+                return;
+            case "gem":
+                Item(nameof(ResourceType.Gem), o, parent);
+                return;
+            case "heart":
+                Item(nameof(ResourceType.Heart), o, parent);
+                return;
+            case "bullets":
+                Item(nameof(ResourceType.BulletNormal), o, parent, Value(o, "value", 5));
+                return;
+            case "star":
+                Item(nameof(ResourceType.LevelStar), o, parent);
+                return;
+            case "magnet":
+                Item(nameof(ResourceType.Magnet), o, parent);
+                return;
+            case "shield":
+                Item(nameof(ResourceType.Shield), o, parent);
+                return;
+            case "clock":
+            {
+                var c = Item(nameof(ResourceType.Clock), o, parent);
+                var clock = c?.GetComponent<Clock>();
+                if (clock != null) clock.amountOfTime = Value(o, "seconds", 20);
+                return;
+            }
+            case "brick":
+                Brick(o, parent, Enum.TryParse<GameController.BrickType>(o.Get("kind") ?? "Default", out var bk) ? bk : GameController.BrickType.Default);
+                return;
+            case "mystery":
+                Mystery(o, parent, Item(o), hidden: false);
+                return;
+            case "invisible":
+                Mystery(o, parent, Item(o), hidden: true);
+                return;
+            case "checkpoint":
+                Checkpoint(o, parent);
+                return;
+            case "portal":
+                PortalPair(o, parent);
+                return;
+            case "water":
+                DeadlyWater(o, parent);
+                return;
+            case "enemy":
+            {
+                var type = o.Get("type") ?? "";
+                if (EnemyFactories.TryGetValue(type, out var make)) make(o, parent);
+                else Log.Info($"level {level.Number}: no enemy of type '{type}' yet; skipped");
+                return;
+            }
+            default:
+                if (ExtraFactories.TryGetValue(o.Kind, out var extra)) extra(o, parent);
+                return;
+        }
+    }
+
+    private static int Value(LevelObject o, string key, int fallback) =>
+        int.TryParse(o.Get(key), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int v) ? v : fallback;
+
+    private static ResourceType Item(LevelObject o) =>
+        Enum.TryParse<ResourceType>(o.Get("item") ?? "Coin", out var t) ? t : ResourceType.Coin;
+
+    private static GameObject? Item(string type, LevelObject o, Transform parent, int? value = null)
+    {
+        var t = Resources.Load(Constants.PathPrefabs.Item(type));
+        if (t == null) return null;
+        var go = t.Instantiate(null, parent);
+        go.transform.localPosition = Center(o);
+        if (value.HasValue && go.GetComponent<ElementObject>() is { } e) e.value = value.Value;
+        return go;
+    }
+
+    private static void Brick(LevelObject o, Transform parent, GameController.BrickType kind)
+    {
+        var go = new GameObject("Brick", parent) { tag = Constants.TAG.BREAKABLE_BLOCK, layer = Constants.LAYER.GROUND };
+        go.transform.localPosition = Center(o);
+        TemplateParts.Sprite(go, $"block/brick/{kind}", "Props");
+        go.AddComponent<BoxCollider2D>().size = Vector2.One;
+        go.AddComponent<BreakBlock>().brickType = kind;
+    }
+
+    private static void Mystery(LevelObject o, Transform parent, ResourceType item, bool hidden)
+    {
+        var go = new GameObject(hidden ? "Invisible" : "Mystery", parent)
+        {
+            tag = hidden ? Constants.TAG.INVISIBLE_BLOCK : Constants.TAG.MYSTERY_BLOCK,
+            layer = hidden ? HiddenBlockLayer : Constants.LAYER.GROUND,
+        };
+        go.transform.localPosition = Center(o);
+        if (!hidden) TemplateParts.Animated(go, "block/mystery", "Props");
+        go.AddComponent<BoxCollider2D>().size = Vector2.One;
+        var spent = new GameObject("Spent", go.transform);
+        TemplateParts.Sprite(spent, "block/mystery_spent", "Props", 1);
+        spent.SetActive(false);
+        var ip = go.AddComponent<ItemPresent>();
+        ip.itemType = item;
+    }
+
+    private static void Checkpoint(LevelObject o, Transform parent)
+    {
+        var go = new GameObject("CheckPoint", parent);
+        go.transform.localPosition = Floor(o);
+        var look = new GameObject("Look", go.transform);
+        var sr = TemplateParts.Sprite(look, "prop/checkpoint", "Props");
+        if (sr.sprite != null) look.transform.localPosition = new Vector3(0, sr.sprite.WorldSize.Y * sr.sprite.Pivot.Y, 0);
+        TemplateParts.Box(go, new Vector2(1f, 2.5f), trigger: true, new Vector2(0, 1.25f));
+        var cp = go.AddComponent<CheckPointRevive>();
+        cp.look = sr;
+        cp.reachedSprite = SpriteLibrary.TryGet("prop/checkpoint_on");
+    }
+
+    private static void PortalPair(LevelObject o, Transform parent)
+    {
+        var to = (o.Get("to") ?? "").Split(',');
+        if (to.Length != 2 || !float.TryParse(to[0], System.Globalization.CultureInfo.InvariantCulture, out float tx)
+            || !float.TryParse(to[1], System.Globalization.CultureInfo.InvariantCulture, out float ty)) return;
+        var a = PortalEnd("PortalStart", new Vector3(o.X + 0.5f, o.Y + 1f, 0), parent);
+        var b = PortalEnd("PortalEnd", new Vector3(tx + 0.5f, ty + 1f, 0), parent);
+        var pa = a.AddComponent<Portal>();
+        var pb = b.AddComponent<Portal>();
+        pa.startDestination = pb.startDestination = a.transform;
+        pa.endDestination = pb.endDestination = b.transform;
+        pa.startPortal = true;
+    }
+
+    private static GameObject PortalEnd(string name, Vector3 at, Transform parent)
+    {
+        var go = new GameObject(name, parent);
+        go.transform.localPosition = at;
+        TemplateParts.Animated(go, "prop/portal", "Props");
+        TemplateParts.Box(go, new Vector2(0.4f, 1.6f), trigger: true);
+        return go;
+    }
+
+    private static void DeadlyWater(LevelObject o, Transform parent)
+    {
+        float w = Value(o, "w", 1), h = Value(o, "h", 1);
+        var go = new GameObject("DeadlyWater", parent) { tag = Constants.TAG.DIE_WATER };
+        go.transform.localPosition = new Vector3(o.X + w / 2f, o.Y + h / 2f - 0.2f, 0);
+        TemplateParts.Box(go, new Vector2(w, h - 0.4f), trigger: true);
+        var body = new GameObject("Body", go.transform);
+        var sr = TemplateParts.Sprite(body, "prop/water_body", "Water");
+        sr.drawMode = SpriteDrawMode.Tiled;
+        sr.size = new Vector2(w, h);
+        sr.color = new Color(255, 255, 255, 210);
+        body.transform.localPosition = new Vector3(0, 0.2f, 0);
+    }
+
+    private static void BuildFlag(Vector3 at, Transform parent)
+    {
+        var go = new GameObject("Flag", parent);
+        go.transform.localPosition = at;
+        var pole = new GameObject("Pole", go.transform);
+        var psr = TemplateParts.Sprite(pole, "prop/flagpole", "Props");
+        float height = psr.sprite?.WorldSize.Y ?? 8f;
+        if (psr.sprite != null) pole.transform.localPosition = new Vector3(0, height * psr.sprite.Pivot.Y, 0);
+        var cloth = new GameObject("Cloth", go.transform);
+        var csr = TemplateParts.Animated(cloth, "prop/flag", "Props", 1);
+        float clothHalf = (csr.sprite?.WorldSize.Y ?? 1f) / 2f;
+        cloth.transform.localPosition = new Vector3(-0.55f, height - 0.6f - clothHalf, 0);
+        var stopCloth = Marker("ClothStop", new Vector3(0, 1.2f, 0), go.transform);
+        var stopHero = Marker("HeroStop", new Vector3(0, 0.02f, 0), go.transform);
+        TemplateParts.Box(go, new Vector2(1.0f, height), trigger: true, new Vector2(0, height / 2f));
+        var solidGo = new GameObject("PoleCollider", go.transform) { layer = Constants.LAYER.GROUND };
+        var rootCol = solidGo.AddComponent<BoxCollider2D>();
+        rootCol.size = new Vector2(0.2f, height);
+        rootCol.offset = new Vector2(0, height / 2f);
+        var flag = go.AddComponent<Flag>();
+        flag.flag = cloth.transform;
+        flag.duration = 1f;
+        flag.checkPoint1 = stopCloth;
+        flag.checkPoint = stopHero;
+        flag.rootCol = rootCol;
+    }
+
+    private static void BuildKillZone(Transform parent)
+    {
+        var go = new GameObject("DieLimited", parent);
+        TemplateParts.Body(go, RigidbodyType2D.Kinematic, 0);
+        TemplateParts.Box(go, new Vector2(6f, 1f), trigger: true);
+        go.AddComponent<DieLimited>();
+    }
+
+    private static void BuildBackdrop(Transform parent)
+    {
+        var go = new GameObject("Backdrop", parent);
+        var bg = go.AddComponent<BgController>();
+        var far = new GameObject("Far", go.transform);
+        var farSr = TemplateParts.Sprite(far, "", "Background");
+        var follow = far.AddComponent<FollowCamera>();
+        follow.depth = 0f;
+        bg.bg1 = farSr;
+        var row = new GameObject("Panels", go.transform);
+        bg.lstBg = row.transform;
+        for (int i = 0; i < 3; i++)
+        {
+            var p = new GameObject("Panel" + i, row.transform);
+            TemplateParts.Sprite(p, "", "Parallax");
+            p.transform.localPosition = new Vector3(0, 5.625f, 0);
+        }
+    }
+}

@@ -1,0 +1,61 @@
+using Leapwood.Desktop;
+using Leapwood.Engine;
+using Leapwood.Engine.Prefs;
+using Leapwood.Game;
+using Xunit;
+
+namespace Leapwood.Tests.Boot;
+
+public class StartupTests : EngineTest
+{
+    private static string TempDir()
+    {
+        var d = Path.Combine(Path.GetTempPath(), "lw-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(d);
+        return d;
+    }
+
+    public override void Dispose()
+    {
+        GameBoot.Shutdown();
+        base.Dispose();
+    }
+
+    [Theory]
+    [InlineData(new[] { "--bogus" }, "unknown option '--bogus'")]
+    [InlineData(new[] { "--level", "61" }, "--level expects a whole number from 1 to 60, got '61'")]
+    [InlineData(new[] { "--frames" }, "--frames needs a value")]
+    [InlineData(new[] { "--headless", "--screenshot", "x.png" }, "--screenshot needs a window; leave out --headless")]
+    [InlineData(new[] { "fly" }, "unknown command 'fly'")]
+    public void BadCommandLinesAreRefusedWithAReason(string[] args, string message)
+    {
+        var e = Assert.Throws<OptionsException>(() => Options.Parse(args));
+        Assert.Equal(message, e.Message);
+    }
+
+    [Fact]
+    public void LoadingScreenHoldsAtLeastOneSecondThenShowsHome()
+    {
+        var dir = TempDir();
+        GameBoot.Initialize(dir, headless: true);
+        GameBoot.Start(null);
+        EngineLoop.Run(30);
+        Assert.Equal("LoadingScene", SceneManager.GetActiveScene().name);
+        EngineLoop.Run(40);
+        Assert.Equal("HomeScene", SceneManager.GetActiveScene().name);
+    }
+
+    [Fact]
+    public void DamagedSaveIsSetAsideAndTheGameStartsOnDefaults()
+    {
+        var dir = TempDir();
+        File.WriteAllBytes(Path.Combine(dir, "prefs.db"), new byte[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17 });
+        GameBoot.Initialize(dir, headless: true);
+        Assert.NotNull(GameBoot.Store!.RecoveredFrom);
+        Assert.True(File.Exists(GameBoot.Store.RecoveredFrom));
+        Assert.Equal(1, Leapwood.Game.Core.GameData.LevelUnlock);
+        GameBoot.Start(null);
+        EngineLoop.Run(90);
+        Assert.Equal("HomeScene", SceneManager.GetActiveScene().name);
+    }
+}

@@ -1,0 +1,134 @@
+using Leapwood.Engine;
+using Leapwood.Engine.Rendering;
+using Leapwood.Engine.UI;
+using Leapwood.Game.Services;
+using Microsoft.Xna.Framework.Input;
+using Xunit;
+
+namespace Leapwood.Tests.Services;
+
+public sealed class LocalAdNetworkTests : ServicesTestBase
+{
+    public enum CloseBy { EscapeKey, GamepadB, Mouse }
+
+    private static void Close(TestAdOverlay overlay, CloseBy how)
+    {
+        switch (how)
+        {
+            case CloseBy.EscapeKey: Tap(Keys.Escape); break;
+            case CloseBy.GamepadB: TapPad(Buttons.B); break;
+            default: EventSystem.Click(overlay.closeButton.gameObject); Frames(1); break;
+        }
+    }
+
+    [Theory]
+    [InlineData(CloseBy.EscapeKey)]
+    [InlineData(CloseBy.GamepadB)]
+    [InlineData(CloseBy.Mouse)]
+    public void InterstitialClosesOnlyAfterItsDelayAndGivesTheClockBack(CloseBy how)
+    {
+        var network = StartLocal(ads => ads.interstitialCloseSeconds = 1);
+        AdvanceGameTime(46);
+        Time.timeScale = 0.5f;
+        int closed = 0;
+
+        Facade.ShowInterstitial(() => closed++);
+        var overlay = network.currentOverlay!;
+        Assert.Equal(AdFormat.Interstitial, overlay.format);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.Same(overlay.closeButton, EventSystem.selected);
+        Assert.Same(overlay.gameObject, EventSystem.RaycastTop(new Microsoft.Xna.Framework.Vector2(20, 20))!.transform.root.gameObject);
+
+        Frames(10); // well inside the close delay
+        Close(overlay, how);
+        Frames(3);
+        Assert.Same(overlay, network.currentOverlay);
+        Assert.Equal(0, closed);
+
+        Frames(60);
+        Close(overlay, how);
+        Frames(3);
+        Assert.Null(network.currentOverlay);
+        Assert.Equal(1, closed);
+        Assert.Equal(0.5f, Time.timeScale);
+    }
+
+    [Fact]
+    public void TimeScaleSetByTheGameDuringTheAdvertisementIsTheOneGivenBack()
+    {
+        var network = StartLocal();
+        AdvanceGameTime(46);
+        Facade.ShowInterstitial(null);
+        Time.timeScale = 0.25f; // a popup underneath changes it
+        Frames(2);
+        Assert.Equal(0f, Time.timeScale);
+        Frames(70);
+        network.currentOverlay!.RequestClose();
+        Assert.Equal(0.25f, Time.timeScale);
+    }
+
+    [Fact]
+    public void LoadsFailAsOftenAsTheFillRateSaysAndTheSameSeedGivesTheSameSession()
+    {
+        static string Session(int seed)
+        {
+            var outcomes = new List<bool>();
+            var go = new GameObject("net");
+            var net = go.AddComponent<LocalAdNetwork>();
+            net.settings = new AdSettings { seed = seed, fillRate = 0.5f, initSeconds = 0, loadSeconds = 0, interstitialCloseSeconds = 0 };
+            net.Loaded += (_, _, _) => outcomes.Add(true);
+            net.LoadFailed += (_, _, _) => outcomes.Add(false);
+            net.Initialize();
+            Frames(1);
+            for (int i = 0; i < 40; i++)
+            {
+                net.Load(AdFormat.Interstitial, AdSettings.DefaultInterstitialUnitId);
+                Frames(2);
+                if (net.IsReady(AdFormat.Interstitial, AdSettings.DefaultInterstitialUnitId)) net.Show(AdFormat.Interstitial, AdSettings.DefaultInterstitialUnitId);
+                net.currentOverlay?.RequestClose();
+                Frames(1);
+            }
+            GameObject.DestroyImmediate(go);
+            return string.Concat(outcomes.Select(o => o ? '1' : '0'));
+        }
+
+        var a = Session(7);
+        Assert.Equal(a, Session(7));
+        Assert.True(a.Length == 40, a);
+        Assert.InRange(a.Count(c => c == '1'), 10, 30);
+    }
+
+    [Fact]
+    public void BannerStaysHiddenUntilShownAndPaysAnImpressionWhenItAppears()
+    {
+        var analytics = new RecordingAnalytics();
+        var network = StartLocal(analytics: analytics);
+        AdvanceGameTime(1);
+        var banner = network.Banner(AdSettings.DefaultBannerUnitId)!;
+        Assert.True(Bridge.availableBanner());
+        Assert.False(banner.gameObject.activeSelf);
+        Assert.Equal("false", banner.extraParameters["adaptive_banner"]);
+
+        Facade.ShowBanner();
+        Frames(2);
+        Assert.True(banner.gameObject.activeSelf);
+        Assert.Equal(Screen.width, banner.width);
+        Assert.Single(analytics.events, e => e.name == "ad_impression" && e.parameters[3].text == "BANNER");
+
+        Facade.HideBanner();
+        Assert.False(banner.gameObject.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, false)]
+    [InlineData(1024, 768, true)]
+    [InlineData(1920, 1200, true)]
+    [InlineData(720, 1280, false)]
+    public void TabletIsAnsweredFromTheWindowShape(int w, int h, bool tablet)
+    {
+        Screen.windowWidth = w;
+        Screen.windowHeight = h;
+        try { Assert.Equal(tablet, new GameObject("n").AddComponent<LocalAdNetwork>().IsTablet()); }
+        finally { Screen.windowWidth = 1280; Screen.windowHeight = 720; }
+    }
+}

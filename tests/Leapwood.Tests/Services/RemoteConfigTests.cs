@@ -1,0 +1,155 @@
+using System.Net;
+using Leapwood.Engine;
+using Leapwood.Game.Services;
+using Xunit;
+
+namespace Leapwood.Tests.Services;
+
+public sealed class RemoteConfigTests : ServicesTestBase
+{
+    private LocalRemoteConfigService FileSource(string json)
+    {
+        File.WriteAllText(Folder.File("remote_config.json"), json);
+        return new LocalRemoteConfigService(new RemoteConfigSettings(), Folder.Path);
+    }
+
+    [Fact]
+    public void RemoteValuesSixtyAndTwentySetTheInterstitialIntervalAndTheBackgroundTime()
+    {
+        var remote = FileSource("""{ "game_time_show_ad": 60, "game_time_show_aoa": 20, "rate_and_receive": 1, "crosspromotion_url_game": "https://example.org/app" }""");
+        var net = StartScripted(remote: remote);
+        Assert.True(RunUntil(() => Logged("Fetch completed successfully!") && Bridge.TimeShowAds == 60f));
+        Assert.Equal(60f, Facade.TimeShowAds);
+        Assert.Equal(20f, Facade.TimeShowAOA);
+        Assert.True(Facade.GetCoinRate);
+        Assert.Equal("https://example.org/app", ((PromotionStandIn)Facade.promo!).CrossPromotionUrl);
+        Assert.Equal("60", Facade.GetConfig("game_time_show_ad"));
+
+        net.ready.Add(AdFormat.Interstitial);
+        float start = Time.time;
+        AdvanceGameTime(50 - start);
+        Facade.ShowInterstitial(null);
+        Assert.Empty(net.shows);
+        AdvanceGameTime(11);
+        Facade.ShowInterstitial(null);
+        Assert.Single(net.shows);
+
+        net.ready.Add(AdFormat.AppOpen);
+        Application.SetPaused(true);
+        Now = Now.AddSeconds(20);
+        Application.SetPaused(false);
+        Assert.DoesNotContain(net.shows, s => s.format == AdFormat.AppOpen);
+        Application.SetPaused(true);
+        Now = Now.AddSeconds(21);
+        Application.SetPaused(false);
+        Assert.Contains(net.shows, s => s.format == AdFormat.AppOpen);
+    }
+
+    [Fact]
+    public void FailedFetchLeavesTheFreshInstallValues()
+    {
+        // No remote_config.json in the data folder: the fetch fails.
+        var remote = new LocalRemoteConfigService(new RemoteConfigSettings(), Folder.Path);
+        StartScripted(remote: remote);
+        Assert.True(RunUntil(() => Logged("Fetch failed for unknown reason")));
+        Assert.Contains("Fetching data...", Log.Recent);
+        Assert.Contains("Fetch encountered an error.", Log.Recent);
+        Assert.Equal(45f, Bridge.TimeShowAds);
+        Assert.Equal(45f, Facade.TimeShowAds);
+        Assert.Equal(10f, Facade.TimeShowAOA);
+    }
+
+    public static TheoryData<LastFetchStatus, FetchFailureReason, string> Statuses => new()
+    {
+        { LastFetchStatus.Failure, FetchFailureReason.Throttled, "Fetch throttled until " },
+        { LastFetchStatus.Failure, FetchFailureReason.Error, "Fetch failed for unknown reason" },
+        { LastFetchStatus.Pending, FetchFailureReason.None, "Latest Fetch call still pending." },
+    };
+
+    [Theory]
+    [MemberData(nameof(Statuses))]
+    public void UnsuccessfulFetchStatusesAreLoggedAndChangeNothing(LastFetchStatus status, FetchFailureReason reason, string line)
+    {
+        var remote = new ScriptedRemoteConfig
+        {
+            fetchInfo = new RemoteConfigInfo(status, reason, new DateTime(2025, 3, 14, 13, 0, 0)),
+            values = { ["game_time_show_ad"] = "5" },
+        };
+        StartScripted(remote: remote);
+        Frames(3, Step);
+        Assert.Contains(Log.Recent, l => l.StartsWith(line, StringComparison.Ordinal));
+        Assert.Equal(45f, Bridge.TimeShowAds);
+    }
+
+    [Fact]
+    public void UnavailableServicesMeanNoAppOpenEventAndNoFetch()
+    {
+        var analytics = new RecordingAnalytics { status = DependencyStatus.UnavailableMissing };
+        var remote = new ScriptedRemoteConfig();
+        StartScripted(analytics, remote);
+        Frames(3, Step);
+        Assert.Equal(0, remote.fetches);
+        Assert.DoesNotContain("app_open", analytics.names);
+        Assert.Contains(Log.Recent, l => l.Contains("UnavailableMissing"));
+    }
+
+    [Fact]
+    public void FetchFromAnAddressAppliesOnTheMainThread()
+    {
+        var handler = new StubHandler(HttpStatusCode.OK, """{"game_time_show_ad": 30, "game_time_show_aoa": 15}""");
+        var settings = new RemoteConfigSettings { source = "https://config.example.org/leapwood.json" };
+        using var remote = new LocalRemoteConfigService(settings, Folder.Path, handler: handler);
+        StartScripted(remote: remote);
+        Assert.True(RunUntil(() => Bridge.TimeShowAds == 30f));
+        Assert.Equal(15f, Facade.TimeShowAOA);
+        Assert.Equal(new Uri("https://config.example.org/leapwood.json"), handler.requested);
+    }
+
+    [Fact]
+    public void AnAddressAnsweringWithAnErrorStatusIsAFailedFetch()
+    {
+        var handler = new StubHandler(HttpStatusCode.NotFound, "");
+        using var remote = new LocalRemoteConfigService(new RemoteConfigSettings { source = "http://config.example.org/x" }, Folder.Path, handler: handler);
+        StartScripted(remote: remote);
+        Assert.True(RunUntil(() => Logged("Fetch failed for unknown reason")));
+        Assert.Equal(45f, Bridge.TimeShowAds);
+    }
+
+    [Fact]
+    public async Task FetchesInsideTheThrottleWindowAreRefused()
+    {
+        File.WriteAllText(Folder.File("remote_config.json"), "{}");
+        var remote = new LocalRemoteConfigService(new RemoteConfigSettings { throttleSeconds = 60 }, Folder.Path, () => Now);
+        await remote.FetchAsync(TimeSpan.Zero);
+        Assert.Equal(LastFetchStatus.Success, remote.info.lastFetchStatus);
+
+        var second = remote.FetchAsync(TimeSpan.Zero);
+        Assert.True(second.IsFaulted);
+        Assert.Equal((LastFetchStatus.Failure, FetchFailureReason.Throttled), (remote.info.lastFetchStatus, remote.info.lastFetchFailureReason));
+        Assert.Equal(Now.AddSeconds(60), remote.info.throttledEndTime);
+    }
+
+    [Theory]
+    [InlineData("60", 60)]
+    [InlineData("60.0", 60)]
+    [InlineData("60.5", 0)]
+    [InlineData("soon", 0)]
+    [InlineData("", 0)]
+    public void ValuesReadAsWholeNumbers(string text, long expected) =>
+        Assert.Equal(expected, new RemoteConfigValue(text).longValue);
+
+    private sealed class StubHandler : HttpMessageHandler
+    {
+        private readonly HttpStatusCode _status;
+        private readonly string _body;
+        public Uri? requested;
+
+        public StubHandler(HttpStatusCode status, string body) { _status = status; _body = body; }
+
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        {
+            requested = request.RequestUri;
+            return Task.FromResult(new HttpResponseMessage(_status) { Content = new StringContent(_body) });
+        }
+    }
+}
