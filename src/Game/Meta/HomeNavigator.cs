@@ -176,12 +176,14 @@ public sealed class HomeNavigator : Component
     }
 
     /// <summary>
-    /// Whether the home screen's canvas is the topmost one holding controls, and no popup says it is
-    /// open: only then do the map and the focus react to keys, wheel and drags.
+    /// Whether the home screen's canvas is the topmost one holding controls, nothing modal has the
+    /// input and no popup says it is open: only then do the map and the focus react to keys, wheel
+    /// and drags.
     /// </summary>
     public static bool HomeOwnsInput(Canvas? home)
     {
-        if (home == null || !home.isActiveAndEnabled || HomeServices.IsPopupOpen()) return false;
+        // A full-screen advertisement (or another modal owner) has the keys and the wheel.
+        if (home == null || !home.isActiveAndEnabled || Input.modalOwner != null || HomeServices.IsPopupOpen()) return false;
         Canvas? top = null;
         foreach (var s in Selectable.All)
         {

@@ -1,13 +1,15 @@
 using Leapwood.Engine;
 using Leapwood.Game.Core;
+using Leapwood.Game.Services;
 using Microsoft.Xna.Framework;
 
 namespace Leapwood.Game.Meta;
 
 /// <summary>
 /// The one place where the start-up objects, the home screen and the world map reach the popups and
-/// the outside services. Each hook is a plain static delegate with a default that keeps the game
-/// playable without those parts; wiring a real one is a one-line assignment at start-up.
+/// the outside services. Each hook is a plain static delegate; wiring another is a one-line
+/// assignment at start-up. The defaults use the service facade when it is up and otherwise keep the
+/// game playable on their own (an interstitial closes at once, the level starts without a popup).
 /// <see cref="ResetToDefaults"/> puts every hook back (tests call it).
 /// </summary>
 public static class HomeServices
@@ -67,14 +69,34 @@ public static class HomeServices
         IsPopupOpen = DefaultIsPopupOpen;
     }
 
+    // The game's start-up already builds the service objects before the first scene opens.
     private static void DefaultCreatePersistentObjects() { }
-    private static void DefaultAddHomeSceneServices(GameObject sceneRoot) { }
-    private static void DefaultCheckOpenAds() { }
-    private static void DefaultLogEvent(string name) => Log.Info($"analytics: {name}");
-    private static void DefaultShowInterstitial(Action? onClose) => onClose?.Invoke();
 
-    // With no advertising service there is nothing to watch: the reward is granted as if watched.
-    private static void DefaultShowRewarded(Action? onCompleted, Action? onFailed) => onCompleted?.Invoke();
+    private static void DefaultAddHomeSceneServices(GameObject sceneRoot) => sceneRoot.AddComponent<CheckAOA>();
+
+    private static void DefaultCheckOpenAds() => AdBridge.instance?.CheckOpenAds();
+
+    private static void DefaultLogEvent(string name)
+    {
+        var bridge = PlenkBridge.instance;
+        if (bridge != null) bridge.LogEvent(name);
+        else Log.Info($"analytics: {name}");
+    }
+
+    private static void DefaultShowInterstitial(Action? onClose)
+    {
+        var bridge = PlenkBridge.instance;
+        if (bridge != null) bridge.ShowInterstitial(onClose);
+        else onClose?.Invoke();
+    }
+
+    // With no advertising service at all there is nothing to watch: the reward is granted as if watched.
+    private static void DefaultShowRewarded(Action? onCompleted, Action? onFailed)
+    {
+        var bridge = PlenkBridge.instance;
+        if (bridge != null) bridge.ShowRewarded(onCompleted, onFailed);
+        else onCompleted?.Invoke();
+    }
 
     // With no level-start popup the level starts straight away.
     private static void DefaultOpenStartLevelPopup() =>
