@@ -21,18 +21,22 @@ public sealed class ElementLevel : Component
     public Text? txtLevel;
     public Image[] stars = Array.Empty<Image>();
     public Sprite? normal, boss, bonus;
+    /// <summary>Picture of a locked ordinary level, when the art has one (it carries its own padlock).</summary>
+    public Sprite? locked;
     public Image? choiceLevel;
     public Button? button;
     /// <summary>Shown over a locked button.</summary>
     public GameObject? lockIcon;
     /// <summary>Button sizes per picture, in virtual pixels.</summary>
     public Vector2 normalSize = new(36, 36), bossSize = new(48, 48), bonusSize = new(40, 40);
-    /// <summary>Boss and bonus pictures carry an emblem, so their number moves to the lower rim.</summary>
-    public float badgeNumberDrop = 4f;
+    /// <summary>Boss and bonus pictures carry an emblem, so their number sits on the lower rim, this far up from the edge.</summary>
+    public float badgeNumberRise = 5f;
 
     /// <summary>The level number, 1 to 60.</summary>
     public int level;
     public LevelKind kind { get; private set; }
+    /// <summary>The picture's size as shown.</summary>
+    public Vector2 size => kind switch { LevelKind.Boss => bossSize, LevelKind.Bonus => bonusSize, _ => normalSize };
     public bool isLocked { get; private set; }
     public int star { get; private set; } = -1;
 
@@ -50,19 +54,23 @@ public sealed class ElementLevel : Component
         SetStar(star);
 
         kind = KindOf(level);
-        var size = kind switch { LevelKind.Boss => bossSize, LevelKind.Bonus => bonusSize, _ => normalSize };
+        var size = this.size;
         if (choiceLevel != null)
         {
             choiceLevel.sprite = kind switch { LevelKind.Boss => boss, LevelKind.Bonus => bonus, _ => normal } ?? normal;
             choiceLevel.rectTransform.sizeDelta = size;
         }
         if (txtLevel != null)
-            txtLevel.rectTransform.anchoredPosition = kind == LevelKind.Normal ? new Vector2(0, 1) : new Vector2(0, -size.Y / 2f + badgeNumberDrop);
+            txtLevel.rectTransform.anchoredPosition = kind == LevelKind.Normal ? new Vector2(0, 1) : new Vector2(0, -size.Y / 2f + badgeNumberRise);
         PlaceStars(size);
 
         isLocked = GameData.LevelUnlock < level;
         if (button != null) button.interactable = !isLocked;
-        if (choiceLevel != null) choiceLevel.grey = isLocked;
+        if (choiceLevel != null)
+        {
+            choiceLevel.grey = isLocked;
+            if (isLocked && kind == LevelKind.Normal && locked != null) choiceLevel.sprite = locked;
+        }
         ShowLockedLook(size);
     }
 
@@ -80,7 +88,8 @@ public sealed class ElementLevel : Component
         }
         foreach (var s in stars) s?.gameObject.SetActive(!isLocked);
         if (lockIcon == null) return;
-        lockIcon.SetActive(isLocked);
+        bool pictureHasLock = kind == LevelKind.Normal && locked != null;
+        lockIcon.SetActive(isLocked && !pictureHasLock);
         var rt = lockIcon.GetComponent<RectTransform>();
         if (rt != null) rt.anchoredPosition = kind == LevelKind.Normal ? new Vector2(0, 1) : new Vector2(size.X / 2f - 4f, size.Y / 2f - 6f);
     }
@@ -127,8 +136,9 @@ public sealed class ElementLevel : Component
     /// <summary>Three stars in a shallow arc under the picture, the middle one lowest.</summary>
     private void PlaceStars(Vector2 size)
     {
-        const float spread = 13f;
-        float below = -size.Y / 2f - (kind == LevelKind.Normal ? 2f : 7f);
+        float spread = stars.Length > 0 && stars[0] != null ? stars[0].rectTransform.sizeDelta.X - 1f : 13f;
+        // Under an ordinary button the stars tuck against its rim; under an emblem they clear the number.
+        float below = -size.Y / 2f - (kind == LevelKind.Normal ? 2f : 10f);
         for (int i = 0; i < stars.Length; i++)
         {
             if (stars[i] == null) continue;

@@ -50,28 +50,30 @@ public static class HomeSceneBuilder
         ui.txtGem = Counter(top.transform, "Gem", MetaUI.Sprite("ui/icon/gem", HomeArt.Gem), ref x, 104, out var gemIcon);
         ui.gemTarget = gemIcon;
         var gemPill = top.transform.Find("Gem")!;
-        var shopGems = MetaUI.RoundButton(gemPill, "AddGem", MetaUI.Sprite("ui/icon/plus", HomeArt.Plus), UIBuilder.Right, new Vector2(-13, 0), 26, () => ui.ShowShop(1));
-        shopGems.navigable = true;
+        var plus = MetaUI.Sprite("ui/icon/plus", HomeArt.Plus);
+        var shopGems = MetaUI.Image(gemPill, "AddGem", plus, UIBuilder.Right, new Vector2(-15, 0), MetaUI.NativeSize(plus, new Vector2(26, 26)), raycast: true)
+            .gameObject.AddComponent<Button>();
+        shopGems.onClick.AddListener(() => ui.ShowShop(1));
         ui.txtBullet = Counter(top.transform, "Bullet", MetaUI.Sprite("ui/icon/bullet", HomeArt.Bullet), ref x, 78, out _);
 
-        var settings = MetaUI.RoundButton(top.transform, "Settings", MetaUI.Sprite("ui/icon/settings", HomeArt.Gear), UIBuilder.Right, new Vector2(-22, 0), 32, ui.OpenSetting);
-        float starX = Screen.width - 48 - 112;
+        MetaUI.Button(top.transform, "Settings", "", HomeArt.ButtonBlue, UIBuilder.Right, new Vector2(-26, 0), new Vector2(40, 32), ui.OpenSetting,
+            MetaUI.Sprite("ui/icon/settings", HomeArt.Gear));
+        float starX = Screen.width - 52 - 116;
         ui.txtStar = Counter(top.transform, "Star", MetaUI.Sprite("ui/icon/star", HomeArt.Star), ref starX, 112, out _);
-        _ = settings;
 
         // ---- bottom bar: daily, wheel, play, free gems, shop ----
         var bottom = UIBuilder.Rect(root, "BottomBar", UIBuilder.Bottom, new Vector2(0, 26), new Vector2(Screen.width, 52));
-        MetaUI.RoundButton(bottom.transform, "Daily", MetaUI.Sprite("ui/icon/gift", HomeArt.Gift), UIBuilder.Left, new Vector2(28, 4), 36, ui.ShowDailyReward, "Daily");
-        MetaUI.RoundButton(bottom.transform, "Spin", MetaUI.Sprite("ui/icon/wheel", HomeArt.Wheel), UIBuilder.Left, new Vector2(74, 4), 36, ui.OpenSpinPopup, "Spin");
-        var play = MetaUI.Button(bottom.transform, "Play", "PLAY", MetaUI.Sprite("ui/button", HomeArt.ButtonOrange), UIBuilder.Center,
+        MetaUI.RoundButton(bottom.transform, "Daily", MetaUI.Sprite("ui/icon/gift", HomeArt.Gift), UIBuilder.Left, new Vector2(30, 6), ui.ShowDailyReward, "Daily");
+        MetaUI.RoundButton(bottom.transform, "Spin", MetaUI.Sprite("ui/icon/wheel", HomeArt.Wheel), UIBuilder.Left, new Vector2(80, 6), ui.OpenSpinPopup, "Spin");
+        var play = MetaUI.Button(bottom.transform, "Play", "PLAY", HomeArt.ButtonOrange, UIBuilder.Center,
             new Vector2(0, -4), new Vector2(150, 38), ui.PlayGame, MetaUI.Sprite("ui/icon/play", HomeArt.Play), 3);
         ui.btnPlay = play;
         ui.txtPlay = play.transform.Find("Label")?.gameObject.GetComponent<Text>();
-        var freeGems = MetaUI.Button(bottom.transform, "AddGemAds", "+5", MetaUI.Sprite("ui/button", HomeArt.ButtonGreen), UIBuilder.Right,
+        var freeGems = MetaUI.Button(bottom.transform, "AddGemAds", "+5", HomeArt.ButtonGreen, UIBuilder.Right,
             new Vector2(-108, 0), new Vector2(66, 28), ui.AddGemAds, MetaUI.Sprite("ui/icon/video", HomeArt.Video));
         MetaUI.Icon(freeGems.transform, "Gem", MetaUI.Sprite("ui/icon/gem", HomeArt.Gem), UIBuilder.TopRight, new Vector2(-4, -2));
         ui.btnAddGem = freeGems.GetComponent<RectTransform>();
-        MetaUI.RoundButton(bottom.transform, "Shop", MetaUI.Sprite("ui/icon/shop", HomeArt.Shop), UIBuilder.Right, new Vector2(-28, 4), 36, () => ui.ShowShop(-1), "Shop");
+        MetaUI.RoundButton(bottom.transform, "Shop", MetaUI.Sprite("ui/icon/shop", HomeArt.Shop), UIBuilder.Right, new Vector2(-30, 6), () => ui.ShowShop(-1), "Shop");
 
         // ---- page arrows and page dots ----
         var prev = PageArrow(root, "PrevPage", HomeArt.ArrowLeft, "ui/icon/arrow_left", UIBuilder.Left, new Vector2(16, 0), map.PreviousPage);
@@ -87,7 +89,8 @@ public static class HomeSceneBuilder
         pager.dots = dots;
 
         // ---- notice ----
-        var noticeBack = MetaUI.Image(root, "Notice", MetaUI.Sprite("ui/panel", HomeArt.Pill), UIBuilder.Top, new Vector2(0, -88), new Vector2(330, 24), PillTint, sliced: true);
+        var noticeBack = MetaUI.Panel(root, "Notice", "ui/panel_dark", MetaUI.DarkPanelBorder, HomeArt.Pill, MetaUI.FallbackBorder,
+            UIBuilder.Top, new Vector2(0, -90), new Vector2(330, 32), PillTint);
         var notice = noticeBack.gameObject.AddComponent<HomeNotice>();
         notice.group = noticeBack.gameObject.AddComponent<CanvasGroup>();
         notice.group.blocksRaycasts = false;
@@ -108,8 +111,9 @@ public static class HomeSceneBuilder
     /// <summary>A counter pill: an icon and a right-aligned number; advances <paramref name="x"/> past it.</summary>
     private static Text Counter(Transform bar, string name, Sprite? icon, ref float x, float width, out RectTransform iconRect)
     {
-        var pill = MetaUI.Image(bar, name, MetaUI.Sprite("ui/panel", HomeArt.Pill), UIBuilder.Left, new Vector2(x + width / 2f, 0), new Vector2(width, 26), PillTint, sliced: true);
-        var ic = MetaUI.Icon(pill.transform, "Icon", icon, UIBuilder.Left, new Vector2(14, 1));
+        var pill = MetaUI.Panel(bar, name, "ui/panel_dark", MetaUI.DarkPanelBorder, HomeArt.Pill, MetaUI.FallbackBorder,
+            UIBuilder.Left, new Vector2(x + width / 2f, 0), new Vector2(width, 32), PillTint);
+        var ic = MetaUI.Icon(pill.transform, "Icon", icon, UIBuilder.Left, new Vector2(15, 1));
         iconRect = ic.rectTransform;
         var t = MetaUI.Label(pill.transform, "Value", "0", UIBuilder.Left, new Vector2(28 + (width - 36) / 2f, 1), new Vector2(width - 36, 20), 2, Color.White, TextAnchor.MiddleLeft);
         x += width + 8;

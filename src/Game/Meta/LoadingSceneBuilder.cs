@@ -27,12 +27,12 @@ public static class LoadingSceneBuilder
         MetaUI.Image(root, "Backdrop", MetaUI.Sprite("bg/Springs/far", HomeArt.Backdrop(MapThemes.Springs.Name)), UIBuilder.Center, Vector2.Zero, full);
         var panel = SpriteLibrary.TryGet("bg/Springs/panel");
         if (panel != null) MetaUI.Image(root, "Panel", panel, UIBuilder.Center, Vector2.Zero, full);
-        MetaUI.Image(root, "Shade", null, UIBuilder.Center, new Vector2(0, 10), new Vector2(Screen.width, 170), new Color(20, 12, 30, 120));
-
         var logo = SpriteLibrary.TryGet("ui/logo");
         if (logo != null) MetaUI.Icon(root, "Logo", logo, UIBuilder.Center, new Vector2(0, 60));
         else
         {
+            // The drawn ground is busy under plain text: a band of shade keeps the title readable.
+            MetaUI.Image(root, "Shade", null, UIBuilder.Center, new Vector2(0, 10), new Vector2(Screen.width, 170), new Color(20, 12, 30, 120));
             MetaUI.Label(root, "Logo", GameInfo.Title.ToUpperInvariant(), UIBuilder.Center, new Vector2(0, 62), new Vector2(600, 50), 6, UIBuilder.Gold);
             MetaUI.Label(root, "Tagline", "A forest of sixty leaps", UIBuilder.Center, new Vector2(0, 22), new Vector2(600, 20), 2, UIBuilder.Cream);
         }

@@ -16,8 +16,8 @@ public static class MapLayout
     public const float PageWidth = Screen.width;
     public const float PageHeight = Screen.height;
 
-    private const float FirstRowY = 80f;
-    private const float RowStep = 56f;
+    private const float FirstRowY = 88f;
+    private const float RowStep = 55f;
     private const float FirstColumnX = 74f;
     private const float ColumnStep = 116f;
     private const float OddRowShift = 44f;

@@ -23,6 +23,27 @@ public static class MetaUI
     public static Vector2 NativeSize(Sprite? s, Vector2 otherwise) =>
         s == null ? otherwise : new Vector2(s.Width, s.Height) * Screen.ArtPixelScale;
 
+    /// <summary>The sprite's size at the art scale, or at one virtual pixel per art pixel when that
+    /// would be taller than <paramref name="maxHeight"/>: whole-number scales only.</summary>
+    public static Vector2 FitSize(Sprite? s, float maxHeight, Vector2 otherwise)
+    {
+        if (s == null) return otherwise;
+        var native = NativeSize(s, otherwise);
+        return native.Y <= maxHeight ? native : new Vector2(s.Width, s.Height);
+    }
+
+    /// <summary>A nine-slice background: the shared art's piece with its border, else the fallback with its own.</summary>
+    public static Image Panel(Transform parent, string name, string official, int officialBorder, string fallback, int fallbackBorder,
+        Vector2 anchor, Vector2 position, Vector2 size, Color? color = null, bool raycast = false)
+    {
+        var s = SpriteLibrary.TryGet(official);
+        int border = officialBorder;
+        if (s == null) { s = SpriteLibrary.TryGet(fallback); border = fallbackBorder; }
+        var img = Image(parent, name, s, anchor, position, size, color, sliced: true, raycast: raycast);
+        img.sliceBorder = border;
+        return img;
+    }
+
     public static Image Image(Transform parent, string name, Sprite? sprite, Vector2 anchor, Vector2 position, Vector2 size,
         Color? color = null, bool sliced = false, bool raycast = false)
     {
@@ -46,11 +67,14 @@ public static class MetaUI
         int fontSize = 2, Color? color = null, TextAnchor alignment = TextAnchor.MiddleCenter) =>
         UIBuilder.Text(parent, name, text, anchor, position, size, fontSize, color ?? UIBuilder.Cream, alignment, outline: true);
 
-    /// <summary>A sliced button with an optional icon left of a centred label.</summary>
-    public static Button Button(Transform parent, string name, string label, Sprite? background, Vector2 anchor, Vector2 position,
+    /// <summary>Nine-slice borders, in art pixels, of the shared art's pieces and of the fallbacks.</summary>
+    public const int ButtonBorder = 6, DarkPanelBorder = 8, FallbackBorder = 4;
+
+    /// <summary>A sliced button (the shared art's "ui/button" or a fallback) with an optional icon left of a centred label.</summary>
+    public static Button Button(Transform parent, string name, string label, string fallback, Vector2 anchor, Vector2 position,
         Vector2 size, Action? onClick, Sprite? icon = null, int fontSize = 2)
     {
-        var img = Image(parent, name, background, anchor, position, size, sliced: true, raycast: true);
+        var img = Panel(parent, name, "ui/button", ButtonBorder, fallback, FallbackBorder, anchor, position, size, raycast: true);
         var b = img.gameObject.AddComponent<Button>();
         b.targetGraphic = img;
         if (onClick != null) b.onClick.AddListener(onClick);
@@ -62,7 +86,7 @@ public static class MetaUI
             float textWidth = label.Length == 0 ? 0 : UIFonts.Default?.MeasureWidth(label) * fontSize ?? 0;
             float gap = label.Length == 0 ? 0 : 6;
             float start = (size.X - iconWidth - gap - textWidth) / 2f;
-            ic.rectTransform.anchoredPosition = new Vector2(start + iconWidth / 2f, 1);
+            ic.rectTransform.anchoredPosition = new Vector2(MathF.Round(start + iconWidth / 2f), 1);
             if (label.Length > 0)
             {
                 var t = Label(img.transform, "Label", label, UIBuilder.Left, new Vector2(start + iconWidth + gap + textWidth / 2f, 2), new Vector2(textWidth + 4, size.Y), fontSize);
@@ -74,16 +98,18 @@ public static class MetaUI
         return b;
     }
 
-    /// <summary>A round button holding one icon, with an optional small caption below it.</summary>
-    public static Button RoundButton(Transform parent, string name, Sprite? icon, Vector2 anchor, Vector2 position, float size,
+    /// <summary>A round button at its picture's own size, holding one icon, with an optional small caption below it.</summary>
+    public static Button RoundButton(Transform parent, string name, Sprite? icon, Vector2 anchor, Vector2 position,
         Action? onClick, string? caption = null)
     {
-        var img = Image(parent, name, Sprite("ui/button_round", HomeArt.RoundBlue), anchor, position, new Vector2(size, size), raycast: true);
+        var back = Sprite("ui/button_round", HomeArt.RoundBlue);
+        var size = NativeSize(back, new Vector2(40, 40));
+        var img = Image(parent, name, back, anchor, position, size, raycast: true);
         var b = img.gameObject.AddComponent<Button>();
         b.targetGraphic = img;
         if (onClick != null) b.onClick.AddListener(onClick);
-        Icon(img.transform, "Icon", icon, UIBuilder.Center, new Vector2(0, 1));
-        if (caption != null) Label(img.transform, "Caption", caption, UIBuilder.Bottom, new Vector2(0, -5), new Vector2(size + 40, 8), 1);
+        Icon(img.transform, "Icon", icon, UIBuilder.Center, new Vector2(0, 2));
+        if (caption != null) Label(img.transform, "Caption", caption, UIBuilder.Bottom, new Vector2(0, -3), new Vector2(size.X + 40, 8), 1);
         return b;
     }
 

@@ -22,8 +22,8 @@ public sealed class WorldmapController : Component
     public const float PageSpacing = MapLayout.PageWidth;
     public const float LocateSeconds = 1f;
     public const float TurnSeconds = 0.45f;
-    /// <summary>How far the marker stands above its button's centre.</summary>
-    public const float MarkerLift = 14f;
+    /// <summary>How far below its button's top edge the hero's feet stand.</summary>
+    public const float MarkerSink = 10f;
     /// <summary>After a won level the marker waits this long, then hops to the new level.</summary>
     public const float HopDelay = 0.7f;
     public const float HopSeconds = 0.8f;
@@ -145,29 +145,33 @@ public sealed class WorldmapController : Component
         var marker = posPlayer.GetComponent<MapMarker>();
         if (hop && marker != null && contentTheme != null)
         {
-            var from = MetaUI.CentreIn(levelTransform[a - 1], contentTheme) + new Vector2(0, MarkerLift);
-            var to = MetaUI.CentreIn(target, contentTheme) + new Vector2(0, MarkerLift);
+            var from = MetaUI.CentreIn(levelTransform[a - 1], contentTheme) + new Vector2(0, Lift(levels[a - 1]));
+            var to = MetaUI.CentreIn(target, contentTheme) + new Vector2(0, Lift(levels[a]));
             posPlayer.transform.SetParent(contentTheme.transform, false);
             // Over the pages while it flies between them.
             posPlayer.transform.SetAsLastSibling();
             posPlayer.anchorMin = posPlayer.anchorMax = Vector2.Zero;
             marker.Hop(from, to, HopDelay, HopSeconds, () =>
             {
-                StandOn(target);
+                StandOn(a);
                 AudioManager.PlaySound(Constants.Audio.STAR_COLLECT);
             });
             return true;
         }
-        StandOn(target);
+        StandOn(a);
         return false;
     }
 
-    private void StandOn(RectTransform button)
+    /// <summary>Height of the hero's feet over a button's centre: on its top, a little sunk in.</summary>
+    private static float Lift(ElementLevel el) => el.size.Y / 2f - MarkerSink;
+
+    private void StandOn(int index)
     {
         if (posPlayer == null) return;
+        var button = levelTransform[index];
         posPlayer.transform.SetParent(button.transform, false);
         posPlayer.anchorMin = posPlayer.anchorMax = new Vector2(0.5f, 0.5f);
-        posPlayer.anchoredPosition = new Vector2(0, MarkerLift);
+        posPlayer.anchoredPosition = new Vector2(0, Lift(levels[index]));
         // Drawn after the other buttons of its page, so nothing covers the hero.
         button.transform.SetAsLastSibling();
     }

@@ -24,12 +24,18 @@ public static class LevelButtonTemplate
         el.normal = MetaUI.Sprite("map/level_button", HomeArt.LevelButton);
         el.boss = MetaUI.Sprite("map/level_button_boss", HomeArt.LevelButtonBoss);
         el.bonus = MetaUI.Sprite("map/level_button_bonus", HomeArt.LevelButtonBonus);
+        el.locked = Leapwood.Engine.Rendering.SpriteLibrary.TryGet("map/level_button_locked");
+        // Each picture at its own size, so its pixels stay square.
+        el.normalSize = MetaUI.NativeSize(el.normal, el.normalSize);
+        el.bossSize = MetaUI.NativeSize(el.boss, el.bossSize);
+        el.bonusSize = MetaUI.NativeSize(el.bonus, el.bonusSize);
         img.sprite = el.normal;
 
         var star = MetaUI.Sprite("ui/star_on", HomeArt.Star);
+        var starSize = MetaUI.FitSize(star, 20f, new Vector2(14, 14));
         el.stars = new Image[3];
         for (int i = 0; i < el.stars.Length; i++)
-            el.stars[i] = MetaUI.Image(go.transform, "Star" + (i + 1), star, UIBuilder.Center, new Vector2(0, -20), new Vector2(14, 14));
+            el.stars[i] = MetaUI.Image(go.transform, "Star" + (i + 1), star, UIBuilder.Center, new Vector2(0, -20), starSize);
 
         el.txtLevel = MetaUI.Label(go.transform, "TxtLevel", "1", UIBuilder.Center, new Vector2(0, 1), new Vector2(36, 16), 2, Color.White);
 

@@ -41,7 +41,9 @@ public static class ThemePageTemplate
             page.segments.Add(images);
         }
 
-        var banner = MetaUI.Image(go.transform, "Banner", MetaUI.Sprite("ui/ribbon", HomeArt.Banner), UIBuilder.Top, new Vector2(0, -52), new Vector2(210, 22), sliced: true);
+        // A wooden plank of the meta screens' own: the shared ribbon only keeps its shape at twice this height.
+        var banner = MetaUI.Image(go.transform, "Banner", Leapwood.Engine.Rendering.SpriteLibrary.TryGet(HomeArt.Banner), UIBuilder.Top,
+            new Vector2(0, -52), new Vector2(210, 22), sliced: true);
         MetaUI.Label(banner.transform, "Title", $"World {theme.Page}: {theme.Title}", UIBuilder.Center, new Vector2(0, 1), new Vector2(206, 20), 1, UIBuilder.Cream);
         return go;
     }
