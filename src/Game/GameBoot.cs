@@ -72,6 +72,7 @@ public static class GameBoot
         Templates.HeroTemplate.Register();
         Templates.LevelBuilder.Register();
         Services.ServicesSetup.RegisterTemplates();
+        Templates.Boxes.BoxTemplates.RegisterAll();
         TemplateHooks?.Invoke();
     }
 
