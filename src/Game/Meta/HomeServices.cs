@@ -1,15 +1,14 @@
 using Leapwood.Engine;
-using Leapwood.Game.Core;
 using Leapwood.Game.Services;
-using Microsoft.Xna.Framework;
+using Leapwood.Game.UI;
 
 namespace Leapwood.Game.Meta;
 
 /// <summary>
 /// The one place where the start-up objects, the home screen and the world map reach the popups and
 /// the outside services. Each hook is a plain static delegate; wiring another is a one-line
-/// assignment at start-up. The defaults use the service facade when it is up and otherwise keep the
-/// game playable on their own (an interstitial closes at once, the level starts without a popup).
+/// assignment at start-up. The defaults use the popups and the service facade; without the facade an
+/// interstitial closes at once and a rewarded advertisement counts as watched.
 /// <see cref="ResetToDefaults"/> puts every hook back (tests call it).
 /// </summary>
 public static class HomeServices
@@ -98,18 +97,20 @@ public static class HomeServices
         else onCompleted?.Invoke();
     }
 
-    // With no level-start popup the level starts straight away.
-    private static void DefaultOpenStartLevelPopup() =>
-        SceneFader.Fade(Constants.SCENE_NAME.GAMEPLAY, Color.Black, Constants.SCENE.FADE_SPEED);
+    private static void DefaultOpenStartLevelPopup() => PopupStartLevel.Setup().Show();
 
-    private static void DefaultOpenSettings() => HomeUI.instance?.ShowNotice("Settings are on their way");
-    private static void DefaultOpenShop(int typeShop) => HomeUI.instance?.ShowNotice("The shop opens soon");
-    private static void DefaultOpenLuckySpin() => HomeUI.instance?.ShowNotice("The lucky wheel opens soon");
+    // The home screen's settings are the pause popup, which does not freeze time there.
+    private static void DefaultOpenSettings() => LevelFlow.OpenSettings();
+
+    // The shop, the lucky wheel and the daily reward panel are still to come.
+    private static void DefaultOpenShop(int typeShop) => PopupComingSoon.Setup().Show();
+    private static void DefaultOpenLuckySpin() => PopupComingSoon.Setup().Show();
 
     private static void DefaultOpenDailyReward(bool fromStartCheck)
     {
-        if (!fromStartCheck) HomeUI.instance?.ShowNotice("Daily rewards open soon");
+        // A start-up notice that something is missing would greet the player every day: only the button says so.
+        if (!fromStartCheck) PopupComingSoon.Setup().Show();
     }
 
-    private static bool DefaultIsPopupOpen() => false;
+    private static bool DefaultIsPopupOpen() => BoxController.HasInstance && !BoxController.Instance.IsEmptyStackBox();
 }
