@@ -83,6 +83,7 @@ public static class GameBoot
     public static void Start(int? level, bool gallery = false)
     {
         Services.ServicesSetup.CreatePersistentObjects();
+        Meta.StartupObjects.Ensure();
         if (gallery)
         {
             Tools.GalleryScene.Register();
