@@ -150,6 +150,7 @@ internal sealed class ContactTracker
             var b = rb.body!;
             if (b.BodyType != ABodyType.Kinematic || !b.Enabled) continue;
             _queryBody = rb;
+            b.GetTransform(out var xf);
             var attached = rb.attached;
             for (int k = 0; k < attached.Count; k++)
             {
@@ -158,9 +159,10 @@ internal sealed class ContactTracker
                 {
                     var fixture = fixtures[f];
                     _queryFixture = fixture;
-                    for (int child = 0; child < fixture.ProxyCount; child++)
+                    // From the shape: the library's stored proxy boxes are not kept up to date.
+                    for (int child = 0; child < fixture.Shape.ChildCount; child++)
                     {
-                        fixture.GetAABB(out AABB aabb, child);
+                        fixture.Shape.ComputeAABB(out AABB aabb, ref xf, child);
                         _sys.world.QueryAABB(_kinematicQuery, ref aabb);
                     }
                 }
