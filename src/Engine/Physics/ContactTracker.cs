@@ -55,15 +55,12 @@ internal sealed class ContactTracker
         public bool trigger;
     }
 
-    private sealed class EntryOrder : IComparer<Entry>
+    /// <summary>A cached delegate: sorting through a comparer object would allocate one on every call.</summary>
+    private static readonly Comparison<Entry> EntryOrder = static (x, y) =>
     {
-        public static readonly EntryOrder Instance = new();
-        public int Compare(Entry x, Entry y)
-        {
-            int c = x.low.serial.CompareTo(y.low.serial);
-            return c != 0 ? c : x.high.serial.CompareTo(y.high.serial);
-        }
-    }
+        int c = x.low.serial.CompareTo(y.low.serial);
+        return c != 0 ? c : x.high.serial.CompareTo(y.high.serial);
+    };
 
     private enum Phase { Enter, Stay, Exit }
 
@@ -119,7 +116,7 @@ internal sealed class ContactTracker
             Add(a, b, c);
         }
         KinematicTriggers();
-        if (_entryCount > 1) Array.Sort(_entries, 0, _entryCount, EntryOrder.Instance);
+        if (_entryCount > 1) _entries.AsSpan(0, _entryCount).Sort(EntryOrder);
     }
 
     private void Add(Collider2D a, Collider2D b, Contact? contact)

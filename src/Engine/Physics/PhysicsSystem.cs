@@ -80,6 +80,19 @@ public sealed class PhysicsSystem : IPhysicsSystem
     public int ContactCount => world.ContactManager.ContactCount;
     /// <summary>Touching pairs found in the last step.</summary>
     public int TouchingPairCount => contacts.RecordCount;
+    /// <summary>Bytes the library allocated inside its world steps so far (for benchmarks).</summary>
+    public long LibraryBytes { get; private set; }
+
+    public int AwakeBodyCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var rb in rigidbodies)
+                if (rb.body!.Enabled && rb.body.Awake && rb.body.BodyType != ABodyType.Static) n++;
+            return n;
+        }
+    }
 
     private void NewWorld()
     {
@@ -95,7 +108,9 @@ public sealed class PhysicsSystem : IPhysicsSystem
         if (dt <= 0f) return;
         Flush();
         PreStep(dt);
+        long before = GC.GetAllocatedBytesForCurrentThread();
         world.Step(dt);
+        LibraryBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         PostStep();
         contacts.Process();
     }
@@ -199,7 +214,10 @@ public sealed class PhysicsSystem : IPhysicsSystem
             foreach (var c in rb.attached) c.generation++;
         }
         b.Enabled = on;
-        if (on) _needFindContacts = true;
+        if (!on) return;
+        _needFindContacts = true;
+        // Wherever it was put meanwhile, it is placed there, not swept there.
+        rb.stepped = false;
     }
 
     internal void EnsureBody(Rigidbody2D rb)

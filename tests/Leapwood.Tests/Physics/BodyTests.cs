@@ -61,14 +61,19 @@ public class BodyTests : PhysicsTest
     }
 
     [Theory]
-    [InlineData(2f, 0f)]
-    [InlineData(-1.5f, 0f)]
-    [InlineData(0f, 1.5f)]
-    [InlineData(0f, -1.5f)]
-    [InlineData(1f, 1f)]
-    public void DynamicBodyParentedToMovingKinematicPlatformMovesWithIt(float vx, float vy)
+    [InlineData(2f, 0f, true)]
+    [InlineData(-1.5f, 0f, true)]
+    [InlineData(0f, 1.5f, true)]
+    [InlineData(0f, -1.5f, true)]
+    [InlineData(1f, 1f, true)]
+    [InlineData(2f, 0f, false)]
+    [InlineData(0f, 1.5f, false)]
+    [InlineData(0f, -1.5f, false)]
+    public void DynamicBodyParentedToMovingPlatformMovesWithIt(float vx, float vy, bool kinematicBody)
     {
-        var platform = BoxBody("platform", Vector2.Zero, new Vector2(6f, 0.5f), RigidbodyType2D.Kinematic);
+        Component platform = kinematicBody
+            ? BoxBody("platform", Vector2.Zero, new Vector2(6f, 0.5f), RigidbodyType2D.Kinematic)
+            : StaticBox("platform", Vector2.Zero, new Vector2(6f, 0.5f));
         var hero = BoxBody("hero", new Vector2(0f, 0.76f), Vector2.One);
         hero.transform.SetParent(platform.transform);
         Frames(30);
