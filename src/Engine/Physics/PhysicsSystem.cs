@@ -61,6 +61,7 @@ public sealed class PhysicsSystem : IPhysicsSystem
     private int _appliedMaterialVersion = -1;
     private bool _needFindContacts;
     private bool _flushing;
+    private bool _stepping;
 
     private PhysicsSystem()
     {
@@ -106,13 +107,22 @@ public sealed class PhysicsSystem : IPhysicsSystem
     public void Step(float dt)
     {
         if (dt <= 0f) return;
-        Flush();
-        PreStep(dt);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        world.Step(dt);
-        LibraryBytes += GC.GetAllocatedBytesForCurrentThread() - before;
-        PostStep();
-        contacts.Process();
+        if (_stepping) throw new InvalidOperationException("a physics step cannot start inside another step or its callbacks");
+        _stepping = true;
+        try
+        {
+            Flush();
+            PreStep(dt);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            world.Step(dt);
+            LibraryBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            PostStep();
+            contacts.Process();
+        }
+        finally
+        {
+            _stepping = false;
+        }
     }
 
     public void Reset()
@@ -619,7 +629,7 @@ public sealed class PhysicsSystem : IPhysicsSystem
         {
             var rb = rigidbodies[i];
             var b = rb.body!;
-            rb.driven = rb.carried = rb.isCarrier = false;
+            rb.driven = rb.drivenByTransform = rb.carried = rb.isCarrier = false;
             rb.awakeAtStart = true;
             if (!b.Enabled)
             {
@@ -693,9 +703,10 @@ public sealed class PhysicsSystem : IPhysicsSystem
     {
         var cur = new Pose2(b.Position, b.Rotation);
         bool moved = rb.hasMovePosition || rb.hasMoveRotation;
+        bool byTransform = false;
         Pose2 target = cur;
         if (moved) target = new Pose2(rb.hasMovePosition ? rb.movePosition : cur.p, rb.hasMoveRotation ? rb.moveRotation : cur.a);
-        else if (rb.transform.hasChanged) { target = Pose2.From(rb.transform); moved = true; }
+        else if (rb.transform.hasChanged) { target = Pose2.From(rb.transform); moved = byTransform = true; }
         rb.ClearMoveTargets();
         if (moved && !target.Near(cur, PoseEpsilon, AngleEpsilon))
         {
@@ -705,6 +716,7 @@ public sealed class PhysicsSystem : IPhysicsSystem
                 && d.LengthSquared() <= MaxCarryDistance * MaxCarryDistance && MathF.Abs(da) <= MaxCarryAngle)
             {
                 rb.driven = true;
+                rb.drivenByTransform = byTransform;
                 b.LinearVelocity = d * invDt;
                 b.AngularVelocity = da * invDt;
             }
@@ -811,7 +823,7 @@ public sealed class PhysicsSystem : IPhysicsSystem
         rb.writeStamp = _writeStamp;
         var b = rb.body;
         if (b == null || !b.Enabled || b.BodyType == ABodyType.Static) return;
-        if (b.BodyType == ABodyType.Kinematic && rb.driven) return;
+        if (rb.drivenByTransform) return;
         var above = NearestAncestor(rb);
         if (above != null) Writeback(above);
         if (!rb.awakeAtStart && !b.Awake) return;

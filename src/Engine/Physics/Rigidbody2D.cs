@@ -46,7 +46,7 @@ public sealed class Rigidbody2D : Component
     internal Vector2 movePosition;
     internal float moveRotation;
     // Per-step scratch.
-    internal bool driven, carried, isCarrier, awakeAtStart;
+    internal bool driven, drivenByTransform, carried, isCarrier, awakeAtStart;
     internal Vector2 carryVelocity, savedVelocity, frozenPosition, stepStartVelocity;
     internal float carryAngularVelocity, savedAngularVelocity;
     internal Pose2 carrierStart, carrierEnd, carrierTransform;
