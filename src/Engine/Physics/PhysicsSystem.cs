@@ -35,6 +35,9 @@ public sealed class PhysicsSystem : IPhysicsSystem
     internal const float PoseEpsilon = 1e-5f;
     internal const float AngleEpsilon = 1e-5f;
     internal const float ShapeEpsilon = 1e-4f;
+    /// <summary>Overlap across a contact's normal below which the contact is a seam corner (about four slops:
+    /// steps lower than this are walked over).</summary>
+    internal const float SeamTolerance = 0.02f;
 
     private static PhysicsSystem? s_current;
 
@@ -837,9 +840,36 @@ public sealed class PhysicsSystem : IPhysicsSystem
 
     private void PreSolve(Contact contact, ref Manifold oldManifold)
     {
+        var fa = contact.FixtureA;
+        var fb = contact.FixtureB;
         // Triggers are solid fixtures whose contacts never reach the solver: unlike the library's sensors they
         // are tested without allocating, and they report overlaps against bodies of any kind.
-        if (((Collider2D)contact.FixtureA.Tag).appliedTrigger || ((Collider2D)contact.FixtureB.Tag).appliedTrigger)
+        if (((Collider2D)fa.Tag).appliedTrigger || ((Collider2D)fb.Tag).appliedTrigger)
+        {
             contact.Enabled = false;
+            return;
+        }
+        if (Physics2D.smoothSeams && IsSeamContact(contact, fa, fb)) contact.Enabled = false;
+    }
+
+    /// <summary>
+    /// A box sliding over two boxes laid edge to edge meets the corner of the second one and the solver pushes
+    /// it back along the floor, though nothing sticks out. A real push along an axis needs the shapes to overlap
+    /// across it: a wall beside a body overlaps it in height, a floor under it overlaps it in width. A contact
+    /// between polygons whose normal runs along one axis while they overlap by less than
+    /// <see cref="SeamTolerance"/> across it is such a corner, and is left out of the solve.
+    /// </summary>
+    private static bool IsSeamContact(Contact contact, AFixture fa, AFixture fb)
+    {
+        if (contact.Manifold.PointCount == 0 || fa.Shape.ShapeType != ShapeType.Polygon || fb.Shape.ShapeType != ShapeType.Polygon) return false;
+        contact.GetWorldManifold(out Vector2 normal, out _);
+        fa.Body.GetTransform(out var xa);
+        fb.Body.GetTransform(out var xb);
+        fa.Shape.ComputeAABB(out AABB a, ref xa, 0);
+        fb.Shape.ComputeAABB(out AABB b, ref xb, 0);
+        float across = MathF.Abs(normal.X) >= MathF.Abs(normal.Y)
+            ? MathF.Min(a.UpperBound.Y, b.UpperBound.Y) - MathF.Max(a.LowerBound.Y, b.LowerBound.Y)
+            : MathF.Min(a.UpperBound.X, b.UpperBound.X) - MathF.Max(a.LowerBound.X, b.LowerBound.X);
+        return across <= SeamTolerance;
     }
 }

@@ -96,3 +96,36 @@ internal static class PhysicsMathForTests
     public static Vector2 Rotate(Vector2 v, float a) =>
         new(MathF.Cos(a) * v.X - MathF.Sin(a) * v.Y, MathF.Sin(a) * v.X + MathF.Cos(a) * v.Y);
 }
+
+public class SeamTests : PhysicsTest
+{
+    public enum Layout { FloorOfSeparateBoxes, StepUp, Wall }
+
+    [Theory]
+    [InlineData(Layout.FloorOfSeparateBoxes, false, 26f)]
+    [InlineData(Layout.StepUp, false, 9.6f)]
+    [InlineData(Layout.Wall, false, 9.6f)]
+    [InlineData(Layout.FloorOfSeparateBoxes, true, 26f)]
+    public void BoxesSlideOverSeamsButStopAtRealObstacles(Layout layout, bool roundedFeet, float expectedX)
+    {
+        for (int i = 0; i < 30; i++) StaticBox("floor" + i, new Vector2(i + 0.5f, -0.5f), Vector2.One);
+        if (layout == Layout.StepUp) StaticBox("step", new Vector2(12.5f, 0.15f), new Vector2(5f, 0.3f));
+        if (layout == Layout.Wall) StaticBox("wall", new Vector2(10.5f, 1f), new Vector2(1f, 2f));
+        var hero = BoxBody("hero", new Vector2(1f, 0.55f), new Vector2(0.8f, 1f));
+        hero.gravityScale = 2.5f;
+        if (roundedFeet)
+        {
+            var box = hero.GetComponent<BoxCollider2D>()!;
+            box.size = new Vector2(0.7f, 0.9f);
+            box.edgeRadius = 0.05f;
+        }
+        Frames(10);
+        for (int i = 0; i < 300 && Pos(hero).X < 26f; i++)
+        {
+            hero.velocity = new Vector2(6f, hero.velocity.Y);
+            Frames(1);
+        }
+        Assert.Equal(expectedX, Pos(hero).X, 0);
+        Assert.InRange(Pos(hero).Y, 0.45f, 0.6f);
+    }
+}
