@@ -156,6 +156,32 @@ public class ContactTests : PhysicsTest
     }
 
     [Fact]
+    public void TurningAroundOrResizingKeepsContactsGoing()
+    {
+        var ground = StaticBox("ground", new Vector2(0f, -0.5f), new Vector2(20f, 1f));
+        var groundLog = ground.gameObject.AddComponent<ContactLog>();
+        var walker = BoxBody("walker", new Vector2(0f, 0.6f), new Vector2(0.8f, 1f));
+        var feet = new GameObject("feet", walker.transform);
+        feet.transform.localPosition = new Vector3(0.3f, -0.5f, 0f);
+        var feetCollider = feet.AddComponent<CircleCollider2D>();
+        feetCollider.radius = 0.2f;
+        feetCollider.isTrigger = true;
+        Frames(30);
+
+        for (int i = 0; i < 6; i++)
+        {
+            walker.transform.localEulerAngles = new Vector3(0f, i % 2 == 0 ? 180f : 0f, 0f);
+            walker.GetComponent<BoxCollider2D>()!.size = new Vector2(i % 2 == 0 ? 0.56f : 0.8f, 1f);
+            Frames(10);
+            // The feet follow the facing: mirrored to the other side of the body.
+            Assert.Equal(i % 2 == 0 ? -0.3f : 0.3f, feetCollider.bounds.center.X - Pos(walker).X, 2);
+        }
+
+        Assert.Equal("Enter,Stay", groundLog.Shape("Collision"));
+        Assert.Equal("Enter,Stay", groundLog.Shape("Trigger"));
+    }
+
+    [Fact]
     public void ColliderMadeTriggerLetsTheBodyThroughAndSwitchesCallbackKind()
     {
         var platform = StaticBox("platform", new Vector2(0f, -0.5f), new Vector2(4f, 1f));
