@@ -34,6 +34,7 @@ public class EnemyHitTests : EnemyLevelTest
         PlaceHero(h, m.transform.position.X, m.transform.position.Y + 2.5f);
         Assert.True(EngineLoop.RunUntil(() => m.curHealth < 2, 90), "the stomp lands");
         Assert.Equal(1, Played(Constants.Audio.ENEMY_DIE));
+        Steps(2);
         Assert.True(h.rb.velocity.Y > 0, "the hero bounces");
         // Out of the way while the latch runs out, then walk into its side.
         PlaceHero(h, 6, 1);

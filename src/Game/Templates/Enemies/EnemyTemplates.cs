@@ -57,6 +57,8 @@ public static class EnemyTemplates
 
     /// <summary>Walkers start moving a little before they come on screen.</summary>
     public const float RangeCheck = 13f;
+    /// <summary>Turtles look further, past the distance at which a kicked shell is removed.</summary>
+    public const float TurtleRangeCheck = Turtle.ShellRemoveDistance + 1f;
     public const float WalkerGravityScale = 3f;
     /// <summary>Flying speed of the bat, tiles per second.</summary>
     public const float BatSpeed = 2f;
@@ -215,6 +217,8 @@ public static class EnemyTemplates
         Feet(root, look);
         Markers(turtle, root, look);
         Tune(turtle, look);
+        // A kicked shell must keep running until it is far enough to be removed.
+        turtle.rangeCheck = TurtleRangeCheck;
         turtle.moveStyle = GroundWalker.MoveStyle.CheckBothSide;
         return root;
     }
