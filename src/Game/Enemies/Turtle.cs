@@ -26,6 +26,8 @@ public class Turtle : GroundWalker
     /// <summary>How much higher than the turtle the hero's feet must be for a touch to count as from above.</summary>
     public const float AboveMargin = 0.25f;
     public const string SpikesTag = "Spikes";
+    /// <summary>How long after the kick the shell neither hurts nor can be hurt.</summary>
+    public const float KickGraceSeconds = 0.25f;
 
     /// <summary>The marker child's box: narrowed while a shell.</summary>
     public BoxCollider2D? elementCol;
@@ -176,6 +178,9 @@ public class Turtle : GroundWalker
         sleeping = true;
         killing = true;
         curHealth = 1;
+        // The kick itself never hurts the kicker: the hero is still touching the shell as it changes shape and tag.
+        hurt = true;
+        StartCoroutine(Helper.StartAction(() => { if (!isDead) hurt = false; }, KickGraceSeconds));
         gameObject.tag = Constants.TAG.ENEMY;
         StartCoroutine(Helper.StartAction(() => { if (!isDead) gameObject.layer = KickedShellLayer; }, 0.2f));
 
