@@ -72,6 +72,7 @@ public static class GameBoot
         Templates.HeroTemplate.Register();
         Templates.LevelBuilder.Register();
         Services.ServicesSetup.RegisterTemplates();
+        Templates.Boxes.BoxTemplates.RegisterAll();
         TemplateHooks?.Invoke();
     }
 
@@ -82,6 +83,7 @@ public static class GameBoot
     public static void Start(int? level, bool gallery = false)
     {
         Services.ServicesSetup.CreatePersistentObjects();
+        Meta.StartupObjects.Ensure();
         if (gallery)
         {
             Tools.GalleryScene.Register();

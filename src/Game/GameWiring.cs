@@ -1,6 +1,7 @@
 using Leapwood.Game.Level;
 using Leapwood.Game.Player;
 using Leapwood.Game.Services;
+using Leapwood.Game.UI;
 
 namespace Leapwood.Game;
 
@@ -23,5 +24,14 @@ public static class GameWiring
         };
         PlayerAction.ShowInterstitial = () => PlenkBridge.instance?.ShowInterstitial(null);
         PlayerAction.LogEvent = name => PlenkBridge.instance?.LogEvent(name);
+
+        PopupServices.Current = new FacadePopupServices();
+        PlayerAction.OpenRevivePopup = LevelFlow.OnHeroDied;
+        PlayerAction.OpenCompletePopup = () => PopupComplete.Setup().Show();
+        PlayerAction.OpenRatePopup = () => PopupRate.Setup().Show();
+        GameController.OpenStartLevelPopup = () => LevelFlow.OnLevelStartRequested();
+        UIGameController.OpenPause = () => PopupPause.Setup().Show();
+        UISeams.CountTimeToShowAdInGame = () => UIGameController.instance?.CountTimeToShowAdInGame();
+        UISeams.StopHeroMove = () => PlayerMovement.instance?.MovePlayer(0);
     }
 }

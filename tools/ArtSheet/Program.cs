@@ -26,12 +26,15 @@ var sw = Stopwatch.StartNew();
 ArtBank.RegisterAll();
 double artMs = sw.Elapsed.TotalMilliseconds;
 sw.Restart();
+ArtBank.RegisterAll(); // again, now that the code is compiled: the steady cost of drawing everything
+double artWarmMs = sw.Elapsed.TotalMilliseconds;
+sw.Restart();
 var font = DefaultFont.Create();
 double fontMs = sw.Elapsed.TotalMilliseconds;
 sw.Restart();
 SpriteLibrary.Pack();
 double packMs = sw.Elapsed.TotalMilliseconds;
-Console.WriteLine($"RegisterAll {artMs:F1} ms, font {fontMs:F1} ms, pack {packMs:F1} ms into {SpriteLibrary.Pages.Count} page(s)");
+Console.WriteLine($"RegisterAll {artMs:F1} ms cold ({artWarmMs:F1} ms warm), {SpriteLibrary.AllSprites.Count()} sprites, {SpriteLibrary.AllClips.Count()} clips; font {fontMs:F1} ms, pack {packMs:F1} ms into {SpriteLibrary.Pages.Count} page(s)");
 
 Directory.CreateDirectory(outDir);
 var written = new List<string>();
@@ -75,7 +78,12 @@ if (zoom != null)
 {
     var z = new ContactSheet("zoom", Math.Max(100, 900 / zoomScale));
     foreach (var e in entries.OrderBy(e => e.Name, StringComparer.Ordinal))
-        if (System.Text.RegularExpressions.Regex.IsMatch(e.Name, zoom)) z.Add(e.Label, e.Frames);
+        if (System.Text.RegularExpressions.Regex.IsMatch(e.Name, zoom))
+        {
+            // Short labels (the last two parts of the name) keep enlarged sheets compact.
+            var parts = e.Name.Split('/');
+            z.Add(string.Join('/', parts.Skip(Math.Max(0, parts.Length - 2))), e.Frames);
+        }
     var zpath = Path.Combine(outDir, "zoom.png");
     PngWriter.Save(z.Render(font), zpath, zoomScale);
     Console.WriteLine($"{z.Count} entries -> {zpath}");

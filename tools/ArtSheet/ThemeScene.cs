@@ -24,7 +24,7 @@ internal static class ThemeScene
         p.Clear(Pal.Hex("#202030"));
         var screen = new Painter(W, H);
         screen.Blit(far.Image, (W - far.Width) / 2, H - far.Height);
-        int step = (int)(panel.Width * 0.79f);
+        int step = (int)MathF.Round(panel.Width * ArtBank.PanelStep);
         for (int i = -1; i < 3; i++)
             screen.Blit(panel.Image, -60 + i * step, H - panel.Height, flipX: (i & 1) != 0);
         BuildLevel(screen, theme);

@@ -41,8 +41,8 @@ public static class SpriteLibrary
     public static SpriteClip AddClip(SpriteClip clip)
     {
         Clips[clip.Name] = clip;
-        foreach (var f in clip.Frames)
-            if (!Sprites.ContainsKey(f.Name)) Add(f);
+        // The clip's own frames win over older sprites of the same names.
+        foreach (var f in clip.Frames) Add(f);
         return clip;
     }
 

@@ -93,10 +93,14 @@ public static class EventSystem
     }
 
     /// <summary>Interactable, navigable controls of the topmost canvas that has any.</summary>
+    private static readonly List<Selectable> Controls = new(32);
+
+    /// <summary>The list is reused from frame to frame; copy it to keep it.</summary>
     public static List<Selectable> TopControls()
     {
         var canvases = SortedCanvases();
-        var result = new List<Selectable>();
+        var result = Controls;
+        result.Clear();
         for (int i = canvases.Count - 1; i >= 0 && result.Count == 0; i--)
         {
             var c = canvases[i];

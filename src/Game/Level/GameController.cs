@@ -42,7 +42,11 @@ public sealed class GameController : Component
         if (!instance.IsAlive()) instance = this;
         Application.targetFrameRate = 60;
         var levelTemplate = Resources.Load(Constants.PathPrefabs.Level(GameData.levelSelected));
-        if (levelTemplate == null) throw new InvalidOperationException($"level {GameData.levelSelected} does not exist");
+        if (levelTemplate == null)
+        {
+            // Logged by the template registry; the scene stays up so the player can leave it.
+            return;
+        }
         levelObject = levelTemplate.Instantiate();
         var character = DataHolder.Instance.characters.TryGetValue(GameData.SelectedCharacter, out var info) ? info : DataHolder.Instance.characters[ResourceDetail.CharacterNuvo];
         var heroTemplate = Resources.Load(Constants.PathPrefabs.Player(character.name)) ?? Resources.Load(Constants.PathPrefabs.Player("Nuvo"))!;

@@ -110,8 +110,9 @@ public sealed class UIGameController : Component
             float want = EngineInput.lastDevice == Leapwood.Engine.Input.InputDevice.Mouse ? 1f : 0.35f;
             controlsGroup.alpha += (want - controlsGroup.alpha) * Math.Min(1f, Time.unscaledDeltaTime * 8f);
         }
-        if (EngineInput.GetActionDown(Leapwood.Engine.Input.InputAction.Pause) && GameController.instance is { die: false, win: false } && Time.timeScale > 0)
-            PauseGame();
+        // Escape is the back key (it pauses through the popup stack); P and Start pause directly.
+        bool pausePressed = EngineInput.GetKeyDown(Microsoft.Xna.Framework.Input.Keys.P) || EngineInput.GetButtonDown(Microsoft.Xna.Framework.Input.Buttons.Start);
+        if (pausePressed && GameController.instance is { die: false, win: false } && Time.timeScale > 0) PauseGame();
     }
 
     private IEnumerator CountDown()

@@ -31,12 +31,9 @@ public sealed class ClimbDetector : Component
         _contacts++;
         isClimbing = true;
         _wallDirection = MathF.Sign(wall.transform.position.X - transform.position.X);
-        if (wall.bounds.Width > 0)
-        {
-            // A wall made of one long box: compare with its centre rather than its pivot.
-            var b = wall.bounds;
-            _wallDirection = MathF.Sign(b.X + b.Width / 2f - transform.position.X);
-        }
+        // A wall made of one long box: compare with its centre rather than its pivot.
+        var b = wall.bounds;
+        if (b.size.X > 0) _wallDirection = MathF.Sign(b.center.X - transform.position.X);
         PlayerMovement.instance?.OnClimbingWall(_wallDirection);
         _pushing = true;
     }

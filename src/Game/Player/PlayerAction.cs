@@ -24,8 +24,8 @@ public sealed class PlayerAction : Component
     public bool isGetHurt;
     public bool isHittingBlock;
 
-    /// <summary>Seams the popups and services fill: the revive popup, the win popups, an interstitial, analytics.</summary>
-    public static Action OpenRevivePopup = () => Log.Info("level: the hero died; the revive popup would open now");
+    /// <summary>Seams the popups and services fill: the revive popup (which waits 1.5 s itself), the win popups, an interstitial, analytics.</summary>
+    public static Action OpenRevivePopup = () => Log.Info("level: the hero died");
     public static Action OpenCompletePopup = () => Log.Info("level: level complete");
     public static Action OpenRatePopup = () => OpenCompletePopup();
     public static Action ShowInterstitial = () => { };
@@ -66,7 +66,7 @@ public sealed class PlayerAction : Component
         rb.AddForce(new Vector2(0, HeroTuning.BounceForce * (rb.gravityScale / HeroTuning.GravityScale)));
         LogEvent("player_die_" + GameData.levelSelected);
         if (gc != null) gc.die = true;
-        StartCoroutine(Helper.StartAction(() => OpenRevivePopup(), ReviveDelay));
+        OpenRevivePopup();
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)

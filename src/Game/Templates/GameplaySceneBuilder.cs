@@ -41,5 +41,6 @@ public static class GameplaySceneBuilder
         gc.originBreakBrickDefaultFx = Resources.Load(FxTemplates.BrickBreak);
         gc.pieBrickDefaultPool = new GameObject("BrickFxPool", gcGo.transform).transform;
         gcGo.AddComponent<LevelBounds>().follow = follow;
+        new GameObject("BackKey").AddComponent<UI.LevelBackKey>();
     }
 }

@@ -84,6 +84,9 @@ public static class HeroTemplate
             var pa = protector.AddComponent<Animator>();
             pa.controller = new AnimatorController().AddState("on", shieldClip);
         }
+        // The shield's hit area: enemies touching it while the shield is up die.
+        TemplateParts.Circle(protector, 0.95f, trigger: true);
+        protector.AddComponent<Protector>();
         protector.SetActive(false);
 
         var moveFx = new GameObject("MoveFx", root.transform);

@@ -90,6 +90,10 @@ public class LevelParserTests
             "Test.txt:11:1: the brick at 3 0 is inside a ground, wall or platform cell" },
         { "coin over a grid coin", File(objects: "coin 1 2 value=5"),
             "Test.txt:11:1: the coin at 1 2 is on the spot of the coin from line 6" },
+        { "coin inside the ground", File(objects: "coin 4.5 0.5"),
+            "Test.txt:11:1: the coin at 4.5 0.5 is inside a ground, wall or platform cell" },
+        { "portal leading into the ground", File(objects: "portal 2 1 to=6,0"),
+            "Test.txt:11:1: the portal's other end at 6 0 is inside a ground, wall or platform cell" },
         { "unknown version", File(first: "leapwood-level 2"),
             "Test.txt:1:16: unknown format version 2 (this game reads version 1)" },
         { "not a level file", File(first: "level 1"),
@@ -163,9 +167,9 @@ public class LevelParserTests
             mystery 6 3 item=Shield
             coin 2.5 2 value=10
             portal 1 1 to=8,4
-            enemy 5 1 type=bat path=5,1;5,3.5
+            enemy 5 2 type=bat path=5,2;5,3.5
             bottom 0 -2
-            tutorial 3 1
+            tutorial 7 1
             end
             """;
         var level = LevelParser.Parse(text, "Level4.txt");
@@ -194,12 +198,12 @@ public class LevelParserTests
             "start 0 1 @13:1", "coin 8 1 value=1 @13:9", "flag 9 1 @13:10",
             "water 7 0 h=1 w=2 @14:8",
             "text 1.5 2 say=Jump over the gap! @19:1", "mystery 6 3 item=Shield @20:1", "coin 2.5 2 value=10 @21:1",
-            "portal 1 1 to=8,4 @22:1", "enemy 5 1 dir=left path=5,1;5,3.5 type=bat @23:1", "bottom 0 -2 @24:1",
-            "tutorial 3 1 kind=jump @25:1",
+            "portal 1 1 to=8,4 @22:1", "enemy 5 2 dir=left path=5,2;5,3.5 type=bat @23:1", "bottom 0 -2 @24:1",
+            "tutorial 7 1 kind=jump @25:1",
         }, level.Objects.Select(Show));
 
         Assert.Equal((8f, 4f), level.Find(LevelObjectKind.Portal)!.GetPoint("to"));
-        Assert.Equal(new[] { (5f, 1f), (5f, 3.5f) }, level.Find(LevelObjectKind.Enemy)!.GetPoints("path"));
+        Assert.Equal(new[] { (5f, 2f), (5f, 3.5f) }, level.Find(LevelObjectKind.Enemy)!.GetPoints("path"));
         Assert.Equal(ResourceType.Shield, level.All(LevelObjectKind.Mystery).Last().GetEnum<ResourceType>("item"));
         Assert.Equal(10, level.All(LevelObjectKind.Coin).Last().GetInt("value"));
     }

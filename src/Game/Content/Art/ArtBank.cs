@@ -13,6 +13,12 @@ public static class ArtBank
     public static readonly Vector2 BottomCentre = new(0.5f, 0f);
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
 
+    /// <summary>
+    /// The backdrop lays its repeating panels this fraction of a panel's width apart, every other one
+    /// mirrored; the panels are drawn to join seamlessly at exactly this spacing.
+    /// </summary>
+    public const float PanelStep = 0.79f;
+
     /// <summary>Draws and registers everything. Calling it again redraws and replaces the same names.</summary>
     public static void RegisterAll()
     {
@@ -24,6 +30,7 @@ public static class ArtBank
         ItemArt.Register();
         FxArt.Register();
         EnemyArt.Register();
+        HazardArt.Register();
         UiArt.Register();
         IconArt.Register();
         MapArt.Register();
@@ -39,7 +46,12 @@ public static class ArtBank
     internal static SpriteClip Clip(string name, IReadOnlyList<PixelImage> frames, Vector2 pivot, float fps, bool loop = true)
     {
         var sprites = new Sprite[frames.Count];
-        for (int i = 0; i < frames.Count; i++) sprites[i] = new Sprite($"{name}/{i}", frames[i], pivot);
+        for (int i = 0; i < frames.Count; i++)
+        {
+            // Added here rather than by AddClip, which would keep a frame left from an earlier
+            // registration under the same name and leave this clip's own frames out of the atlas.
+            sprites[i] = SpriteLibrary.Add(new Sprite($"{name}/{i}", frames[i], pivot));
+        }
         var clip = SpriteLibrary.AddClip(new SpriteClip(name, sprites, fps, loop));
         SpriteLibrary.Add(name, frames[0], pivot);
         return clip;

@@ -24,8 +24,7 @@ internal static class BackdropArt
         Add("Frozen", FrozenFar(), FrozenPanel());
     }
 
-    /// <summary>Panels stand this fraction of their width apart; the rest overlaps the neighbour.</summary>
-    public const float PanelStep = 0.79f;
+    public const float PanelStep = ArtBank.PanelStep;
 
     private static void Add(string theme, PixelImage far, PixelImage panel)
     {
@@ -35,22 +34,22 @@ internal static class BackdropArt
 
     /// <summary>
     /// Where two panels overlap, one shows a strip of the picture and its neighbour (mirrored) shows
-    /// the same strip the other way round. Making each strip symmetric about its own centre makes both
-    /// copies identical there, so the join is invisible whichever copy is drawn on top.
+    /// the same strip the other way round. Making each strip symmetric makes both copies identical
+    /// there, so the join is invisible whichever copy is drawn on top. With the step rounded to whole
+    /// pixels (S), column x pairs with (w - 1 + S - x) on the right and (w - 1 - S - x) on the left.
     /// </summary>
     internal static PixelImage MirrorOverlapStrips(PixelImage panel)
     {
         var img = Painter.Copy(panel);
         int w = img.Width;
-        float strip = w * (1 - PanelStep);
-        float right = w - strip / 2f, left = strip / 2f;
+        int step = (int)MathF.Round(w * PanelStep);
+        int rightSum = w - 1 + step, leftSum = w - 1 - step;
         for (int x = 0; x < w; x++)
         {
             int src;
-            if (x > right) src = (int)MathF.Round(2 * right - x);
-            else if (x < left) src = (int)MathF.Round(2 * left - x);
+            if (2 * x > rightSum) src = rightSum - x;
+            else if (2 * x < leftSum) src = leftSum - x;
             else continue;
-            src = Math.Clamp(src, 0, w - 1);
             for (int y = 0; y < img.Height; y++) img[x, y] = panel[src, y];
         }
         return img;
@@ -102,7 +101,6 @@ internal static class BackdropArt
         var p = new Painter(W, H);
         Scenery.Gradient(p, 0, 150, C("#1f5a4a"), C("#2f7a5c"), C("#4a9a6c"), C("#78bc84"), C("#a8d8a0"));
         p.Rect(0, 151, W, H - 151, C("#a8d8a0"));
-        Scenery.Shafts(p, C("#d8f0b0"), 7, 5, 5, 16, 5);
         for (int layer = 0; layer < 3; layer++)
         {
             var col = layer switch { 0 => C("#5a9c78"), 1 => C("#407e62"), _ => C("#2c644e") };
@@ -115,6 +113,17 @@ internal static class BackdropArt
                 p.Rect((int)x - 2, baseY, 4, H - baseY, col);
             }
             p.Rect(0, baseY + 8, W, H - baseY - 8, col);
+            if (layer == 0)
+            {
+                // Pale light breaking through between the farthest trees.
+                for (int i = 0; i < 6; i++)
+                {
+                    int gx = 20 + i * 52 + (int)(Noise.Value(i, 9, 7) * 20);
+                    for (int yy = 0; yy < 60; yy++)
+                        for (int xx = gx - 6 + yy / 6; xx < gx + 4 + yy / 6; xx++)
+                            if (Painter.DitherOn(xx, yy, 6 - yy / 12)) p.Set(xx, yy, C("#9ad2a0"));
+                }
+            }
         }
         return p.Image;
     }

@@ -11,9 +11,9 @@ internal static class DecoArt
 {
     public static PixelImage[] For(string theme) => theme switch
     {
-        "Springs" => new[] { Flowers(), Bush(Pal.Grass, Pal.Red.Base), Sign() },
+        "Springs" => new[] { Flowers(), Bush(), Sign() },
         "Rainforest" => new[] { Fern(), BigLeaves(), Mushrooms() },
-        "Desert" => new[] { Cactus(), Skull(), Bush(Pal.Sand, null, rock: true) },
+        "Desert" => new[] { Cactus(), Skull(), Boulder() },
         "Caslte" => new[] { Brazier(), Banner(), Candles() },
         "Mine" => new[] { Lantern(), Crystals(Pal.Teal), Crate() },
         "Water" => new[] { Seaweed(), Coral(), Starfish() },
@@ -49,51 +49,29 @@ internal static class DecoArt
         "..gG...g.Gg..",
         "..g...Gg..g..");
 
-    /// <summary>A rounded heap of discs, lit from the top-left: bushes and boulders.</summary>
-    private static PixelImage Bush(Ramp r, Color? berries, bool rock = false)
-    {
-        var p = new Painter(16, 16);
-        var shape = new Painter(16, 16);
-        if (rock)
-        {
-            shape.Ellipse(3, 8, 5, 6, r.Base);
-            shape.Ellipse(8, 9, 6, 5, r.Base);
-            shape.Rect(2, 12, 12, 3, r.Base);
-        }
-        else
-        {
-            shape.Ellipse(3.5f, 9.5f, 4, 4, r.Base);
-            shape.Ellipse(7.5f, 7f, 5, 5, r.Base);
-            shape.Ellipse(11.5f, 9.5f, 3.5f, 4, r.Base);
-            shape.Rect(1, 12, 14, 3, r.Base);
-        }
-        for (int y = 0; y < 15; y++)
-            for (int x = 1; x < 15; x++)
-            {
-                if (!shape.IsInk(x, y)) continue;
-                bool ul = !shape.IsInk(x - 1, y - 1) || !shape.IsInk(x, y - 1);
-                bool dr = !shape.IsInk(x + 1, y + 1) || !shape.IsInk(x + 1, y) || y >= 13;
-                var c = ul ? r.Light : dr ? r.Shadow : r.Base;
-                if (!rock && !ul && Noise.Value(x, y, 5) < 0.12f) c = r.Shadow;
-                if (rock && !ul && (x + y * 3) % 11 == 0) c = r.Shadow;
-                p.Set(x, y, c);
-            }
-        if (berries is Color b)
-            foreach (var (bx, by) in new[] { (4, 9), (9, 6), (11, 11) })
-            {
-                p.Set(bx, by, b);
-                p.Set(bx + 1, by, Pal.Mix(b, Pal.Black, 0.3f));
-            }
-        if (rock)
-        {
-            p.Line(5, 7, 7, 10, r.Dark);
-            p.Set(12, 8, r.Dark);
-            p.Set(12, 9, r.Dark);
-        }
-        p.Outline(Pal.Outline);
-        return p.Image;
-    }
+    private static PixelImage Bush() => Cell(P(('l', Pal.Grass.Light), ('g', Pal.Grass.Base), ('G', Pal.Grass.Shadow), ('d', Pal.Grass.Dark),
+            ('r', Pal.Red.Base), ('R', Pal.Red.Light)),
+        "....gggg......",
+        "..gglllgg.ggg.",
+        ".glllgggggllgg",
+        "glllgggRggglgG",
+        "gllgggrggggGgG",
+        "ggggggggggGgGG",
+        "gRgggggggGGGGG",
+        "grggGgggGGdGGG",
+        ".GGGGGGGGGGGG.");
 
+    private static PixelImage Boulder() => Cell(P(('l', Pal.Hex("#f0c08a")), ('c', Pal.Hex("#d4905a")), ('C', Pal.Hex("#a8643e")),
+            ('d', Pal.Hex("#7a4030")), ('g', Pal.Hex("#8a9a4a")), ('G', Pal.Hex("#5e6e34"))),
+        "....llllc.....",
+        "..llcccccC....",
+        ".lcccccdcCC...",
+        ".lcccccdCCC.g.",
+        "lccccccdCCCgGg",
+        "lccdcccCCCCCG.",
+        "ccccdcccCCCdCC",
+        "CcccccCCCCdCCC",
+        ".CCCCCCCCCCCC.");
     private static PixelImage Sign() => Cell(P(('a', Pal.Wood.Light), ('b', Pal.Wood.Base), ('c', Pal.Wood.Shadow), ('d', Pal.Wood.Dark)),
         "aaaaaaaaaa..",
         "abbbbbbbbba.",
@@ -205,18 +183,19 @@ internal static class DecoArt
         ".MM.......MM.");
 
     private static PixelImage Lantern() => Cell(P(('m', Pal.Metal.Base), ('M', Pal.Metal.Shadow), ('y', Pal.Gold.Light), ('Y', Pal.Gold.Base),
-            ('b', Pal.Wood.Base), ('B', Pal.Wood.Shadow)),
-        "bbbbbbbbB",
-        "BB..m..BB",
-        "bB.mmm.bB",
-        "bB.myM.bB",
-        "bB.yYY.bB",
-        "bB.mmM.bB",
-        "bB.....bB",
-        "bB.....bB",
-        "bB.....bB",
-        "bB.....bB",
-        "BBB...BBB");
+            ('w', Pal.White), ('b', Pal.Wood.Base), ('B', Pal.Wood.Shadow), ('l', Pal.Wood.Light)),
+        "lbbbbbbB..",
+        "lB....m...",
+        "lB...mmm..",
+        "lB..mwyYm.",
+        "lB..myYYm.",
+        "lB..mYYYm.",
+        "lB...mmM..",
+        "lB........",
+        "lB........",
+        "lB........",
+        "lB........",
+        "lbB.......");
 
     private static PixelImage Crystals(Ramp r) => Cell(P(('w', Pal.White), ('l', r.Light), ('c', r.Base), ('C', r.Shadow), ('d', r.Dark),
             ('s', Pal.Stone.Base), ('S', Pal.Stone.Shadow)),

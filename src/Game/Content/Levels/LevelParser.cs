@@ -380,12 +380,10 @@ public static partial class LevelParser
         private LevelData Finish()
         {
             var start = Single(LevelObjectKind.Start, "no start: put one 'P' in the grid or a 'start' line in the objects", required: true)!;
-            var flag = Single(LevelObjectKind.Flag,
+            Single(LevelObjectKind.Flag,
                 "no flag: put one 'F' in the grid or a 'flag' line in the objects (only a boss level, 'boss yes', may have none)", required: !boss);
             CheckStars();
             CheckOverlaps();
-            NotInGround(start, "the start");
-            if (flag != null) NotInGround(flag, "the flag");
             var bottom = Single(LevelObjectKind.Bottom, "", required: false);
             if (bottom != null && bottom.Y >= start.Y)
                 throw Error(bottom.Line, bottom.Column, $"the bottom (y {F(bottom.Y)}) must lie below the start (y {F(start.Y)})");
@@ -445,8 +443,9 @@ public static partial class LevelParser
         }
 
         /// <summary>
-        /// Blocks are solid: each needs an empty cell of its own. Other placed things may not share a spot either
-        /// (a coin written over a grid coin is a slip), except signs, hints, walkers, water and the bottom line.
+        /// Everything placed stands in an empty cell (only water areas may reach into the ground), and a block,
+        /// being solid, needs a cell of its own. Other things may not share a spot either (a coin written over a
+        /// grid coin is a slip), except signs, hints and walkers.
         /// </summary>
         private void CheckOverlaps()
         {
@@ -454,30 +453,42 @@ public static partial class LevelParser
             var spots = new Dictionary<(float, float), LevelObject>();
             foreach (var o in objects)
             {
+                if (o.Kind is LevelObjectKind.Water or LevelObjectKind.Bottom) continue;
+                NotInGround(o.X, o.Y, o, "the " + Name(o));
+                if (o.Kind == LevelObjectKind.Portal)
+                {
+                    var (tx, ty) = o.GetPoint("to");
+                    NotInGround(tx, ty, o, "the portal's other end");
+                }
                 if (o.Kind is LevelObjectKind.Brick or LevelObjectKind.Mystery or LevelObjectKind.Invisible)
                 {
-                    NotInGround(o, "the " + BlockName(o));
                     foreach (var other in blocks)
                         if (Math.Abs(other.X - o.X) < 1 && Math.Abs(other.Y - o.Y) < 1)
                             throw Error(o.Line, o.Column,
-                                $"the {BlockName(o)} at {F(o.X)} {F(o.Y)} overlaps the {BlockName(other)} at {F(other.X)} {F(other.Y)} (line {other.Line})");
+                                $"the {Name(o)} at {F(o.X)} {F(o.Y)} overlaps the {Name(other)} at {F(other.X)} {F(other.Y)} (line {other.Line})");
                     blocks.Add(o);
                 }
-                if (o.Kind is LevelObjectKind.Text or LevelObjectKind.Tutorial or LevelObjectKind.Enemy or LevelObjectKind.Water or LevelObjectKind.Bottom)
-                    continue;
+                if (o.Kind is LevelObjectKind.Text or LevelObjectKind.Tutorial or LevelObjectKind.Enemy) continue;
                 if (spots.TryGetValue((o.X, o.Y), out var first))
-                    throw Error(o.Line, o.Column, $"the {o.Kind} at {F(o.X)} {F(o.Y)} is on the spot of the {first.Kind} from line {first.Line}");
+                    throw Error(o.Line, o.Column, $"the {Name(o)} at {F(o.X)} {F(o.Y)} is on the spot of the {Name(first)} from line {first.Line}");
                 spots[(o.X, o.Y)] = o;
             }
         }
 
-        private static string BlockName(LevelObject o) => o.Kind == LevelObjectKind.Brick ? "brick" : o.Kind + " block";
-
-        private void NotInGround(LevelObject o, string what)
+        private static string Name(LevelObject o) => o.Kind switch
         {
-            var cell = cells[Math.Min((int)o.Y, height - 1) * width + Math.Min((int)o.X, width - 1)];
+            LevelObjectKind.Mystery or LevelObjectKind.Invisible => o.Kind + " block",
+            LevelObjectKind.Text => "sign",
+            LevelObjectKind.Tutorial => "tutorial hint",
+            LevelObjectKind.Bullets => "bullet pack",
+            _ => o.Kind,
+        };
+
+        private void NotInGround(float x, float y, LevelObject o, string what)
+        {
+            var cell = cells[Math.Min((int)y, height - 1) * width + Math.Min((int)x, width - 1)];
             if (cell != TileKind.Empty)
-                throw Error(o.Line, o.Column, $"{what} at {F(o.X)} {F(o.Y)} is inside a ground, wall or platform cell");
+                throw Error(o.Line, o.Column, $"{what} at {F(x)} {F(y)} is inside a ground, wall or platform cell");
         }
 
         private static string F(float v) => v.ToString(CultureInfo.InvariantCulture);

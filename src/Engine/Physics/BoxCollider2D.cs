@@ -1,0 +1,42 @@
+using Microsoft.Xna.Framework;
+using nkast.Aether.Physics2D.Collision.Shapes;
+
+namespace Leapwood.Engine.Physics;
+
+/// <summary>A rectangle of <see cref="size"/> around <see cref="Collider2D.offset"/>; an <see cref="edgeRadius"/>
+/// rounds its corners and grows it by that much on every side (rounded feet slide over seams in the ground).</summary>
+public sealed class BoxCollider2D : Collider2D
+{
+    private Vector2 _size = Vector2.One;
+    private float _edgeRadius;
+
+    public Vector2 size
+    {
+        get => _size;
+        set
+        {
+            value = new Vector2(Math.Max(0f, value.X), Math.Max(0f, value.Y));
+            if (_size != value) { _size = value; MarkDirty(ColliderDirty.Shape); }
+        }
+    }
+
+    public float edgeRadius
+    {
+        get => _edgeRadius;
+        set
+        {
+            value = Math.Max(0f, value);
+            if (_edgeRadius != value) { _edgeRadius = value; MarkDirty(ColliderDirty.Shape); }
+        }
+    }
+
+    internal override void CreateShapes(in BodySpace space, List<Shape> output)
+    {
+        var h = _size * 0.5f;
+        var o = offset;
+        var q = Quad(space.Apply(o + new Vector2(-h.X, -h.Y)), space.Apply(o + new Vector2(h.X, -h.Y)),
+                     space.Apply(o + new Vector2(h.X, h.Y)), space.Apply(o + new Vector2(-h.X, h.Y)),
+                     _edgeRadius * space.MaxScale);
+        if (q != null) output.Add(q);
+    }
+}

@@ -1,0 +1,418 @@
+using Microsoft.Xna.Framework;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+using AFixture = nkast.Aether.Physics2D.Dynamics.Fixture;
+
+namespace Leapwood.Engine.Physics;
+
+/// <summary>One point of a solid contact, normal pointing from the lower-numbered collider to the other.</summary>
+internal struct RawContactPoint
+{
+    public Vector2 point;
+    public Vector2 normalLowToHigh;
+    public float normalImpulse;
+    public float tangentImpulse;
+}
+
+/// <summary>A pair of colliders that touched in the last step, kept while they keep touching.</summary>
+internal sealed class ContactRecord
+{
+    public Collider2D low = null!, high = null!;
+    public Rigidbody2D? rbLow, rbHigh;
+    public int genLow, genHigh;
+    public bool trigger;
+    public RawContactPoint[] points = new RawContactPoint[2];
+    public int pointCount;
+    public Vector2 velLow, velHigh;
+    public readonly Collision2D viewLow, viewHigh;
+
+    public ContactRecord()
+    {
+        viewLow = new Collision2D(this, true);
+        viewHigh = new Collision2D(this, false);
+    }
+
+    /// <summary>One of the colliders was switched off since the pair began: the contact has ended.</summary>
+    public bool Stale => genLow != low.generation || genHigh != high.generation;
+}
+
+/// <summary>
+/// Finds the touching collider pairs after each step, compares them with the previous step's and delivers the
+/// callbacks. Pairs are ordered by the colliders' creation numbers, so delivery order never depends on the
+/// library's internal lists. A pair is a trigger pair when either collider is a trigger.
+/// </summary>
+internal sealed class ContactTracker
+{
+    private struct Entry
+    {
+        public Collider2D low, high;
+        public Contact? contact;
+        /// <summary>The contact's fixture A belongs to <see cref="high"/>.</summary>
+        public bool swapped;
+        public bool trigger;
+    }
+
+    /// <summary>A cached delegate: sorting through a comparer object would allocate one on every call.</summary>
+    private static readonly Comparison<Entry> EntryOrder = static (x, y) =>
+    {
+        int c = x.low.serial.CompareTo(y.low.serial);
+        return c != 0 ? c : x.high.serial.CompareTo(y.high.serial);
+    };
+
+    private enum Phase { Enter, Stay, Exit }
+
+    private readonly PhysicsSystem _sys;
+    private Entry[] _entries = new Entry[256];
+    private int _entryCount;
+    private List<ContactRecord> _records = new(256);
+    private List<ContactRecord> _next = new(256);
+    private readonly List<ContactRecord> _exits = new(64);
+    private readonly List<ContactRecord> _enters = new(64);
+    private readonly List<ContactRecord> _stays = new(256);
+    private readonly Stack<ContactRecord> _pool = new(64);
+    private readonly QueryReportFixtureDelegate _kinematicQuery;
+    private AFixture? _queryFixture;
+    private Rigidbody2D? _queryBody;
+
+    public ContactTracker(PhysicsSystem sys)
+    {
+        _sys = sys;
+        _kinematicQuery = KinematicCandidate;
+    }
+
+    public int RecordCount => _records.Count;
+
+    public void Reset()
+    {
+        _records.Clear();
+        _next.Clear();
+        _exits.Clear();
+        _enters.Clear();
+        _stays.Clear();
+        _entryCount = 0;
+    }
+
+    public void Process()
+    {
+        Collect();
+        Diff();
+        Deliver();
+    }
+
+    // ---- gathering ----
+
+    private void Collect()
+    {
+        _entryCount = 0;
+        var head = _sys.world.ContactList;
+        for (Contact c = head.Next; c != head; c = c.Next)
+        {
+            if (!c.IsTouching) continue;
+            var a = (Collider2D)c.FixtureA.Tag;
+            var b = (Collider2D)c.FixtureB.Tag;
+            Add(a, b, c);
+        }
+        KinematicTriggers();
+        if (_entryCount > 1) _entries.AsSpan(0, _entryCount).Sort(EntryOrder);
+    }
+
+    private void Add(Collider2D a, Collider2D b, Contact? contact)
+    {
+        if (_entryCount == _entries.Length) Array.Resize(ref _entries, _entries.Length * 2);
+        bool swap = a.serial > b.serial;
+        _entries[_entryCount++] = new Entry
+        {
+            low = swap ? b : a,
+            high = swap ? a : b,
+            contact = contact,
+            swapped = swap,
+            trigger = a.appliedTrigger || b.appliedTrigger,
+        };
+    }
+
+    /// <summary>
+    /// The library makes contacts only where a dynamic body takes part. Triggers also report between a
+    /// kinematic body and static or other kinematic colliders (a kinematic bullet entering a wall), so those
+    /// pairs are found here from the broad phase.
+    /// </summary>
+    private void KinematicTriggers()
+    {
+        var bodies = _sys.rigidbodies;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var b = rb.body!;
+            if (b.BodyType != ABodyType.Kinematic || !b.Enabled) continue;
+            _queryBody = rb;
+            b.GetTransform(out var xf);
+            var attached = rb.attached;
+            for (int k = 0; k < attached.Count; k++)
+            {
+                var fixtures = attached[k].fixtures;
+                for (int f = 0; f < fixtures.Count; f++)
+                {
+                    var fixture = fixtures[f];
+                    _queryFixture = fixture;
+                    // From the shape: the library's stored proxy boxes are not kept up to date.
+                    for (int child = 0; child < fixture.Shape.ChildCount; child++)
+                    {
+                        fixture.Shape.ComputeAABB(out AABB aabb, ref xf, child);
+                        _sys.world.QueryAABB(_kinematicQuery, ref aabb);
+                    }
+                }
+            }
+        }
+        _queryFixture = null;
+        _queryBody = null;
+    }
+
+    private bool KinematicCandidate(AFixture other)
+    {
+        var mine = _queryFixture!;
+        var ob = other.Body;
+        if (ob == mine.Body || ob.BodyType == ABodyType.Dynamic) return true;
+        // Between two kinematic bodies only the lower-numbered one reports, so the pair is found once.
+        if (ob.BodyType == ABodyType.Kinematic && ob.Tag is Rigidbody2D orb && orb.serial < _queryBody!.serial) return true;
+        var a = (Collider2D)mine.Tag;
+        var b = (Collider2D)other.Tag;
+        if (!a.appliedTrigger && !b.appliedTrigger) return true;
+        if ((mine.CollidesWith & other.CollisionCategories) == 0 || (mine.CollisionCategories & other.CollidesWith) == 0) return true;
+        if (ShapeOverlap.Test(mine, other)) Add(a, b, null);
+        return true;
+    }
+
+    // ---- comparing with the last step ----
+
+    private void Diff()
+    {
+        var prev = _records;
+        _next.Clear();
+        int i = 0, j = 0;
+        while (i < _entryCount || j < prev.Count)
+        {
+            if (i >= _entryCount)
+            {
+                _exits.Add(prev[j++]);
+                continue;
+            }
+            int g = i + 1;
+            while (g < _entryCount && _entries[g].low == _entries[i].low && _entries[g].high == _entries[i].high) g++;
+            int cmp = j >= prev.Count ? -1 : Compare(ref _entries[i], prev[j]);
+            if (cmp > 0)
+            {
+                _exits.Add(prev[j++]);
+                continue;
+            }
+            if (cmp == 0)
+            {
+                var r = prev[j++];
+                if (r.Stale || r.trigger != _entries[i].trigger)
+                {
+                    _exits.Add(r);
+                    _enters.Add(Begin(i, g));
+                }
+                else
+                {
+                    Fill(r, i, g);
+                    _next.Add(r);
+                    _stays.Add(r);
+                }
+            }
+            else _enters.Add(Begin(i, g));
+            i = g;
+        }
+        _records = _next;
+        _next = prev;
+    }
+
+    private static int Compare(ref Entry e, ContactRecord r)
+    {
+        int c = e.low.serial.CompareTo(r.low.serial);
+        return c != 0 ? c : e.high.serial.CompareTo(r.high.serial);
+    }
+
+    private ContactRecord Begin(int from, int to)
+    {
+        var r = _pool.Count > 0 ? _pool.Pop() : new ContactRecord();
+        ref var e = ref _entries[from];
+        r.low = e.low;
+        r.high = e.high;
+        r.genLow = e.low.generation;
+        r.genHigh = e.high.generation;
+        r.trigger = e.trigger;
+        Fill(r, from, to);
+        _next.Add(r);
+        return r;
+    }
+
+    private void Fill(ContactRecord r, int from, int to)
+    {
+        r.rbLow = r.low.ownerRb;
+        r.rbHigh = r.high.ownerRb;
+        r.velLow = r.rbLow?.stepStartVelocity ?? Vector2.Zero;
+        r.velHigh = r.rbHigh?.stepStartVelocity ?? Vector2.Zero;
+        r.pointCount = 0;
+        if (r.trigger) return;
+        for (int k = from; k < to; k++)
+        {
+            ref var e = ref _entries[k];
+            var c = e.contact;
+            if (c == null) continue;
+            int n = c.Manifold.PointCount;
+            if (n == 0) continue;
+            c.GetWorldManifold(out Vector2 normal, out FixedArray2<Vector2> pts);
+            if (e.swapped) normal = -normal;
+            for (int p = 0; p < n; p++)
+            {
+                if (r.pointCount == r.points.Length) Array.Resize(ref r.points, r.points.Length * 2);
+                var mp = c.Manifold.Points[p];
+                r.points[r.pointCount++] = new RawContactPoint
+                {
+                    point = pts[p],
+                    normalLowToHigh = normal,
+                    normalImpulse = mp.NormalImpulse,
+                    tangentImpulse = mp.TangentImpulse,
+                };
+            }
+        }
+    }
+
+    // ---- delivery ----
+
+    private void Deliver()
+    {
+        try
+        {
+            for (int i = 0; i < _exits.Count; i++)
+            {
+                _exits[i].pointCount = 0;
+                Send(_exits[i], Phase.Exit);
+            }
+            for (int i = 0; i < _enters.Count; i++) Send(_enters[i], Phase.Enter);
+            for (int i = 0; i < _stays.Count; i++) Send(_stays[i], Phase.Stay);
+        }
+        finally
+        {
+            foreach (var r in _exits)
+            {
+                r.low = r.high = null!;
+                r.rbLow = r.rbHigh = null;
+                _pool.Push(r);
+            }
+            _exits.Clear();
+            _enters.Clear();
+            _stays.Clear();
+        }
+    }
+
+    private static void Send(ContactRecord r, Phase phase)
+    {
+        SendSide(r, true, phase);
+        SendSide(r, false, phase);
+    }
+
+    /// <summary>To the components of the collider's object and, when the body sits on another object, of the body's.</summary>
+    private static void SendSide(ContactRecord r, bool lowSide, Phase phase)
+    {
+        var self = lowSide ? r.low : r.high;
+        var rb = lowSide ? r.rbLow : r.rbHigh;
+        var selfObject = self.gameObject;
+        SendTo(selfObject, r, lowSide, phase);
+        if (rb != null && rb.gameObject != selfObject) SendTo(rb.gameObject, r, lowSide, phase);
+    }
+
+    private static void SendTo(GameObject go, ContactRecord r, bool lowSide, Phase phase)
+    {
+        var comps = go.components;
+        int n = comps.Count;
+        for (int k = 0; k < n && k < comps.Count; k++)
+        {
+            var c = comps[k];
+            // Set exactly while the component is enabled on an active object.
+            if (!c.enabledCalled || c.IsDestroyed) continue;
+            try
+            {
+                if (r.trigger)
+                {
+                    var other = lowSide ? r.high : r.low;
+                    switch (phase)
+                    {
+                        case Phase.Enter: c.OnTriggerEnter2D(other); break;
+                        case Phase.Stay: c.OnTriggerStay2D(other); break;
+                        default: c.OnTriggerExit2D(other); break;
+                    }
+                }
+                else
+                {
+                    var collision = lowSide ? r.viewLow : r.viewHigh;
+                    switch (phase)
+                    {
+                        case Phase.Enter: c.OnCollisionEnter2D(collision); break;
+                        case Phase.Stay: c.OnCollisionStay2D(collision); break;
+                        default: c.OnCollisionExit2D(collision); break;
+                    }
+                }
+            }
+            catch (Exception e)
+            {
+                Lifecycle.Report(e, c);
+            }
+        }
+    }
+
+    // ---- questions about the last step ----
+
+    private int Find(Collider2D a, Collider2D b)
+    {
+        var low = a.serial <= b.serial ? a : b;
+        var high = low == a ? b : a;
+        int lo = 0, hi = _records.Count - 1;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) >> 1;
+            var r = _records[mid];
+            int c = r.low.serial.CompareTo(low.serial);
+            if (c == 0) c = r.high.serial.CompareTo(high.serial);
+            if (c == 0) return mid;
+            if (c < 0) lo = mid + 1;
+            else hi = mid - 1;
+        }
+        return -1;
+    }
+
+    private static bool Live(ContactRecord r) => !r.Stale && r.low.enabledCalled && r.high.enabledCalled;
+
+    public bool IsTouching(Collider2D a, Collider2D b)
+    {
+        if (a == b || a.serial == 0 || b.serial == 0) return false;
+        int i = Find(a, b);
+        return i >= 0 && Live(_records[i]);
+    }
+
+    public bool IsTouchingLayers(Collider2D c, int layerMask)
+    {
+        foreach (var r in _records)
+        {
+            if (r.low != c && r.high != c) continue;
+            if (!Live(r)) continue;
+            var other = r.low == c ? r.high : r.low;
+            if ((layerMask & (1 << other.gameObject.layer)) != 0) return true;
+        }
+        return false;
+    }
+
+    public int GetContacts(Collider2D c, Collider2D[] results)
+    {
+        int n = 0;
+        foreach (var r in _records)
+        {
+            if (n == results.Length) break;
+            if ((r.low != c && r.high != c) || !Live(r)) continue;
+            results[n++] = r.low == c ? r.high : r.low;
+        }
+        return n;
+    }
+}

@@ -1,0 +1,35 @@
+using Leapwood.Engine;
+using Leapwood.Game.UI;
+using Microsoft.Xna.Framework;
+
+namespace Leapwood.Game.Templates.Boxes;
+
+/// <summary>"Box/PopupStartLevel": the level number, the player's hearts and bullets, two rewarded offers and PLAY.</summary>
+public static class PopupStartLevelTemplate
+{
+    public static GameObject Build()
+    {
+        var f = BoxKit.Frame<PopupStartLevel>("PopupStartLevel", new Vector2(330, 242), "LEVEL 1", out var box, ribbon: "ui/ribbon_blue");
+        var m = f.Main.transform;
+        box.txtLevel = f.Title;
+        box.txtHeart = BoxKit.Counter(m, "Hearts", "ui/icon/heart", UIBuilder.Top, new Vector2(-56, -56), 92);
+        box.txtBullet = BoxKit.Counter(m, "Bullets", "ui/icon/bullet", UIBuilder.Top, new Vector2(56, -56), 92);
+
+        box.btnAddHeart = Offer(m, "HeartOffer", "ui/icon/heart", "+" + PopupStartLevel.HeartReward, -74, "BtnAddHeart", box.GetHeart);
+        box.btnAddBullet = Offer(m, "BulletOffer", "ui/icon/bullet", "+" + PopupStartLevel.BulletReward, 74, "BtnAddBullet", box.GetBullet);
+
+        box.btnPlay = BoxKit.Button(m, "BtnPlay", "PLAY", UIBuilder.Bottom, new Vector2(0, 36), 160, box.StartLevel, "green", "ui/icon/play", fontSize: 3);
+        box.primaryButton = box.btnPlay;
+        BoxKit.CloseButton(f, box.Close);
+        return BoxKit.Done(f);
+    }
+
+    private static Engine.UI.Button Offer(Transform parent, string name, string icon, string amount, float x, string buttonName, Action onClick)
+    {
+        var card = BoxKit.Sliced(parent, name, "ui/panel_inner", UIBuilder.Center, new Vector2(x, -4), new Vector2(136, 82), Leapwood.Game.UI.PopupFallbackArt.InsetBorder);
+        card.raycastTarget = false;
+        UIBuilder.Icon(card.transform, "Icon", icon, UIBuilder.Top, new Vector2(-22, -20), 1f);
+        BoxKit.Body(card.transform, "Amount", amount, UIBuilder.Top, new Vector2(18, -20), new Vector2(50, 24), 3);
+        return BoxKit.Button(card.transform, buttonName, "FREE", UIBuilder.Bottom, new Vector2(0, 24), 116, onClick, "purple", "ui/icon/video");
+    }
+}

@@ -1,0 +1,115 @@
+using System.Collections;
+using Leapwood.Engine;
+using Leapwood.Game.Core;
+using Leapwood.Game.Level;
+using Microsoft.Xna.Framework;
+
+namespace Leapwood.Game.UI;
+
+/// <summary>
+/// The entry points through which the level, the hero, the HUD and the home screen open the level's
+/// popups, and the scene changes those popups make. Every scene change fades through black at
+/// <see cref="Constants.SCENE.FADE_SPEED"/>.
+/// <list type="bullet">
+/// <item><see cref="OpenLevelStart"/>: the home screen or the world map picked a level.</item>
+/// <item><see cref="OnLevelStartRequested"/>: the gameplay scene started after a restart or a move to the newest level.</item>
+/// <item><see cref="OnHeroDied"/>: the hero died; the revive popup opens <see cref="ReviveDelay"/> s of game time later.</item>
+/// <item><see cref="OnLevelWon"/>: the hero finished; the rate popup or the complete popup opens.</item>
+/// <item><see cref="OnPauseRequested"/>: the HUD's pause button or the back key in play.</item>
+/// <item><see cref="OpenSettings"/>: the home screen's settings button (the pause popup in its settings look).</item>
+/// </list>
+/// </summary>
+public static class LevelFlow
+{
+    public const float ReviveDelay = 1.5f;
+    /// <summary>Levels between two rate prompts, counted on the newest unlocked level.</summary>
+    public const int RatePromptEvery = 4;
+
+    /// <summary>The gameplay scene's controller exists and runs: a popup is shown inside a level.</summary>
+    public static bool IsInLevel => GameController.instance.IsAlive() && GameController.instance!.isActiveAndEnabled;
+
+    public static void FadeTo(string sceneName) => SceneFader.Fade(sceneName, Color.Black, Constants.SCENE.FADE_SPEED);
+
+    /// <summary>Selects a level, logs its start and opens the level-start popup (home screen, world map).</summary>
+    public static PopupStartLevel OpenLevelStart(int level)
+    {
+        GameData.levelSelected = level;
+        PopupServices.LogEvent("start_level_" + level);
+        var box = PopupStartLevel.Setup();
+        box.Show();
+        return box;
+    }
+
+    /// <summary>Opens the level-start popup inside the level (it freezes the level 0.8 s later).</summary>
+    public static PopupStartLevel OnLevelStartRequested()
+    {
+        var box = PopupStartLevel.Setup();
+        box.Show();
+        return box;
+    }
+
+    /// <summary>
+    /// The hero died: <see cref="ReviveDelay"/> s of game time later the revive popup opens. The wait
+    /// belongs to the level, so a level left in the meantime opens nothing.
+    /// </summary>
+    public static void OnHeroDied()
+    {
+        Component owner = IsInLevel ? GameController.instance! : BoxController.Instance;
+        var scene = SceneManager.GetActiveScene();
+        owner.StartCoroutine(OpenReviveLater(scene));
+    }
+
+    private static IEnumerator OpenReviveLater(Scene scene)
+    {
+        yield return new WaitForSeconds(ReviveDelay);
+        if (SceneManager.GetActiveScene() != scene || SceneFader.IsFading) yield break;
+        PopupRevive.Setup().Show();
+    }
+
+    /// <summary>Whether winning now opens the rate prompt: unrated, and the newest level is 1, 5, 9, ...</summary>
+    public static bool ShouldShowRate => !GameData.rateGame && (GameData.LevelUnlock - 1) % RatePromptEvery == 0;
+
+    /// <summary>The hero finished the level: the rate prompt (which opens the complete popup when it closes) or the complete popup.</summary>
+    public static BaseBox OnLevelWon()
+    {
+        BaseBox box = ShouldShowRate ? PopupRate.Setup() : PopupComplete.Setup();
+        box.Show();
+        return box;
+    }
+
+    /// <summary>
+    /// Pause in a level: an interstitial is offered first, then the pause popup opens. Ignored while
+    /// another popup is open, after the hero died or won, or during a scene change.
+    /// </summary>
+    public static void OnPauseRequested()
+    {
+        if (!BoxController.Instance.IsEmptyStackBox() || SceneFader.IsFading) return;
+        var gc = GameController.instance;
+        if (gc.IsAlive() && (gc!.die || gc.win)) return;
+        PopupServices.ShowInterstitial(() => PopupPause.Setup().Show());
+    }
+
+    /// <summary>The home screen's settings: the pause popup, which does not freeze time there.</summary>
+    public static PopupPause OpenSettings()
+    {
+        var box = PopupPause.Setup();
+        box.Show();
+        return box;
+    }
+
+    /// <summary>Restarts the level through the game controller, or the same way when there is none.</summary>
+    public static void RestartLevel()
+    {
+        var gc = GameController.instance;
+        if (gc.IsAlive())
+        {
+            gc!.RestartGame();
+            return;
+        }
+        Time.timeScale = 1f;
+        GameData.isRestart = true;
+        GameData.isRevive = false;
+        GameData.posRevive = Vector3.Zero;
+        FadeTo(Constants.SCENE_NAME.GAMEPLAY);
+    }
+}

@@ -1,0 +1,80 @@
+using System.Collections;
+using Leapwood.Engine;
+using Leapwood.Engine.Audio;
+using Leapwood.Engine.UI;
+using Leapwood.Game.Core;
+using Microsoft.Xna.Framework;
+
+namespace Leapwood.Game.UI;
+
+/// <summary>
+/// Shown when the hero was not revived: the level, the gem total, a gem bonus for a rewarded
+/// advertisement (counted up on the total), replay and home.
+/// </summary>
+public sealed class PopupGameOver : BaseBox
+{
+    public const float GemStepSeconds = 0.15f;
+
+    public static PopupGameOver? instance;
+
+    public Text? txtGem;
+    public Text? txtReward;
+    public Text? txtLevel;
+    public Button? btnGet;
+    public int reward = 5;
+
+    public static PopupGameOver Setup()
+    {
+        instance = Create(instance, Constants.PathPrefabs.POPUP_GAME_OVER);
+        instance.InitPopup();
+        return instance;
+    }
+
+    public void InitPopup()
+    {
+        GameData.isRevive = false;
+        if (txtGem != null) txtGem.text = GameData.Gem.ToString();
+        if (txtLevel != null) txtLevel.text = "Level " + GameData.levelSelected;
+        if (txtReward != null) txtReward.text = "+" + reward;
+        if (btnGet != null) btnGet.interactable = true;
+        AudioManager.PlaySound(Constants.Audio.GAME_OVER);
+    }
+
+    public void GetReward() => PopupServices.ShowRewarded(() =>
+    {
+        PopupServices.LogEvent("reward_gem_popup_gameover");
+        if (btnGet != null) btnGet.interactable = false;
+        GameData.Gem += reward;
+        StartBoxRoutine(CountGems());
+    }, ShowFail);
+
+    private IEnumerator CountGems()
+    {
+        int gem = GameData.Gem;
+        for (int n = 1; n <= reward; n++)
+        {
+            if (txtGem != null) txtGem.text = (gem - reward + n).ToString();
+            yield return new WaitForSeconds(GemStepSeconds);
+        }
+        if (txtGem != null) txtGem.text = GameData.Gem.ToString();
+    }
+
+    public void Restart()
+    {
+        if (!TryLeave()) return;
+        PopupServices.LogEvent("start_level_" + GameData.levelSelected);
+        LevelFlow.RestartLevel();
+    }
+
+    public void Home()
+    {
+        if (!TryLeave()) return;
+        GameData.posRevive = Vector3.Zero;
+        LevelFlow.FadeTo(Constants.SCENE_NAME.HOME);
+    }
+
+    /// <summary>The back key goes home: a closed game-over popup would leave the player in a lost level.</summary>
+    public override void OnBackKey() => Home();
+
+    public void ShowFail() { }
+}

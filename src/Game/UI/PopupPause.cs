@@ -1,0 +1,125 @@
+using Leapwood.Engine;
+using Leapwood.Engine.Audio;
+using Leapwood.Engine.Rendering;
+using Leapwood.Engine.UI;
+using Leapwood.Game.Core;
+using Microsoft.Xna.Framework;
+
+namespace Leapwood.Game.UI;
+
+/// <summary>
+/// The pause popup in a level and the settings popup on the home screen; one copy serves the whole
+/// run (it survives scene changes). In a level it freezes time and offers resume, replay and home; on
+/// the home screen time runs, replay and home are hidden and the privacy button shows when the consent
+/// service asks for it. The music, sound and vibration switches write the player's settings.
+/// </summary>
+public sealed class PopupPause : BaseBox
+{
+    public static PopupPause? instance;
+
+    public SwitchToggle? toggleMusic;
+    public SwitchToggle? toggleSound;
+    public SwitchToggle? toggleVibration;
+    public GameObject? GDPRSetting;
+    public GameObject? controlBtn;
+    /// <summary>The replay, home and resume buttons.</summary>
+    public GameObject? btnGroup;
+    public Image? bgImg;
+    public Sprite? pause;
+    public Sprite? setting;
+    /// <summary>The title, "PAUSED" in a level and "SETTINGS" on the home screen.</summary>
+    public Text? txtTitle;
+    public Button? btnResume;
+    /// <summary>The settings look's close button, beside the privacy button when that shows.</summary>
+    public Button? btnDone;
+    public string screenName = "";
+
+    public static PopupPause Setup()
+    {
+        instance = Create(instance, Constants.PathPrefabs.POPUP_PAUSE);
+        return instance;
+    }
+
+    protected override void OnAwake() => GameObject.DontDestroyOnLoad(gameObject);
+
+    protected override void OnStart()
+    {
+        toggleMusic?.SetShown(AudioManager.MusicMutedSetting != true);
+        toggleSound?.SetShown(AudioManager.MixerMutedSetting != true);
+        toggleVibration?.SetShown(GameData.IsVibrateEnabled);
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        screenName = SceneManager.GetActiveScene().name;
+        bool home = screenName == Constants.SCENE_NAME.HOME;
+        Time.timeScale = home ? 1f : 0f;
+        if (bgImg != null) bgImg.sprite = home ? setting ?? bgImg.sprite : pause ?? bgImg.sprite;
+        if (txtTitle != null) txtTitle.text = home ? "SETTINGS" : "PAUSED";
+        btnGroup?.SetActive(!home);
+        bool gdpr = home && PopupServices.isHaveGDPR;
+        GDPRSetting?.SetActive(gdpr);
+        if (btnDone != null)
+        {
+            btnDone.gameObject.SetActive(home);
+            var r = btnDone.GetComponent<RectTransform>();
+            if (r != null) r.anchoredPosition = new Vector2(gdpr ? 70f : 0f, r.anchoredPosition.Y);
+        }
+        toggleMusic?.EnsureCreated();
+        Selectable? focus = home ? toggleMusic?.toggle : btnResume;
+        if (focus != null) EventSystem.selected = focus;
+    }
+
+    public override void Close()
+    {
+        base.Close();
+        Time.timeScale = 1f;
+    }
+
+    public void RestartGame()
+    {
+        if (!TryLeave()) return;
+        PopupServices.LogEvent("start_level_" + GameData.levelSelected);
+        PopupServices.ShowInterstitial(() =>
+        {
+            LevelFlow.RestartLevel();
+            Close();
+        });
+    }
+
+    public void BackHome()
+    {
+        if (!TryLeave()) return;
+        PopupServices.ShowInterstitial(() =>
+        {
+            Close();
+            Time.timeScale = 1f;
+            GameData.isRevive = false;
+            GameData.posRevive = Vector3.Zero;
+            LevelFlow.FadeTo(Constants.SCENE_NAME.HOME);
+        });
+    }
+
+    public void OnCallGDPR() => PopupServices.OnCornfirmAds();
+
+    public void OnToggleMusicChanged(bool value)
+    {
+        AudioManager.MusicMutedSetting = !value;
+        if (value) AudioManager.UnmutePlaylist();
+        else AudioManager.MutePlaylist();
+    }
+
+    public void OnToggleSoundChanged(bool value)
+    {
+        AudioManager.MixerMutedSetting = !value;
+        if (value) AudioManager.UnmuteMixer();
+        else AudioManager.MuteMixer();
+    }
+
+    public void OnToggleVibrateChanged(bool status)
+    {
+        GameData.IsVibrateEnabled = status;
+        if (status) Vibration.VibrateLightImpact();
+    }
+}

@@ -1,0 +1,170 @@
+using System.Collections;
+using Leapwood.Engine;
+using Leapwood.Engine.Rendering;
+using Leapwood.Engine.UI;
+using Leapwood.Game.Core;
+using Leapwood.Game.Level;
+using Microsoft.Xna.Framework;
+
+namespace Leapwood.Game.UI;
+
+/// <summary>
+/// Shown after the hero died: a countdown on the real clock (<see cref="totalTime"/>, ..., 1, 0, then
+/// the game-over popup), the hero's progress, a revive for a rewarded advertisement (which reloads the
+/// level at the revive point) and a cancel that fades in and unlocks after 2.2 s. Cancelling, or the
+/// countdown running out, asks for a rewarded advertisement and then opens the game-over popup
+/// whatever its outcome, and at once when none can be shown.
+/// </summary>
+public sealed class PopupRevive : BaseBox
+{
+    public const float CancelUnlockSeconds = 2.2f;
+    public const float CancelFadeDelay = 1.85f;
+    public const float CancelFadeStep = 0.05f;
+    public const float CancelFadeMax = 0.7f;
+    /// <summary>Seconds of game time the circle takes to empty.</summary>
+    public const float CircleSeconds = 10f;
+
+    public static PopupRevive? instance;
+
+    public Text? txtTimer;
+    /// <summary>Seconds of the countdown; restored from the template's value by each <see cref="Init"/>.</summary>
+    public int totalTime = 9;
+    public Slider? slider;
+    public Text? txtRevive;
+    public GameObject? icon;
+    public GameObject? txtFreeRevive;
+    public Text? txtCancel;
+    public Button? btnCancel;
+    public Image? circle;
+    public Image? headPlayer;
+    /// <summary>A short notice shown when the revive button finds no advertisement.</summary>
+    public Text? txtNoVideo;
+
+    private int _templateTime = -1;
+    private bool _adPending;
+    private bool _finished;
+
+    public static PopupRevive Setup()
+    {
+        instance = Create(instance, Constants.PathPrefabs.POPUP_REVIVE);
+        instance.Init();
+        return instance;
+    }
+
+    protected override void OnAwake() => _templateTime = totalTime;
+
+    public void Init()
+    {
+        if (_templateTime >= 0) totalTime = _templateTime;
+        _adPending = false;
+        _finished = false;
+        if (circle != null) circle.fillAmount = 1f;
+        StartBoxRoutine(SecondCounter());
+        StartBoxRoutine(CircleRoutine());
+        var game = GameController.instance;
+        if (slider != null) slider.value = game.IsAlive() ? Math.Clamp(game!.progressPercent, 0f, 1f) : 0f;
+        icon?.SetActive(true);
+        txtRevive?.gameObject.SetActive(true);
+        txtFreeRevive?.SetActive(false);
+        txtNoVideo?.gameObject.SetActive(false);
+        if (headPlayer != null && DataHolder.Instance.characters.TryGetValue(GameData.SelectedCharacter, out var info) && info.headSprite != null)
+            headPlayer.sprite = SpriteLibrary.TryGet(info.headSprite) ?? headPlayer.sprite;
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (btnCancel != null) btnCancel.interactable = false;
+        if (txtCancel != null) txtCancel.color = new Color(0, 0, 0, 0);
+        StartCoroutine(FadeCancelText());
+        StartCoroutine(Helper.StartAction(() => { if (btnCancel != null) btnCancel.interactable = true; }, CancelUnlockSeconds));
+    }
+
+    private IEnumerator FadeCancelText()
+    {
+        yield return new WaitForSeconds(CancelFadeDelay);
+        // Seven steps of 0.1: the text ends at alpha 0.7.
+        for (int step = 1; step <= (int)MathF.Round(CancelFadeMax * 10f) && txtCancel != null; step++)
+        {
+            txtCancel.color = new Color(txtCancel.color, step / 10f);
+            yield return new WaitForSeconds(CancelFadeStep);
+        }
+    }
+
+    private IEnumerator SecondCounter()
+    {
+        while (true)
+        {
+            if (totalTime < 0)
+            {
+                CancelRevive();
+                yield break;
+            }
+            if (txtTimer != null) txtTimer.text = totalTime.ToString();
+            yield return new WaitForSecondsRealtime(1f);
+            // While the player watches the revive advertisement the clock holds.
+            while (_adPending) yield return null;
+            totalTime -= 1;
+        }
+    }
+
+    private IEnumerator CircleRoutine()
+    {
+        while (totalTime >= 0 && !_finished)
+        {
+            float step = Time.deltaTime / CircleSeconds;
+            yield return new WaitForSecondsRealtime(step);
+            if (circle != null && !_adPending) circle.fillAmount = Math.Max(0f, circle.fillAmount - step);
+        }
+    }
+
+    public void Revive()
+    {
+        if (_finished || _adPending) return;
+        if (!PopupServices.IsRewardedReady)
+        {
+            if (txtNoVideo != null) txtNoVideo.gameObject.SetActive(true);
+            return;
+        }
+        _adPending = true;
+        PopupServices.ShowRewarded(ReviveSucess, () => _adPending = false);
+    }
+
+    private void ReviveSucess()
+    {
+        _adPending = false;
+        if (_finished) return;
+        _finished = true;
+        PopupServices.LogEvent("reward_revive");
+        GameData.isRevive = true;
+        LevelFlow.FadeTo(Constants.SCENE_NAME.GAMEPLAY);
+    }
+
+    public void CancelRevive()
+    {
+        if (_finished) return;
+        _finished = true;
+        if (!PopupServices.IsRewardedReady)
+        {
+            OpenGameOver();
+            return;
+        }
+        _adPending = true;
+        PopupServices.ShowRewarded(OpenGameOver, OpenGameOver);
+    }
+
+    private void OpenGameOver()
+    {
+        _adPending = false;
+        if (gameObject.activeSelf) Close();
+        PopupGameOver.Setup().Show();
+    }
+
+    /// <summary>The back key cancels, once the cancel button has unlocked.</summary>
+    public override void OnBackKey()
+    {
+        if (btnCancel == null || btnCancel.interactable) CancelRevive();
+    }
+
+    public void ShowFail() { }
+}

@@ -1,0 +1,89 @@
+using System.Collections;
+using Leapwood.Engine;
+using Leapwood.Engine.Audio;
+using Leapwood.Engine.UI;
+using Leapwood.Game.Core;
+
+namespace Leapwood.Game.UI;
+
+/// <summary>
+/// Shown before a level, on the home screen and inside the level after a restart or a move to the
+/// newest level: the level number, an extra heart or three bullets for a rewarded advertisement, and
+/// the start button. Inside a level it freezes the game 0.8 s of real time after it opens (unless it
+/// was closed before); hiding it always sets the time scale back to 1.
+/// </summary>
+public sealed class PopupStartLevel : BaseBox
+{
+    public const float FreezeDelay = 0.8f;
+    public const int HeartReward = 1;
+    public const int BulletReward = 3;
+
+    public static PopupStartLevel? instance;
+
+    public Text? txtLevel;
+    public Button? btnAddBullet;
+    public Button? btnAddHeart;
+    public Button? btnPlay;
+    /// <summary>The player's current hearts and bullets, shown beside the offers.</summary>
+    public Text? txtHeart;
+    public Text? txtBullet;
+
+    public static PopupStartLevel Setup()
+    {
+        instance = Create(instance, Constants.PathPrefabs.POPUP_START_LEVEL);
+        instance.Init();
+        return instance;
+    }
+
+    public void Init()
+    {
+        if (txtLevel != null) txtLevel.text = "LEVEL " + GameData.levelSelected;
+        if (btnAddBullet != null) btnAddBullet.interactable = true;
+        if (btnAddHeart != null) btnAddHeart.interactable = true;
+        RefreshCounts();
+        if (LevelFlow.IsInLevel) StartBoxRoutine(FreezeLater());
+    }
+
+    private void RefreshCounts()
+    {
+        if (txtHeart != null) txtHeart.text = "x" + GameData.Heart;
+        if (txtBullet != null) txtBullet.text = "x" + GameData.Bullet;
+    }
+
+    private static IEnumerator FreezeLater()
+    {
+        yield return new WaitForSecondsRealtime(FreezeDelay);
+        Time.timeScale = 0f;
+    }
+
+    public void GetHeart() => PopupServices.ShowRewarded(() =>
+    {
+        PopupServices.LogEvent("reward_heart_popup_start");
+        AudioManager.PlaySound(Constants.Audio.COLLECT_ITEM);
+        GameData.Heart += HeartReward;
+        RefreshCounts();
+    }, null);
+
+    public void GetBullet() => PopupServices.ShowRewarded(() =>
+    {
+        PopupServices.LogEvent("reward_bullet_popup_start");
+        GameData.Bullet += BulletReward;
+        AudioManager.PlaySound(Constants.Audio.COLLECT_ITEM);
+        RefreshCounts();
+    }, null);
+
+    public void StartLevel()
+    {
+        if (btnAddBullet != null) btnAddBullet.interactable = false;
+        if (btnAddHeart != null) btnAddHeart.interactable = false;
+        Time.timeScale = 1f;
+        if (LevelFlow.IsInLevel) Close();
+        else if (TryLeave()) LevelFlow.FadeTo(Constants.SCENE_NAME.GAMEPLAY);
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        Time.timeScale = 1f;
+    }
+}

@@ -1,0 +1,170 @@
+using Leapwood.Engine;
+using Leapwood.Game.Core;
+using Leapwood.Game.UI;
+using Microsoft.Xna.Framework;
+using Xunit;
+
+namespace Leapwood.Tests.UI;
+
+public class LevelPopupTests : PopupTest
+{
+    private static string? FadingTo => SceneFader.TargetScene;
+
+    [Fact]
+    public void BossLevelRecordsThreeStarsWhateverWasCollected()
+    {
+        BossLevel = true;
+        StarsCollected = 1;
+        GameData.levelSelected = GameData.LevelUnlock = 20;
+        GameData.posRevive = new Vector3(4, 2, 0);
+        GameData.isRevive = true;
+        Load(Constants.SCENE_NAME.GAMEPLAY);
+
+        var box = PopupComplete.Setup();
+        box.Show();
+
+        Assert.Equal(3, GameData.GetLevelStars(20));
+        Assert.Equal(3, GameData.TotalLevelStar);
+        Assert.Equal(21, GameData.LevelUnlock);
+        Assert.False(GameData.isRevive);
+        Assert.Equal(Vector3.Zero, GameData.posRevive);
+
+        // Stars come one by one: none before a second, all three by 1 + 0.75 + 0.75 s.
+        Seconds(0.9f);
+        Assert.All(box.stars, s => Assert.Equal(0f, s.transform.localScale.X));
+        Seconds(2.2f);
+        Assert.All(box.stars, s => Assert.False(s.grey));
+    }
+
+    [Theory]
+    // level won, newest level before, newest after, next sets the start popup, next goes to, level after next
+    [InlineData(7, 7, 8, true, Constants.SCENE_NAME.GAMEPLAY, 8)]
+    [InlineData(3, 7, 7, false, Constants.SCENE_NAME.GAMEPLAY, 4)]
+    [InlineData(60, 60, 61, false, Constants.SCENE_NAME.HOME, 60)]
+    public void NextLevelFollowsWhatWasWon(int level, int unlock, int unlockAfter, bool startPopupNext, string nextScene, int levelAfter)
+    {
+        StarsCollected = 2;
+        GameData.levelSelected = level;
+        GameData.LevelUnlock = unlock;
+        Load(Constants.SCENE_NAME.GAMEPLAY);
+
+        var box = PopupComplete.Setup();
+        box.Show();
+        Assert.Equal(unlockAfter, GameData.LevelUnlock);
+        Assert.Equal(2, GameData.GetLevelStars(level));
+
+        box.NextLevel();
+        box.NextLevel(); // a second press during the fade changes nothing
+        Assert.Equal(nextScene, FadingTo);
+        Assert.Equal(levelAfter, GameData.levelSelected);
+        Assert.Equal(startPopupNext, GameData.isWinAndNextLevel);
+        Assert.Equal(startPopupNext, GameData.isNextLevel);
+    }
+
+    [Fact]
+    public void ReviveCountsDownThreeTwoOneZeroThenGivesUp()
+    {
+        Load(Constants.SCENE_NAME.GAMEPLAY);
+        var revive = PopupRevive.Setup();
+        revive.totalTime = 3;
+        revive.Show();
+
+        var shown = new List<string>();
+        for (int frame = 0; frame < 60 * 4 - 6; frame++)
+        {
+            var t = revive.txtTimer!.text;
+            if (shown.Count == 0 || shown[^1] != t) shown.Add(t);
+            Frames(1);
+        }
+        Assert.Equal(new[] { "3", "2", "1", "0" }, shown);
+        Assert.False(PopupGameOver.instance.IsAlive() && PopupGameOver.instance!.gameObject.activeSelf);
+
+        Seconds(0.2f);
+        Assert.True(PopupGameOver.instance!.gameObject.activeSelf);
+        Assert.False(revive.gameObject.activeSelf);
+        Assert.Same(PopupGameOver.instance, Assert.Single(Stack.Stack));
+    }
+
+    [Theory]
+    // rewarded advertisement ready, its outcome (null: none shown)
+    [InlineData(false, null)]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    public void CancelReachesGameOverWhateverTheAdvertisementDoes(bool ready, bool? outcome)
+    {
+        Services.IsRewardedReady = ready;
+        Services.RewardOutcome = outcome;
+        Load(Constants.SCENE_NAME.GAMEPLAY);
+        var revive = PopupRevive.Setup();
+        revive.Show();
+
+        Seconds(1f);
+        Leapwood.Engine.UI.EventSystem.Click(revive.btnCancel!.gameObject); // still locked: the press is ignored
+        Assert.True(revive.gameObject.activeSelf);
+        Assert.False(revive.btnCancel.IsInteractable());
+
+        Seconds(1.3f);
+        Assert.True(revive.btnCancel.IsInteractable());
+        Leapwood.Engine.UI.EventSystem.Click(revive.btnCancel.gameObject);
+
+        Assert.True(PopupGameOver.instance!.gameObject.activeSelf);
+        Assert.False(GameData.isRevive);
+        Assert.Equal(ready ? 1 : 0, Services.RewardedShown);
+        Seconds(10f);
+        Assert.Single(Stack.Stack); // the countdown ran out no second time
+    }
+
+    [Fact]
+    public void ReviveWithoutAnAdvertisementKeepsCountingAndWithOneReloadsTheLevel()
+    {
+        Load(Constants.SCENE_NAME.GAMEPLAY);
+        var revive = PopupRevive.Setup();
+        revive.totalTime = 5;
+        revive.Show();
+        revive.Revive();
+        Seconds(1.05f);
+        Assert.Equal("4", revive.txtTimer!.text);
+        Assert.Null(FadingTo);
+
+        Services.IsRewardedReady = true;
+        revive.Revive();
+        Assert.True(GameData.isRevive);
+        Assert.Contains("reward_revive", Services.Events);
+        Assert.Equal(Constants.SCENE_NAME.GAMEPLAY, FadingTo);
+        Seconds(6f);
+        Assert.False(PopupGameOver.instance.IsAlive() && PopupGameOver.instance!.gameObject.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 1f)]
+    [InlineData(1.2f, 0f)]
+    public void StartPopupFreezesTheLevelOnlyWhenLeftOpen(float openSeconds, float scaleWhileOpen)
+    {
+        Load(Constants.SCENE_NAME.GAMEPLAY);
+        var box = LevelFlow.OnLevelStartRequested();
+        Seconds(openSeconds);
+        Assert.Equal(scaleWhileOpen, Time.timeScale);
+        box.StartLevel();
+        Seconds(1f);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(box.gameObject.activeSelf);
+        Assert.Null(FadingTo);
+    }
+
+    [Fact]
+    public void HeroDeathOpensReviveAfterTheDelayUnlessTheLevelIsLeft()
+    {
+        Load(Constants.SCENE_NAME.GAMEPLAY);
+        LevelFlow.OnHeroDied();
+        Seconds(1.4f);
+        Assert.False(PopupRevive.instance.IsAlive());
+        Seconds(0.2f);
+        Assert.True(PopupRevive.instance!.gameObject.activeSelf);
+
+        Load(Constants.SCENE_NAME.GAMEPLAY);
+        LevelFlow.OnHeroDied();
+        Load(Constants.SCENE_NAME.HOME);
+        Seconds(2f);
+        Assert.False(PopupRevive.instance.IsAlive());
+    }
+}
