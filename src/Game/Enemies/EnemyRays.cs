@@ -19,9 +19,7 @@ public static class EnemyRays
         return Cast(new Vector2(a.X, a.Y), dir, length, mask);
     }
 
-    /// <summary>A ray from a point in a direction: cast as a hair-thin box, which the physics layer answers like a ray.</summary>
+    /// <summary>A ray from a point in a direction.</summary>
     public static bool Cast(Vector2 origin, Vector2 direction, float length, int mask) =>
-        Physics2D.BoxCast(origin, ThinBox, 0f, direction, length, mask).collider != null;
-
-    private static readonly Vector2 ThinBox = new(0.02f, 0.02f);
+        Physics2D.Raycast(origin, direction, length, mask).collider != null;
 }

@@ -145,7 +145,6 @@ public class EnemyHitTests : EnemyLevelTest
     public void UnderAShieldTouchingAnEnemyKillsItAndCostsNoHeart(string type)
     {
         var h = PlayWith(Flat, "shield 6 1", $"enemy 12 1 type={type}");
-        EnsureProtectorArea(h);
         GameData.Heart = 3;
         Steps(20);
         Pad.Move = 1;
@@ -155,16 +154,5 @@ public class EnemyHitTests : EnemyLevelTest
         Pad.Move = 0;
         Steps(30);
         Assert.Equal(3, GameData.Heart);
-    }
-
-    /// <summary>The shield's hit area on the hero, as the hero template gives it.</summary>
-    private static void EnsureProtectorArea(PlayerMovement h)
-    {
-        var p = h.protector!;
-        if (p.GetComponent<Collider2D>() != null) return;
-        var c = p.AddComponent<CircleCollider2D>();
-        c.radius = 1f;
-        c.isTrigger = true;
-        p.AddComponent<Protector>();
     }
 }
