@@ -66,7 +66,7 @@ public static class HudBuilder
     {
         float x = 18 + slot * 64;
         iconImage = UIBuilder.Icon(bar, name + "Icon", icon, UIBuilder.Left, new Vector2(x, 0));
-        var text = UIBuilder.Text(bar, name, initial, UIBuilder.Left, new Vector2(x + 34, 1), new Vector2(40, 16), 2, UIBuilder.Cream, TextAnchor.MiddleLeft);
+        var text = UIBuilder.Text(bar, name, initial, UIBuilder.Left, new Vector2(x + 38, 1), new Vector2(40, 16), 2, UIBuilder.Cream, TextAnchor.MiddleLeft);
         text.wrap = false;
         return text;
     }
@@ -101,10 +101,10 @@ public static class HudBuilder
         hud.right = Pad(group, "Right", "ui/arrow_right", UIBuilder.BottomLeft, new Vector2(112, 44));
         hud.shoot = Pad(group, "Shoot", "ui/btn_shoot", UIBuilder.BottomRight, new Vector2(-118, 44));
         hud.bulletBtnImg = hud.shoot.GetComponent<Image>();
-        var badge = UIBuilder.Image(hud.shoot.transform, "CountBadge", "ui/panel_dark", UIBuilder.TopRight, new Vector2(-4, -6), new Vector2(26, 16), Panel);
+        var badge = UIBuilder.Image(hud.shoot.transform, "CountBadge", "ui/panel_dark", UIBuilder.TopRight, new Vector2(-6, -6), new Vector2(32, 20), Panel);
         badge.type = ImageType.Sliced;
         badge.raycastTarget = false;
-        hud.txtBulletNumber = UIBuilder.Text(badge.transform, "Count", "0", UIBuilder.Center, new Vector2(0, 1), new Vector2(24, 12), 1, UIBuilder.Cream, TextAnchor.MiddleCenter);
+        hud.txtBulletNumber = UIBuilder.Text(badge.transform, "Count", "0", UIBuilder.Center, new Vector2(0, 1), new Vector2(30, 16), 2, UIBuilder.Gold, TextAnchor.MiddleCenter);
         hud.txtBulletNumber.raycastTarget = false;
         hud.jump = Pad(group, "Jump", "ui/btn_jump", UIBuilder.BottomRight, new Vector2(-48, 52));
         var run = UIBuilder.Stretch(controls, "JumpBtn2").transform;
@@ -116,23 +116,29 @@ public static class HudBuilder
     /// <summary>The rewarded offers (hidden until needed) and the short notices.</summary>
     private static void Notices(UIGameController hud, Transform root)
     {
-        // The heart offer, under the hearts counter.
-        var heart = UIBuilder.Button(root, "HeartAds", "+1", UIBuilder.TopLeft, new Vector2(46, -56), new Vector2(72, 26), hud.WatchHeartAds, icon: "ui/icon/video");
-        heart.navigable = false;
-        UIBuilder.Icon(heart.transform, "Heart", "ui/icon/heart", UIBuilder.Right, new Vector2(-14, 2), 0.75f);
-        hud.heartAds = heart.gameObject;
-        heart.gameObject.SetActive(false);
-
-        // The bullet offer, above the shoot button.
-        var bullets = UIBuilder.Button(root, "BulletAds", "+3", UIBuilder.BottomRight, new Vector2(-118, 100), new Vector2(72, 26), hud.WatchBulletAds, icon: "ui/icon/video");
-        bullets.navigable = false;
-        UIBuilder.Icon(bullets.transform, "Bullet", "ui/icon/bullet", UIBuilder.Right, new Vector2(-14, 2));
-        hud.bulletAds = bullets.gameObject;
-        bullets.gameObject.SetActive(false);
+        // The heart offer, under the hearts counter; the bullet offer, above the shoot button.
+        hud.heartAds = Offer(root, "HeartAds", "+1", "ui/icon/heart", UIBuilder.TopLeft, new Vector2(52, -58), hud.WatchHeartAds);
+        hud.bulletAds = Offer(root, "BulletAds", "+3", "ui/icon/bullet", UIBuilder.BottomRight, new Vector2(-118, 102), hud.WatchBulletAds);
 
         hud.outOfBullet = Notice(root, "OutOfBullet", "OUT OF BULLETS!", UIBuilder.BottomRight, new Vector2(-150, 132), 150, new Color(255, 120, 100));
         hud.addBulletAds = Notice(root, "AddBulletAds", "+3 BULLETS", UIBuilder.BottomRight, new Vector2(-118, 132), 120, UIBuilder.Gold);
         hud.noVideo = Notice(root, "NoVideo", "NO VIDEO RIGHT NOW, TRY LATER", UIBuilder.Center, new Vector2(0, 40), 300, UIBuilder.Cream, "ui/icon/video");
+    }
+
+    /// <summary>A green button offering something for an advertisement: the video sign, the amount and the thing.</summary>
+    private static GameObject Offer(Transform root, string name, string amount, string thing, Vector2 anchor, Vector2 position, Action onClick)
+    {
+        var img = UIBuilder.Image(root, name, "ui/button", anchor, position, new Vector2(88, 28));
+        var b = img.gameObject.AddComponent<Button>();
+        b.targetGraphic = img;
+        b.navigable = false;
+        b.onClick.AddListener(onClick);
+        UIBuilder.Icon(img.transform, "Video", "ui/icon/video", UIBuilder.Left, new Vector2(16, 2));
+        var t = UIBuilder.Text(img.transform, "Amount", amount, UIBuilder.Center, new Vector2(4, 2), new Vector2(28, 16), 2, UIBuilder.Cream, TextAnchor.MiddleCenter, outline: true);
+        t.raycastTarget = false;
+        UIBuilder.Icon(img.transform, "Thing", thing, UIBuilder.Right, new Vector2(-18, 2));
+        img.gameObject.SetActive(false);
+        return img.gameObject;
     }
 
     /// <summary>A one-line notice on a dark pill, hidden until the HUD shows it.</summary>
