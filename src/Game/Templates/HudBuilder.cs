@@ -120,9 +120,9 @@ public static class HudBuilder
         hud.heartAds = Offer(root, "HeartAds", "+1", "ui/icon/heart", UIBuilder.TopLeft, new Vector2(52, -58), hud.WatchHeartAds);
         hud.bulletAds = Offer(root, "BulletAds", "+3", "ui/icon/bullet", UIBuilder.BottomRight, new Vector2(-118, 102), hud.WatchBulletAds);
 
-        hud.outOfBullet = Notice(root, "OutOfBullet", "OUT OF BULLETS!", UIBuilder.BottomRight, new Vector2(-150, 132), 150, new Color(255, 120, 100));
-        hud.addBulletAds = Notice(root, "AddBulletAds", "+3 BULLETS", UIBuilder.BottomRight, new Vector2(-118, 132), 120, UIBuilder.Gold);
-        hud.noVideo = Notice(root, "NoVideo", "NO VIDEO RIGHT NOW, TRY LATER", UIBuilder.Center, new Vector2(0, 40), 300, UIBuilder.Cream, "ui/icon/video");
+        hud.outOfBullet = Notice(root, "OutOfBullet", "OUT OF BULLETS!", UIBuilder.BottomRight, new Vector2(-150, 136), new Color(255, 120, 100));
+        hud.addBulletAds = Notice(root, "AddBulletAds", "+3 BULLETS", UIBuilder.BottomRight, new Vector2(-118, 136), UIBuilder.Gold);
+        hud.noVideo = Notice(root, "NoVideo", "NO VIDEO RIGHT NOW - TRY LATER", UIBuilder.Center, new Vector2(0, 16), UIBuilder.Cream, "ui/icon/video");
     }
 
     /// <summary>A green button offering something for an advertisement: the video sign, the amount and the thing.</summary>
@@ -142,17 +142,19 @@ public static class HudBuilder
     }
 
     /// <summary>A one-line notice on a dark pill, hidden until the HUD shows it.</summary>
-    private static GameObject Notice(Transform root, string name, string text, Vector2 anchor, Vector2 position, float width, Color color, string? icon = null)
+    private static GameObject Notice(Transform root, string name, string text, Vector2 anchor, Vector2 position, Color color, string? icon = null)
     {
+        const int fontSize = 2;
+        float textWidth = ((UIFonts.Default?.MeasureWidth(text) ?? text.Length * 5) + 2) * fontSize;
+        float iconWidth = icon != null ? 30 : 0;
+        float width = textWidth + iconWidth + 24;
         var pill = Board(root, name, anchor, position, new Vector2(width, 26));
-        float shift = 0;
         if (icon != null)
         {
-            var ic = UIBuilder.Icon(pill.transform, "Icon", icon, UIBuilder.Left, new Vector2(16, 1));
+            var ic = UIBuilder.Icon(pill.transform, "Icon", icon, UIBuilder.Left, new Vector2(12 + iconWidth / 2, 1));
             ic.grey = true;
-            shift = 12;
         }
-        var t = UIBuilder.Text(pill.transform, "Text", text, UIBuilder.Center, new Vector2(shift, 1), new Vector2(width - 12 - shift * 2, 16), 2, color, outline: true);
+        var t = UIBuilder.Text(pill.transform, "Text", text, UIBuilder.Center, new Vector2(iconWidth / 2, 1), new Vector2(textWidth, 16), fontSize, color, outline: true);
         t.raycastTarget = false;
         t.wrap = false;
         pill.gameObject.AddComponent<CanvasGroup>().blocksRaycasts = false;
