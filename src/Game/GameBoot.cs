@@ -61,6 +61,7 @@ public static class GameBoot
         _contentLoaded = true;
         UIFonts.Default = DefaultFont.Create();
         ArtBank.RegisterAll();
+        Content.Derived.DerivedArt.Register();
         AudioBank.RegisterAll();
     }
 
@@ -71,6 +72,7 @@ public static class GameBoot
         Templates.ItemTemplates.Register();
         Templates.HeroTemplate.Register();
         Templates.LevelBuilder.Register();
+        Templates.EnemyTemplates.Register();
         Services.ServicesSetup.RegisterTemplates();
         Templates.Boxes.BoxTemplates.RegisterAll();
         TemplateHooks?.Invoke();
@@ -83,6 +85,7 @@ public static class GameBoot
     public static void Start(int? level, bool gallery = false)
     {
         Services.ServicesSetup.CreatePersistentObjects();
+        Meta.StartupObjects.Ensure();
         if (gallery)
         {
             Tools.GalleryScene.Register();

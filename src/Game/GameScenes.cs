@@ -8,7 +8,7 @@ namespace Leapwood.Game;
 public static class GameScenes
 {
     /// <summary>Builders the later screens replace: the home screen and the gameplay scene.</summary>
-    public static Action<Scene> HomeBuilder = HomeScenePlaceholder.Build;
+    public static Action<Scene> HomeBuilder = HomeSceneBuilder.Build;
     public static Action<Scene> GameplayBuilder = Templates.GameplaySceneBuilder.Build;
 
     public static void Register()

@@ -55,15 +55,12 @@ internal sealed class ContactTracker
         public bool trigger;
     }
 
-    private sealed class EntryOrder : IComparer<Entry>
+    /// <summary>A cached delegate: sorting through a comparer object would allocate one on every call.</summary>
+    private static readonly Comparison<Entry> EntryOrder = static (x, y) =>
     {
-        public static readonly EntryOrder Instance = new();
-        public int Compare(Entry x, Entry y)
-        {
-            int c = x.low.serial.CompareTo(y.low.serial);
-            return c != 0 ? c : x.high.serial.CompareTo(y.high.serial);
-        }
-    }
+        int c = x.low.serial.CompareTo(y.low.serial);
+        return c != 0 ? c : x.high.serial.CompareTo(y.high.serial);
+    };
 
     private enum Phase { Enter, Stay, Exit }
 
@@ -119,7 +116,7 @@ internal sealed class ContactTracker
             Add(a, b, c);
         }
         KinematicTriggers();
-        if (_entryCount > 1) Array.Sort(_entries, 0, _entryCount, EntryOrder.Instance);
+        if (_entryCount > 1) _entries.AsSpan(0, _entryCount).Sort(EntryOrder);
     }
 
     private void Add(Collider2D a, Collider2D b, Contact? contact)
@@ -150,6 +147,7 @@ internal sealed class ContactTracker
             var b = rb.body!;
             if (b.BodyType != ABodyType.Kinematic || !b.Enabled) continue;
             _queryBody = rb;
+            b.GetTransform(out var xf);
             var attached = rb.attached;
             for (int k = 0; k < attached.Count; k++)
             {
@@ -158,9 +156,10 @@ internal sealed class ContactTracker
                 {
                     var fixture = fixtures[f];
                     _queryFixture = fixture;
-                    for (int child = 0; child < fixture.ProxyCount; child++)
+                    // From the shape: the library's stored proxy boxes are not kept up to date.
+                    for (int child = 0; child < fixture.Shape.ChildCount; child++)
                     {
-                        fixture.GetAABB(out AABB aabb, child);
+                        fixture.Shape.ComputeAABB(out AABB aabb, ref xf, child);
                         _sys.world.QueryAABB(_kinematicQuery, ref aabb);
                     }
                 }

@@ -30,6 +30,11 @@ public static class Physics2D
     /// <summary>Whether a ray or cast that starts inside a collider reports it (at distance 0, normal against the direction).</summary>
     public static bool queriesStartInColliders { get; set; } = true;
 
+    /// <summary>Whether boxes slide over the seams between boxes laid edge to edge (rows of blocks, stacked wall
+    /// pieces) instead of catching on the next box's corner. A contact between two polygons counts as a seam
+    /// corner when its normal runs along one axis while the shapes overlap by less than 2 cm across it.</summary>
+    public static bool smoothSeams { get; set; } = true;
+
     /// <summary>Makes the physics system the one the engine loop steps, if none is yet. Hosts call this at start-up;
     /// the first physics component installs it too.</summary>
     public static PhysicsSystem Install()
@@ -108,6 +113,7 @@ public static class Physics2D
         gravity = DefaultGravity;
         queriesHitTriggers = true;
         queriesStartInColliders = true;
+        smoothSeams = true;
         ResetLayerCollisionMatrix();
         LayerMask.ResetNames();
     }

@@ -20,21 +20,14 @@ internal sealed class PhysicsQueries
     private const float MaxDistance = 10000f;
     private const float StartHitProbe = 0.0001f;
 
-    private sealed class HitOrder : IComparer<RaycastHit2D>
+    // Cached delegates: sorting through a comparer object would allocate one on every call.
+    private static readonly Comparison<RaycastHit2D> HitOrder = static (x, y) =>
     {
-        public static readonly HitOrder Instance = new();
-        public int Compare(RaycastHit2D x, RaycastHit2D y)
-        {
-            int c = x.fraction.CompareTo(y.fraction);
-            return c != 0 ? c : x.collider!.serial.CompareTo(y.collider!.serial);
-        }
-    }
+        int c = x.fraction.CompareTo(y.fraction);
+        return c != 0 ? c : x.collider!.serial.CompareTo(y.collider!.serial);
+    };
 
-    private sealed class SerialOrder : IComparer<Collider2D>
-    {
-        public static readonly SerialOrder Instance = new();
-        public int Compare(Collider2D? x, Collider2D? y) => x!.serial.CompareTo(y!.serial);
-    }
+    private static readonly Comparison<Collider2D> SerialOrder = static (x, y) => x.serial.CompareTo(y.serial);
 
     private readonly PhysicsSystem _sys;
     private readonly RayCastReportFixtureDelegate _rayClosest;
@@ -144,7 +137,7 @@ internal sealed class PhysicsQueries
             _rayDistance = distance;
             _sys.world.RayCast(_rayAll, origin, origin + dir * distance);
         }
-        _hits.Sort(HitOrder.Instance);
+        _hits.Sort(HitOrder);
     }
 
     private float RayClosest(AFixture f, Vector2 point, Vector2 normal, float fraction)
@@ -200,7 +193,7 @@ internal sealed class PhysicsQueries
             c.queryStamp = _stamp;
             _found.Add(c);
         }
-        _found.Sort(SerialOrder.Instance);
+        _found.Sort(SerialOrder);
     }
 
     // ---- shape casts ----
@@ -336,7 +329,7 @@ internal sealed class PhysicsQueries
             c.queryStamp = _stamp;
             _found.Add(c);
         }
-        _found.Sort(SerialOrder.Instance);
+        _found.Sort(SerialOrder);
         return _found.Count;
     }
 

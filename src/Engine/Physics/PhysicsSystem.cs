@@ -35,6 +35,9 @@ public sealed class PhysicsSystem : IPhysicsSystem
     internal const float PoseEpsilon = 1e-5f;
     internal const float AngleEpsilon = 1e-5f;
     internal const float ShapeEpsilon = 1e-4f;
+    /// <summary>Overlap across a contact's normal below which the contact is a seam corner (about four slops:
+    /// steps lower than this are walked over).</summary>
+    internal const float SeamTolerance = 0.02f;
 
     private static PhysicsSystem? s_current;
 
@@ -61,6 +64,7 @@ public sealed class PhysicsSystem : IPhysicsSystem
     private int _appliedMaterialVersion = -1;
     private bool _needFindContacts;
     private bool _flushing;
+    private bool _stepping;
 
     private PhysicsSystem()
     {
@@ -80,6 +84,19 @@ public sealed class PhysicsSystem : IPhysicsSystem
     public int ContactCount => world.ContactManager.ContactCount;
     /// <summary>Touching pairs found in the last step.</summary>
     public int TouchingPairCount => contacts.RecordCount;
+    /// <summary>Bytes the library allocated inside its world steps so far (for benchmarks).</summary>
+    public long LibraryBytes { get; private set; }
+
+    public int AwakeBodyCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var rb in rigidbodies)
+                if (rb.body!.Enabled && rb.body.Awake && rb.body.BodyType != ABodyType.Static) n++;
+            return n;
+        }
+    }
 
     private void NewWorld()
     {
@@ -93,11 +110,22 @@ public sealed class PhysicsSystem : IPhysicsSystem
     public void Step(float dt)
     {
         if (dt <= 0f) return;
-        Flush();
-        PreStep(dt);
-        world.Step(dt);
-        PostStep();
-        contacts.Process();
+        if (_stepping) throw new InvalidOperationException("a physics step cannot start inside another step or its callbacks");
+        _stepping = true;
+        try
+        {
+            Flush();
+            PreStep(dt);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            world.Step(dt);
+            LibraryBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            PostStep();
+            contacts.Process();
+        }
+        finally
+        {
+            _stepping = false;
+        }
     }
 
     public void Reset()
@@ -199,7 +227,10 @@ public sealed class PhysicsSystem : IPhysicsSystem
             foreach (var c in rb.attached) c.generation++;
         }
         b.Enabled = on;
-        if (on) _needFindContacts = true;
+        if (!on) return;
+        _needFindContacts = true;
+        // Wherever it was put meanwhile, it is placed there, not swept there.
+        rb.stepped = false;
     }
 
     internal void EnsureBody(Rigidbody2D rb)
@@ -601,7 +632,7 @@ public sealed class PhysicsSystem : IPhysicsSystem
         {
             var rb = rigidbodies[i];
             var b = rb.body!;
-            rb.driven = rb.carried = rb.isCarrier = false;
+            rb.driven = rb.drivenByTransform = rb.carried = rb.isCarrier = false;
             rb.awakeAtStart = true;
             if (!b.Enabled)
             {
@@ -675,9 +706,10 @@ public sealed class PhysicsSystem : IPhysicsSystem
     {
         var cur = new Pose2(b.Position, b.Rotation);
         bool moved = rb.hasMovePosition || rb.hasMoveRotation;
+        bool byTransform = false;
         Pose2 target = cur;
         if (moved) target = new Pose2(rb.hasMovePosition ? rb.movePosition : cur.p, rb.hasMoveRotation ? rb.moveRotation : cur.a);
-        else if (rb.transform.hasChanged) { target = Pose2.From(rb.transform); moved = true; }
+        else if (rb.transform.hasChanged) { target = Pose2.From(rb.transform); moved = byTransform = true; }
         rb.ClearMoveTargets();
         if (moved && !target.Near(cur, PoseEpsilon, AngleEpsilon))
         {
@@ -687,6 +719,7 @@ public sealed class PhysicsSystem : IPhysicsSystem
                 && d.LengthSquared() <= MaxCarryDistance * MaxCarryDistance && MathF.Abs(da) <= MaxCarryAngle)
             {
                 rb.driven = true;
+                rb.drivenByTransform = byTransform;
                 b.LinearVelocity = d * invDt;
                 b.AngularVelocity = da * invDt;
             }
@@ -793,7 +826,7 @@ public sealed class PhysicsSystem : IPhysicsSystem
         rb.writeStamp = _writeStamp;
         var b = rb.body;
         if (b == null || !b.Enabled || b.BodyType == ABodyType.Static) return;
-        if (b.BodyType == ABodyType.Kinematic && rb.driven) return;
+        if (rb.drivenByTransform) return;
         var above = NearestAncestor(rb);
         if (above != null) Writeback(above);
         if (!rb.awakeAtStart && !b.Awake) return;
@@ -807,9 +840,36 @@ public sealed class PhysicsSystem : IPhysicsSystem
 
     private void PreSolve(Contact contact, ref Manifold oldManifold)
     {
+        var fa = contact.FixtureA;
+        var fb = contact.FixtureB;
         // Triggers are solid fixtures whose contacts never reach the solver: unlike the library's sensors they
         // are tested without allocating, and they report overlaps against bodies of any kind.
-        if (((Collider2D)contact.FixtureA.Tag).appliedTrigger || ((Collider2D)contact.FixtureB.Tag).appliedTrigger)
+        if (((Collider2D)fa.Tag).appliedTrigger || ((Collider2D)fb.Tag).appliedTrigger)
+        {
             contact.Enabled = false;
+            return;
+        }
+        if (Physics2D.smoothSeams && IsSeamContact(contact, fa, fb)) contact.Enabled = false;
+    }
+
+    /// <summary>
+    /// A box sliding over two boxes laid edge to edge meets the corner of the second one and the solver pushes
+    /// it back along the floor, though nothing sticks out. A real push along an axis needs the shapes to overlap
+    /// across it: a wall beside a body overlaps it in height, a floor under it overlaps it in width. A contact
+    /// between polygons whose normal runs along one axis while they overlap by less than
+    /// <see cref="SeamTolerance"/> across it is such a corner, and is left out of the solve.
+    /// </summary>
+    private static bool IsSeamContact(Contact contact, AFixture fa, AFixture fb)
+    {
+        if (contact.Manifold.PointCount == 0 || fa.Shape.ShapeType != ShapeType.Polygon || fb.Shape.ShapeType != ShapeType.Polygon) return false;
+        contact.GetWorldManifold(out Vector2 normal, out _);
+        fa.Body.GetTransform(out var xa);
+        fb.Body.GetTransform(out var xb);
+        fa.Shape.ComputeAABB(out AABB a, ref xa, 0);
+        fb.Shape.ComputeAABB(out AABB b, ref xb, 0);
+        float across = MathF.Abs(normal.X) >= MathF.Abs(normal.Y)
+            ? MathF.Min(a.UpperBound.Y, b.UpperBound.Y) - MathF.Max(a.LowerBound.Y, b.LowerBound.Y)
+            : MathF.Min(a.UpperBound.X, b.UpperBound.X) - MathF.Max(a.LowerBound.X, b.LowerBound.X);
+        return across <= SeamTolerance;
     }
 }

@@ -13,6 +13,7 @@ namespace Leapwood.Engine.Physics;
 /// (and kinematic ones moving by their velocity) write their position and, unless rotation is frozen, their
 /// angle back to the transform.</para>
 /// <para>Units: metres, seconds, kilograms; <see cref="angularVelocity"/> and <see cref="rotation"/> in degrees.</para>
+/// <para>A disabled component, like <see cref="simulated"/> false, takes the body and its colliders out of the world.</para>
 /// </summary>
 public sealed class Rigidbody2D : Component
 {
@@ -46,7 +47,7 @@ public sealed class Rigidbody2D : Component
     internal Vector2 movePosition;
     internal float moveRotation;
     // Per-step scratch.
-    internal bool driven, carried, isCarrier, awakeAtStart;
+    internal bool driven, drivenByTransform, carried, isCarrier, awakeAtStart;
     internal Vector2 carryVelocity, savedVelocity, frozenPosition, stepStartVelocity;
     internal float carryAngularVelocity, savedAngularVelocity;
     internal Pose2 carrierStart, carrierEnd, carrierTransform;
@@ -294,6 +295,15 @@ public sealed class Rigidbody2D : Component
     {
         float a = body?.Rotation ?? Pose2.From(transform).a;
         AddForce(PhysicsMath.Rotate(relativeForce, a), mode);
+    }
+
+    /// <summary>Turns the body (dynamic bodies only): <see cref="ForceMode2D.Force"/> over the next step, <see cref="ForceMode2D.Impulse"/>
+    /// at once; the change of angular velocity is torque ÷ rotational inertia (radians), as in the library.</summary>
+    public void AddTorque(float torque, ForceMode2D mode = ForceMode2D.Force)
+    {
+        if (_bodyType != RigidbodyType2D.Dynamic || body == null || body.FixedRotation) return;
+        if (mode == ForceMode2D.Force) body.ApplyTorque(torque);
+        else body.ApplyAngularImpulse(torque);
     }
 
     /// <summary>Moves a body to a position during the next step, sweeping through what lies between (kinematic

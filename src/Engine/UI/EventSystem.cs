@@ -93,10 +93,14 @@ public static class EventSystem
     }
 
     /// <summary>Interactable, navigable controls of the topmost canvas that has any.</summary>
+    private static readonly List<Selectable> Controls = new(32);
+
+    /// <summary>The list is reused from frame to frame; copy it to keep it.</summary>
     public static List<Selectable> TopControls()
     {
         var canvases = SortedCanvases();
-        var result = new List<Selectable>();
+        var result = Controls;
+        result.Clear();
         for (int i = canvases.Count - 1; i >= 0 && result.Count == 0; i--)
         {
             var c = canvases[i];
@@ -117,7 +121,8 @@ public static class EventSystem
         return null;
     }
 
-    private static Vector2 Center(Selectable s)
+    /// <summary>The centre of a control on the screen.</summary>
+    public static Vector2 Center(Selectable s)
     {
         var f = UIGeometry.WorldFrame(s.GetComponent<RectTransform>()!, out var size);
         return f.Apply(size / 2f);
@@ -137,7 +142,8 @@ public static class EventSystem
         return best;
     }
 
-    private static Selectable? Nearest(Selectable from, Vector2 dir, List<Selectable> group)
+    /// <summary>The nearest control ahead in a direction; sideways distance weighs double.</summary>
+    public static Selectable? Nearest(Selectable from, Vector2 dir, List<Selectable> group)
     {
         var o = Center(from);
         Selectable? best = null;

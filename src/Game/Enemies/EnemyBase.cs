@@ -81,11 +81,11 @@ public abstract class EnemyBase : Component
         }
         var e = transform.localEulerAngles;
         transform.localEulerAngles = new Vector3(e.X, e.Y, 180);
+        var col = GetComponent<Collider2D>();
+        if (col != null) col.enabled = false;
         if (rb != null)
         {
             rb.bodyType = RigidbodyType2D.Dynamic;
-            var col = GetComponent<Collider2D>();
-            if (col != null) col.enabled = false;
             rb.velocity = new Vector2(0, rb.velocity.Y);
         }
         StartCoroutine(Helper.StartAction(() => gameObject.SetActive(false), 2f));
@@ -110,6 +110,15 @@ public abstract class EnemyBase : Component
         currentAnimSpeed = animSpeed;
         var entry = animationState?.SetAnimation(0, anim, loop);
         if (entry != null) entry.TimeScale = animSpeed;
+    }
+
+    /// <summary>Takes hearts from the hero (who ignores it while shielded or just hit).</summary>
+    protected static void HurtHero(int hearts)
+    {
+        var hero = PlayerMovement.instance;
+        if (hero == null || hero.IsDestroyed) return;
+        var action = hero.playerAction ?? hero.GetComponent<PlayerAction>();
+        action?.HurtPlayer(hearts);
     }
 
     /// <summary>Distance in the x-y plane to the hero (infinite when there is none).</summary>

@@ -1,4 +1,5 @@
 using Leapwood.Engine;
+using Leapwood.Engine.Animation;
 using Leapwood.Engine.Physics;
 using Microsoft.Xna.Framework;
 
@@ -26,7 +27,7 @@ public class EnemyMove : EnemyBase
     private void Move()
     {
         if (lstPos == null || lstPos.childCount == 0) return;
-        animationState?.AddAnimation(0, idleAnimationName, true, 0);
+        QueueIdle();
         var target = lstPos.GetChild(index).position;
         var p = transform.position;
         var to = new Vector2(target.X - p.X, target.Y - p.Y);
@@ -36,6 +37,26 @@ public class EnemyMove : EnemyBase
         transform.position = new Vector3(next, 0);
         if (Vector2.Distance(next, new Vector2(target.X, target.Y)) < 0.1f) index = (index + 1) % lstPos.childCount;
     }
+
+    /// <summary>
+    /// Queues the looping fly animation behind whatever plays now. Queued once per animation it follows: queuing on
+    /// every step would grow the track's queue without end.
+    /// </summary>
+    private void QueueIdle()
+    {
+        if (animationState == null) return;
+        var current = animationState.GetCurrent(0);
+        if (current == null)
+        {
+            animationState.SetAnimation(0, idleAnimationName, true);
+            return;
+        }
+        if (current.AnimationName == idleAnimationName || ReferenceEquals(current, _queuedBehind)) return;
+        animationState.AddAnimation(0, idleAnimationName, true, 0);
+        _queuedBehind = current;
+    }
+
+    private TrackEntry? _queuedBehind;
 
     private void Flip()
     {

@@ -15,7 +15,9 @@ namespace Leapwood.Game.Level;
 /// <summary>
 /// The in-level HUD: counters refreshed through the profile's change events, the stars row, the level
 /// countdown with its warnings and time-out death, the on-screen controls wired to the hero, the music,
-/// and the pause, shop and advertisement hooks.
+/// the rewarded heart and bullet offers with their notices, the pause and shop buttons and the countdown
+/// to the in-level advertisement offer.
+/// <para>Every timed step runs on game time (it stops while the game clock is stopped).</para>
 /// </summary>
 public sealed class UIGameController : Component
 {
@@ -34,6 +36,19 @@ public sealed class UIGameController : Component
     /// <summary>Music choice; seeded so a replayed run picks the same track.</summary>
     public static Random MusicRandom = new(7);
 
+    /// <summary>Seconds left when the ordinary warning runs, and when the bonus level's does.</summary>
+    public const int WarningAt = 15;
+    public const int BonusWarningAt = 10;
+    /// <summary>How long a time warning lasts.</summary>
+    public const float WarningSeconds = 3f;
+    public const float FlySeconds = 1.5f;
+    /// <summary>How long notices and offers stay up before fading.</summary>
+    public const float NoticeSeconds = 2.2f;
+    public const float OfferSeconds = 6f;
+    public const float FadeSeconds = 0.3f;
+    /// <summary>Bullets a rewarded advertisement gives.</summary>
+    public const int RewardBullets = 3;
+
     public Text? txtCoins, txtGems, txtHeart, txtBulletNumber, txtTimer;
     public GameObject? txtTimeNormal;
     public GameObject? timeBonus;
@@ -45,13 +60,27 @@ public sealed class UIGameController : Component
     public Transform? star;
     public Sprite? activeStar;
     public Transform? gemUI;
+    /// <summary>The HUD's camera and the game camera; the main camera stands in for a missing game camera.</summary>
+    public Camera? camera1, camera2;
+    /// <summary>Shown over the hero when a heart is bought; effects shown at the hero by the HUD's animations.</summary>
+    public Template? heartFx, heartAnimStart, bulletAnimStart;
+    /// <summary>Notices: bullets added, no video, the heart offer, the bullet offer, out of bullets.</summary>
+    public GameObject? addBulletAds, noVideo, heartAds, bulletAds, outOfBullet;
     public GameObject? popupShowAd;
     public CanvasGroup? controlsGroup;
 
     public int totalTime;
     public bool isBonusLevel;
     public float timeToCount;
+    /// <summary>Whether the bonus timer is showing its warning.</summary>
+    public bool bonusWarning;
+
     private bool _wired;
+    private Coroutine? _adOffer;
+    private readonly Dictionary<GameObject, Coroutine> _notices = new();
+    private readonly Dictionary<GameObject, Vector2> _noticeHome = new();
+    private int _lastHeart = int.MaxValue;
+    private int _bulletsBefore;
 
     protected override void Awake()
     {
@@ -78,6 +107,8 @@ public sealed class UIGameController : Component
 
     protected override void Start()
     {
+        var extra = LevelController.instance?.mapExtra ?? GameData.mapExtra;
+        isBonusLevel = extra == TypeMapExtra.BonusLevel;
         StartCoroutine(CountDown());
         GameData.RegisterResourceChangedListener(ResourceType.Coin, SetTextCoins);
         GameData.RegisterResourceChangedListener(ResourceType.Gem, SetTextGem);
@@ -87,7 +118,6 @@ public sealed class UIGameController : Component
         SetTextGem();
         SetTextBullet();
         SetTextHeart();
-        var extra = LevelController.instance?.mapExtra ?? GameData.mapExtra;
         string music = extra switch
         {
             TypeMapExtra.BonusLevel => BACKGROUND_MUSICS[0],
@@ -95,11 +125,11 @@ public sealed class UIGameController : Component
             _ => BACKGROUND_MUSICS[3 + MusicRandom.Next(0, 5)],
         };
         AudioManager.StartPlaylist(music);
-        isBonusLevel = extra == TypeMapExtra.BonusLevel;
         bool run = extra == TypeMapExtra.RunLevel;
         controlBtn?.SetActive(!run);
         jumpBtn2?.SetActive(run);
-        if (GameData.LevelShowAdInGame <= GameData.levelSelected) StartCoroutine(AdOfferCountdown());
+        _bulletsBefore = GameData.Bullet;
+        if (GameData.LevelShowAdInGame <= GameData.levelSelected) StartAdOffer();
     }
 
     protected override void Update()
@@ -110,22 +140,28 @@ public sealed class UIGameController : Component
             float want = EngineInput.lastDevice == Leapwood.Engine.Input.InputDevice.Mouse ? 1f : 0.35f;
             controlsGroup.alpha += (want - controlsGroup.alpha) * Math.Min(1f, Time.unscaledDeltaTime * 8f);
         }
+        bool playing = GameController.instance is { die: false, win: false } && Time.timeScale > 0;
         // Escape is the back key (it pauses through the popup stack); P and Start pause directly.
         bool pausePressed = EngineInput.GetKeyDown(Microsoft.Xna.Framework.Input.Keys.P) || EngineInput.GetButtonDown(Microsoft.Xna.Framework.Input.Buttons.Start);
-        if (pausePressed && GameController.instance is { die: false, win: false } && Time.timeScale > 0) PauseGame();
+        if (pausePressed && playing) PauseGame();
+        // A shot from the keys or the pad with the stock empty (as it was before this frame's shot, if any).
+        if (playing && _bulletsBefore <= 0 && EngineInput.GetActionDown(Leapwood.Engine.Input.InputAction.Shoot)) OutOfBullet();
+        _bulletsBefore = GameData.Bullet;
     }
+
+    // ---- the countdown ----
 
     private IEnumerator CountDown()
     {
-        if (isBonusLevel || (LevelController.instance?.mapExtra ?? GameData.mapExtra) == TypeMapExtra.BonusLevel)
+        if (isBonusLevel)
         {
-            isBonusLevel = true;
             txtTimeNormal?.SetActive(false);
             timeBonus?.SetActive(true);
             GameData.timeGame = Constants.TOTAL_TIME_LEVEL_BONUS;
         }
         else
         {
+            txtTimeNormal?.SetActive(true);
             timeBonus?.SetActive(false);
             GameData.timeGame = Constants.TOTAL_TIME_NORMAL;
         }
@@ -142,8 +178,8 @@ public sealed class UIGameController : Component
             if (gc != null && (gc.finishLevel || gc.die)) yield break;
             totalTime -= 1;
             ShowTime();
-            if (totalTime == 15 && !isBonusLevel) StartCoroutine(TimeWarning());
-            if (totalTime == 10 && isBonusLevel) StartCoroutine(TimeWarning());
+            if (totalTime == WarningAt && !isBonusLevel) StartCoroutine(TimeWarning());
+            if (totalTime == BonusWarningAt && isBonusLevel) StartCoroutine(BonusTimeWarning());
             yield return wait;
         }
     }
@@ -151,20 +187,61 @@ public sealed class UIGameController : Component
     private void ShowTime()
     {
         var t = isBonusLevel ? txtTimeBonus : txtTimer;
-        if (t != null) t.text = totalTime.ToString();
+        if (t != null) t.text = totalTime.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
+    /// <summary>The ordinary warning: the timer drops to the middle of the top of the screen and pulses red for 3 s.</summary>
     private IEnumerator TimeWarning()
     {
         AudioManager.PlaySound(Constants.Audio.TIME_WARNING);
-        var t = isBonusLevel ? txtTimeBonus : txtTimer;
-        if (t == null) yield break;
-        var keep = t.color;
-        t.color = new Color(255, 80, 80);
-        t.transform.TweenScale(1.4f, 0.25f).SetLoops(6, LoopType.Yoyo);
-        yield return new WaitForSeconds(3f);
-        t.transform.localScale = Vector3.One;
-        t.color = keep;
+        var rt = txtTimeNormal?.GetComponent<RectTransform>();
+        if (rt == null) yield break;
+        var home = rt.anchoredPosition;
+        var restScale = rt.transform.localScale;
+        var target = timeBonus?.GetComponent<RectTransform>();
+        if (target != null) rt.anchoredPosition = target.anchoredPosition;
+        var icon = rt.transform.childCount > 0 ? rt.transform.GetChild(0).gameObject : null;
+        icon?.SetActive(false);
+        var keep = txtTimer?.color ?? Color.White;
+        Pulse(rt.transform, txtTimer, true, restScale);
+        yield return new WaitForSeconds(WarningSeconds);
+        Pulse(rt.transform, txtTimer, false, restScale);
+        if (txtTimer != null) txtTimer.color = keep;
+        rt.anchoredPosition = home;
+        icon?.SetActive(true);
+    }
+
+    /// <summary>The bonus warning: the bonus timer pulses red for 3 s.</summary>
+    private IEnumerator BonusTimeWarning()
+    {
+        AudioManager.PlaySound(Constants.Audio.TIME_WARNING);
+        bonusWarning = true;
+        var rest = timeBonus?.transform.localScale ?? Vector3.One;
+        var keep = txtTimeBonus?.color ?? Color.White;
+        if (timeBonus != null) Pulse(timeBonus.transform, txtTimeBonus, true, rest);
+        yield return new WaitForSeconds(WarningSeconds);
+        if (timeBonus != null) Pulse(timeBonus.transform, txtTimeBonus, false, rest);
+        if (txtTimeBonus != null) txtTimeBonus.color = keep;
+        bonusWarning = false;
+    }
+
+    private static readonly Color WarningRed = new(255, 86, 72);
+
+    private static void Pulse(Transform t, Text? text, bool on, Vector3 rest)
+    {
+        Tweener.Kill(t);
+        t.localScale = rest;
+        if (!on) return;
+        if (text != null) text.color = WarningRed;
+        t.TweenScale(rest * 1.25f, 0.25f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo);
+    }
+
+    // ---- the advertisement offer ----
+
+    private void StartAdOffer()
+    {
+        StopCoroutine(_adOffer);
+        _adOffer = StartCoroutine(AdOfferCountdown());
     }
 
     private IEnumerator AdOfferCountdown()
@@ -175,15 +252,21 @@ public sealed class UIGameController : Component
             yield return wait;
             timeToCount -= 1;
         }
+        _adOffer = null;
+        // No advertisement over the end of a level.
+        var gc = GameController.instance;
+        if (gc != null && (gc.die || gc.win || gc.finishLevel)) yield break;
         popupShowAd?.SetActive(true);
     }
 
-    /// <summary>Restarts the advertisement-offer countdown.</summary>
+    /// <summary>Restarts the advertisement-offer countdown (a running one is replaced, not doubled).</summary>
     public void CountTimeToShowAdInGame()
     {
         timeToCount = GameData.TimeToShowAdInGame;
-        StartCoroutine(AdOfferCountdown());
+        StartAdOffer();
     }
+
+    // ---- the controls ----
 
     private void WireButtons()
     {
@@ -194,24 +277,46 @@ public sealed class UIGameController : Component
             if (jump2 != null) { jump2.onEnter = () => PlayerMovement.instance?.JumpEnter(); jump2.onExit = () => PlayerMovement.instance?.JumpExit(); }
             return;
         }
-        if (shoot != null) shoot.onEnter = () => PlayerMovement.instance?.Shoot();
+        if (shoot != null) shoot.onEnter = ShootPressed;
         if (jump != null) { jump.onEnter = () => PlayerMovement.instance?.JumpEnter(); jump.onExit = () => PlayerMovement.instance?.JumpExit(); }
         if (left != null) { left.onEnter = () => PlayerMovement.instance?.MovePlayer(-1); left.onExit = () => PlayerMovement.instance?.MovePlayer(0); }
         if (right != null) { right.onEnter = () => PlayerMovement.instance?.MovePlayer(1); right.onExit = () => PlayerMovement.instance?.MovePlayer(0); }
     }
 
+    private void ShootPressed()
+    {
+        var gc = GameController.instance;
+        if (GameData.Bullet <= 0 && !(gc != null && (gc.die || gc.win))) OutOfBullet();
+        PlayerMovement.instance?.Shoot();
+    }
+
+    public void EnableBtnControll(bool state)
+    {
+        controlBtn?.SetActive(state);
+        if (!state) jumpBtn2?.SetActive(false);
+    }
+
     // ---- counters ----
 
-    public void SetTextCoins() => SetCounter(txtCoins, GameData.Coin.ToString());
-    public void SetTextGem() => SetCounter(txtGems, GameData.Gem.ToString());
-    public void SetTextHeart() => SetCounter(txtHeart, "x " + GameData.Heart);
+    public void SetTextCoins() => SetCounter(txtCoins, GameData.Coin.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    public void SetTextGem() => SetCounter(txtGems, GameData.Gem.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    public void SetTextHeart()
+    {
+        int hearts = GameData.Heart;
+        SetCounter(txtHeart, "x " + hearts.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        // The last heart: offer one for an advertisement (not while the hero is already dying).
+        bool dying = GameController.instance is { die: true };
+        if (hearts <= 0 && _lastHeart > 0 && !dying) HeartAlert();
+        _lastHeart = hearts;
+    }
 
     public void SetTextBullet()
     {
         if (bulletBtnImg != null) bulletBtnImg.enabled = true;
         if (txtBulletNumber == null) return;
         txtBulletNumber.gameObject.SetActive(true);
-        txtBulletNumber.text = GameData.Bullet.ToString();
+        txtBulletNumber.text = GameData.Bullet.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private static void SetCounter(Text? t, string value)
@@ -222,11 +327,13 @@ public sealed class UIGameController : Component
         t.transform.TweenScale(new Vector3(1.15f, 1.15f, 1), 0.3f).OnComplete(() => t.transform.localScale = Vector3.One);
     }
 
+    // ---- flying icons ----
+
     /// <summary>Where the hero is, in HUD coordinates.</summary>
     private Vector2 HeroOnHud()
     {
         var hero = PlayerMovement.instance;
-        var cam = Camera.main;
+        var cam = camera2 ?? Camera.main;
         if (hero == null || cam == null) return new Vector2(Screen.width / 2f, Screen.height / 2f);
         var s = cam.WorldToScreenPoint(hero.transform.position + new Vector3(0, 0.8f, 0));
         return new Vector2(s.X, s.Y);
@@ -236,7 +343,7 @@ public sealed class UIGameController : Component
     {
         if (star == null) return;
         int index = (GameController.instance?.star ?? 1) - 1;
-        var icon = FlyIcon("item/star", star.position2D(), 1.5f, () =>
+        var icon = FlyIcon("item/star", star.position2D(), FlySeconds, () =>
         {
             if (index >= 0 && index < star.childCount && activeStar != null)
             {
@@ -255,13 +362,13 @@ public sealed class UIGameController : Component
     public void ConvertCoinToGem()
     {
         var target = gemUI != null ? gemUI.position2D() : new Vector2(100, Screen.height - 20);
-        var icon = FlyIcon("item/gem", target, 1.5f, null);
+        var icon = FlyIcon("item/gem", target, FlySeconds, null);
         if (icon != null)
         {
             var gc = icon.gameObject.AddComponent<GemConvert>();
             gc.gemUI = gemUI;
         }
-        StartCoroutine(Helper.StartAction(() => GameData.Gem += 1, 1.5f));
+        StartCoroutine(Helper.StartAction(() => GameData.Gem += 1, FlySeconds));
     }
 
     /// <summary>An icon flying from the hero to a HUD point, in HUD coordinates.</summary>
@@ -280,30 +387,120 @@ public sealed class UIGameController : Component
         return img;
     }
 
-    public void EnableBtnControll(bool state)
-    {
-        controlBtn?.SetActive(state);
-        if (!state) jumpBtn2?.SetActive(false);
-    }
-
     // ---- buttons of the HUD ----
 
     public void PauseGame() => ShowInterstitial(() => OpenPause());
     public void ShowShop() => OpenShop();
 
-    public void WatchHeartAds() => ShowRewarded(() =>
+    public void WatchHeartAds()
     {
-        PlayerAction.LogEvent("reward_heart_ingame");
-        AudioManager.PlaySound(Constants.Audio.COLLECT_ITEM);
-        GameData.Heart += 1;
-    }, () => Log.Info("hud: no video available"));
+        HideNotice(heartAds);
+        ShowRewarded(() =>
+        {
+            PlayerAction.LogEvent("reward_heart_ingame");
+            AudioManager.PlaySound(Constants.Audio.COLLECT_ITEM);
+            GameData.Heart += 1;
+            AtHeroPop(heartFx, new Vector3(0, 1f, 0), 2f);
+        }, ShowNoVideo);
+    }
 
-    public void WatchBulletAds() => ShowRewarded(() =>
+    public void WatchBulletAds()
     {
-        PlayerAction.LogEvent("reward_bullet_ingame");
-        GameData.Bullet += 3;
-        AudioManager.PlaySound(Constants.Audio.COLLECT_ITEM);
-    }, () => Log.Info("hud: no video available"));
+        HideNotice(bulletAds);
+        ShowRewarded(() =>
+        {
+            PlayerAction.LogEvent("reward_bullet_ingame");
+            GameData.Bullet += RewardBullets;
+            AudioManager.PlaySound(Constants.Audio.COLLECT_ITEM);
+            RestartNotice(addBulletAds, NoticeSeconds, rise: 18f);
+            StartAnimItemBullet();
+        }, ShowNoVideo);
+    }
+
+    private void ShowNoVideo() => RestartNotice(noVideo, NoticeSeconds);
+
+    // ---- notices ----
+
+    /// <summary>The stock is empty: the bullet offer and the out-of-bullets notice.</summary>
+    public void OutOfBullet()
+    {
+        RestartNotice(bulletAds, OfferSeconds);
+        RestartNotice(outOfBullet, NoticeSeconds, rise: 14f);
+    }
+
+    /// <summary>The last heart: the heart offer.</summary>
+    public void HeartAlert() => RestartNotice(heartAds, OfferSeconds);
+
+    public void StartAnimItemHeart() => AtHeroPop(heartAnimStart, PopOffset, PopSeconds);
+    public void StartAnimItemHeartDelay() => StartCoroutine(Helper.StartAction(StartAnimItemHeart, 0.4f));
+    public void StartAnimItemBullet() => StartCoroutine(Helper.StartAction(() => AtHeroPop(bulletAnimStart, PopOffset, PopSeconds), 0.5f));
+
+    private static readonly Vector3 PopOffset = new(0, 1.6f, 0);
+    private const float PopSeconds = 1.3f;
+
+    /// <summary>Shows a notice from its start: it pops in, stays <paramref name="seconds"/>, fades and hides; <paramref name="rise"/> drifts it up meanwhile.</summary>
+    public void RestartNotice(GameObject? notice, float seconds, float rise = 0f)
+    {
+        if (notice == null || notice.IsDestroyed) return;
+        if (_notices.TryGetValue(notice, out var running)) StopCoroutine(running);
+        notice.SetActive(true);
+        if (!gameObject.activeInHierarchy) return;
+        _notices[notice] = StartCoroutine(NoticeRoutine(notice, seconds, rise));
+    }
+
+    private void HideNotice(GameObject? notice)
+    {
+        if (notice == null || notice.IsDestroyed) return;
+        if (_notices.TryGetValue(notice, out var running)) StopCoroutine(running);
+        _notices.Remove(notice);
+        Tweener.KillAllOf(notice);
+        notice.SetActive(false);
+    }
+
+    private IEnumerator NoticeRoutine(GameObject notice, float seconds, float rise)
+    {
+        var group = notice.GetComponent<CanvasGroup>() ?? notice.AddComponent<CanvasGroup>();
+        var rt = notice.GetComponent<RectTransform>();
+        Tweener.Kill(group);
+        Tweener.Kill(notice.transform);
+        if (rt != null)
+        {
+            Tweener.Kill(rt);
+            if (!_noticeHome.TryGetValue(notice, out var home)) _noticeHome[notice] = home = rt.anchoredPosition;
+            rt.anchoredPosition = home;
+            if (rise != 0) rt.TweenAnchorPos(home + new Vector2(0, rise), seconds + FadeSeconds).SetEase(Ease.OutQuad);
+        }
+        group.alpha = 1f;
+        notice.transform.localScale = new Vector3(0.6f, 0.6f, 1);
+        notice.transform.TweenScale(Vector3.One, 0.25f).SetEase(Ease.OutBack);
+        yield return new WaitForSeconds(seconds);
+        group.TweenFade(0f, FadeSeconds);
+        yield return new WaitForSeconds(FadeSeconds);
+        notice.SetActive(false);
+        group.alpha = 1f;
+        _notices.Remove(notice);
+    }
+
+    // ---- effects at the hero ----
+
+    private static GameObject? AtHero(Template? template, Vector3 offset)
+    {
+        var hero = PlayerMovement.instance;
+        if (template == null || hero == null || hero.IsDestroyed) return null;
+        return template.Instantiate(hero.transform.position + offset);
+    }
+
+    /// <summary>An effect that pops up at the hero, rises a little, fades and is gone after <paramref name="life"/> seconds.</summary>
+    private static void AtHeroPop(Template? template, Vector3 offset, float life)
+    {
+        var go = AtHero(template, offset);
+        if (go == null) return;
+        go.transform.localScale = new Vector3(0.4f, 0.4f, 1);
+        go.transform.TweenScale(Vector3.One, 0.3f).SetEase(Ease.OutBack);
+        go.transform.TweenMoveY(go.transform.position.Y + 0.8f, life * 0.8f);
+        foreach (var sr in go.GetComponentsInChildren<SpriteRenderer>()) sr.TweenFade(0f, life * 0.3f).SetDelay(life * 0.6f);
+        GameObject.Destroy(go, life);
+    }
 }
 
 internal static class RectExtensions

@@ -40,7 +40,6 @@ public sealed class TestAdOverlay : Component
     private Image _barFill = null!;
     private Image _closeImage = null!;
     private Text? _closeLabel;
-    private Image? _closeIcon;
 
     public AdFormat format { get; private set; }
     public string adUnitId { get; private set; } = "";
@@ -94,9 +93,9 @@ public sealed class TestAdOverlay : Component
         var accent = Accent(format);
         AdUi.Stretch("Backdrop", t, Backdrop, raycast: true);
 
-        bool skinned = Engine.Rendering.SpriteLibrary.TryGet("ui/panel") != null;
-        if (!skinned) AdUi.Box("CardFrame", t, AdUi.Center, Vector2.Zero, CardSize + new Vector2(6, 6), CardFrame);
-        var card = AdUi.Box("Card", t, AdUi.Center, Vector2.Zero, CardSize, skinned ? Color.White : CardBody, "ui/panel").transform;
+        // A plain dark card with light text: it must read clearly over any screen and never pass for game UI.
+        AdUi.Box("CardFrame", t, AdUi.Center, Vector2.Zero, CardSize + new Vector2(6, 6), CardFrame);
+        var card = AdUi.Box("Card", t, AdUi.Center, Vector2.Zero, CardSize, CardBody).transform;
 
         float top = CardSize.Y / 2f;
         float right = CardSize.X / 2f;
@@ -121,10 +120,7 @@ public sealed class TestAdOverlay : Component
         closeButton = _closeImage.gameObject.AddComponent<Button>();
         closeButton.targetGraphic = _closeImage;
         closeButton.onClick.AddListener(RequestClose);
-        if (Engine.Rendering.SpriteLibrary.TryGet("ui/icon/close") != null)
-            _closeIcon = AdUi.Box("Icon", _closeImage.transform, AdUi.Center, Vector2.Zero, new Vector2(16, 16), Color.White, "ui/icon/close");
-        else
-            _closeLabel = AdUi.Label("X", _closeImage.transform, AdUi.Center, Vector2.Zero, new Vector2(26, 26), "X", Ink, outline: true);
+        _closeLabel = AdUi.Label("X", _closeImage.transform, AdUi.Center, new Vector2(1, 1), new Vector2(26, 26), "X", Ink, outline: true);
     }
 
     protected override void Update()
@@ -173,9 +169,8 @@ public sealed class TestAdOverlay : Component
                 : $"You can close this in {Seconds(remaining)} s";
             _hint.text = canClose ? "Esc, B or Enter closes" : "";
         }
-        _closeImage.color = canClose ? (_closeIcon != null ? Color.White : CloseReady) : CloseWaiting;
+        _closeImage.color = canClose ? CloseReady : CloseWaiting;
         if (_closeLabel != null) _closeLabel.text = canClose ? "X" : Seconds(remaining);
-        if (_closeIcon != null) _closeIcon.enabled = canClose;
     }
 
     /// <summary>Closes when closing is allowed; the network then reports the advertisement hidden.</summary>

@@ -2,46 +2,33 @@ using Leapwood.Engine;
 using Leapwood.Engine.Rendering;
 using Leapwood.Engine.UI;
 using Leapwood.Game.Level;
+using Leapwood.Game.Templates.Boxes;
 using Leapwood.Game.UI;
 using Microsoft.Xna.Framework;
 
 namespace Leapwood.Game.Templates;
 
-/// <summary>Builds the in-level HUD: counters along the top, the timer, the stars, and the touch controls.</summary>
+/// <summary>
+/// Builds the in-level HUD on the 640 x 360 interface: the counters bar top left (hearts, coins, gems, bullets), the
+/// countdown top centre (the bonus countdown and the warnings a little lower), the stars, shop and pause top right,
+/// the touch controls along the bottom, the rewarded offers beside what they refill, the notices, and the
+/// advertisement notice.
+/// </summary>
 public static class HudBuilder
 {
+    private static readonly Color Panel = new(255, 255, 255, 215);
+    private static readonly Color Pink = new(255, 196, 200);
+
     public static UIGameController Build()
     {
         var canvas = UIBuilder.Canvas("HUD", 10);
         var root = canvas.transform;
         var hud = canvas.gameObject.AddComponent<UIGameController>();
 
-        var bar = UIBuilder.Image(root, "TopBar", "ui/panel_dark", UIBuilder.TopLeft, new Vector2(150, -18), new Vector2(292, 30), new Color(255, 255, 255, 210));
-        bar.raycastTarget = false;
-        bar.type = ImageType.Sliced;
-        UIBuilder.Icon(bar.transform, "HeartIcon", "ui/icon/heart", UIBuilder.Left, new Vector2(16, 0));
-        hud.txtHeart = UIBuilder.Text(bar.transform, "Hearts", "x 0", UIBuilder.Left, new Vector2(58, 1), new Vector2(50, 16), 2, UIBuilder.Cream, TextAnchor.MiddleLeft);
-        hud.txtHeart.rectTransform.pivot = new Vector2(0.5f, 0.5f);
-        UIBuilder.Icon(bar.transform, "CoinIcon", "ui/icon/coin", UIBuilder.Left, new Vector2(104, 0));
-        hud.txtCoins = UIBuilder.Text(bar.transform, "Coins", "0", UIBuilder.Left, new Vector2(142, 1), new Vector2(44, 16), 2, UIBuilder.Cream, TextAnchor.MiddleLeft);
-        var gemIcon = UIBuilder.Icon(bar.transform, "GemIcon", "ui/icon/gem", UIBuilder.Left, new Vector2(190, 0));
-        hud.gemUI = gemIcon.transform;
-        hud.txtGems = UIBuilder.Text(bar.transform, "Gems", "0", UIBuilder.Left, new Vector2(228, 1), new Vector2(44, 16), 2, UIBuilder.Cream, TextAnchor.MiddleLeft);
-        UIBuilder.Icon(bar.transform, "BulletIcon", "ui/icon/bullet", UIBuilder.Left, new Vector2(258, 0));
-        var bullets = UIBuilder.Text(bar.transform, "BulletsTop", "0", UIBuilder.Left, new Vector2(280, 1), new Vector2(30, 16), 2, UIBuilder.Cream, TextAnchor.MiddleLeft);
+        CountersBar(hud, root);
+        Timers(hud, root);
 
-        var timer = UIBuilder.Image(root, "Timer", "ui/panel_dark", UIBuilder.Top, new Vector2(0, -18), new Vector2(90, 30), new Color(255, 255, 255, 210));
-        timer.type = ImageType.Sliced;
-        timer.raycastTarget = false;
-        UIBuilder.Icon(timer.transform, "ClockIcon", "ui/icon/clock", UIBuilder.Left, new Vector2(16, 0));
-        hud.txtTimer = UIBuilder.Text(timer.transform, "Time", "200", UIBuilder.Center, new Vector2(12, 1), new Vector2(56, 16), 2, UIBuilder.Gold);
-        hud.txtTimeNormal = timer.gameObject;
-        var bonus = UIBuilder.Image(root, "TimeBonus", "ui/panel_dark", UIBuilder.Top, new Vector2(0, -46), new Vector2(110, 30), new Color(255, 200, 200, 230));
-        bonus.type = ImageType.Sliced;
-        hud.txtTimeBonus = UIBuilder.Text(bonus.transform, "Time", "60", UIBuilder.Center, Vector2.Zero, new Vector2(100, 16), 2, UIBuilder.Gold);
-        hud.timeBonus = bonus.gameObject;
-
-        var stars = UIBuilder.Rect(root, "Stars", UIBuilder.TopRight, new Vector2(-150, -18), new Vector2(96, 30)).transform;
+        var stars = UIBuilder.Rect(root, "Stars", UIBuilder.TopRight, new Vector2(-150, -20), new Vector2(96, 30)).transform;
         for (int i = 0; i < 3; i++) UIBuilder.Icon(stars, "Star" + i, "ui/star_off", UIBuilder.Left, new Vector2(16 + i * 32, 0));
         hud.star = stars;
         hud.activeStar = SpriteLibrary.TryGet("ui/star_on");
@@ -49,6 +36,62 @@ public static class HudBuilder
         UIBuilder.IconButton(root, "Pause", "ui/icon/pause", UIBuilder.TopRight, new Vector2(-26, -22), 36, () => hud.PauseGame()).navigable = false;
         UIBuilder.IconButton(root, "Shop", "ui/icon/shop", UIBuilder.TopRight, new Vector2(-66, -22), 36, () => hud.ShowShop()).navigable = false;
 
+        Controls(hud, root);
+        Notices(hud, root);
+        var adNotice = WidgetTemplates.BuildAdNotice(root);
+        // Below the bonus countdown and the warnings, which sit under the top bar.
+        adNotice.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0, -112);
+        hud.popupShowAd = adNotice.gameObject;
+
+        hud.heartFx = new Template("Hud/HeartFx", () => WorldIcon("HeartFx", "item/heart", 1.4f));
+        hud.heartAnimStart = new Template("Hud/HeartAnimStart", () => WorldIcon("HeartAnimStart", "item/heart", 1f));
+        hud.bulletAnimStart = new Template("Hud/BulletAnimStart", () => WorldIcon("BulletAnimStart", "item/bullet_pack", 1f));
+        return hud;
+    }
+
+    /// <summary>Hearts, coins, gems and bullets, each an icon with its count, on one dark board.</summary>
+    private static void CountersBar(UIGameController hud, Transform root)
+    {
+        var bar = Board(root, "TopBar", UIBuilder.TopLeft, new Vector2(134, -20), new Vector2(260, 32));
+        var t = bar.transform;
+        hud.txtHeart = Counter(t, 0, "Hearts", "ui/icon/heart", "x 0", out _);
+        hud.txtCoins = Counter(t, 1, "Coins", "ui/icon/coin", "0", out _);
+        hud.txtGems = Counter(t, 2, "Gems", "ui/icon/gem", "0", out var gemIcon);
+        hud.gemUI = gemIcon.transform;
+        var bullets = Counter(t, 3, "BulletsTop", "ui/icon/bullet", "0", out _);
+        bar.gameObject.AddComponent<TopBulletCounter>().text = bullets;
+    }
+
+    private static Text Counter(Transform bar, int slot, string name, string icon, string initial, out Image iconImage)
+    {
+        float x = 18 + slot * 64;
+        iconImage = UIBuilder.Icon(bar, name + "Icon", icon, UIBuilder.Left, new Vector2(x, 0));
+        var text = UIBuilder.Text(bar, name, initial, UIBuilder.Left, new Vector2(x + 38, 1), new Vector2(40, 16), 2, UIBuilder.Cream, TextAnchor.MiddleLeft);
+        text.wrap = false;
+        return text;
+    }
+
+    /// <summary>The ordinary countdown top centre; the bonus countdown (and the place the warnings move to) below it.</summary>
+    private static void Timers(UIGameController hud, Transform root)
+    {
+        var timer = Board(root, "Timer", UIBuilder.Top, new Vector2(0, -20), new Vector2(96, 32));
+        UIBuilder.Icon(timer.transform, "ClockIcon", "ui/icon/clock", UIBuilder.Left, new Vector2(18, 0));
+        hud.txtTimer = UIBuilder.Text(timer.transform, "Time", "200", UIBuilder.Center, new Vector2(12, 1), new Vector2(56, 16), 2, UIBuilder.Gold);
+        hud.txtTimeNormal = timer.gameObject;
+
+        var bonus = Board(root, "TimeBonus", UIBuilder.Top, new Vector2(0, -66), new Vector2(140, 46));
+        bonus.color = new Color(255, 226, 226, 235);
+        hud.txtTimeBonus = UIBuilder.Text(bonus.transform, "Time", "60", UIBuilder.Center, new Vector2(10, -5), new Vector2(90, 24), 3, UIBuilder.Gold, outline: true);
+        var caption = UIBuilder.Text(bonus.transform, "Caption", "BONUS TIME", UIBuilder.Top, new Vector2(0, -9), new Vector2(130, 10), 1, Pink);
+        caption.raycastTarget = false;
+        UIBuilder.Icon(bonus.transform, "ClockIcon", "ui/icon/clock", UIBuilder.Left, new Vector2(22, -5));
+        hud.timeBonus = bonus.gameObject;
+        bonus.gameObject.SetActive(false);
+    }
+
+    /// <summary>Arrows bottom left; shoot (with its bullet count) and jump bottom right; the one big jump button of run levels.</summary>
+    private static void Controls(UIGameController hud, Transform root)
+    {
         // Touch controls, usable with the mouse; they fade back while keys or a pad are used.
         var controls = UIBuilder.Stretch(root, "Controls").transform;
         hud.controlsGroup = controls.gameObject.AddComponent<CanvasGroup>();
@@ -58,20 +101,88 @@ public static class HudBuilder
         hud.right = Pad(group, "Right", "ui/arrow_right", UIBuilder.BottomLeft, new Vector2(112, 44));
         hud.shoot = Pad(group, "Shoot", "ui/btn_shoot", UIBuilder.BottomRight, new Vector2(-118, 44));
         hud.bulletBtnImg = hud.shoot.GetComponent<Image>();
-        hud.txtBulletNumber = UIBuilder.Text(hud.shoot.transform, "Count", "0", UIBuilder.Bottom, new Vector2(0, -8), new Vector2(40, 14), 1, UIBuilder.Cream, TextAnchor.MiddleCenter, outline: true);
+        var badge = UIBuilder.Image(hud.shoot.transform, "CountBadge", "ui/panel_dark", UIBuilder.TopRight, new Vector2(-6, -6), new Vector2(32, 20), Panel);
+        badge.type = ImageType.Sliced;
+        badge.raycastTarget = false;
+        hud.txtBulletNumber = UIBuilder.Text(badge.transform, "Count", "0", UIBuilder.Center, new Vector2(0, 1), new Vector2(30, 16), 2, UIBuilder.Gold, TextAnchor.MiddleCenter);
+        hud.txtBulletNumber.raycastTarget = false;
         hud.jump = Pad(group, "Jump", "ui/btn_jump", UIBuilder.BottomRight, new Vector2(-48, 52));
         var run = UIBuilder.Stretch(controls, "JumpBtn2").transform;
         hud.jumpBtn2 = run.gameObject;
-        hud.jump2 = Pad(run, "Jump2", "ui/btn_jump", UIBuilder.BottomRight, new Vector2(-60, 60), 1.4f);
+        hud.jump2 = Pad(run, "Jump2", "ui/btn_jump", UIBuilder.BottomRight, new Vector2(-64, 64), 1.5f);
         run.gameObject.SetActive(false);
-        _ = bullets;
-        canvas.gameObject.AddComponent<TopBulletCounter>().text = bullets;
-        return hud;
+    }
+
+    /// <summary>The rewarded offers (hidden until needed) and the short notices.</summary>
+    private static void Notices(UIGameController hud, Transform root)
+    {
+        // The heart offer, under the hearts counter; the bullet offer, above the shoot button.
+        hud.heartAds = Offer(root, "HeartAds", "+1", "ui/icon/heart", UIBuilder.TopLeft, new Vector2(52, -58), hud.WatchHeartAds);
+        hud.bulletAds = Offer(root, "BulletAds", "+3", "ui/icon/bullet", UIBuilder.BottomRight, new Vector2(-118, 102), hud.WatchBulletAds);
+
+        hud.outOfBullet = Notice(root, "OutOfBullet", "OUT OF BULLETS!", UIBuilder.BottomRight, new Vector2(-150, 136), new Color(255, 120, 100));
+        hud.addBulletAds = Notice(root, "AddBulletAds", "+3 BULLETS", UIBuilder.BottomRight, new Vector2(-118, 136), UIBuilder.Gold);
+        hud.noVideo = Notice(root, "NoVideo", "NO VIDEO RIGHT NOW - TRY LATER", UIBuilder.Center, new Vector2(0, 16), UIBuilder.Cream, "ui/icon/video");
+    }
+
+    /// <summary>A green button offering something for an advertisement: the video sign, the amount and the thing.</summary>
+    private static GameObject Offer(Transform root, string name, string amount, string thing, Vector2 anchor, Vector2 position, Action onClick)
+    {
+        var img = UIBuilder.Image(root, name, "ui/button", anchor, position, new Vector2(88, 28));
+        var b = img.gameObject.AddComponent<Button>();
+        b.targetGraphic = img;
+        b.navigable = false;
+        b.onClick.AddListener(onClick);
+        UIBuilder.Icon(img.transform, "Video", "ui/icon/video", UIBuilder.Left, new Vector2(16, 2));
+        var t = UIBuilder.Text(img.transform, "Amount", amount, UIBuilder.Center, new Vector2(4, 2), new Vector2(28, 16), 2, UIBuilder.Cream, TextAnchor.MiddleCenter, outline: true);
+        t.raycastTarget = false;
+        UIBuilder.Icon(img.transform, "Thing", thing, UIBuilder.Right, new Vector2(-18, 2));
+        img.gameObject.SetActive(false);
+        return img.gameObject;
+    }
+
+    /// <summary>A one-line notice on a dark pill, hidden until the HUD shows it.</summary>
+    private static GameObject Notice(Transform root, string name, string text, Vector2 anchor, Vector2 position, Color color, string? icon = null)
+    {
+        const int fontSize = 2;
+        float textWidth = ((UIFonts.Default?.MeasureWidth(text) ?? text.Length * 5) + 2) * fontSize;
+        float iconWidth = icon != null ? 30 : 0;
+        float width = textWidth + iconWidth + 24;
+        var pill = Board(root, name, anchor, position, new Vector2(width, 26));
+        if (icon != null)
+        {
+            var ic = UIBuilder.Icon(pill.transform, "Icon", icon, UIBuilder.Left, new Vector2(12 + iconWidth / 2, 1));
+            ic.grey = true;
+        }
+        var t = UIBuilder.Text(pill.transform, "Text", text, UIBuilder.Center, new Vector2(iconWidth / 2, 1), new Vector2(textWidth, 16), fontSize, color, outline: true);
+        t.raycastTarget = false;
+        t.wrap = false;
+        pill.gameObject.AddComponent<CanvasGroup>().blocksRaycasts = false;
+        pill.gameObject.SetActive(false);
+        return pill.gameObject;
+    }
+
+    private static Image Board(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var img = UIBuilder.Image(parent, name, "ui/panel_dark", anchor, position, size, Panel);
+        img.type = ImageType.Sliced;
+        img.raycastTarget = false;
+        return img;
+    }
+
+    /// <summary>An icon shown in the world (over the hero).</summary>
+    private static GameObject WorldIcon(string name, string sprite, float scale)
+    {
+        var go = new GameObject(name);
+        var child = new GameObject("Icon", go.transform);
+        child.transform.localScale = new Vector3(scale, scale, 1);
+        TemplateParts.Sprite(child, sprite, "Effects", 5);
+        return go;
     }
 
     private static HudButton Pad(Transform parent, string name, string sprite, Vector2 anchor, Vector2 pos, float scale = 1f)
     {
-        var img = UIBuilder.Icon(parent, name, sprite, anchor, pos, scale * 1.0f);
+        var img = UIBuilder.Icon(parent, name, sprite, anchor, pos, scale);
         img.raycastTarget = true;
         var s = SpriteLibrary.TryGet(sprite);
         if (s == null) img.rectTransform.sizeDelta = new Vector2(52, 52) * scale;

@@ -1,0 +1,200 @@
+using System.Globalization;
+using Leapwood.Engine;
+using Leapwood.Engine.Audio;
+using Leapwood.Engine.UI;
+using Leapwood.Game.Core;
+using Microsoft.Xna.Framework;
+
+namespace Leapwood.Game.Meta;
+
+/// <summary>
+/// The home screen's controller: the counters of hearts, gems, bullets and stars (kept fresh through
+/// the profile's change events), the new player's gift, the daily-reward check, the music, and the
+/// actions of the screen's buttons (play, shop, settings, lucky wheel, daily reward, gems for an
+/// advertisement).
+/// </summary>
+public sealed class HomeUI : Component
+{
+    public const string DefaultPlaylist = "BgHome";
+    public const float GiftDelay = 0.1f;
+    /// <summary>Gems paid for watching an advertisement, and when they land on the counter.</summary>
+    public const int AdGems = 5;
+    public const float AdGemDelay = 1.2f;
+    public const int NewPlayerBullets = 5;
+
+    public static HomeUI? instance { get; private set; }
+
+    // Set on the scene template.
+    public Text? txtGem, txtHeart, txtBullet, txtStar;
+    public string introPlaylist = DefaultPlaylist;
+    /// <summary>The reward flight made for the gems-by-advertisement button.</summary>
+    public Template? claimCoin;
+    /// <summary>The gems-by-advertisement button; the flight starts on it.</summary>
+    public RectTransform? btnAddGem;
+    /// <summary>Where the flight lands (the gem counter's icon).</summary>
+    public RectTransform? gemTarget;
+    public Button? btnPlay;
+    public Text? txtPlay;
+    public HomeNotice? notice;
+    public GameObject? btnVip, inDebug;
+
+    private bool _started;
+    private bool _subscribed;
+    private int _pendingAdGems;
+
+    protected override void Awake() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+        // Gems earned by an advertisement but still in flight when the screen goes are paid now.
+        if (_pendingAdGems > 0) GameData.Gem += _pendingAdGems;
+        _pendingAdGems = 0;
+    }
+
+    protected override void OnEnable()
+    {
+        // Back after being disabled: listen again and catch up on what changed meanwhile.
+        if (!_started) return;
+        Subscribe();
+        RefreshAll();
+    }
+
+    protected override void Start()
+    {
+        _started = true;
+        Subscribe();
+        RefreshAll();
+        Application.targetFrameRate = 60;
+        if (!string.IsNullOrEmpty(introPlaylist)) AudioManager.StartPlaylist(introPlaylist);
+        if (GameData.LastDailyRewardDayIndex != GameData.CurrentDailyRewardDayIndex)
+        {
+            HomeServices.OpenDailyReward(true);
+            GameData.GetDailyReward = false;
+        }
+        StartCoroutine(Helper.StartAction(GiveNewPlayerGift, GiftDelay));
+    }
+
+    protected override void OnDisable()
+    {
+        if (!_subscribed) return;
+        _subscribed = false;
+        GameData.RemoveResourceChangedListener(ResourceType.Heart, RefreshHeart);
+        GameData.RemoveResourceChangedListener(ResourceType.Gem, RefreshGem);
+        GameData.RemoveResourceChangedListener(ResourceType.BulletNormal, RefreshBullet);
+    }
+
+    private void Subscribe()
+    {
+        if (_subscribed) return;
+        _subscribed = true;
+        GameData.RegisterResourceChangedListener(ResourceType.Heart, RefreshHeart);
+        GameData.RegisterResourceChangedListener(ResourceType.Gem, RefreshGem);
+        GameData.RegisterResourceChangedListener(ResourceType.BulletNormal, RefreshBullet);
+    }
+
+    private void RefreshAll()
+    {
+        RefreshGem();
+        RefreshHeart();
+        RefreshBullet();
+        if (txtStar != null) txtStar.text = StarCounterText();
+        RefreshPlay();
+    }
+
+    private void RefreshGem() { if (txtGem != null) txtGem.text = Decimal(GameData.Gem); }
+    private void RefreshHeart() { if (txtHeart != null) txtHeart.text = Decimal(GameData.Heart); }
+    private void RefreshBullet() { if (txtBullet != null) txtBullet.text = Decimal(GameData.Bullet); }
+
+    /// <summary>Once all sixty levels are won there is no newest level to play: the button says so and rests.</summary>
+    private void RefreshPlay()
+    {
+        bool allWon = GameData.LevelUnlock > Constants.MAX_LEVEL;
+        if (btnPlay != null) btnPlay.interactable = !allWon;
+        if (!allWon || txtPlay == null) return;
+        txtPlay.text = "ALL CLEAR";
+        txtPlay.fontSize = 2;
+        txtPlay.wrap = false;
+        var rt = txtPlay.rectTransform;
+        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0.5f);
+        rt.anchoredPosition = new Vector2(0, 2);
+        rt.sizeDelta = new Vector2(140, 20);
+        btnPlay?.transform.Find("Icon")?.gameObject.SetActive(false);
+    }
+
+    private static string Decimal(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The best stars of every won level (all levels below the newest) against all there are: "14/180".</summary>
+    public static string StarCounterText() => Decimal(CollectedStars()) + "/" + Decimal(Constants.MAX_STAR);
+
+    public static int CollectedStars()
+    {
+        int last = Math.Min(GameData.LevelUnlock - 1, Constants.MAX_LEVEL);
+        int sum = 0;
+        // A won level's record is 0 to 3; a stray "never won" record must not take stars away.
+        for (int n = 1; n <= last; n++) sum += Math.Max(0, GameData.GetLevelStars(n));
+        return sum;
+    }
+
+    /// <summary>The analytics event of starting a level: start_level_7.</summary>
+    public static string StartLevelEvent(int level) => "start_level_" + Decimal(level);
+
+    /// <summary>A new player's start: 5 bullets and 3 hearts (set, not added) and the first hero, once.</summary>
+    public static void GiveNewPlayerGift()
+    {
+        if (!GameData.newUser) return;
+        GameData.Bullet = NewPlayerBullets;
+        GameData.Heart = Constants.START_HEALTH;
+        GameData.SetTotalResourceDetail(ResourceType.Character, ResourceDetail.CharacterNuvo, 1);
+        GameData.newUser = false;
+        instance?.ShowNotice("Welcome! Here are 3 hearts and 5 bullets");
+    }
+
+    /// <summary>Play: the newest level (nothing once all sixty are won).</summary>
+    public void PlayGame()
+    {
+        if (GameData.LevelUnlock > Constants.MAX_LEVEL) return;
+        GameData.levelSelected = GameData.LevelUnlock;
+        HomeServices.LogEvent(StartLevelEvent(GameData.levelSelected));
+        HomeServices.OpenStartLevelPopup();
+    }
+
+    public void ShowShop(int typeShop) => HomeServices.OpenShop(typeShop);
+
+    public void ShowDailyReward() => HomeServices.OpenDailyReward(false);
+
+    public void OpenSetting() => HomeServices.OpenSettings();
+
+    public void OpenSpinPopup() => HomeServices.OpenLuckySpin();
+
+    /// <summary>Five gems for a rewarded advertisement, flown to the counter.</summary>
+    public void AddGemAds() => HomeServices.ShowRewarded(OnGemAdCompleted, OnGemAdFailed);
+
+    private void OnGemAdCompleted()
+    {
+        HomeServices.LogEvent("reward_gem_home");
+        if (claimCoin != null && btnAddGem != null)
+        {
+            var go = GameObject.Instantiate(claimCoin, btnAddGem.transform);
+            go.SetActive(true);
+            var rt = go.GetComponent<RectTransform>();
+            if (rt != null) rt.anchoredPosition = Vector2.Zero;
+            var flight = go.GetComponent<RewardFlight>();
+            if (flight != null && gemTarget != null) flight.PlayCoin(gemTarget);
+        }
+        _pendingAdGems += AdGems;
+        if (isActiveAndEnabled) StartCoroutine(Helper.StartAction(PayAdGems, AdGemDelay));
+        else PayAdGems();
+    }
+
+    private void PayAdGems()
+    {
+        if (_pendingAdGems < AdGems) return;
+        _pendingAdGems -= AdGems;
+        GameData.Gem += AdGems;
+    }
+
+    private void OnGemAdFailed() => Log.Info("no ads");
+
+    public void ShowNotice(string message) => notice?.Show(message);
+}
