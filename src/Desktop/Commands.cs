@@ -9,7 +9,8 @@ namespace Leapwood.Desktop;
 /// The subcommands and the headless replay:
 /// <list type="bullet">
 /// <item><c>leapwood --headless [--level L] --replay FILE</c>: plays a recording, prints one result line, exit 0 on a win;</item>
-/// <item><c>leapwood solve --level L --out FILE [--seconds S] [--workers N]</c>: searches for a winning input stream;</item>
+/// <item><c>leapwood solve --level L --out FILE [--seconds S] [--workers N] [--polish]</c>: searches for a winning input stream
+/// (with --polish, goes on for the whole time looking for more stars and coins);</item>
 /// <item><c>leapwood bench [--window] [--level L]</c>: replays the shipped recordings and prints timings.</item>
 /// </list>
 /// </summary>
@@ -57,10 +58,11 @@ public static class Commands
         string outFile = args.Value("--out") ?? throw new OptionsException("solve needs --out FILE");
         double seconds = args.Number("--seconds", 120, 1, 24 * 3600);
         int workers = (int)args.Number("--workers", Math.Max(1, Environment.ProcessorCount - 1), 1, 256);
+        bool polish = args.Flag("--polish");
         args.RejectRest();
 
         Log.Quiet = true;
-        var settings = new SolverSettings { Level = level, TimeBudget = TimeSpan.FromSeconds(seconds) };
+        var settings = new SolverSettings { Level = level, TimeBudget = TimeSpan.FromSeconds(seconds), Polish = polish };
         using var pool = workers > 1 ? WorkerPool.Start(workers, level) : null;
         var solver = new LevelSolver(settings, pool != null ? pool.Evaluate : plans => SolverWorker.EvaluateHere(level, plans));
         solver.Progress = line => Console.Error.WriteLine(line);

@@ -37,8 +37,9 @@ public sealed class Options
           --help                show this help
 
         Commands:
-          solve --level L --out FILE [--seconds S] [--workers N]
-                                        search for a winning input stream for a level (default 120 s)
+          solve --level L --out FILE [--seconds S] [--workers N] [--polish]
+                                        search for a winning input stream for a level (default 120 s;
+                                        --polish: use all the time to look for more stars and coins)
           bench [--level L] [--window]  replay the shipped recordings and print simulation and frame times
         """;
 

@@ -12,6 +12,8 @@ public sealed class SolverSettings
     public int MaxFrames = 200 * 60;
     /// <summary>Candidates expanded together (more keeps parallel workers busy and the search broader).</summary>
     public int ExpandPerRound = 2;
+    /// <summary>After the first win, go on until the time is up looking for a win with more stars and coins.</summary>
+    public bool Polish;
     /// <summary>A level given directly instead of the shipped file (tests).</summary>
     public Content.Levels.LevelData? Data;
 }
@@ -43,7 +45,8 @@ public sealed class SolverReport
 /// input from there with one short move (a jump tap, a held jump, a double jump, a standing jump, a
 /// pause, a back-off and run-up, a jump off a wall, a shot). A candidate's worth is how far it got
 /// (right, and up: see <see cref="PlanRunner.Reach"/>), with stars and
-/// coins as lesser goals; a win beats everything. Equal outcomes are kept once.
+/// coins as lesser goals; a win beats everything (among wins: more stars, then more coins, then
+/// fewer steps). The search stops at the first win unless asked to polish. Equal outcomes are kept once.
 /// </summary>
 public sealed class LevelSolver
 {
@@ -124,7 +127,7 @@ public sealed class LevelSolver
         Node best = _pool[0];
         var nextNote = TimeSpan.FromSeconds(5);
 
-        while (best.Result.Outcome != PlanOutcome.Win && clock.Elapsed < _s.TimeBudget)
+        while ((best.Result.Outcome != PlanOutcome.Win || _s.Polish) && clock.Elapsed < _s.TimeBudget)
         {
             var parents = PickParents();
             if (parents.Count == 0) break;
@@ -192,7 +195,8 @@ public sealed class LevelSolver
         var picked = new List<(Node node, double priority)>();
         foreach (var n in _pool)
         {
-            if (n.Expanded) continue;
+            // A win is an end: branching near its end adds nothing.
+            if (n.Expanded || n.Result.Outcome == PlanOutcome.Win) continue;
             double priority = n.Score - RepeatPenalty * _expandedAt.GetValueOrDefault(n.Cell);
             if (picked.Count < _s.ExpandPerRound) { picked.Add((n, priority)); continue; }
             int worst = 0;
