@@ -35,6 +35,9 @@ public static class HeadlessBench
     public static int Run(List<(int level, Recording rec)> levels, bool allocTrace, int warmUpRounds = WarmUpRounds)
     {
         Console.WriteLine($"bench: headless, {levels.Count} level(s), {BuildKind}, {Environment.ProcessorCount} cores");
+        var startup = Stopwatch.StartNew();
+        LevelRun.PrepareEngine(StartProfile.Default);
+        Console.WriteLine($"bench: start-up (art, font and sounds made, templates and scenes registered): {F(startup.Elapsed.TotalMilliseconds)} ms");
         var physics = TimedPhysics.Install();
         Console.WriteLine("level  outcome  steps   steps/s  update mean us  p99 us  max us  physics %  alloc B/frame  allocating frames  load ms (cold)  gen0  peak MB  bodies  contacts");
         var cold = new Dictionary<int, double>();
