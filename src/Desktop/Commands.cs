@@ -22,12 +22,21 @@ public static class Commands
     public static int Run(Options o, string dataDir)
     {
         var args = new CommandArgs(o.Command!, o.CommandArgs);
-        return o.Command switch
+        try
         {
-            "solve" => Solve(o, args),
-            "bench" => BenchCommand.Run(o, args),
-            _ => throw new OptionsException($"unknown command '{o.Command}'"),
-        };
+            return o.Command switch
+            {
+                "solve" => Solve(o, args),
+                "bench" => BenchCommand.Run(o, args),
+                _ => throw new OptionsException($"unknown command '{o.Command}'"),
+            };
+        }
+        catch (OptionsException e)
+        {
+            Console.Error.WriteLine($"leapwood: {e.Message}");
+            Console.Error.WriteLine("Try 'leapwood --help'.");
+            return 2;
+        }
     }
 
     /// <summary>The headless replay: the recording's level from a clean engine, a fresh profile from its header.</summary>
