@@ -26,6 +26,9 @@ public static class Program
             return 0;
         }
         string dataDir = o.DataDir ?? DefaultDataDir();
+        // Developer aid for screenshots along a level: LEAPWOOD_HERO_X=80 starts the hero 80 tiles in.
+        if (float.TryParse(Environment.GetEnvironmentVariable("LEAPWOOD_HERO_X"), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var heroX))
+            Leapwood.Game.Level.GameController.debugStartOffsetX = heroX;
         try
         {
             if (o.Command != null) return Commands.Run(o, dataDir);

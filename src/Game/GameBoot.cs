@@ -61,6 +61,7 @@ public static class GameBoot
         _contentLoaded = true;
         UIFonts.Default = DefaultFont.Create();
         ArtBank.RegisterAll();
+        Content.Derived.DerivedArt.Register();
         AudioBank.RegisterAll();
     }
 

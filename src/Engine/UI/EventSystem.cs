@@ -121,7 +121,8 @@ public static class EventSystem
         return null;
     }
 
-    private static Vector2 Center(Selectable s)
+    /// <summary>The centre of a control on the screen.</summary>
+    public static Vector2 Center(Selectable s)
     {
         var f = UIGeometry.WorldFrame(s.GetComponent<RectTransform>()!, out var size);
         return f.Apply(size / 2f);
@@ -141,7 +142,8 @@ public static class EventSystem
         return best;
     }
 
-    private static Selectable? Nearest(Selectable from, Vector2 dir, List<Selectable> group)
+    /// <summary>The nearest control ahead in a direction; sideways distance weighs double.</summary>
+    public static Selectable? Nearest(Selectable from, Vector2 dir, List<Selectable> group)
     {
         var o = Center(from);
         Selectable? best = null;

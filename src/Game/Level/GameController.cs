@@ -17,6 +17,9 @@ public sealed class GameController : Component
 
     public static GameController? instance;
 
+    /// <summary>Developer aid: start the hero this far right of the start marker (screenshots along a level).</summary>
+    public static float debugStartOffsetX;
+
     /// <summary>Opens the level-start popup; the popups fill this in.</summary>
     public static Action OpenStartLevelPopup = () => { };
 
@@ -67,7 +70,7 @@ public sealed class GameController : Component
             var cam = CameraController.instance;
             if (cam != null) cam.transform.position = new Vector3(GameData.posRevive.X, GameData.posRevive.Y, -5);
         }
-        else if (heroMove != null) heroMove.transform.position = startPos;
+        else if (heroMove != null) heroMove.transform.position = startPos + new Vector3(debugStartOffsetX, debugStartOffsetX != 0 ? 6f : 0f, 0);
 
         if (GameData.isRestart)
         {

@@ -150,30 +150,9 @@ public sealed class HomeNavigator : Component
 
     private bool IsMine(Selectable s) => canvas != null && s.transform.IsChildOf(canvas.transform);
 
-    private static Vector2 Centre(Selectable s)
-    {
-        var f = UIGeometry.WorldFrame(s.GetComponent<RectTransform>()!, out var size);
-        return f.Apply(size / 2f);
-    }
+    private static Vector2 Centre(Selectable s) => EventSystem.Center(s);
 
-    /// <summary>Nearest control ahead in a direction, sideways distance weighing double (the engine's rule).</summary>
-    private static Selectable? Nearest(Selectable from, Vector2 dir, List<Selectable> group)
-    {
-        var o = Centre(from);
-        Selectable? best = null;
-        float bestScore = float.MaxValue;
-        foreach (var s in group)
-        {
-            if (s == from || s.GetComponent<RectTransform>() == null) continue;
-            var d = Centre(s) - o;
-            float along = Vector2.Dot(d, dir);
-            if (along <= 1f) continue;
-            float across = MathF.Abs(dir.X != 0 ? d.Y : d.X);
-            float score = along + across * 2f;
-            if (score < bestScore) { bestScore = score; best = s; }
-        }
-        return best;
-    }
+    private static Selectable? Nearest(Selectable from, Vector2 dir, List<Selectable> group) => EventSystem.Nearest(from, dir, group);
 
     /// <summary>
     /// Whether the home screen's canvas is the topmost one holding controls, nothing modal has the

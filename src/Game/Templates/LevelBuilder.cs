@@ -233,13 +233,14 @@ public static class LevelBuilder
         var go = new GameObject("Flag", parent);
         go.transform.localPosition = at;
         var pole = new GameObject("Pole", go.transform);
-        var psr = TemplateParts.Sprite(pole, "prop/flagpole", "Props");
+        var psr = TemplateParts.Sprite(pole, Content.Derived.DerivedArt.FlagPole, "Props");
         float height = psr.sprite?.WorldSize.Y ?? 8f;
         if (psr.sprite != null) pole.transform.localPosition = new Vector3(0, height * psr.sprite.Pivot.Y, 0);
         var cloth = new GameObject("Cloth", go.transform);
         var csr = TemplateParts.Animated(cloth, "prop/flag", "Props", 1);
+        // The cloth's pivot is the edge that hangs on the pole.
         float clothHalf = (csr.sprite?.WorldSize.Y ?? 1f) / 2f;
-        cloth.transform.localPosition = new Vector3(-0.55f, height - 0.6f - clothHalf, 0);
+        cloth.transform.localPosition = new Vector3(-0.06f, height - 1.1f - clothHalf, 0);
         var stopCloth = Marker("ClothStop", new Vector3(0, 1.2f, 0), go.transform);
         var stopHero = Marker("HeroStop", new Vector3(0, 0.02f, 0), go.transform);
         TemplateParts.Box(go, new Vector2(1.0f, height), trigger: true, new Vector2(0, height / 2f));

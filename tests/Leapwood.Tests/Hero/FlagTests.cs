@@ -1,0 +1,41 @@
+using Leapwood.Engine;
+using Leapwood.Game.Level;
+using Leapwood.Game.Player;
+using Xunit;
+
+namespace Leapwood.Tests.Hero;
+
+public class FlagTests : LevelTest
+{
+    [Fact]
+    public void TouchingTheFlagSlidesTheHeroDownAndFinishesOnce()
+    {
+        int finished = 0;
+        var old = PlayerAction.OpenCompletePopup;
+        var oldRate = PlayerAction.OpenRatePopup;
+        PlayerAction.OpenCompletePopup = () => finished++;
+        PlayerAction.OpenRatePopup = () => finished++;
+        try
+        {
+            var h = Play(
+                "..............................",
+                "..............................",
+                "..............................",
+                "..............................",
+                "..P.........F.................",
+                "##############################");
+            Pad.Move = 1;
+            Assert.True(EngineLoop.RunUntil(() => GameController.instance!.win, 200));
+            Assert.True(GameController.instance!.finishLevel);
+            Assert.False(Flag.instance!.hitFirstTime);
+            EngineLoop.Run(120);
+            Assert.Equal(1, finished);
+            Assert.False(h.enabled, "the hero stops taking input after the slide");
+        }
+        finally
+        {
+            PlayerAction.OpenCompletePopup = old;
+            PlayerAction.OpenRatePopup = oldRate;
+        }
+    }
+}
