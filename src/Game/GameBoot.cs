@@ -72,6 +72,7 @@ public static class GameBoot
         Templates.ItemTemplates.Register();
         Templates.HeroTemplate.Register();
         Templates.LevelBuilder.Register();
+        Templates.EnemyTemplates.Register();
         Services.ServicesSetup.RegisterTemplates();
         Templates.Boxes.BoxTemplates.RegisterAll();
         TemplateHooks?.Invoke();
