@@ -73,6 +73,7 @@ public static class GameBoot
         Templates.HeroTemplate.Register();
         Templates.LevelBuilder.Register();
         Templates.EnemyTemplates.Register();
+        Templates.SignBuilder.Register();
         Services.ServicesSetup.RegisterTemplates();
         Templates.Boxes.BoxTemplates.RegisterAll();
         TemplateHooks?.Invoke();

@@ -10,6 +10,8 @@ namespace Leapwood.Engine;
 internal static class Routines
 {
     private static readonly List<Coroutine> Running = new();
+    /// <summary>Sixty steps of 1/60 s must make one second, whatever float rounding says.</summary>
+    private const float TimeEpsilon = 1e-4f;
     private static readonly List<Coroutine> AfterFixed = new();
 
     public static int Count => Running.Count;
@@ -84,10 +86,10 @@ internal static class Routines
                 return true;
             case WaitForSeconds:
                 co.remaining -= Time.deltaTime;
-                return co.remaining <= 0f;
+                return co.remaining <= TimeEpsilon;
             case WaitForSecondsRealtime:
                 co.remaining -= Time.unscaledDeltaTime;
-                return co.remaining <= 0f;
+                return co.remaining <= TimeEpsilon;
             case WaitUntil wu:
                 return wu.condition();
             case WaitWhile ww:

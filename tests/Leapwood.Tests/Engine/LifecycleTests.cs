@@ -140,6 +140,17 @@ public class LifecycleTests : EngineTest
     }
 
     [Fact]
+    public void OneSecondIsSixtyFramesAtSixtyFramesASecond()
+    {
+        var r = new GameObject("s").AddComponent<Runner>();
+        r.StartCoroutine(DelayedAction(() => r.fired = true, 1f));
+        Frames(59);
+        Assert.False(r.fired);
+        Frames(1);
+        Assert.True(r.fired);
+    }
+
+    [Fact]
     public void ZeroDelayRunsOnTheNextFrameNotAtOnce()
     {
         var r = new GameObject("z").AddComponent<Runner>();

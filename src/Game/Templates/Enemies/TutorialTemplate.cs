@@ -34,8 +34,8 @@ public static class TutorialTemplate
 
         // Child 0: a faint card behind the hint, with two ghostly steps for the figure to hop up.
         var card = new GameObject("Card", root.transform);
-        card.transform.localPosition = new Vector3(1.0f, 1.25f, 0);
-        card.transform.localScale = new Vector3(3.6f / 3f, 2.6f / 3f, 1);
+        card.transform.localPosition = new Vector3(1.5f, 1.25f, 0);
+        card.transform.localScale = new Vector3(4.6f / 3f, 2.6f / 3f, 1);
         TemplateParts.Sprite(card, "ui/panel_dark", "Props", -2).color = new Color(255, 255, 255, 110);
         for (int i = 0; i < 2; i++)
         {
@@ -57,7 +57,7 @@ public static class TutorialTemplate
         figure.GetComponent<SpriteRenderer>()!.sortingOrder = 1;
 
         var button = new GameObject("JumpButton", root.transform);
-        button.transform.localPosition = new Vector3(2.4f, 1.4f, 0);
+        button.transform.localPosition = new Vector3(2.75f, 1.35f, 0);
         TemplateParts.Sprite(button, "ui/btn_jump", "Props", 1);
 
         var tut = root.AddComponent<Tutorial>();

@@ -1,0 +1,50 @@
+using Leapwood.Engine;
+using Leapwood.Engine.Rendering;
+using Leapwood.Engine.UI;
+using Leapwood.Game.Content.Levels;
+using Microsoft.Xna.Framework;
+
+namespace Leapwood.Game.Templates;
+
+/// <summary>A sign in the level: its words drawn in the pixel font as world sprites, with a dark shadow.</summary>
+public static class SignBuilder
+{
+    /// <summary>World units per font pixel: the font's 8-pixel cell becomes half a tile.</summary>
+    private const float PixelSize = 1f / 16f;
+
+    public static void Register() => LevelBuilder.ExtraFactories["text"] = Build;
+
+    public static GameObject? Build(LevelObject o, Transform parent)
+    {
+        var font = UIFonts.Default;
+        var say = o.Get("say");
+        if (font == null || string.IsNullOrEmpty(say)) return null;
+        var root = new GameObject("Sign", parent);
+        root.transform.localPosition = new Vector3(o.X + 0.5f, o.Y + 1.6f, 0);
+        float width = font.MeasureWidth(say) * PixelSize;
+        Line(font, say, root.transform, -width / 2f + PixelSize, -PixelSize, new Color(30, 24, 44, 220), 0);
+        Line(font, say, root.transform, -width / 2f, 0, new Color(255, 248, 226), 1);
+        return root;
+    }
+
+    private static void Line(PixelFont font, string text, Transform parent, float x, float y, Color color, int order)
+    {
+        foreach (var c in text)
+        {
+            var g = font.GetGlyph(c);
+            if (g == null) continue;
+            if (c != ' ')
+            {
+                var go = new GameObject("Glyph", parent);
+                go.transform.localPosition = new Vector3(x, y, 0);
+                go.transform.localScale = new Vector3(PixelSize, PixelSize, 1);
+                var sr = go.AddComponent<SpriteRenderer>();
+                sr.sprite = g.Sprite;
+                sr.color = color;
+                sr.sortingLayerName = "Foreground";
+                sr.sortingOrder = 5 + order;
+            }
+            x += (g.Width + font.Spacing) * PixelSize;
+        }
+    }
+}
