@@ -5,6 +5,7 @@
 #   tools/regen-replays.sh            # every level
 #   tools/regen-replays.sh 3 7        # levels 3 and 7
 #   SOLVE_SECONDS=300 tools/regen-replays.sh 12
+#   SOLVE_ARGS=--polish tools/regen-replays.sh    # use all the time on each level for more stars and coins
 set -euo pipefail
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
 cd "$root"
@@ -27,7 +28,8 @@ failed=()
 for l in "${levels[@]}"; do
   out="content/replays/Level$l.replay"
   echo "== level $l"
-  if ! "$bin" solve --level "$l" --out "$out.new" --seconds "$seconds"; then
+  # shellcheck disable=SC2086
+  if ! "$bin" solve --level "$l" --out "$out.new" --seconds "$seconds" ${SOLVE_ARGS:-}; then
     echo "level $l: no win found in ${seconds}s; $out left as it was (the furthest attempt is in $out.new)"
     failed+=("$l"); continue
   fi

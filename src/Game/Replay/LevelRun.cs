@@ -29,6 +29,7 @@ public sealed class LevelRun
     // Frames the scene needs to appear: the load request is served at the end of the first frame,
     // and the hero's first input is read in the second.
     private const int MaxLoadFrames = 10;
+    private const ulong FnvOffset = 14695981039346656037UL, FnvPrime = 1099511628211UL;
 
     private readonly int _level;
     private readonly StartProfile _profile;
@@ -71,6 +72,8 @@ public sealed class LevelRun
     {
         var sw = System.Diagnostics.Stopwatch.StartNew();
         PrepareEngine(_profile);
+        _coins = CoinCounter.Start();
+        _trace = FnvOffset;
         if (_data != null)
         {
             var data = _data;
@@ -91,7 +94,6 @@ public sealed class LevelRun
         // One more frame runs every Start and reads the first input.
         EngineLoop.Tick(FrameSeconds);
         FlagX = LevelController.instance?.posFlag?.position.X ?? 0f;
-        _coins = CoinCounter.Start();
         MaxX = Hero.transform.position.X;
         LoadMilliseconds = sw.Elapsed.TotalMilliseconds;
         Observe();
@@ -113,8 +115,8 @@ public sealed class LevelRun
         var p = Hero.transform.position;
         if (p.X > MaxX) MaxX = p.X;
         // FNV-1a over the position's bits.
-        _trace = (_trace ^ BitConverter.SingleToUInt32Bits(p.X)) * 1099511628211UL;
-        _trace = (_trace ^ BitConverter.SingleToUInt32Bits(p.Y)) * 1099511628211UL;
+        _trace = (_trace ^ BitConverter.SingleToUInt32Bits(p.X)) * FnvPrime;
+        _trace = (_trace ^ BitConverter.SingleToUInt32Bits(p.Y)) * FnvPrime;
         if (Controller.win) Outcome = RunOutcome.Win;
         else if (Controller.die) Outcome = RunOutcome.Die;
     }
