@@ -1,4 +1,5 @@
 using Leapwood.Game.Content.Levels;
+using Leapwood.Game.Core;
 using Leapwood.Game.Player;
 using Leapwood.Game.Replay;
 using Xunit;
@@ -63,12 +64,17 @@ public class ReplayTests : EngineTest
     public void ARunStartsFromTheGivenProfileAndLeavesThePlayersStoreAlone()
     {
         var players = Leapwood.Engine.Prefs.PlayerPrefs.Store;
-        players.SetInt("res_Heart", 9);
-        var run = new LevelRun(1, new StartProfile(Leapwood.Game.Core.ResourceDetail.CharacterAnna, 1, 2, 0), new ReplayInput(Array.Empty<InputFrame>(), 0), Course);
+        GameData.Heart = 9;
+        GameData.Coin = 250;
+        var run = new LevelRun(1, new StartProfile(ResourceDetail.CharacterAnna, 1, 2, 0), new ReplayInput(Array.Empty<InputFrame>(), 0), Course);
         run.Begin();
-        Assert.Equal(1, Leapwood.Game.Core.GameData.Heart);
-        Assert.Equal(2, Leapwood.Game.Core.GameData.Bullet);
-        Assert.Equal(Leapwood.Game.Core.ResourceDetail.CharacterAnna, Leapwood.Game.Core.GameData.SelectedCharacter);
-        Assert.Equal(9, players.GetInt("res_Heart"));
+        Assert.Equal(1, GameData.Heart);
+        Assert.Equal(2, GameData.Bullet);
+        Assert.Equal(0, GameData.Coin);
+        Assert.Equal(ResourceDetail.CharacterAnna, GameData.SelectedCharacter);
+
+        Leapwood.Engine.Prefs.PlayerPrefs.Store = players;
+        Assert.Equal(9, GameData.Heart);
+        Assert.Equal(250, GameData.Coin);
     }
 }
