@@ -23,8 +23,9 @@ public sealed class ClimbDetector : Component
     private bool _pushing;
     private int _contacts;
 
-    protected override void OnCollisionEnter2D(Collision2D collision) => Enter(collision.collider);
-    protected override void OnCollisionExit2D(Collision2D collision) => Exit(collision.collider);
+    // The detector is a trigger on a layer that meets climbable walls only, so it never pushes the hero.
+    protected override void OnTriggerEnter2D(Collider2D other) => Enter(other);
+    protected override void OnTriggerExit2D(Collider2D other) => Exit(other);
 
     public void Enter(Collider2D wall)
     {
