@@ -30,8 +30,12 @@ public static class EventSystem
     public static IReadOnlyList<Canvas> SortedCanvases()
     {
         Sorted.Clear();
-        foreach (var c in Canvas.All)
+        var all = Canvas.All;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
             if (c.renderMode != RenderMode.WorldSpace && c.isActiveAndEnabled && c.isRootCanvas) Sorted.Add(c);
+        }
         Sorted.Sort(Canvas.Compare);
         return Sorted;
     }
@@ -105,8 +109,12 @@ public static class EventSystem
         {
             var c = canvases[i];
             if (c.sortingOrder < navigationMinOrder) break;
-            foreach (var s in Selectable.All)
+            var all = Selectable.All;
+            for (int k = 0; k < all.Count; k++)
+            {
+                var s = all[k];
                 if (s.navigable && s.IsInteractable() && OwnerCanvas(s) == c) result.Add(s);
+            }
         }
         return result;
     }
