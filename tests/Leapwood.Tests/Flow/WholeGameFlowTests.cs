@@ -1,0 +1,61 @@
+using Leapwood.Engine;
+using Leapwood.Game;
+using Leapwood.Game.Core;
+using Leapwood.Game.Level;
+using Leapwood.Game.Meta;
+using Leapwood.Game.Player;
+using Leapwood.Game.Replay;
+using Leapwood.Game.UI;
+using Xunit;
+
+namespace Leapwood.Tests.Flow;
+
+/// <summary>The whole game as a player meets it: loading, home, the map, a level won, and the map afterwards.</summary>
+public class WholeGameFlowTests : EngineTest
+{
+    private readonly Func<IPlayerInput> _oldFactory = PlayerInputDriver.SourceFactory;
+
+    public override void Dispose()
+    {
+        PlayerInputDriver.SourceFactory = _oldFactory;
+        GameBoot.Shutdown();
+        base.Dispose();
+    }
+
+    private static bool Until(Func<bool> condition, int frames = 600) => EngineLoop.RunUntil(condition, frames);
+
+    [Fact]
+    public void ChooseLevelOneOnTheMapWinItAndTheMapShowsLevelTwoOpen()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "lw-flow-" + Guid.NewGuid().ToString("N"));
+        GameBoot.Initialize(dir, headless: true);
+        // No advertisements and no rating prompt in the way of this run.
+        GameData.vip = true;
+        GameData.rateGame = true;
+        GameBoot.Start(null);
+        Assert.True(Until(() => SceneManager.GetActiveScene().name == Constants.SCENE_NAME.HOME));
+        Assert.True(Until(() => WorldmapController.instance != null && WorldmapController.instance.levels.Count == 60));
+        Assert.True(Until(() => GameData.Heart == 3, 180), "the first-run gift");
+
+        var level1 = WorldmapController.instance!.levels.First(l => l.level == 1);
+        Assert.False(level1.isLocked);
+        Assert.True(WorldmapController.instance.levels.First(l => l.level == 2).isLocked);
+        level1.SelectLevel();
+        Assert.True(Until(() => PopupStartLevel.instance.IsAlive() && PopupStartLevel.instance!.gameObject.activeInHierarchy, 120));
+
+        var recording = Recording.Load(ReplayLibrary.PathOf(1));
+        PlayerInputDriver.SourceFactory = () => new ReplayInput(recording);
+        PopupStartLevel.instance!.StartLevel();
+        Assert.True(Until(() => SceneManager.GetActiveScene().name == Constants.SCENE_NAME.GAMEPLAY && GameController.instance.IsAlive(), 300));
+
+        Assert.True(Until(() => GameController.instance!.win, recording.FrameArray.Length + 300), "the recorded run wins level 1");
+        Assert.True(Until(() => PopupComplete.instance.IsAlive() && PopupComplete.instance!.gameObject.activeInHierarchy, 300));
+        Assert.Equal(2, GameData.LevelUnlock);
+        Assert.True(GameData.GetLevelStars(1) >= 0);
+
+        PlayerInputDriver.SourceFactory = _oldFactory;
+        PopupComplete.instance!.BackHome();
+        Assert.True(Until(() => SceneManager.GetActiveScene().name == Constants.SCENE_NAME.HOME && WorldmapController.instance != null && WorldmapController.instance.levels.Count == 60, 600));
+        Assert.False(WorldmapController.instance!.levels.First(l => l.level == 2).isLocked);
+    }
+}
