@@ -48,7 +48,7 @@ public static class Program
             sfxTotal += ms;
             Report(clip, ms, pitchTrack: true, loop: false);
             if (writeWav) WavWriter.Write(Path.Combine(outDir, $"sfx_{name}.wav"), clip);
-            if (drawPictures) Spectrogram.Write(Path.Combine(outDir, $"sfx_{name}.png"), clip, 0.005, 5);
+            if (drawPictures) Sonogram.Write(Path.Combine(outDir, $"sfx_{name}.png"), clip, 0.005, 5);
         }
         Console.WriteLine($"sounds total render {sfxTotal:F1} ms");
 
@@ -64,7 +64,7 @@ public static class Program
             Report(clip, ms, pitchTrack: showTrack, loop: true);
             if (showChannels) Console.WriteLine("    " + ChannelLevels(name));
             if (writeWav) WavWriter.Write(Path.Combine(outDir, $"music_{name}.wav"), clip);
-            if (drawPictures) Spectrogram.Write(Path.Combine(outDir, $"music_{name}.png"), clip, 0.02, 16);
+            if (drawPictures) Sonogram.Write(Path.Combine(outDir, $"music_{name}.png"), clip, 0.02, 16);
         }
         Console.WriteLine($"music total render {musicTotal:F1} ms (sequential)");
 

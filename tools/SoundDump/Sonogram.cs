@@ -8,7 +8,7 @@ namespace Leapwood.Tools.SoundDump;
 /// Draws a clip as a greyscale spectrogram PNG (time left to right, log frequency bottom to top), so a
 /// rising jump or a melody line can be checked by eye.
 /// </summary>
-public static class Spectrogram
+public static class Sonogram
 {
     private const int FftSize = 1024;
     private const int Height = 240;
