@@ -179,3 +179,21 @@ public class LifecycleTests : EngineTest
         Assert.Equal(9f, child.transform.position.X, 3);
     }
 }
+
+public class TransformRotationTests : EngineTest
+{
+    [Theory]
+    [InlineData(0f, 0f, 30f)]
+    [InlineData(0f, 180f, 0f)]
+    [InlineData(0f, 180f, 45f)]
+    [InlineData(20f, 40f, 60f)]
+    public void EulerAnglesSurviveAQuaternionRoundTrip(float x, float y, float z)
+    {
+        var e = new Microsoft.Xna.Framework.Vector3(x, y, z);
+        var back = Transform.QuaternionToEuler(Transform.EulerToQuaternion(e));
+        var q1 = Transform.EulerToQuaternion(e);
+        var q2 = Transform.EulerToQuaternion(back);
+        // The same rotation, whichever equivalent angles come back.
+        Assert.True(MathF.Abs(Microsoft.Xna.Framework.Quaternion.Dot(q1, q2)) > 0.9999f, $"{e} came back as {back}");
+    }
+}
