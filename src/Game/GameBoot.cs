@@ -22,6 +22,15 @@ public static class GameBoot
     };
 
     private static bool _contentLoaded;
+    private static string? _startupNotice;
+
+    /// <summary>A message for the player about start-up (a damaged save), handed out once.</summary>
+    public static string? TakeStartupNotice()
+    {
+        var n = _startupNotice;
+        _startupNotice = null;
+        return n;
+    }
 
     /// <summary>The open store when it is the on-disk one (the host closes it on exit).</summary>
     public static SqlitePreferenceStore? Store { get; private set; }
@@ -42,7 +51,10 @@ public static class GameBoot
         Store = SqlitePreferenceStore.Open(dataDir);
         PlayerPrefs.Store = Store;
         if (Store.RecoveredFrom != null)
+        {
             Log.Warn($"the saved game was damaged and was set aside as {Store.RecoveredFrom}; starting from what could be recovered");
+            _startupNotice = "Your saved game was damaged. It was kept aside and a fresh one started.";
+        }
 
         SortingLayers.Define(SortingLayerOrder);
         LoadContent();

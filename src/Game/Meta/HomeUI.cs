@@ -73,6 +73,9 @@ public sealed class HomeUI : Component
             GameData.GetDailyReward = false;
         }
         StartCoroutine(Helper.StartAction(GiveNewPlayerGift, GiftDelay));
+        // Tell the player once if their saved game had to be set aside at start-up.
+        var damaged = GameBoot.TakeStartupNotice();
+        if (damaged != null) StartCoroutine(Helper.StartAction(() => ShowNotice(damaged), GiftDelay + 2.5f));
     }
 
     protected override void OnDisable()

@@ -57,5 +57,6 @@ public class StartupTests : EngineTest
         GameBoot.Start(null);
         EngineLoop.Run(90);
         Assert.Equal("HomeScene", SceneManager.GetActiveScene().name);
+        Assert.Null(GameBoot.TakeStartupNotice()); // the home screen took the message to show it
     }
 }
