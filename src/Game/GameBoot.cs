@@ -107,6 +107,8 @@ public static class GameBoot
         }
         if (level is int l)
         {
+            // As if chosen on the map: a new player has had the home screen's first-run gift by then.
+            Meta.HomeUI.GiveNewPlayerGift();
             GameData.levelSelected = l;
             SceneManager.LoadScene(Constants.SCENE_NAME.GAMEPLAY);
         }
