@@ -123,6 +123,9 @@ public static class LevelBuilder
             case "water":
                 DeadlyWater(o, parent);
                 return;
+            case "pool":
+                Pool(o, parent);
+                return;
             case "enemy":
             {
                 var type = o.Get("type") ?? "";
@@ -220,12 +223,28 @@ public static class LevelBuilder
         var go = new GameObject("DeadlyWater", parent) { tag = Constants.TAG.DIE_WATER };
         go.transform.localPosition = new Vector3(o.X + w / 2f, o.Y + h / 2f - 0.2f, 0);
         TemplateParts.Box(go, new Vector2(w, h - 0.4f), trigger: true);
+        go.AddComponent<Water>().isDie = true;
         var body = new GameObject("Body", go.transform);
         var sr = TemplateParts.Sprite(body, "prop/water_body", "Water");
         sr.drawMode = SpriteDrawMode.Tiled;
         sr.size = new Vector2(w, h);
         sr.color = new Color(255, 255, 255, 210);
         body.transform.localPosition = new Vector3(0, 0.2f, 0);
+    }
+
+    private static void Pool(LevelObject o, Transform parent)
+    {
+        float w = o.GetFloat("w"), h = o.GetFloat("h");
+        var go = new GameObject("Pool", parent) { layer = Constants.LAYER.MINI_WATER };
+        go.transform.localPosition = new Vector3(o.X + w / 2f, o.Y + h / 2f, 0);
+        TemplateParts.Box(go, new Vector2(w, h - 0.2f), trigger: true, new Vector2(0, -0.1f));
+        go.AddComponent<Water>();
+        var body = new GameObject("Body", go.transform);
+        var sr = TemplateParts.Sprite(body, "prop/water_body", "Water");
+        sr.drawMode = SpriteDrawMode.Tiled;
+        sr.size = new Vector2(w, h);
+        // Translucent, so the swimmer and what lies below show through.
+        sr.color = new Color(255, 255, 255, 150);
     }
 
     private static void BuildFlag(Vector3 at, Transform parent)

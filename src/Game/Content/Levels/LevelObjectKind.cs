@@ -20,6 +20,8 @@ public static class LevelObjectKind
     public const string Checkpoint = "checkpoint";
     public const string Portal = "portal";
     public const string Water = "water";
+    /// <summary>A pool to swim in (not deadly).</summary>
+    public const string Pool = "pool";
     public const string Tutorial = "tutorial";
     public const string Enemy = "enemy";
     public const string Text = "text";

@@ -453,7 +453,7 @@ public static partial class LevelParser
             var spots = new Dictionary<(float, float), LevelObject>();
             foreach (var o in objects)
             {
-                if (o.Kind is LevelObjectKind.Water or LevelObjectKind.Bottom) continue;
+                if (o.Kind is LevelObjectKind.Water or LevelObjectKind.Pool or LevelObjectKind.Bottom) continue;
                 NotInGround(o.X, o.Y, o, "the " + Name(o));
                 if (o.Kind == LevelObjectKind.Portal)
                 {

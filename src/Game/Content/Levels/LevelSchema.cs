@@ -87,6 +87,12 @@ internal static class LevelSchema
             {
                 Check = WaterInsideGrid,
             },
+            new ObjectKindRule(LevelObjectKind.Pool,
+                new ObjectParam("w", Size, defaultValue: _ => "1"),
+                new ObjectParam("h", Size, defaultValue: _ => "1"))
+            {
+                Check = WaterInsideGrid,
+            },
             new ObjectKindRule(LevelObjectKind.Tutorial, new ObjectParam("kind", OneOf("jump"), defaultValue: _ => "jump")),
             new ObjectKindRule(LevelObjectKind.Enemy,
                 new ObjectParam("type", OneOf(EnemyTypes), required: true),
