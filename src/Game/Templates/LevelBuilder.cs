@@ -126,6 +126,15 @@ public static class LevelBuilder
             case "pool":
                 Pool(o, parent);
                 return;
+            case "spring":
+                MechanismBuilder.Spring(o, parent);
+                return;
+            case "platform":
+                MechanismBuilder.Platform(o, parent, theme: level.Theme.ToString());
+                return;
+            case "dropbar":
+                MechanismBuilder.DropPlatform(o, parent, theme: level.Theme.ToString());
+                return;
             case "enemy":
             {
                 var type = o.Get("type") ?? "";

@@ -22,6 +22,12 @@ public static class LevelObjectKind
     public const string Water = "water";
     /// <summary>A pool to swim in (not deadly).</summary>
     public const string Pool = "pool";
+    /// <summary>A spring that throws the hero up.</summary>
+    public const string Spring = "spring";
+    /// <summary>A platform travelling a loop of waypoints.</summary>
+    public const string Platform = "platform";
+    /// <summary>A platform that falls once stood on.</summary>
+    public const string DropBar = "dropbar";
     public const string Tutorial = "tutorial";
     public const string Enemy = "enemy";
     public const string Text = "text";

@@ -87,6 +87,13 @@ internal static class LevelSchema
             {
                 Check = WaterInsideGrid,
             },
+            new ObjectKindRule(LevelObjectKind.Spring, new ObjectParam("force", WholeNumber(100, 3000), defaultValue: _ => "800")),
+            new ObjectKindRule(LevelObjectKind.Platform,
+                new ObjectParam("path", OneOrMorePoints, required: true),
+                new ObjectParam("auto", OneOf("yes", "no"), defaultValue: _ => "yes"),
+                new ObjectParam("speed", Size, defaultValue: _ => "2"),
+                new ObjectParam("w", WholeNumber(1, 12), defaultValue: _ => "3")),
+            new ObjectKindRule(LevelObjectKind.DropBar, new ObjectParam("w", WholeNumber(1, 12), defaultValue: _ => "3")),
             new ObjectKindRule(LevelObjectKind.Pool,
                 new ObjectParam("w", Size, defaultValue: _ => "1"),
                 new ObjectParam("h", Size, defaultValue: _ => "1"))
@@ -138,6 +145,9 @@ internal static class LevelSchema
         if (!LevelParser.TryPoint(s, out var x, out var y)) return $"'{s}' is not a point x,y";
         return bounds.Contains(x, y) ? null : $"point {s} is outside the grid ({bounds.Describe()})";
     }
+
+    /// <summary>A platform's waypoints after its own start: one point or a path.</summary>
+    private static string? OneOrMorePoints(string s, LevelBounds bounds) => s.Contains(';') ? PathInGrid(s, bounds) : PointInGrid(s, bounds);
 
     private static string? PathInGrid(string s, LevelBounds bounds)
     {

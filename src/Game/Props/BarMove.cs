@@ -1,0 +1,73 @@
+using Leapwood.Engine;
+using Leapwood.Engine.Physics;
+using Leapwood.Game.Core;
+using Leapwood.Game.Player;
+using Microsoft.Xna.Framework;
+
+namespace Leapwood.Game.Props;
+
+/// <summary>
+/// A platform travelling a loop of waypoints (the children of <see cref="lstPos"/>). It carries the
+/// hero by taking it as a child while the hero's foot is on it. An auto platform moves while the hero
+/// is near; the others move only while carrying the hero.
+/// </summary>
+public sealed class BarMove : Component
+{
+    public float moveSpeed = 2f;
+    public float rangeCheck = 14f;
+    public float distance;
+    public bool autoMove = true;
+    public bool canMove;
+    public Transform? lstPos;
+    public int index;
+
+    protected override void FixedUpdate()
+    {
+        var hero = PlayerMovement.instance;
+        distance = hero == null ? float.PositiveInfinity : Vector2.Distance(Flat(transform.position), Flat(hero.transform.position));
+        if (distance <= rangeCheck && autoMove) MoveStep();
+        if (canMove) MoveStep();
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+
+    private void MoveStep()
+    {
+        if (lstPos == null || lstPos.childCount == 0) return;
+        var target = Flat(lstPos.GetChild(index).position);
+        var p = Flat(transform.position);
+        var d = target - p;
+        float step = moveSpeed * Time.fixedDeltaTime;
+        var next = d.Length() <= step ? target : p + Vector2.Normalize(d) * step;
+        transform.position = new Vector3(next, 0);
+        if (next == target) index = (index + 1) % lstPos.childCount;
+    }
+
+    /// <summary>The foot can touch the bar's body and its sensor at once; the hero leaves when it touches neither.</summary>
+    private int _footContacts;
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (other.gameObject.name != Constants.NAME.FOOT) return;
+        if (_footContacts++ > 0) return;
+        var root = other.transform.root;
+        root.SetParent(transform, true);
+        if (!autoMove) canMove = true;
+    }
+
+    protected override void OnTriggerExit2D(Collider2D other)
+    {
+        if (other.gameObject.name != Constants.NAME.FOOT) return;
+        if (_footContacts == 0 || --_footContacts > 0) return;
+        var hero = other.transform.root == transform.root ? FindHeroRoot(other.transform) : other.transform.root;
+        hero.SetParent(null, true);
+        canMove = false;
+    }
+
+    /// <summary>The hero's own root while it is parented under this platform.</summary>
+    private Transform FindHeroRoot(Transform t)
+    {
+        while (t.parent != null && t.parent != transform) t = t.parent;
+        return t;
+    }
+}

@@ -1,0 +1,76 @@
+using Leapwood.Engine;
+using Leapwood.Game.Props;
+using Xunit;
+
+namespace Leapwood.Tests.Hero;
+
+public class MechanismTests : LevelTest
+{
+    private static string LevelWith(string objects, params string[] rows) =>
+        "leapwood-level 1\nlevel 1\ntheme Springs\nvariant None\nboss no\n\ngrid\n" + string.Join("\n", rows) + "\nend\n\nobjects\n" + objects + "\nend\n";
+
+    private static readonly string[] Open =
+    {
+        "..............................",
+        "..............................",
+        "..............................",
+        "..............................",
+        "..............................",
+        "..............................",
+        "..P.........................F.",
+        "##############################",
+    };
+
+    [Fact]
+    public void ASpringThrowsTheHeroUpWhenLandedOnFromAbove()
+    {
+        var h = PlayText(LevelWith("spring 6 1", Open));
+        Pad.Move = 1;
+        float peak = 0;
+        for (int i = 0; i < 120; i++)
+        {
+            Steps(1);
+            peak = MathF.Max(peak, Pos(h).Y);
+        }
+        Assert.True(peak < 2.2f, "walking into a spring from the side does not bounce");
+        Pad.Move = 0;
+        h.transform.position = new Microsoft.Xna.Framework.Vector3(6.5f, 4f, 0);
+        peak = 0;
+        for (int i = 0; i < 90; i++)
+        {
+            Steps(1);
+            peak = MathF.Max(peak, Pos(h).Y);
+        }
+        Assert.True(peak > 4.5f, $"landing on it from above bounces (peak {peak})");
+    }
+
+    [Fact]
+    public void APlatformThatWaitsMovesOnlyWithTheHeroAboard()
+    {
+        var h = PlayText(LevelWith("platform 6 3 path=14,3 auto=no speed=2", Open));
+        var bar = GameObject.FindObjectOfType<BarMove>()!;
+        float x0 = bar.transform.position.X;
+        Steps(60);
+        Assert.Equal(x0, bar.transform.position.X, 3);
+        h.transform.position = new Microsoft.Xna.Framework.Vector3(x0, 5f, 0);
+        Assert.True(EngineLoop.RunUntil(() => bar.canMove, 90), "the hero's foot lands on it");
+        Steps(60);
+        Assert.True(bar.transform.position.X > x0 + 1.5f);
+        Assert.True(MathF.Abs(Pos(h).X - bar.transform.position.X) < 1f, "the hero rides along");
+    }
+
+    [Fact]
+    public void ADropPlatformFallsAfterHalfASecondAndIsGoneAfterThree()
+    {
+        var h = PlayText(LevelWith("dropbar 6 3", Open));
+        var bar = GameObject.FindObjectOfType<DropBar>()!;
+        float y0 = bar.transform.position.Y;
+        h.transform.position = new Microsoft.Xna.Framework.Vector3(bar.transform.position.X, 5f, 0);
+        Steps(45);
+        Assert.Equal(y0, bar.transform.position.Y, 2);
+        Steps(60);
+        Assert.True(bar.transform.position.Y < y0 - 0.5f);
+        Steps(150);
+        Assert.True(bar.IsDestroyed);
+    }
+}
