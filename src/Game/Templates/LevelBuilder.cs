@@ -132,6 +132,15 @@ public static class LevelBuilder
             case "platform":
                 MechanismBuilder.Platform(o, parent, theme: level.Theme.ToString());
                 return;
+            case "spikes":
+                HazardBuilder.Spikes(o, parent);
+                return;
+            case "spikestrip":
+                HazardBuilder.SpikeStrip(o, parent);
+                return;
+            case "beartrap":
+                HazardBuilder.BearTrap(o, parent);
+                return;
             case "dropbar":
                 MechanismBuilder.DropPlatform(o, parent, theme: level.Theme.ToString());
                 return;

@@ -28,6 +28,12 @@ public static class LevelObjectKind
     public const string Platform = "platform";
     /// <summary>A platform that falls once stood on.</summary>
     public const string DropBar = "dropbar";
+    /// <summary>Spikes on the floor, or hanging from above and dropping when the hero comes near.</summary>
+    public const string Spikes = "spikes";
+    /// <summary>A strip of spikes that keeps hurting while the hero is in it.</summary>
+    public const string SpikeStrip = "spikestrip";
+    /// <summary>A trap that snaps once.</summary>
+    public const string BearTrap = "beartrap";
     public const string Tutorial = "tutorial";
     public const string Enemy = "enemy";
     public const string Text = "text";

@@ -94,6 +94,13 @@ internal static class LevelSchema
                 new ObjectParam("speed", Size, defaultValue: _ => "2"),
                 new ObjectParam("w", WholeNumber(1, 12), defaultValue: _ => "3")),
             new ObjectKindRule(LevelObjectKind.DropBar, new ObjectParam("w", WholeNumber(1, 12), defaultValue: _ => "3")),
+            new ObjectKindRule(LevelObjectKind.Spikes,
+                new ObjectParam("hanging", OneOf("yes", "no"), defaultValue: _ => "no"),
+                new ObjectParam("damage", WholeNumber(1, 3), defaultValue: _ => "1")),
+            new ObjectKindRule(LevelObjectKind.SpikeStrip,
+                new ObjectParam("w", WholeNumber(1, 20), defaultValue: _ => "3"),
+                new ObjectParam("damage", WholeNumber(1, 3), defaultValue: _ => "1")),
+            new ObjectKindRule(LevelObjectKind.BearTrap, new ObjectParam("damage", WholeNumber(1, 3), defaultValue: _ => "1")),
             new ObjectKindRule(LevelObjectKind.Pool,
                 new ObjectParam("w", Size, defaultValue: _ => "1"),
                 new ObjectParam("h", Size, defaultValue: _ => "1"))
