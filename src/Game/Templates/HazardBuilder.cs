@@ -60,4 +60,69 @@ public static class HazardBuilder
         trap.closedSprite = SpriteLibrary.TryGet("hazard/bear_trap_closed");
         return go;
     }
+
+    /// <summary>A saw: `range` 0 spins in place; otherwise it rolls that far (left, or up) and back.</summary>
+    public static GameObject Saw(LevelObject o, Transform parent)
+    {
+        int range = o.GetInt("range");
+        var go = new GameObject("Saw", parent);
+        go.transform.localPosition = LevelBuilder.Center(o);
+        TemplateParts.Animated(go, "hazard/saw", "Props");
+        TemplateParts.Body(go, RigidbodyType2D.Kinematic, 0);
+        TemplateParts.Circle(go, 0.9f, trigger: true);
+        var saw = go.AddComponent<Saw>();
+        saw.idle = range == 0;
+        saw.axis = o.Get("axis") == "v" ? Axis.Vertical : Axis.Horizontal;
+        saw.speed = o.GetFloat("speed");
+        saw.rangeCheck = 14f;
+        var end = new GameObject("SawEnd", parent);
+        end.transform.localPosition = go.transform.localPosition + (saw.axis == Axis.Vertical ? new Vector3(0, range, 0) : new Vector3(-range, 0, 0));
+        saw.endPos = end.transform;
+        if (saw.idle) go.AddComponent<SpinInPlace>();
+        return go;
+    }
+
+    public static GameObject FireBall(LevelObject o, Transform parent)
+    {
+        var go = new GameObject("FireBall", parent);
+        go.transform.localPosition = LevelBuilder.Center(o);
+        TemplateParts.Animated(go, "hazard/fireball", "Effects");
+        TemplateParts.Body(go, RigidbodyType2D.Kinematic, 0);
+        TemplateParts.Circle(go, 0.35f, trigger: true);
+        var fb = go.AddComponent<FireBall>();
+        fb.speed = o.GetFloat("speed");
+        fb.inPipe = o.Get("pipe") == "yes";
+        fb.rangeCheck = 14f;
+        var top = new GameObject("FireBallTop", parent);
+        top.transform.localPosition = go.transform.localPosition + new Vector3(0, o.GetInt("height"), 0);
+        fb.endPos = top.transform;
+        return go;
+    }
+
+    /// <summary>A pivot with an arm of fireballs, one per tile of its length.</summary>
+    public static GameObject FireBar(LevelObject o, Transform parent)
+    {
+        var go = new GameObject("FireBar", parent);
+        go.transform.localPosition = LevelBuilder.Center(o);
+        TemplateParts.Sprite(go, "block/mystery_spent", "Props");
+        var arm = new GameObject("Arm", go.transform);
+        TemplateParts.Body(arm, RigidbodyType2D.Kinematic, 0);
+        int length = o.GetInt("length");
+        for (int i = 0; i < length; i++)
+        {
+            var ball = new GameObject("Fire", arm.transform);
+            ball.transform.localPosition = new Vector3(0, 0.45f * (i + 1), 0);
+            TemplateParts.Animated(ball, "hazard/fireball", "Effects");
+            TemplateParts.Circle(ball, 0.2f, trigger: true);
+        }
+        var bar = go.AddComponent<FireBar>();
+        bar.fireBar = arm.transform;
+        bar.rotateType = o.Get("mode") == "swing" ? RotateType.RotateByAngle : RotateType.Rotate360;
+        bar.direction = o.Get("dir") == "left" ? RotateDirection.Left : RotateDirection.Right;
+        bar.speed = o.GetFloat("speed");
+        bar.rangeCheck = 14f;
+        // The fire on the arm hurts by touch like the pivot's own base reaction.
+        arm.AddComponent<FireTouch>().trap = bar;
+        return go;
+    }
 }

@@ -141,6 +141,15 @@ public static class LevelBuilder
             case "beartrap":
                 HazardBuilder.BearTrap(o, parent);
                 return;
+            case "saw":
+                HazardBuilder.Saw(o, parent);
+                return;
+            case "fireball":
+                HazardBuilder.FireBall(o, parent);
+                return;
+            case "firebar":
+                HazardBuilder.FireBar(o, parent);
+                return;
             case "dropbar":
                 MechanismBuilder.DropPlatform(o, parent, theme: level.Theme.ToString());
                 return;

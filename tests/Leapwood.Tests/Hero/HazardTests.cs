@@ -57,3 +57,47 @@ public class HazardTests : LevelTest
         Assert.True(trap.IsDestroyed);
     }
 }
+
+public class MovingHazardTests : LevelTest
+{
+    private static string LevelWith(string objects) =>
+        "leapwood-level 1\nlevel 1\ntheme Springs\nvariant None\nboss no\n\ngrid\n" +
+        "..............................\n..............................\n..............................\n" +
+        "..............................\n..............................\n..............................\n" +
+        "..P.........................F.\n##############################\n" +
+        "end\n\nobjects\n" + objects + "\nend\n";
+
+    [Fact]
+    public void ASawRollsLeftByItsRangeAndBackAndAnIdleOneStays()
+    {
+        PlayText(LevelWith("saw 12 3 range=4 speed=4\nsaw 20 3 range=0"));
+        var saws = GameObject.FindObjectsOfType<Saw>();
+        var rolling = saws.First(s => !s.idle);
+        var idle = saws.First(s => s.idle);
+        float x0 = rolling.transform.position.X, idleX = idle.transform.position.X;
+        float minX = x0;
+        for (int i = 0; i < 120; i++)
+        {
+            Steps(1);
+            minX = MathF.Min(minX, rolling.transform.position.X);
+        }
+        Assert.Equal(x0 - 4f, minX, 1);
+        Assert.Equal(x0, rolling.transform.position.X, 1);
+        Assert.Equal(idleX, idle.transform.position.X, 3);
+    }
+
+    [Fact]
+    public void AFireballLeapsToItsHeightAndFallsBack()
+    {
+        PlayText(LevelWith("fireball 10 1 height=4 speed=2"));
+        var fb = GameObject.FindObjectOfType<FireBall>()!;
+        float y0 = fb.startPos, top = y0;
+        for (int i = 0; i < 60; i++)
+        {
+            Steps(1);
+            top = MathF.Max(top, fb.transform.position.Y);
+        }
+        Assert.Equal(y0 + 4f, top, 1);
+        Assert.Equal(y0, fb.transform.position.Y, 1);
+    }
+}

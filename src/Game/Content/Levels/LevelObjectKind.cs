@@ -34,6 +34,12 @@ public static class LevelObjectKind
     public const string SpikeStrip = "spikestrip";
     /// <summary>A trap that snaps once.</summary>
     public const string BearTrap = "beartrap";
+    /// <summary>A saw blade rolling along a line (or spinning in place).</summary>
+    public const string Saw = "saw";
+    /// <summary>A fireball leaping from lava.</summary>
+    public const string FireBall = "fireball";
+    /// <summary>An arm of fireballs turning around a pivot.</summary>
+    public const string FireBar = "firebar";
     public const string Tutorial = "tutorial";
     public const string Enemy = "enemy";
     public const string Text = "text";

@@ -1,0 +1,45 @@
+using Leapwood.Engine;
+using Leapwood.Engine.Tweening;
+using Microsoft.Xna.Framework;
+
+namespace Leapwood.Game.Hazards;
+
+public enum RotateType { Rotate360 = 0, RotateByAngle = 1 }
+public enum RotateDirection { Left = 0, Right = 1 }
+
+/// <summary>An arm of fire turning around a pivot (full turns) or swinging between -45 and +45 degrees, while the hero is near.</summary>
+public sealed class FireBar : Trap
+{
+    public RotateType rotateType;
+    public RotateDirection direction;
+    public Transform? fireBar;
+    public float speed = 0.25f;
+    public float duration;
+    public Ease ease = Ease.Linear;
+    public bool isRotate = true;
+
+    protected override void Start() => duration = speed > 0 ? 1f / speed : 4f;
+
+    protected override void FixedUpdate()
+    {
+        UpdateDistance();
+        if (distance > rangeCheck || !isRotate || fireBar == null) return;
+        isRotate = false;
+        var arm = fireBar;
+        if (rotateType == RotateType.Rotate360)
+        {
+            float z = arm.localEulerAngles.Z + (direction == RotateDirection.Right ? 360f : -360f);
+            arm.TweenLocalRotate(new Vector3(0, 0, z), duration, RotateMode.FastBeyond360).SetEase(ease).OnComplete(() => isRotate = true);
+        }
+        else
+        {
+            arm.TweenLocalRotate(new Vector3(0, 0, 45), duration, RotateMode.Fast).SetEase(ease).OnComplete(() =>
+                arm.TweenLocalRotate(new Vector3(0, 0, -45), duration, RotateMode.Fast).SetEase(ease).OnComplete(() => isRotate = true));
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (fireBar != null) Tweener.Kill(fireBar);
+    }
+}
