@@ -85,13 +85,14 @@ public class ShopTests : PopupTest
     }
 
     [Fact]
-    public void NoAdvertisementReadyChangesNothing()
+    public void NoAdvertisementReadyChangesNothingAndSaysSo()
     {
         Load(Constants.SCENE_NAME.HOME);
         var shop = Open(3);
         Hero(shop, ResourceDetail.CharacterAnna).BuyItemAdsClick();
         Assert.Equal(0, GameData.GetCurrentAdsItem("shop_character_Anna"));
         Assert.False(GameData.HasCharacter(ResourceDetail.CharacterAnna));
+        Assert.True(Leapwood.Game.UI.PopupNoVideo.instance!.gameObject.activeSelf);
     }
 
     [Fact]

@@ -200,6 +200,9 @@ public sealed class PanelShopController : BaseBox
         bool noAds = vip || GameData.removeAds;
         if (btnSubVip != null) SetOwned(btnSubVip, vip);
         if (btnRemoveAds != null) SetOwned(btnRemoveAds, noAds);
+        // A button that just became inert keeps no focus.
+        var focused = EventSystem.selected;
+        if (focused != null && focused.transform.root == transform.root && !focused.IsInteractable() && _page != null) FocusFirstIn(_page);
     }
 
     private static void SetOwned(Button b, bool owned)

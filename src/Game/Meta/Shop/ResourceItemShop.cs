@@ -65,6 +65,12 @@ public class ResourceItemShop : Component
     public void BuyItemAdsClick()
     {
         if (numberAds <= 0) return;
+        // Nothing ready: say so rather than leave the press unanswered.
+        if (!PopupServices.IsRewardedReady)
+        {
+            PopupNoVideo.Setup().Show();
+            return;
+        }
         PopupServices.ShowRewarded(OnAdWatched, ShowFail);
     }
 

@@ -29,8 +29,8 @@ public static class ShopWiring
         return shop;
     }
 
-    // The developer option that opens a popup by class name, for the shop (its tab after a colon:
-    // "PanelShopController:3").
+    // The developer option that opens a popup by class name, for the shop: its tab after a colon, and
+    // "+buy" to press the focused card's button once it is open ("PanelShopController:1+buy").
     private static bool _devShown;
 
     private static void InstallDevHook()
@@ -45,16 +45,21 @@ public static class ShopWiring
     {
         if (_devShown || scene.name is not (Constants.SCENE_NAME.HOME or Constants.SCENE_NAME.GAMEPLAY)) return;
         var name = Environment.GetEnvironmentVariable(PopupDevHook.Variable)?.Trim() ?? "";
+        bool press = name.EndsWith("+buy", StringComparison.Ordinal);
+        if (press) name = name[..^4];
         int tab = 0;
         int colon = name.IndexOf(':');
         if (colon >= 0 && !int.TryParse(name.AsSpan(colon + 1), out tab)) tab = 0;
         _devShown = true;
-        BoxController.Instance.StartCoroutine(OpenLater(tab));
+        BoxController.Instance.StartCoroutine(OpenLater(tab, press));
     }
 
-    private static IEnumerator OpenLater(int tab)
+    private static IEnumerator OpenLater(int tab, bool press)
     {
         yield return new WaitForSecondsRealtime(PopupDevHook.DelaySeconds);
         OpenShop(tab);
+        if (!press) yield break;
+        yield return new WaitForSecondsRealtime(BaseBox.AppearSeconds);
+        if (Leapwood.Engine.UI.EventSystem.selected is Leapwood.Engine.UI.Button b) b.onClick.Invoke();
     }
 }
