@@ -206,7 +206,7 @@ public static class ShopTemplates
             BoxKit.Body(c, "Name", d.Name, UIBuilder.Top, new Vector2(0, -16), new Vector2(size.X - 10, 16), 2);
             var glow = UIBuilder.Image(c, "Rays", "ui/rays", UIBuilder.Top, new Vector2(0, -58), new Vector2(60, 60), new Color(255, 255, 255, 90));
             glow.raycastTarget = false;
-            UIBuilder.Icon(c, "Icon", d.Icon, UIBuilder.Top, new Vector2(0, -58), d.Icon.StartsWith("item/", StringComparison.Ordinal) ? 1.5f : 1.5f);
+            UIBuilder.Icon(c, "Icon", d.Icon, UIBuilder.Top, new Vector2(0, -58), 1.5f);
             shop.txtQuantity = BoxKit.Body(c, "Quantity", d.OnlyInLevel ? "APPEARS AT THE HERO" : "ADDED TO YOUR STOCK", UIBuilder.Top, new Vector2(0, -96), new Vector2(size.X - 10, 12), 1, TextAnchor.MiddleCenter, BoxKit.InkSoft);
             (shop.btnGem, shop.txtGem) = PriceButton(c, "BtnGem", new Vector2(0, 72), size.X - 18, shop.BuyItemByGem, "green", "ui/icon/gem");
             (shop.btnAds, shop.txtAds) = PriceButton(c, "BtnAds", new Vector2(0, 26), size.X - 18, shop.BuyItemAdsClick, "purple", "ui/icon/video");
