@@ -1,0 +1,57 @@
+using Leapwood.Engine;
+using Leapwood.Engine.Audio;
+using Leapwood.Game.Core;
+using Leapwood.Game.Services;
+
+namespace Leapwood.Game.Meta;
+
+/// <summary>
+/// The shop's purchase seam. With a real store behind the service facade the purchase goes there and
+/// grants when it reports success. Without one (the local stand-in) nothing can be bought, so a test
+/// store asks the player to confirm and grants on confirmation, saying plainly that nothing is charged.
+/// </summary>
+public static class ShopStore
+{
+    /// <summary>Whether purchases go to a real store; false runs the local test store.</summary>
+    public static Func<bool> HasRealStore = DefaultHasRealStore;
+
+    /// <summary>Starts a real purchase; the callback runs on success only.</summary>
+    public static Action<string, Action> BuyFromStore = DefaultBuyFromStore;
+
+    public static void ResetToDefaults()
+    {
+        HasRealStore = DefaultHasRealStore;
+        BuyFromStore = DefaultBuyFromStore;
+    }
+
+    private static bool DefaultHasRealStore()
+    {
+        var iap = PlenkBridge.instance?.iap;
+        return iap != null && iap is not PurchaseStandIn;
+    }
+
+    private static void DefaultBuyFromStore(string productId, Action onSuccess) =>
+        PlenkBridge.instance?.PurchaseIAP(productId, onSuccess);
+
+    public static void Purchase(string productId, ResourceItem[] items, string title, string price)
+    {
+        if (HasRealStore())
+        {
+            BuyFromStore(productId, () => Grant(productId, items));
+            return;
+        }
+        PopupShopConfirm.Setup(title, price, () => Grant(productId, items)).Show();
+    }
+
+    /// <summary>Grants a paid pack: entitlements and amounts, the shop's buttons refreshed.</summary>
+    public static void Grant(string productId, ResourceItem[] items)
+    {
+        Log.Info($"shop: purchase of {productId} granted");
+        if (productId == ShopProducts.Vip) GameData.vip = true;
+        GameData.ClaimResourceItems(items);
+        AudioManager.PlaySound(Constants.Audio.PURCHASE_SUCCESS);
+        var shop = PanelShopController.Current;
+        shop?.CheckBtnStatus();
+        shop?.ShowClaimed(items);
+    }
+}

@@ -1,0 +1,68 @@
+using Leapwood.Engine;
+using Leapwood.Game.Core;
+using Leapwood.Game.Meta;
+using Leapwood.Game.Player;
+using Leapwood.Game.UI;
+using Leapwood.Tests.Hero;
+using Leapwood.Tests.UI;
+using Xunit;
+
+namespace Leapwood.Tests.Shop;
+
+public class ShopInLevelTests : LevelTest
+{
+    private readonly FakePopupServices _services = new() { IsRewardedReady = true };
+
+    public ShopInLevelTests()
+    {
+        PopupServices.Current = _services;
+        ShopWiring.Connect();
+    }
+
+    public override void Dispose()
+    {
+        PopupServices.Current = new OfflinePopupServices();
+        GameData.ResetRunState();
+        HomeServices.ResetToDefaults();
+        base.Dispose();
+    }
+
+    [Theory]
+    [InlineData("shop_item_shield", typeof(Shield))]
+    [InlineData("shop_item_magnet", typeof(Magnet))]
+    public void AnItemBoughtInALevelAppearsAtTheHero(string id, Type kind)
+    {
+        var hero = Play(
+            "....................",
+            "....................",
+            "..P..............F..",
+            "####################");
+        GameData.inGame = true;
+        GameData.Gem = 30;
+        var shop = ShopWiring.OpenShop(2);
+        var card = shop.GetComponentsInChildren<ResourceItemShop>(true).First(c => c.idPack == id);
+        Assert.True(card.btnGem!.interactable);
+
+        card.BuyItemByGem();
+
+        Assert.Equal(0, GameData.Gem);
+        var dropped = GameObject.FindObjectsOfType<Component>().Where(c => c.GetType() == kind).ToList();
+        var item = Assert.Single(dropped);
+        Assert.True(Microsoft.Xna.Framework.Vector3.Distance(hero.transform.position, item.transform.position) < 0.01f);
+
+        shop.Close();
+        Steps(30);
+        if (kind == typeof(Shield)) Assert.True(hero.isProtected);
+    }
+
+    [Fact]
+    public void ShieldsAndMagnetsAreNotSoldOutsideALevel()
+    {
+        GameData.inGame = false;
+        var shop = ShopWiring.OpenShop(2);
+        var card = shop.GetComponentsInChildren<ResourceItemShop>(true).First(c => c.idPack == "shop_item_shield");
+        Assert.False(card.btnGem!.interactable);
+        Assert.False(card.btnAds!.interactable);
+        Assert.True(card.levelOnlyNote!.activeSelf);
+    }
+}
