@@ -88,6 +88,7 @@ public static class GameBoot
         Templates.SignBuilder.Register();
         Services.ServicesSetup.RegisterTemplates();
         Templates.Boxes.BoxTemplates.RegisterAll();
+        Meta.DailyWheelWiring.RegisterTemplates();
         TemplateHooks?.Invoke();
     }
 

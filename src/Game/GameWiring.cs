@@ -33,5 +33,6 @@ public static class GameWiring
         UIGameController.OpenPause = () => PopupPause.Setup().Show();
         UISeams.CountTimeToShowAdInGame = () => UIGameController.instance?.CountTimeToShowAdInGame();
         UISeams.StopHeroMove = () => PlayerMovement.instance?.MovePlayer(0);
+        Meta.DailyWheelWiring.Connect();
     }
 }
