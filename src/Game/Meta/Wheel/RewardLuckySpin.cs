@@ -26,6 +26,8 @@ public sealed class RewardLuckySpin : Component
     {
         if (reward.Type != ResourceType.Character)
         {
+            transSkin?.gameObject.SetActive(false);
+            iconReward?.gameObject.SetActive(true);
             SetIcon(reward.icon);
             SetAmount(reward.Amount);
         }
@@ -38,8 +40,15 @@ public sealed class RewardLuckySpin : Component
         }
         else
         {
-            transSkin?.gameObject.SetActive(true);
-            if (transSkin != null) iconReward?.gameObject.SetActive(false);
+            if (transSkin != null)
+            {
+                transSkin.gameObject.SetActive(true);
+                iconReward?.gameObject.SetActive(false);
+                var figure = transSkin.GetComponent<Image>();
+                var picture = RewardPictures.Character(reward.CharacterSkinName);
+                var s = picture == null ? null : SpriteLibrary.TryGet(picture);
+                if (figure != null && s != null) figure.sprite = s;
+            }
             SetAmount(reward.Amount);
         }
     }

@@ -9,35 +9,34 @@ namespace Leapwood.Game.Templates.Boxes;
 /// <summary>"Box/PopupDailyReward": seven day cards (day 7 wide), CLAIM, CLAIM x2 and the close button.</summary>
 public static class PopupDailyRewardTemplate
 {
-    private const float CardW = 92, CardH = 104, Gap = 8;
+    private const float CardW = 96, CardH = 88, Gap = 8, Row1 = 50, Row2 = Row1 - CardH - Gap;
 
     public static GameObject Build()
     {
-        var f = BoxKit.Frame<UIDailyRewardPanel>("PopupDailyReward", new Vector2(520, 336), "DAILY REWARD", out var box);
+        var f = BoxKit.Frame<UIDailyRewardPanel>("PopupDailyReward", new Vector2(500, 304), "DAILY REWARD", out var box);
         var m = f.Main.transform;
-        BoxKit.Body(m, "Message", "Come back every day for bigger rewards!", UIBuilder.Top, new Vector2(0, -48), new Vector2(460, 18));
+        BoxKit.Body(m, "Message", "Come back every day for bigger rewards!", UIBuilder.Top, new Vector2(0, -40), new Vector2(460, 18));
         var data = DataDailyReward.Instance;
         for (int i = 0; i < DataDailyReward.Days; i++)
         {
-            bool last = i == DataDailyReward.Days - 1;
-            Vector2 pos;
-            Vector2 size = new(CardW, CardH);
-            if (i < 4) pos = new Vector2((i - 1.5f) * (CardW + Gap), 62);
-            else if (!last) pos = new Vector2((i - 4 - 1.5f) * (CardW + Gap), 62 - CardH - Gap);
+            // Days 1 to 4 on the top row; days 5 and 6, then a wide day 7, below.
+            Vector2 pos, size = new(CardW, CardH);
+            if (i < 4) pos = new Vector2((i - 1.5f) * (CardW + Gap), Row1);
+            else if (i < 6) pos = new Vector2((i - 4 - 1.5f) * (CardW + Gap), Row2);
             else
             {
-                size = new Vector2(CardW, CardH);
-                pos = new Vector2(1.5f * (CardW + Gap), 62 - CardH - Gap);
+                size = new Vector2(2 * CardW + Gap, CardH);
+                pos = new Vector2(1f * (CardW + Gap), Row2);
             }
             Card(m, i, pos, size, data.Day(i));
         }
 
-        box.claim = UIBuilder.Image(m, "ClaimGlow", DailyWheelArt.Glow, UIBuilder.Bottom, new Vector2(-80, 34), new Vector2(190, 70), new Color(255, 255, 255, 0));
+        box.claim = UIBuilder.Image(m, "ClaimGlow", DailyWheelArt.Glow, UIBuilder.Bottom, new Vector2(-80, 30), new Vector2(190, 64), new Color(255, 255, 255, 0));
         box.claim.raycastTarget = false;
-        var claim = BoxKit.Button(m, "BtnClaim", "CLAIM", UIBuilder.Bottom, new Vector2(-80, 34), 150, box.Claim, "green");
+        var claim = BoxKit.Button(m, "BtnClaim", "CLAIM", UIBuilder.Bottom, new Vector2(-80, 30), 150, box.Claim, "green");
         box.btnClaim = claim;
         box.btnClaimImage = claim.GetComponent<Image>();
-        var x2 = BoxKit.Button(m, "BtnClaimX2", "CLAIM x2", UIBuilder.Bottom, new Vector2(90, 34), 160, box.ClaimX2, "orange", "ui/icon/video");
+        var x2 = BoxKit.Button(m, "BtnClaimX2", "CLAIM x2", UIBuilder.Bottom, new Vector2(90, 30), 160, box.ClaimX2, "orange", "ui/icon/video");
         x2.gameObject.AddComponent<AnimatedButton>().animationType = AnimationType.Medium;
         box.btnClaimX2 = x2;
         box.btnClose = BoxKit.CloseButton(f, box.Close);
@@ -64,12 +63,16 @@ public static class PopupDailyRewardTemplate
         {
             var slot = s == 0 ? card.firstDailyResourceItem : card.secondDailyResourceItem;
             slot.resourceItem = items[s];
-            float x = n == 1 ? 0 : (s == 0 ? -22 : 22);
-            var icon = UIBuilder.Image(root.transform, "Icon" + (s + 1), RewardPictures.For(items[s]), UIBuilder.Center, new Vector2(x, 4), new Vector2(n == 1 ? 40 : 32, n == 1 ? 40 : 32));
+            bool character = items[s].type == Core.ResourceType.Character;
+            float half = size.X / 4f + 2;
+            float x = n == 1 ? 0 : (s == 0 ? -half : half);
+            var iconSize = character ? new Vector2(48, 56) : n == 1 ? new Vector2(40, 40) : new Vector2(32, 32);
+            var icon = UIBuilder.Image(root.transform, "Icon" + (s + 1), RewardPictures.For(items[s]), UIBuilder.Center, new Vector2(x, character ? 2 : 4), iconSize);
             icon.preserveAspect = true;
             icon.raycastTarget = false;
             slot.imgIcon = icon;
-            var q = BoxKit.Label(root.transform, "Quantity" + (s + 1), "", UIBuilder.Bottom, new Vector2(x, 18), new Vector2(n == 1 ? 80 : 44, 16), 2);
+            var q = BoxKit.Label(root.transform, "Quantity" + (s + 1), "", UIBuilder.Bottom, new Vector2(x, 14), new Vector2(n == 1 ? 80 : size.X / 2f, 16), 2);
+            q.wrap = false;
             slot.txtQuantity = q;
         }
 

@@ -9,14 +9,14 @@ namespace Leapwood.Game.Templates.Boxes;
 /// <summary>"Box/PopupLuckySpin": the eight-piece wheel under its pointer, FREE SPIN with its countdown, the video spin.</summary>
 public static class PopupLuckySpinTemplate
 {
-    private const float WheelPixels = 2.5f * DailyWheelArt.WheelSize;
+    private const float WheelPixels = 2.25f * DailyWheelArt.WheelSize;
 
     public static GameObject Build()
     {
-        var f = BoxKit.Frame<PopupLuckySpin>("PopupLuckySpin", new Vector2(520, 340), "LUCKY WHEEL", out var box, ribbon: "ui/ribbon_blue");
+        var f = BoxKit.Frame<PopupLuckySpin>("PopupLuckySpin", new Vector2(500, 300), "LUCKY WHEEL", out var box, ribbon: "ui/ribbon_blue");
         var m = f.Main.transform;
 
-        var wheelRect = UIBuilder.Image(m, "Wheel", DailyWheelArt.Wheel, UIBuilder.Left, new Vector2(160, -8), new Vector2(WheelPixels, WheelPixels));
+        var wheelRect = UIBuilder.Image(m, "Wheel", DailyWheelArt.Wheel, UIBuilder.Left, new Vector2(150, -10), new Vector2(WheelPixels, WheelPixels));
         wheelRect.raycastTarget = false;
         box.wheel = wheelRect.transform;
         float radius = WheelPixels * 0.32f;
@@ -31,15 +31,20 @@ public static class PopupLuckySpinTemplate
             icon.preserveAspect = true;
             view.iconReward = icon;
             view.amount = BoxKit.Label(piece.transform, "Amount", "", UIBuilder.Center, new Vector2(0, -14), new Vector2(46, 14), 1);
+            var skin = UIBuilder.Image(piece.transform, "Skin", null, UIBuilder.Center, new Vector2(0, 6), new Vector2(30, 36));
+            skin.raycastTarget = false;
+            skin.preserveAspect = true;
+            skin.gameObject.SetActive(false);
+            view.transSkin = skin.transform;
             view.transIcon = icon.transform;
             view.tranNumberCoin = view.amount.transform;
             box.listItemRewards.Add(view);
         }
         UIBuilder.Icon(wheelRect.transform, "Hub", DailyWheelArt.Hub, UIBuilder.Center, Vector2.Zero, 2f).raycastTarget = false;
-        UIBuilder.Icon(m, "Pointer", DailyWheelArt.Pointer, UIBuilder.Left, new Vector2(160, -8 + WheelPixels / 2f - 6), 2.5f).raycastTarget = false;
+        UIBuilder.Icon(m, "Pointer", DailyWheelArt.Pointer, UIBuilder.Left, new Vector2(150, -10 + WheelPixels / 2f - 6), 2f).raycastTarget = false;
 
         float col = 130;
-        BoxKit.Body(m, "Message", "Spin to win coins, gems, power-ups and a hero!", UIBuilder.Right, new Vector2(-col, 92), new Vector2(200, 40));
+        BoxKit.Body(m, "Message", "Spin for coins, gems, power-ups or a hero!", UIBuilder.Right, new Vector2(-col, 86), new Vector2(210, 40));
         box.btnFreeSpin = BoxKit.Button(m, "BtnFreeSpin", "FREE SPIN", UIBuilder.Right, new Vector2(-col, 36), 180, box.OnClickBtnFreeSpin, "green");
         var clock = UIBuilder.Rect(m, "FreeSpinClock", UIBuilder.Right, new Vector2(-col, 4), new Vector2(180, 20));
         UIBuilder.Icon(clock.transform, "Icon", "ui/icon/clock", UIBuilder.Left, new Vector2(34, 0), 0.75f).raycastTarget = false;
