@@ -66,8 +66,11 @@ public sealed class RewardLuckySpin : Component
         if (amount != null) amount.text = "x" + value;
     }
 
-    protected override void Update()
+    // After the frame's tweens have turned the wheel.
+    // The piece itself stays level too, so the amount stays under the icon.
+    protected override void LateUpdate()
     {
+        Upright(transform);
         Upright(transIcon);
         Upright(tranNumberCoin);
         Upright(transSkin);
