@@ -9,7 +9,7 @@ namespace Leapwood.Game.Templates.Boxes;
 /// <summary>"Box/PopupDailyReward": seven day cards (day 7 wide), CLAIM, CLAIM x2 and the close button.</summary>
 public static class PopupDailyRewardTemplate
 {
-    private const float CardW = 96, CardH = 88, Gap = 8, Row1 = 50, Row2 = Row1 - CardH - Gap;
+    private const float CardW = 106, CardH = 88, Gap = 8, Row1 = 50, Row2 = Row1 - CardH - Gap;
 
     public static GameObject Build()
     {
@@ -76,13 +76,14 @@ public static class PopupDailyRewardTemplate
             slot.txtQuantity = q;
         }
 
-        var tick = UIBuilder.Icon(root.transform, "Tick", DailyWheelArt.Tick, UIBuilder.Center, new Vector2(0, 0), 3f);
+        // Taken: the card is shaded and ticked.
+        var shade = UIBuilder.Block(root.transform, "Taken", new Color(58, 36, 28, 120), UIBuilder.Center, Vector2.Zero, size - new Vector2(4, 4));
+        shade.raycastTarget = false;
+        shade.gameObject.SetActive(false);
+        card.imgClaimCheckmark = shade.gameObject;
+        var tick = UIBuilder.Icon(root.transform, "Tick", DailyWheelArt.Tick, UIBuilder.Center, new Vector2(0, -2), 2.5f);
         tick.raycastTarget = false;
         tick.gameObject.SetActive(false);
         card.tickCheck = tick.gameObject;
-        var mark = UIBuilder.Rect(root.transform, "Taken", UIBuilder.Bottom, new Vector2(0, 10), new Vector2(size.X - 10, 14));
-        BoxKit.Label(mark.transform, "Text", "TAKEN", UIBuilder.Center, Vector2.Zero, new Vector2(size.X - 10, 14), 1, UIBuilder.Gold);
-        mark.gameObject.SetActive(false);
-        card.imgClaimCheckmark = mark.gameObject;
     }
 }
