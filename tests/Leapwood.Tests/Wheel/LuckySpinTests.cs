@@ -166,6 +166,18 @@ public class LuckySpinTests : PopupTest
     }
 
     [Fact]
+    public void LeavingTheSceneWhileTheWheelTurnsStillGrantsThePrizeOnce()
+    {
+        var box = Open();
+        Next(6);
+        box.OnClickBtnFreeSpin();
+        Frames(30);
+        Load(Constants.SCENE_NAME.HOME);
+        WaitForSpin();
+        Assert.Equal(DataLuckySpin.Instance.datas[6].Amount, GameData.Coin);
+    }
+
+    [Fact]
     public void DrawsFollowTheWheelsChances()
     {
         var counts = new int[8];

@@ -41,6 +41,9 @@ public sealed class PopupLuckySpin : BaseBox
     /// <summary>A spin is turning or its grant is not done yet.</summary>
     public bool IsSpinning { get; private set; }
 
+    // The drawn prize has not been granted yet.
+    private bool _grantDue;
+
     public static PopupLuckySpin Setup()
     {
         if (!Resources.Exists(Constants.PathPrefabs.POPUP_LUCKY_SPIN)) DailyWheelWiring.RegisterTemplates();
@@ -159,6 +162,7 @@ public sealed class PopupLuckySpin : BaseBox
         SetInteractable(btnVideoSpin, false);
         SetInteractable(btnClose, false);
         slotWheel = DataLuckySpin.Instance.GetIdLuckyWheel();
+        _grantDue = true;
         angleTarget = new Vector3(0, 0, 45f * slotWheel - 360f * (NUMBER_ROTATE_AROUND + 1));
         if (wheel != null)
         {
@@ -182,6 +186,7 @@ public sealed class PopupLuckySpin : BaseBox
 
     private void FinishSpin()
     {
+        if (!_grantDue) return;
         mask?.SetActive(false);
         var reward = DataLuckySpin.Instance.datas[slotWheel];
         UIClaimResourcePanel.Setup(reward).Show();
@@ -192,10 +197,26 @@ public sealed class PopupLuckySpin : BaseBox
     private IEnumerator GrantNextFrame(DataRewardLuckyWheel reward)
     {
         yield return null;
-        GameData.ClaimResourceItemsLuckySpin(reward);
+        Grant(reward);
         IsSpinning = false;
         SetInteractable(btnClose, true);
         if (!IsDestroyed) Init();
+    }
+
+    private void Grant(DataRewardLuckyWheel reward)
+    {
+        if (!_grantDue) return;
+        _grantDue = false;
+        GameData.ClaimResourceItemsLuckySpin(reward);
+    }
+
+    // Leaving the scene while the wheel turns still hands out the prize drawn.
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        if (_grantDue && slotWheel >= 0 && slotWheel < DataLuckySpin.Instance.datas.Count) Grant(DataLuckySpin.Instance.datas[slotWheel]);
+        IsSpinning = false;
+        SetInteractable(btnClose, true);
     }
 
     /// <summary>The rotation of a spin to <paramref name="indexPrize"/> as first planned; not used.</summary>
