@@ -1,4 +1,5 @@
 using Leapwood.Engine;
+using Leapwood.Engine.UI;
 using Leapwood.Game.Core;
 using Leapwood.Game.Meta;
 using Leapwood.Game.UI;
@@ -130,6 +131,21 @@ public class DailyRewardTests : PopupTest
         Assert.False(panel.gameObject.activeSelf);
         Assert.Equal(hearts + 2, GameData.Heart);
         Assert.Equal(2, GameData.LastDailyRewardDayIndex);
+    }
+
+    [Fact]
+    public void KeyboardClaimsFromTheFocusedButtonAndCollects()
+    {
+        var panel = Open();
+        Assert.Same(panel.btnClaim, EventSystem.selected);
+        Tap(Microsoft.Xna.Framework.Input.Keys.Enter);
+        Assert.Equal(100, GameData.Coin);
+        var claim = UIClaimResourcePanel.instance!;
+        Assert.Same(claim.primaryButton, EventSystem.selected);
+        Tap(Microsoft.Xna.Framework.Input.Keys.Enter);
+        Assert.False(claim.gameObject.activeSelf);
+
+        Assert.Same(Open().btnClose, EventSystem.selected);
     }
 
     [Fact]
