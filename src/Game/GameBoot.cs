@@ -89,6 +89,7 @@ public static class GameBoot
         Services.ServicesSetup.RegisterTemplates();
         Templates.Boxes.BoxTemplates.RegisterAll();
         Templates.Boxes.ShopTemplates.Register();
+        Meta.DailyWheelWiring.RegisterTemplates();
         TemplateHooks?.Invoke();
     }
 

@@ -34,5 +34,6 @@ public static class GameWiring
         UISeams.CountTimeToShowAdInGame = () => UIGameController.instance?.CountTimeToShowAdInGame();
         UISeams.StopHeroMove = () => PlayerMovement.instance?.MovePlayer(0);
         Meta.ShopWiring.Connect();
+        Meta.DailyWheelWiring.Connect();
     }
 }

@@ -1,0 +1,187 @@
+using Leapwood.Engine;
+using Leapwood.Engine.Audio;
+using Leapwood.Game.Core;
+using Leapwood.Game.Meta;
+using Leapwood.Tests.UI;
+using Xunit;
+
+namespace Leapwood.Tests.Wheel;
+
+public class LuckySpinTests : PopupTest
+{
+    private static readonly DateTime Start = new(2026, 3, 10, 9, 0, 0);
+    private DateTime _now = Start;
+    private readonly Queue<int> _draws = new();
+    private readonly List<string> _sounds = new();
+
+    public LuckySpinTests()
+    {
+        WallClock.Source = () => _now;
+        DataLuckySpin.ResetInstance();
+        var seeded = new Random(12345);
+        DataLuckySpin.Random = (min, max) => _draws.Count > 0 ? _draws.Dequeue() : seeded.Next(min, max);
+        AudioManager.SoundPlayed += _sounds.Add;
+        Load(Constants.SCENE_NAME.HOME);
+    }
+
+    public override void Dispose()
+    {
+        AudioManager.SoundPlayed -= _sounds.Add;
+        base.Dispose();
+        WallClock.Reset();
+        DataLuckySpin.Random = new Random().Next;
+        DataLuckySpin.ResetInstance();
+    }
+
+    private static PopupLuckySpin Open()
+    {
+        var box = PopupLuckySpin.Setup();
+        box.Show();
+        Frames(1);
+        return box;
+    }
+
+    /// <summary>A draw that lands on prize <paramref name="index"/>.</summary>
+    private void Next(int index) => _draws.Enqueue(Enumerable.Range(1, 100).First(r => DataLuckySpin.PrizeFor(r) == index));
+
+    private static void WaitForSpin() => Seconds(PopupLuckySpin.TIME_ROTATE + 0.3f);
+
+    [Fact]
+    public void FreshInstallOffersTheFreeSpinAndFiveVideoSpins()
+    {
+        var box = Open();
+        Assert.True(box.btnFreeSpin!.IsInteractable());
+        Assert.True(box.btnVideoSpin!.IsInteractable());
+        Assert.Equal("Daily: 5", box.txtNumberDaily!.text);
+        Assert.False(box.objClockFreeSpin!.activeSelf);
+    }
+
+    [Fact]
+    public void SpinTurnsToThePrizeGrantsItAndShowsIt()
+    {
+        var box = Open();
+        for (int round = 0; round < 2; round++)
+        {
+            int coins = GameData.Coin;
+            Next(round == 0 ? 6 : 0);
+            if (round == 0) box.OnClickBtnFreeSpin();
+            else { Services.IsRewardedReady = true; box.OnClickBtnVideoSpin(); }
+            Assert.True(box.mask!.activeSelf);
+            Assert.False(box.btnVideoSpin!.IsInteractable());
+            Frames(30);
+            float turned = box.wheel!.localEulerAngles.Z;
+            WaitForSpin();
+            int prize = round == 0 ? 6 : 0;
+            Assert.Equal(prize, box.slotWheel);
+            Assert.Equal(45f * prize, ((box.wheel.localEulerAngles.Z % 360f) + 360f) % 360f, 1);
+            Assert.NotEqual(turned, box.wheel.localEulerAngles.Z);
+            Assert.Equal(coins + DataLuckySpin.Instance.datas[prize].Amount, GameData.Coin);
+            Assert.False(box.mask.activeSelf);
+            var panel = UIClaimResourcePanel.instance!;
+            Assert.True(panel.gameObject.activeSelf);
+            Assert.Equal(DataLuckySpin.Instance.datas[prize].Amount.ToString(), Assert.Single(panel.Views).txtQuantity!.text);
+            panel.Close();
+        }
+        Assert.Equal(2, _sounds.Count(s => s == Constants.Audio.LUCKY_SPIN));
+        Assert.Equal(2, GameData.NumberWatchVideoSpin);
+        Assert.Equal(4, GameData.NumberWatchDailyVideo);
+    }
+
+    [Theory]
+    [InlineData(0, false, true, "07:00:00")]
+    [InlineData(3, false, true, "04:00:00")]
+    [InlineData(7, true, false, null)]
+    [InlineData(30, true, false, null)]
+    public void FreeSpinComesBackAfterSevenHours(double hoursLater, bool available, bool clock, string? shown)
+    {
+        var box = Open();
+        Next(0);
+        box.OnClickBtnFreeSpin();
+        WaitForSpin();
+        UIClaimResourcePanel.instance!.Close();
+        box.Close();
+
+        _now = Start.AddHours(hoursLater);
+        box = Open();
+        Assert.Equal(available, box.btnFreeSpin!.IsInteractable());
+        Assert.Equal(clock, box.objClockFreeSpin!.activeSelf);
+        if (shown != null) Assert.Equal(shown, box.txtClockFreeSpin!.text);
+    }
+
+    [Fact]
+    public void CountdownRunsOnRealTimeAndReleasesTheButtonAtZero()
+    {
+        GameData.FreeSpin = false;
+        GameData.TimeLoginSpinFreeWheel = Start.AddSeconds(-25197).ToString(System.Globalization.CultureInfo.CurrentCulture);
+        Time.timeScale = 0f;
+        var box = Open();
+        Assert.False(box.btnFreeSpin!.IsInteractable());
+        Seconds(3.5f);
+        Assert.True(box.btnFreeSpin.IsInteractable());
+        Assert.False(box.objClockFreeSpin!.activeSelf);
+        Time.timeScale = 1f;
+    }
+
+    [Fact]
+    public void VideoSpinsRunOutForTheDayAndComeBackTheNextDay()
+    {
+        Services.IsRewardedReady = true;
+        var box = Open();
+        for (int i = 0; i < 5; i++)
+        {
+            box.OnClickBtnVideoSpin();
+            WaitForSpin();
+            UIClaimResourcePanel.instance!.Close();
+        }
+        Assert.False(box.btnVideoSpin!.IsInteractable());
+        Assert.Equal("Daily: 0", box.txtNumberDaily!.text);
+        box.OnClickBtnVideoSpin();
+        Assert.Equal(5, Services.RewardedShown);
+
+        box.Close();
+        _now = Start.Date.AddDays(1).AddMinutes(5);
+        box = Open();
+        Assert.True(box.btnVideoSpin!.IsInteractable());
+        Assert.Equal("Daily: 5", box.txtNumberDaily!.text);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void CharacterPrizeIsGivenOrPaysGemsWhenOwned(bool owned)
+    {
+        var prize = DataLuckySpin.Instance.datas[7];
+        if (owned) GameData.ClaimResourceItemsLuckySpin(prize);
+        int gems = GameData.Gem;
+        var box = Open();
+        Next(7);
+        box.OnClickBtnFreeSpin();
+        WaitForSpin();
+
+        var view = Assert.Single(UIClaimResourcePanel.instance!.Views);
+        Assert.Equal(!owned, view.spineAnim!.activeSelf);
+        if (owned) Assert.Equal(prize.NumberGemReplace.ToString(), view.txtQuantity!.text);
+        Assert.True(GameData.HasCharacter(prize.CharacterSkinName));
+        Assert.Equal(gems + (owned ? prize.NumberGemReplace : 0), GameData.Gem);
+    }
+
+    [Fact]
+    public void LeavingTheSceneWhileTheWheelTurnsStillGrantsThePrizeOnce()
+    {
+        var box = Open();
+        Next(6);
+        box.OnClickBtnFreeSpin();
+        Frames(30);
+        Load(Constants.SCENE_NAME.HOME);
+        WaitForSpin();
+        Assert.Equal(DataLuckySpin.Instance.datas[6].Amount, GameData.Coin);
+    }
+
+    [Fact]
+    public void DrawsFollowTheWheelsChances()
+    {
+        var counts = new int[8];
+        for (int r = 1; r <= 100; r++) counts[DataLuckySpin.PrizeFor(r)]++;
+        Assert.Equal(new[] { 20, 20, 10, 20, 10, 10, 9, 1 }, counts);
+    }
+}
