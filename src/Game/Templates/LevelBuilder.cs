@@ -150,6 +150,18 @@ public static class LevelBuilder
             case "firebar":
                 HazardBuilder.FireBar(o, parent);
                 return;
+            case "mine":
+                ExplosiveBuilder.Mine(o, parent);
+                return;
+            case "bouncebomb":
+                ExplosiveBuilder.BouncingBomb(o, parent);
+                return;
+            case "rollbomb":
+                ExplosiveBuilder.RollingBomb(o, parent);
+                return;
+            case "tnt":
+                ExplosiveBuilder.Barrel(o, parent);
+                return;
             case "dropbar":
                 MechanismBuilder.DropPlatform(o, parent, theme: level.Theme.ToString());
                 return;

@@ -40,6 +40,14 @@ public static class LevelObjectKind
     public const string FireBall = "fireball";
     /// <summary>An arm of fireballs turning around a pivot.</summary>
     public const string FireBar = "firebar";
+    /// <summary>A floating mine that blows up when touched or shot.</summary>
+    public const string Mine = "mine";
+    /// <summary>A bomb that hops once towards the hero and blows up when run into or shot.</summary>
+    public const string BounceBomb = "bouncebomb";
+    /// <summary>A bomb that rolls along the floor to a column and blows up there.</summary>
+    public const string RollBomb = "rollbomb";
+    /// <summary>An explosive barrel that sets off the barrels next to it.</summary>
+    public const string Tnt = "tnt";
     public const string Tutorial = "tutorial";
     public const string Enemy = "enemy";
     public const string Text = "text";

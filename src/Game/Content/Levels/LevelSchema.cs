@@ -114,6 +114,21 @@ internal static class LevelSchema
                 new ObjectParam("mode", OneOf("turn", "swing"), defaultValue: _ => "turn"),
                 new ObjectParam("dir", OneOf("left", "right"), defaultValue: _ => "right"),
                 new ObjectParam("speed", Size, defaultValue: _ => "0.25")),
+            new ObjectKindRule(LevelObjectKind.Mine,
+                new ObjectParam("damage", WholeNumber(1, 3), defaultValue: _ => "1"),
+                new ObjectParam("radius", Size, defaultValue: _ => "1.5")),
+            new ObjectKindRule(LevelObjectKind.BounceBomb,
+                new ObjectParam("dir", OneOf("left", "right"), defaultValue: _ => "left"),
+                new ObjectParam("damage", WholeNumber(1, 3), defaultValue: _ => "1"),
+                new ObjectParam("radius", Size, defaultValue: _ => "1.5")),
+            new ObjectKindRule(LevelObjectKind.RollBomb,
+                new ObjectParam("end", ColumnInGrid, required: true),
+                new ObjectParam("speed", Size, defaultValue: _ => "3"),
+                new ObjectParam("damage", WholeNumber(1, 3), defaultValue: _ => "1"),
+                new ObjectParam("radius", Size, defaultValue: _ => "1.5")),
+            new ObjectKindRule(LevelObjectKind.Tnt,
+                new ObjectParam("damage", WholeNumber(1, 3), defaultValue: _ => "1"),
+                new ObjectParam("radius", Size, defaultValue: _ => "1.5")),
             new ObjectKindRule(LevelObjectKind.Pool,
                 new ObjectParam("w", Size, defaultValue: _ => "1"),
                 new ObjectParam("h", Size, defaultValue: _ => "1"))
@@ -158,6 +173,13 @@ internal static class LevelSchema
     {
         if (!LevelParser.TryNumber(s, out var v)) return $"'{s}' is not a number";
         return v > 0 ? null : $"{s} is not a positive size";
+    }
+
+    private static string? ColumnInGrid(string s, LevelBounds bounds)
+    {
+        if (!LevelParser.IsWholeNumber(s) || !int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var x))
+            return $"'{s}' is not a whole number";
+        return x >= 0 && x < bounds.Width ? null : $"column {x} is outside the grid (0..{bounds.Width - 1})";
     }
 
     private static string? PointInGrid(string s, LevelBounds bounds)
