@@ -124,4 +124,35 @@ public class ExplosiveTests : LevelTest
         Assert.True(EngineLoop.RunUntil(() => bomb.hit, 200), "it went off");
         Assert.InRange(bomb.transform.position.X, 4.3f, 4.8f);
     }
+
+    [Fact]
+    public void ABarrelDroppedFromHighUpGoesOffOnLandingAndOneStandingStaysPut()
+    {
+        PlayText(LevelWith("tnt 12 4\ntnt 20 1"));
+        var barrels = GameObject.FindObjectsOfType<TNTBarrel>().OrderBy(b => b.transform.position.X).ToArray();
+        Assert.True(EngineLoop.RunUntil(() => barrels[0].exploded, 120), "the falling barrel went off");
+        Assert.InRange(barrels[0].transform.position.Y, 0.8f, 1.8f);
+        Steps(60);
+        Assert.False(barrels[1].exploded);
+        Assert.False(barrels[1].groundDetection!.activeSelf);
+    }
+
+    [Fact]
+    public void ABouncingBombHopsOnceTowardsItsSideAndOneNotYetHoppedIsNeverRemoved()
+    {
+        PlayText(LevelWith("bouncebomb 6 1\nbouncebomb 27 1 dir=right"));
+        var bombs = GameObject.FindObjectsOfType<BouncingBomb>().OrderBy(b => b.transform.position.X).ToArray();
+        var near = bombs[0];
+        float x0 = near.transform.position.X, top = near.transform.position.Y;
+        for (int i = 0; i < 30; i++)
+        {
+            Steps(1);
+            top = MathF.Max(top, near.transform.position.Y);
+        }
+        Assert.False(near.inRange);
+        Assert.True(near.transform.position.X < x0 - 0.5f, "it hopped left");
+        Assert.True(top > 1.8f, "it left the floor");
+        Assert.True(bombs[1].inRange);
+        Assert.False(bombs[1].IsDestroyed);
+    }
 }
