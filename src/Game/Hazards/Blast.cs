@@ -38,7 +38,8 @@ public static class Blast
             if (col.CompareTag(Constants.TAG.ENEMY))
             {
                 var enemy = EnemyOf(col);
-                if (enemy == null || enemy.isDead || !hitEnemies.Add(enemy)) continue;
+                // A dying enemy (its behaviour switched off, not every kind raises isDead) is not hit again.
+                if (enemy == null || enemy.isDead || !enemy.enabled || !hitEnemies.Add(enemy)) continue;
                 if (effect == BlastEffect.Damage) enemy.TakeDamage(damage);
                 else enemy.EnemyDie();
             }
