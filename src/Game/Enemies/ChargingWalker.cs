@@ -99,6 +99,7 @@ public abstract class ChargingWalker : GroundWalker
         // The feet too: still on the ground, but no longer in other walkers' or a kicked shell's way.
         for (int i = 0; i < transform.childCount; i++) transform.GetChild(i).gameObject.layer = Constants.LAYER.ONLY_GROUND;
         if (transform.childCount > 0 && transform.GetChild(0).gameObject.GetComponent<Collider2D>() is { } marker) marker.enabled = false;
+        isDead = true;
         if (rb != null) rb.velocity = new Vector2(0, rb.velocity.Y);
         enabled = false;
         if (GetComponent<ElementEnemy>() is { } element) GameObject.Destroy(element);
