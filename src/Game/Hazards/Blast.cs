@@ -1,3 +1,6 @@
+using Leapwood.Engine.Audio;
+using Leapwood.Engine.Rendering;
+using Leapwood.Engine.Tweening;
 using Leapwood.Engine;
 using Leapwood.Engine.Physics;
 using Leapwood.Game.Core;
@@ -55,6 +58,26 @@ public static class Blast
         col.GetComponent<ElementEnemy>()?.enemyBase ?? col.GetComponent<EnemyBase>();
 
     /// <summary>Shows the blast's visual at a position and shakes the camera.</summary>
+    /// <summary>
+    /// A bomb's end: its blast (killing enemies, hurting the hero), the boom, then it turns invisible and
+    /// still, shows its explosion and switches itself off a moment later.
+    /// </summary>
+    public static void GoOffAndVanish(Trap bomb, Rigidbody2D? rb, float radius, int damage, GameObject? explosionEffect, float offAfterSeconds)
+    {
+        var t = bomb.transform;
+        Hit(t.position, radius, Physics2D.AllLayers, damage, BlastEffect.Kill);
+        AudioManager.PlaySound(Constants.Audio.SHOOT_BOOM);
+        Tweener.Kill(t);
+        if (rb != null) rb.bodyType = RigidbodyType2D.Static;
+        var sr = bomb.GetComponent<SpriteRenderer>();
+        if (sr != null) sr.color = new Color(0, 0, 0, 0);
+        var col = bomb.GetComponent<CircleCollider2D>();
+        if (col != null) col.enabled = false;
+        Show(explosionEffect, t.position);
+        var go = bomb.gameObject;
+        bomb.StartCoroutine(Helper.StartAction(() => go.SetActive(false), offAfterSeconds));
+    }
+
     public static void Show(GameObject? explosionEffect, Vector3? at)
     {
         if (explosionEffect != null)

@@ -61,15 +61,6 @@ public sealed class RollingBomb : Trap
     {
         if (hit) return;
         hit = true;
-        Blast.Hit(transform.position, radius, Physics2D.AllLayers, damage, BlastEffect.Kill);
-        AudioManager.PlaySound(Constants.Audio.SHOOT_BOOM);
-        Tweener.Kill(transform);
-        if (rb != null) rb.bodyType = RigidbodyType2D.Static;
-        var sr = GetComponent<SpriteRenderer>();
-        if (sr != null) sr.color = new Color(0, 0, 0, 0);
-        var col = GetComponent<CircleCollider2D>();
-        if (col != null) col.enabled = false;
-        Blast.Show(explosionEffect, transform.position);
-        StartCoroutine(Helper.StartAction(() => gameObject.SetActive(false), OffAfterSeconds));
+        Blast.GoOffAndVanish(this, rb, radius, damage, explosionEffect, OffAfterSeconds);
     }
 }
