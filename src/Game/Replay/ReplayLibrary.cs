@@ -12,6 +12,11 @@ public static partial class ReplayLibrary
 
     public static string PathOf(int level) => Path.Combine(Folder, FileName(level));
 
+    /// <summary>The recording that wins level <paramref name="level"/> with every one of its stars.</summary>
+    public static string StarsFileName(int level) => "Level" + level.ToString(CultureInfo.InvariantCulture) + ".stars.replay";
+
+    public static string StarsPathOf(int level) => Path.Combine(Folder, StarsFileName(level));
+
     /// <summary>Levels that have a shipped recording, in increasing order.</summary>
     public static IReadOnlyList<int> Available
     {

@@ -20,4 +20,30 @@ public class ShippedReplayTests : EngineTest
         var result = LevelRun.Of(rec).Play(rec.Frames.Count + Leapwood.Desktop.Commands.ReplayMarginSteps);
         Assert.True(result.Outcome == RunOutcome.Win, $"{ReplayLibrary.FileName(level)}: {result.ResultLine} (flag at x {result.FlagX:0.0}, hero got to {result.MaxX:0.0})");
     }
+
+    /// <summary>Levels 1 to 9 came before the all-stars recordings; every later level ships one.</summary>
+    private const int FirstLevelWithStarsRecording = 10;
+
+    /// <summary>Level 0 stands in while no level needs one, since a theory must have a case.</summary>
+    public static IEnumerable<object[]> LevelsWithStarsRecording()
+    {
+        var levels = LevelRepository.Available
+            .Where(l => l >= FirstLevelWithStarsRecording || File.Exists(ReplayLibrary.StarsPathOf(l))).ToList();
+        if (levels.Count == 0) levels.Add(0);
+        return levels.Select(l => new object[] { l });
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelsWithStarsRecording))]
+    public void TheLevelsStarsRecordingWinsWithEveryStar(int level)
+    {
+        if (level == 0) return;
+        var path = ReplayLibrary.StarsPathOf(level);
+        Assert.True(File.Exists(path), $"level {level} has no all-stars recording ({ReplayLibrary.StarsFileName(level)})");
+        var rec = Recording.Load(path);
+        Assert.Equal(level, rec.Level);
+        var result = LevelRun.Of(rec).Play(rec.Frames.Count + Leapwood.Desktop.Commands.ReplayMarginSteps);
+        Assert.True(result.Outcome == RunOutcome.Win && result.Stars == 3,
+            $"{ReplayLibrary.StarsFileName(level)}: {result.ResultLine} (wanted a win with stars=3)");
+    }
 }
