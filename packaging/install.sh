@@ -30,7 +30,7 @@ for s in 48 96 192; do
   mkdir -p "$icons/${s}x${s}/apps"
   cp "$dest/icons/leapwood-$s.png" "$icons/${s}x${s}/apps/leapwood.png"
 done
-sed "s|@EXEC@|\"$dest/leapwood\"|" "$dest/leapwood.desktop" > "$apps/leapwood.desktop.tmp"
+sed "s|^Exec=.*|Exec=\"$dest/leapwood\"|" "$dest/leapwood.desktop" > "$apps/leapwood.desktop.tmp"
 mv "$apps/leapwood.desktop.tmp" "$apps/leapwood.desktop"
 command -v update-desktop-database >/dev/null 2>&1 && update-desktop-database -q "$apps" || true
 echo "Leapwood installed in $dest; it is in your desktop's Games menu."
