@@ -162,7 +162,10 @@ public class FlyerTests : EnemyLevelTest
     [InlineData("jellyfish path=16,4;16,5", true)]
     [InlineData("shark", true)]
     [InlineData("flying_fish2", false)]
-    public void StompingASwimmerThatStingsHurtsTheHero(string type, bool hurts)
+    [InlineData("spore_mushroom", true)]
+    [InlineData("spider", false)]
+    [InlineData("eagle path=16,4;16,5", false)]
+    public void StompingAnEnemyThatStingsHurtsTheHero(string type, bool hurts)
     {
         var h = PlayWith(Open, $"enemy 16 4 type={type}");
         var e = Find<EnemyBase>();

@@ -13,6 +13,7 @@ internal static class FlyerArt
     public static readonly string[] CentredKinds =
     {
         "enemy/bat/", "enemy/swoop_bat/", "enemy/jellyfish/", "enemy/shark/", "enemy/flying_fish/", "enemy/flying_fish2/",
+        "enemy/spore/", "enemy/spider/", "enemy/eagle/", "enemy/egg/",
     };
 
     public static void Register()
@@ -26,6 +27,7 @@ internal static class FlyerArt
         Set("enemy/shark/swim", Frames(4, Shark), 8f);
         Set("enemy/flying_fish/leap", Frames(4, f => Fish(f, FlyingFishPal, wings: true)), 12f);
         Set("enemy/flying_fish2/swim", Frames(4, f => Fish(f, StripedFishPal, wings: false)), 8f);
+        CrawlerArt.Register();
     }
 
     private static void Set(string clip, List<PixelImage> frames, float fps)

@@ -34,6 +34,11 @@ internal static class EnemySchema
         T("shark", "speed"),
         T("flying_fish", "width height drop time"),
         T("flying_fish2", "speed width height time"),
+        T("cactus", "side time up stagger"),
+        T("spore_mushroom", "time speed"),
+        T("spider", "drop time"),
+        T("orange_bug"),
+        T("eagle", "speed time", needs: "path"),
     };
 
     public static readonly string[] TypeNames = Types.Select(t => t.Name).ToArray();

@@ -38,6 +38,7 @@ public static class FlyerTemplates
         Resources.Register(Prefix + "FlyingFish", () => Flyer<FlyingFish>("FlyingFish", "enemy/flying_fish/leap", 0.8f, 0.6f, 0).gameObject);
         Resources.Register(Prefix + "FlyingFish2", BuildFlyingFish2);
 
+        CrawlerTemplates.Register();
         LevelBuilder.EnemyFactories["swoop_bat"] = PlaceSwoopBat;
         LevelBuilder.EnemyFactories["flying_turtle"] = PlaceFlyingTurtle;
         LevelBuilder.EnemyFactories["jellyfish"] = (o, parent) => EnemyTemplates.PlaceFlyer(Prefix + "JellyFish", o, parent);
