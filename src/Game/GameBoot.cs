@@ -85,6 +85,7 @@ public static class GameBoot
         Templates.HeroTemplate.Register();
         Templates.LevelBuilder.Register();
         Templates.EnemyTemplates.Register();
+        Templates.BossTemplates.Register();
         Templates.SignBuilder.Register();
         Services.ServicesSetup.RegisterTemplates();
         Templates.Boxes.BoxTemplates.RegisterAll();

@@ -49,7 +49,7 @@ public class LevelParserTests
         { "four stars, one in a block", File(objects: "star 2 3\nstar 3 3\nmystery 5 3 item=LevelStar"),
             "Test.txt:13:1: too many stars: a level holds at most 3 (blocks holding a LevelStar count)" },
         { "unknown object", File(objects: "cannon 3 1"),
-            "Test.txt:11:1: unknown object 'cannon' (expected one of start flag bottom coin gem heart bullets star clock magnet shield brick mystery invisible checkpoint portal water spring platform dropbar spikes spikestrip beartrap saw fireball firebar mine bouncebomb rollbomb tnt pool tutorial enemy text)" },
+            "Test.txt:11:1: unknown object 'cannon' (expected one of start flag bottom coin gem heart bullets star clock magnet shield brick mystery invisible checkpoint portal water spring platform dropbar spikes spikestrip beartrap saw fireball firebar mine bouncebomb rollbomb tnt pool shellking dragon mundo tutorial enemy text)" },
         { "unknown parameter", File(objects: "coin 3 1 amount=5"),
             "Test.txt:11:10: unknown parameter 'amount' ('coin' takes value)" },
         { "parameter on a kind without any", File(objects: "gem 3 1 value=2"),

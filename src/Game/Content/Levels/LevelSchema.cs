@@ -135,6 +135,9 @@ internal static class LevelSchema
             {
                 Check = WaterInsideGrid,
             },
+            BossRule(LevelObjectKind.ShellKing),
+            BossRule(LevelObjectKind.Dragon),
+            BossRule(LevelObjectKind.Mundo),
             new ObjectKindRule(LevelObjectKind.Tutorial, new ObjectParam("kind", OneOf("jump"), defaultValue: _ => "jump")),
             new ObjectKindRule(LevelObjectKind.Enemy,
                 new ObjectParam("type", OneOf(EnemyTypes), required: true),
@@ -215,6 +218,12 @@ internal static class LevelSchema
         if (o.Y + o.GetFloat("h") > bounds.Height) return ("h", $"the water reaches past the grid's top (y {bounds.Height})");
         return null;
     }
+
+    /// <summary>A boss stands at the right of its arena, whose left edge is the column <c>left</c>.</summary>
+    private static ObjectKindRule BossRule(string kind) => new(kind, new ObjectParam("left", ColumnInGrid, required: true))
+    {
+        Check = (o, _) => o.GetInt("left") < o.X - 4 ? null : ("left", $"the arena's left edge must lie at least 5 columns left of the {o.Kind}"),
+    };
 
     private static (string?, string)? FlyerHasPath(LevelObject o, LevelBounds _)
     {
