@@ -71,6 +71,9 @@ public abstract class BossBase : EnemyBase
     public float time;
     public float timeToSpawnBullet = 10f;
 
+    /// <summary>The arena's floor from left to right, in world units (set when the boss is placed).</summary>
+    public float arenaLeft, arenaRight;
+
     /// <summary>Sound of a hit that counted.</summary>
     public string? hurtSound;
 
@@ -87,6 +90,17 @@ public abstract class BossBase : EnemyBase
     /// <summary>Health as a share of the full health.</summary>
     public float HealthShare => maxHealth > 0 ? curHealth / maxHealth : 0f;
     public bool FacingRight => dir > 0;
+    /// <summary>Half the boss's body width, in world units.</summary>
+    public float HalfWidth => elementCol is BoxCollider2D b ? b.size.X / 2f : 1f;
+    /// <summary>The boss's body height, in world units.</summary>
+    public float BodyHeight => elementCol is BoxCollider2D b ? b.size.Y : 2f;
+
+    /// <summary>True while the boss itself charges along the floor (a roll), with its speed in units per second.</summary>
+    public virtual bool Rushing(out float speed)
+    {
+        speed = 0;
+        return false;
+    }
 
     /// <summary>Every boss alive in the scene (the bot and the tests look at them).</summary>
     public static BossBase? Current { get; private set; }

@@ -46,6 +46,12 @@ public sealed class ShellKing : BossBase
 
     protected override void Update() => FightStep();
 
+    public override bool Rushing(out float speed)
+    {
+        speed = moveSpeed;
+        return isRolling || canRoll;
+    }
+
     protected override void Attack()
     {
         timer += Time.deltaTime;

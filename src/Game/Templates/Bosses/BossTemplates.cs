@@ -36,7 +36,7 @@ public static class BossTemplates
     /// <summary>A boss's looks and tuning: body box in tiles, health, speed.</summary>
     public readonly record struct BossLook(string Art, float Width, float Height, float Health, float Speed, string Title);
 
-    public static readonly BossLook ShellKingLook = new("boss/shellking", 3.2f, 2.4f, 10f, 9f, "SHELL KING");
+    public static readonly BossLook ShellKingLook = new("boss/shellking", 3.2f, 2.2f, 10f, 7f, "SHELL KING");
 
     /// <summary>How far the wall sensor looks ahead of the boss's front edge.</summary>
     public const float SideRay = 0.3f;
@@ -74,6 +74,8 @@ public static class BossTemplates
         var go = t.Instantiate(null, parent);
         go.transform.localPosition = LevelBuilder.Floor(o);
         var boss = go.GetComponent<BossBase>()!;
+        boss.arenaLeft = arena.Left;
+        boss.arenaRight = arena.Right;
         HealthBar(boss, parent);
         return go;
     }
