@@ -87,6 +87,7 @@ public static class GameBoot
         Templates.EnemyTemplates.Register();
         Templates.BossTemplates.Register();
         Templates.SignBuilder.Register();
+        Templates.PropKinds.Register();
         Services.ServicesSetup.RegisterTemplates();
         Templates.Boxes.BoxTemplates.RegisterAll();
         Templates.Boxes.ShopTemplates.Register();

@@ -32,6 +32,7 @@ public static class ArtBank
         EnemyArt.Register();
         HazardArt.Register();
         BossArt.Register();
+        MechanismArt.Register();
         UiArt.Register();
         IconArt.Register();
         MapArt.Register();

@@ -54,6 +54,10 @@ public static class LevelObjectKind
     public const string Dragon = "dragon";
     /// <summary>The third boss.</summary>
     public const string Mundo = "mundo";
+    /// <summary>A spiked crate spinning in place.</summary>
+    public const string SpinBox = "spinbox";
+    /// <summary>A stone head spitting fire bullets along its row.</summary>
+    public const string FireSpout = "firespout";
     public const string Tutorial = "tutorial";
     public const string Enemy = "enemy";
     public const string Text = "text";
