@@ -5,7 +5,7 @@ using Leapwood.Game.Enemies;
 
 namespace Leapwood.Game.Bosses;
 
-/// <summary>A boss's bullet: hurts the hero it touches, flies on through the default layer and vanishes on anything else.</summary>
+/// <summary>A boss's bullet: hurts the hero it touches, flies on through the default layer (and pickups) and vanishes on anything else.</summary>
 public sealed class ShellKingBullet : Component
 {
     /// <summary>A bullet that meets nothing is put away after this long.</summary>
@@ -25,7 +25,9 @@ public sealed class ShellKingBullet : Component
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (other.CompareTag(Constants.TAG.PLAYER)) BossHits.HurtHero(damage);
-        if (other.gameObject.layer != Constants.LAYER.DEFAULT) Explosion();
+        // Pickups are left alone too: the hero's ammunition must not shield it.
+        int layer = other.gameObject.layer;
+        if (layer != Constants.LAYER.DEFAULT && layer != Constants.LAYER.COIN) Explosion();
     }
 
     private void Explosion() => gameObject.SetActive(false);
