@@ -216,7 +216,7 @@ public abstract class BossBase : EnemyBase
         StartCoroutine(Helper.StartAction(ShowFlag, FlagAfterDeath));
     }
 
-    private static void ShowFlag()
+    protected static void ShowFlag()
     {
         var flag = Flag.instance;
         if (flag.IsAlive()) flag!.gameObject.SetActive(true);
@@ -275,6 +275,9 @@ public abstract class BossBase : EnemyBase
         if (skeleton == null) return;
         skeleton.R = skeleton.G = skeleton.B = 1f;
         skeleton.A = a;
+        // A figure whose animation is switched off (the last pose kept) no longer applies its tint itself.
+        if (skeletonAnimation != null && !skeletonAnimation.enabled && skeletonAnimation.GetComponent<SpriteRenderer>() is { } sr)
+            sr.color = new Color(1f, 1f, 1f, a);
     }
 
     // The layer switch is global: a boss leaving the scene mid-window must not leave the hero's bullets blocked.

@@ -80,6 +80,12 @@ public sealed class BossFightBot : IPlayerInput
         if (Dodge(hero, boss, toward, out bool jump, out int leapMove)) return new InputFrame(leapMove, jump, false);
 
         int move = Position(hero, boss, dx, toward);
+        // Meteors coming: stand in a gap between them.
+        if (MeteorGaps.SafeSpot(boss, hp.X, out float safe))
+        {
+            if (MathF.Abs(safe - hp.X) > 0.15f) return new InputFrame(MathF.Sign(safe - hp.X), false, false);
+            move = 0;
+        }
         bool facingBoss = MathF.Sign(hero.posGun.position.X - hp.X) == toward;
         float gunY = hero.posGun.position.Y;
         bool level = gunY > bp.Y + 0.25f && gunY < bp.Y + boss.BodyHeight - 0.2f;

@@ -5,7 +5,7 @@ namespace Leapwood.Game.Content.Art;
 
 /// <summary>
 /// The three bosses, large and drawn facing left with the feet on the bottom row (bottom-centre pivot):
-/// the shell king, a turtle ruler under a spiked crimson shell; the dragon; the rock giant. Each has idle,
+/// the shell king, a turtle ruler under a spiked crimson shell; the dragon, winged and horned; Mundo, a giant of boulders. Each has idle,
 /// attack, hurt and death clips (and its own extras), plus its projectiles and the health bar's fill.
 /// </summary>
 internal static class BossArt
@@ -13,6 +13,8 @@ internal static class BossArt
     public static void Register()
     {
         ShellKingArt.Register();
+        DragonArt.Register();
+        MundoArt.Register();
         ArtBank.Sprite("boss/health_fill", HealthFill(), ArtBank.Centre);
     }
 

@@ -32,11 +32,19 @@ public static class BossTemplates
     public const string Prefix = "Bosses/";
     public const string ShellKingPath = Prefix + "ShellKing";
     public const string ShellKingBulletPath = Prefix + "ShellKingBullet";
+    public const string DragonPath = Prefix + "Dragon";
+    public const string MundoPath = Prefix + "Mundo";
+    public const string MundoRockPath = Prefix + "MundoRock";
 
     /// <summary>A boss's looks and tuning: body box in tiles, health, speed.</summary>
     public readonly record struct BossLook(string Art, float Width, float Height, float Health, float Speed, string Title);
 
     public static readonly BossLook ShellKingLook = new("boss/shellking", 3.2f, 2.2f, 10f, 7f, "SHELL KING");
+    public static readonly BossLook DragonLook = new("boss/dragon", 3.4f, 2.5f, 10f, 2f, "EMBERWING THE DRAGON");
+    public static readonly BossLook MundoLook = new("boss/mundo", 3.0f, 3.2f, 12f, 1.8f, "MUNDO THE STONE GIANT");
+
+    /// <summary>Meteors start this high over the arena floor, one every <see cref="MeteorStep"/> tiles.</summary>
+    public const float MeteorHeight = 9f, MeteorStep = 3.5f;
 
     /// <summary>How far the wall sensor looks ahead of the boss's front edge.</summary>
     public const float SideRay = 0.3f;
@@ -47,7 +55,12 @@ public static class BossTemplates
     {
         Resources.Register(ShellKingPath, BuildShellKing);
         Resources.Register(ShellKingBulletPath, () => Projectile<ShellKingBullet>("ShellKingBullet", "boss/shellking/bullet", 0.32f));
+        Resources.Register(DragonPath, BuildDragon);
+        Resources.Register(MundoPath, BuildMundo);
+        Resources.Register(MundoRockPath, BuildRock);
         LevelBuilder.ExtraFactories[LevelObjectKind.ShellKing] = PlaceShellKing;
+        LevelBuilder.ExtraFactories[LevelObjectKind.Dragon] = (o, parent) => Place(DragonPath, o, parent, out _);
+        LevelBuilder.ExtraFactories[LevelObjectKind.Mundo] = PlaceMundo;
     }
 
     // ---- placing in a level ----
@@ -60,6 +73,22 @@ public static class BossTemplates
         AmmoMarkers(king, go!.transform, arena);
         king.spawnPoint1 = Point(go.transform.parent!, "SpawnPoint1", new Vector3(arena.Left + 1.5f, arena.Floor + 1.5f, 0));
         king.spawnPoint2 = Point(go.transform.parent!, "SpawnPoint2", new Vector3(arena.Right - 1.5f, arena.Floor + 1.5f, 0));
+        return go;
+    }
+
+    private static GameObject? PlaceMundo(LevelObject o, Transform parent)
+    {
+        var go = Place(MundoPath, o, parent, out var arena);
+        var mundo = go?.GetComponent<Mundo>();
+        if (mundo == null) return go;
+        AmmoMarkers(mundo, go!.transform, arena);
+        var holder = new GameObject("MundoMeteors", parent).transform;
+        var list = new List<Transform>();
+        for (float x = arena.Left + 1.5f; x <= arena.Right - 1.5f; x += MeteorStep)
+            list.Add(Point(holder, "MeteorPos" + list.Count, new Vector3(x, arena.Floor + MeteorHeight, 0)));
+        mundo.meteorPos = list.ToArray();
+        mundo.firstMeteor = list[0];
+        mundo.lastMeteor = list[^1];
         return go;
     }
 
@@ -135,6 +164,8 @@ public static class BossTemplates
 
     private static BossLook LookOf(BossBase boss) => boss switch
     {
+        Dragon => DragonLook,
+        Mundo => MundoLook,
         _ => ShellKingLook,
     };
 
@@ -152,6 +183,51 @@ public static class BossTemplates
         king.shootingPoint!.localPosition = new Vector3(-look.Width / 2f + 0.2f, 0.7f, 0);
         king.hurtSound = "BossHurt";
         return king.gameObject;
+    }
+
+    private static GameObject BuildDragon()
+    {
+        var look = DragonLook;
+        var dragon = Frame<Dragon>("Dragon", look, ("move", "move"), ("idle", "idle"), ("attack", "attack"), ("hurt", "hurt"), ("die", "die"));
+        dragon.bullet = Resources.Load(HazardBuilder.FireBallBulletPath);
+        dragon.bulletSpeed = 6f;
+        dragon.shootingPoint!.localPosition = new Vector3(-look.Width / 2f, 0.9f, 0);
+        dragon.hurtSound = "BossHurt";
+        var shield = new GameObject("Shield", dragon.transform);
+        TemplateParts.Animated(shield, look.Art + "/shield", "Effects");
+        shield.transform.localPosition = new Vector3(0, -0.2f, 0);
+        TemplateParts.Box(shield, new Vector2(look.Width + 1.2f, look.Height + 1f), trigger: true, new Vector2(0, (look.Height + 1f) / 2f));
+        shield.AddComponent<BossDragonShield>();
+        shield.SetActive(false);
+        dragon.shield = shield;
+        dragon.shieldDuration = 4f;
+        return dragon.gameObject;
+    }
+
+    private static GameObject BuildMundo()
+    {
+        var look = MundoLook;
+        var mundo = Frame<Mundo>("Mundo", look, ("move", "move"), ("idle", "idle"), ("attack", "attack"), ("angry", "angry"), ("hurt", "hurt"), ("die", "die"));
+        mundo.bullet = Resources.Load(MundoRockPath);
+        mundo.meteor = mundo.bullet;
+        mundo.bulletSpeed = 5f;
+        mundo.shootingPoint!.localPosition = new Vector3(-look.Width / 2f - 0.2f, 0.7f, 0);
+        mundo.spawnBullet = Resources.Load(Constants.PathPrefabs.Item(nameof(ResourceType.BulletNormal)));
+        mundo.hurtSound = "BossHurt";
+        return mundo.gameObject;
+    }
+
+    /// <summary>A rock: a still boulder (one of two looks) on a kinematic body, stored inactive.</summary>
+    private static GameObject BuildRock()
+    {
+        var go = new GameObject("MundoRock") { layer = Constants.LAYER.DEFAULT };
+        var sk = TemplateParts.Skeleton(go, "Effects", ("rock 1", "boss/mundo/rock1"), ("rock 2", "boss/mundo/rock2"));
+        sk.AnimationName = "rock 1";
+        TemplateParts.Body(go, RigidbodyType2D.Kinematic, 0);
+        TemplateParts.Circle(go, 0.55f, trigger: true);
+        go.AddComponent<MundoRock>().anim = sk;
+        go.SetActive(false);
+        return go;
     }
 
     /// <summary>The parts every boss has; <paramref name="anims"/> pairs an animation name with its clip under the look's art.</summary>
