@@ -80,4 +80,49 @@ public static class MechanismBuilder
         go.AddComponent<DropBar>();
         return go;
     }
+
+    /// <summary>A chest standing on the floor of its cell: solid to stand on, with a wider sensor that bullets open it through.</summary>
+    public static GameObject Chest(LevelObject o, Transform parent)
+    {
+        var go = new GameObject("ChestCoins", parent) { layer = Constants.LAYER.GROUND };
+        go.transform.localPosition = LevelBuilder.Floor(o);
+        var data = new Leapwood.Engine.Animation.SkeletonData("ChestCoins");
+        var shut = SpriteLibrary.TryGet("prop/chest");
+        if (shut != null) data.Add("idle", new SpriteClip("prop/chest_idle", new[] { shut }, 1f, true));
+        var open = SpriteLibrary.TryGetClip("prop/chest_open");
+        if (open != null) data.Add("open", open);
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.sortingLayerName = "Props";
+        go.AddComponent<Leapwood.Engine.Animation.SkeletonAnimation>().skeletonDataAsset = data;
+        TemplateParts.Box(go, new Vector2(1.2f, 0.8f), trigger: false, new Vector2(0, 0.4f));
+        var sensor = new GameObject("BulletSensor", go.transform);
+        TemplateParts.Box(sensor, new Vector2(1.4f, 1.2f), trigger: true, new Vector2(0, 0.6f));
+        var chest = sensor.AddComponent<ChestCoins>();
+        chest.amountOfCoin = o.GetInt("coins");
+        chest.coin = Resources.Load(Constants.PathPrefabs.Item(nameof(ResourceType.Coin)));
+        var spawn = new GameObject("CoinSpawn", go.transform);
+        spawn.transform.localPosition = new Vector3(0, 1.5f, 0);
+        chest.coinSpawnPos = spawn.transform;
+        return go;
+    }
+
+    /// <summary>A row of <c>w</c> ice tiles from cell x y, each solid and melting on its own.</summary>
+    public static GameObject Ice(LevelObject o, Transform parent)
+    {
+        int w = o.GetInt("w");
+        var row = new GameObject("IceRow", parent);
+        for (int i = 0; i < w; i++)
+        {
+            var go = new GameObject("MeltedIce", row.transform) { layer = Constants.LAYER.GROUND };
+            go.transform.localPosition = new Vector3(o.X + i + 0.5f, o.Y + 0.5f, 0);
+            var sr = TemplateParts.Sprite(go, "block/ice", "Props");
+            go.AddComponent<BoxCollider2D>().size = Vector2.One;
+            var ice = go.AddComponent<MeltedIce>();
+            ice.iceSprite = sr;
+            ice.ice[0] = SpriteLibrary.TryGet("block/ice_melt1");
+            ice.ice[1] = SpriteLibrary.TryGet("block/ice_melt2");
+            ice.time = o.GetFloat("time");
+        }
+        return row;
+    }
 }

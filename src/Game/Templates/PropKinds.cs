@@ -14,6 +14,8 @@ public static class PropKinds
         Resources.Register(HazardBuilder.FireBallBulletPath, HazardBuilder.BuildFireBallBullet);
         Add(LevelObjectKind.SpinBox, HazardBuilder.RotatedBox);
         Add(LevelObjectKind.FireSpout, HazardBuilder.FireSpout);
+        Add(LevelObjectKind.Chest, MechanismBuilder.Chest);
+        Add(LevelObjectKind.Ice, MechanismBuilder.Ice);
     }
 
     private static void Add(string kind, Func<LevelObject, Transform, GameObject?> build) => LevelBuilder.ExtraFactories[kind] = build;

@@ -15,6 +15,8 @@ public class PropKindParseTests
     [Theory]
     [InlineData("spinbox 5 2 dir=right speed=0.75 damage=2")]
     [InlineData("firespout 5 1 dir=right every=1.5 speed=6")]
+    [InlineData("chest 5 1 coins=0")]
+    [InlineData("ice 5 3 w=4 time=0.5")]
     public void AGoodLineParses(string line)
     {
         var level = LevelParser.Parse(File(line), "Test.txt");
@@ -27,6 +29,8 @@ public class PropKindParseTests
         { "spinbox 5 2 damage=4", "Test.txt:12:20: bad damage for spinbox: 4 is out of range (1..3)" },
         { "spinbox 5 2 speed=0", "Test.txt:12:19: bad speed for spinbox: 0 is not a positive size" },
         { "firespout 5 1 every=soon", "Test.txt:12:21: bad every for firespout: 'soon' is not a number" },
+        { "chest 5 1 coins=31", "Test.txt:12:17: bad coins for chest: 31 is out of range (0..30)" },
+        { "ice 17 3 w=4", "Test.txt:12:12: the row reaches past the grid's right edge (x 20)" },
     };
 
     [Theory]

@@ -52,6 +52,10 @@ public static class LevelObjectKind
     public const string SpinBox = "spinbox";
     /// <summary>A stone head spitting fire bullets along its row.</summary>
     public const string FireSpout = "firespout";
+    /// <summary>A treasure chest that a bullet opens, spilling coins.</summary>
+    public const string Chest = "chest";
+    /// <summary>A row of ice tiles that melt under the hero.</summary>
+    public const string Ice = "ice";
     public const string Tutorial = "tutorial";
     public const string Enemy = "enemy";
     public const string Text = "text";

@@ -144,6 +144,13 @@ internal static class LevelSchema
                 new ObjectParam("every", Size, defaultValue: _ => "2.5"),
                 new ObjectParam("speed", Size, defaultValue: _ => "5"),
                 new ObjectParam("damage", WholeNumber(1, 3), defaultValue: _ => "1")),
+            new ObjectKindRule(LevelObjectKind.Chest, new ObjectParam("coins", WholeNumber(0, 30), defaultValue: _ => "5")),
+            new ObjectKindRule(LevelObjectKind.Ice,
+                new ObjectParam("w", WholeNumber(1, 20), defaultValue: _ => "1"),
+                new ObjectParam("time", Size, defaultValue: _ => "1.5"))
+            {
+                Check = RowInsideGrid,
+            },
             new ObjectKindRule(LevelObjectKind.Tutorial, new ObjectParam("kind", OneOf("jump"), defaultValue: _ => "jump")),
             new ObjectKindRule(LevelObjectKind.Enemy,
                 new ObjectParam("type", OneOf(EnemyTypes), required: true),
@@ -224,6 +231,9 @@ internal static class LevelSchema
         if (o.Y + o.GetFloat("h") > bounds.Height) return ("h", $"the water reaches past the grid's top (y {bounds.Height})");
         return null;
     }
+
+    private static (string?, string)? RowInsideGrid(LevelObject o, LevelBounds bounds) =>
+        o.X + o.GetInt("w") > bounds.Width ? ("w", $"the row reaches past the grid's right edge (x {bounds.Width})") : null;
 
     private static (string?, string)? FlyerHasPath(LevelObject o, LevelBounds _)
     {
