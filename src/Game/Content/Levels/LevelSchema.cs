@@ -151,6 +151,20 @@ internal static class LevelSchema
             {
                 Check = RowInsideGrid,
             },
+            new ObjectKindRule(LevelObjectKind.SinkBar,
+                new ObjectParam("w", WholeNumber(1, 12), defaultValue: _ => "3"),
+                new ObjectParam("speed", Size, defaultValue: _ => "1.5")),
+            new ObjectKindRule(LevelObjectKind.Switch, new ObjectParam("door", PointInGrid, required: true)),
+            new ObjectKindRule(LevelObjectKind.Boat,
+                new ObjectParam("path", OneOrMorePoints, required: true),
+                new ObjectParam("auto", OneOf("yes", "no"), defaultValue: _ => "yes"),
+                new ObjectParam("speed", Size, defaultValue: _ => "2")),
+            new ObjectKindRule(LevelObjectKind.Secret,
+                new ObjectParam("w", WholeNumber(1, 40), defaultValue: _ => "2"),
+                new ObjectParam("h", WholeNumber(1, 20), defaultValue: _ => "2"))
+            {
+                Check = AreaInsideGrid,
+            },
             new ObjectKindRule(LevelObjectKind.Tutorial, new ObjectParam("kind", OneOf("jump"), defaultValue: _ => "jump")),
             new ObjectKindRule(LevelObjectKind.Enemy,
                 new ObjectParam("type", OneOf(EnemyTypes), required: true),
@@ -170,6 +184,7 @@ internal static class LevelSchema
     public static string Usage(string param) => param switch
     {
         "to" => "to=X,Y",
+        "door" => "door=X,Y",
         "type" => "type=" + string.Join('|', EnemyTypes),
         "say" => "say=\"...\"",
         _ => param + "=...",
@@ -234,6 +249,13 @@ internal static class LevelSchema
 
     private static (string?, string)? RowInsideGrid(LevelObject o, LevelBounds bounds) =>
         o.X + o.GetInt("w") > bounds.Width ? ("w", $"the row reaches past the grid's right edge (x {bounds.Width})") : null;
+
+    private static (string?, string)? AreaInsideGrid(LevelObject o, LevelBounds bounds)
+    {
+        if (o.X + o.GetInt("w") > bounds.Width) return ("w", $"the area reaches past the grid's right edge (x {bounds.Width})");
+        if (o.Y + o.GetInt("h") > bounds.Height) return ("h", $"the area reaches past the grid's top (y {bounds.Height})");
+        return null;
+    }
 
     private static (string?, string)? FlyerHasPath(LevelObject o, LevelBounds _)
     {
