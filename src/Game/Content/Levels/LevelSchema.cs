@@ -45,10 +45,7 @@ internal static class LevelSchema
         nameof(ResourceType.LadderItem),
     };
 
-    public static readonly string[] EnemyTypes = { "turtle", "rock_turtle", "mushroom", "crab", "hedgehog", "worm", "pig", "skeleton", "bat" };
-
-    /// <summary>The enemy that flies a path of waypoints; every other type walks.</summary>
-    public const string FlyerType = "bat";
+    public static readonly string[] EnemyTypes = EnemySchema.TypeNames;
 
     /// <summary>The brick look a theme gives bricks that do not name one.</summary>
     public static string BrickKindFor(TypeMap theme) => theme switch
@@ -166,13 +163,7 @@ internal static class LevelSchema
                 Check = AreaInsideGrid,
             },
             new ObjectKindRule(LevelObjectKind.Tutorial, new ObjectParam("kind", OneOf("jump"), defaultValue: _ => "jump")),
-            new ObjectKindRule(LevelObjectKind.Enemy,
-                new ObjectParam("type", OneOf(EnemyTypes), required: true),
-                new ObjectParam("dir", OneOf("left", "right"), defaultValue: _ => "left"),
-                new ObjectParam("path", PathInGrid))
-            {
-                Check = FlyerHasPath,
-            },
+            EnemySchema.Rule(),
             new ObjectKindRule(LevelObjectKind.Text, new ObjectParam("say", SignText, required: true)),
         };
         var map = new Dictionary<string, ObjectKindRule>(StringComparer.Ordinal);
@@ -254,15 +245,6 @@ internal static class LevelSchema
     {
         if (o.X + o.GetInt("w") > bounds.Width) return ("w", $"the area reaches past the grid's right edge (x {bounds.Width})");
         if (o.Y + o.GetInt("h") > bounds.Height) return ("h", $"the area reaches past the grid's top (y {bounds.Height})");
-        return null;
-    }
-
-    private static (string?, string)? FlyerHasPath(LevelObject o, LevelBounds _)
-    {
-        var flyer = o.Get("type") == FlyerType;
-        var hasPath = o.Get("path") != null;
-        if (flyer && !hasPath) return (null, $"a {FlyerType} needs path=x1,y1;x2,y2;... (two or more waypoints)");
-        if (!flyer && hasPath) return ("path", $"only a {FlyerType} flies a path; a {o.Get("type")} walks");
         return null;
     }
 }
