@@ -12,6 +12,7 @@ public static class PropKinds
     public static void Register()
     {
         Resources.Register(HazardBuilder.FireBallBulletPath, HazardBuilder.BuildFireBallBullet);
+        AmbienceTemplates.Register();
         Add(LevelObjectKind.SpinBox, HazardBuilder.RotatedBox);
         Add(LevelObjectKind.FireSpout, HazardBuilder.FireSpout);
         Add(LevelObjectKind.Chest, MechanismBuilder.Chest);

@@ -237,7 +237,7 @@ internal static class MechanismArt
     }
 
     /// <summary>
-    /// The desert gusts: a band of blown sand across the screen (160 x 40, shown at twice the UI size).
+    /// The desert gusts: a band of blown sand across the whole screen (320 x 60).
     /// Streaks thicken in, race right and thin out; "wind 1" and "wind 2" reuse the same frames at
     /// two lengths (3 s and 2.4 s of clip, played at 0.75 speed).
     /// </summary>
@@ -262,25 +262,26 @@ internal static class MechanismArt
 
     private static PixelImage Gust(int f, int density)
     {
-        var p = new Painter(160, 40);
+        const int W = 320, H = 60;
+        var p = new Painter(W, H);
         var rnd = new Random(5);
-        for (int s = 0; s < 22; s++)
+        for (int s = 0; s < 40; s++)
         {
-            int x0 = rnd.Next(0, 160), y = rnd.Next(2, 38), len = rnd.Next(10, 34);
-            int shift = f * 13;
+            int x0 = rnd.Next(0, W), y = rnd.Next(3, H - 3), len = rnd.Next(12, 40);
+            int shift = f * 19;
             for (int i = 0; i < len; i++)
             {
-                int x = (x0 + shift + i) % 160;
-                int yy = y + (int)MathF.Round(MathF.Sin((x + f * 9) / 160f * MathF.Tau * 2) * 2);
+                int x = (x0 + shift + i) % W;
+                int yy = y + (int)MathF.Round(MathF.Sin((x + f * 9) / (float)W * MathF.Tau * 3) * 2);
                 if (!Painter.DitherOn(x, yy, density)) continue;
                 bool tail = i < len / 3;
                 if (tail && (i & 1) == 1) continue;
                 p.Set(x, yy, tail ? Pal.Sand.Base : Pal.Sand.Light);
             }
         }
-        for (int i = 0; i < 14; i++)
+        for (int i = 0; i < 30; i++)
         {
-            int x = (i * 23 + f * 17) % 160, y = (i * 11 + 3) % 40;
+            int x = (i * 23 + f * 29) % W, y = (i * 11 + 3) % H;
             if (Painter.DitherOn(x, y, density)) p.Set(x, y, Pal.Sand.Shadow);
         }
         return p.Image;
