@@ -27,12 +27,15 @@ public sealed class ChestCoins : Component
     public bool hitFirstTime = true;
     /// <summary>Gravity of a spilled coin (the coin template floats where it is placed).</summary>
     public float coinGravity = 2f;
+    /// <summary>Mass of a spilled coin: light, so the chest's push throws it clear of the chest.</summary>
+    public float coinMass = 0.6f;
     /// <summary>Seeded from the chest's place, so a run replays alike.</summary>
     private Random _random = new(1);
 
     protected override void Start()
     {
-        skeletonAnimation = GetComponent<SkeletonAnimation>();
+        // The figure may sit on the chest's root, above the sensor that carries this component.
+        skeletonAnimation = GetComponent<SkeletonAnimation>() ?? transform.parent?.gameObject.GetComponent<SkeletonAnimation>();
         animationState = skeletonAnimation?.AnimationState;
         animationState?.SetAnimation(0, idleAnimationName, true);
         var p = transform.position;
@@ -65,6 +68,7 @@ public sealed class ChestCoins : Component
                 newCoinRb.bodyType = RigidbodyType2D.Dynamic;
                 newCoinRb.gravityScale = coinGravity;
                 newCoinRb.drag = 1f;
+                newCoinRb.mass = coinMass;
                 Solid(go, col?.radius ?? 0.3f);
                 newCoinRb.AddForce(new Vector2(_random.Next(-150, 150), 250));
             }

@@ -81,10 +81,13 @@ public static class MechanismBuilder
         return go;
     }
 
-    /// <summary>A chest standing on the floor of its cell: solid to stand on, with a wider sensor that bullets open it through.</summary>
+    /// <summary>
+    /// A chest standing on the floor of its cell: solid to stand on, with a wider sensor that bullets open
+    /// it through. It is not ground, so the coins it spills fall past it to the floor.
+    /// </summary>
     public static GameObject Chest(LevelObject o, Transform parent)
     {
-        var go = new GameObject("ChestCoins", parent) { layer = Constants.LAYER.GROUND };
+        var go = new GameObject("ChestCoins", parent) { layer = Constants.LAYER.DEFAULT };
         go.transform.localPosition = LevelBuilder.Floor(o);
         var data = new Leapwood.Engine.Animation.SkeletonData("ChestCoins");
         var shut = SpriteLibrary.TryGet("prop/chest");
@@ -198,8 +201,11 @@ public static class MechanismBuilder
     }
 
     public const float BoatWidth = 3.5f;
-    /// <summary>The boat's deck (where the hero's feet rest) above the bottom of its row; the hull dips below the row.</summary>
-    private const float BoatDeck = 0.15f, BoatDip = 0.3f;
+    /// <summary>
+    /// The deck (where the hero's feet rest) is level with the bottom of the boat's row, so the hero walks
+    /// aboard from a bank of that height; the hull dips this far below it.
+    /// </summary>
+    private const float BoatDip = 0.5f;
 
     /// <summary>
     /// A boat in row y from column x: it travels its path like a platform, and the hero aboard sits
@@ -210,7 +216,7 @@ public static class MechanismBuilder
         var go = new GameObject("Boat", parent) { layer = Constants.LAYER.GROUND };
         go.transform.localPosition = BoatAt(o.X, o.Y);
         var look = new GameObject("Hull", go.transform);
-        look.transform.localPosition = new Vector3(0, -BoatDeck - BoatDip, 0);
+        look.transform.localPosition = new Vector3(0, -BoatDip, 0);
         TemplateParts.Sprite(look, "prop/boat", "Props");
         var rb = TemplateParts.Body(go, RigidbodyType2D.Kinematic, 0);
         rb.mass = 10f;
@@ -236,7 +242,7 @@ public static class MechanismBuilder
     }
 
     /// <summary>The boat's origin is the middle of its deck.</summary>
-    private static Vector3 BoatAt(float x, float y) => new(x + BoatWidth / 2f, y + BoatDeck, 0);
+    private static Vector3 BoatAt(float x, float y) => new(x + BoatWidth / 2f, y, 0);
 
     /// <summary>
     /// A block of ground tiles over cells x..x+w-1, y..y+h-1 that the hero can walk into from either side:

@@ -40,6 +40,7 @@ public class ChestAndIceTests : LevelTest
         Steps(1);
         Pad.ShootPressed = false;
         Assert.True(EngineLoop.RunUntil(() => !chest.hitFirstTime, 60), "the bullet opens it");
+        Assert.Equal("open", chest.animationState!.GetCurrent(0)!.AnimationName);
         Steps(25);
         Assert.Equal(0, SpilledCoins());
         Steps(30);
