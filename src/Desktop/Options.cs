@@ -37,10 +37,21 @@ public sealed class Options
           --help                show this help
 
         Commands:
-          solve --level L --out FILE [--seconds S] [--workers N] [--polish]
-                                        search for a winning input stream for a level (default 120 s;
-                                        --polish: use all the time to look for more stars and coins)
+          solve --level L | --file F --out FILE [--stars] [--seconds S] [--runs N] [--workers N] [--polish]
+                                        search for a winning input stream for a shipped level or a level file
+                                        (default 120 s; --stars: a win that takes every star of the level first;
+                                        --runs N: give up after N candidate runs, the same result on any machine;
+                                        --polish: use all the budget to look for more stars and coins). When not
+                                        won it prints the furthest point and what stands in the grid there,
+                                        and writes the furthest attempt to FILE
           bench [--level L] [--window]  replay the shipped recordings and print simulation and frame times
+
+        Exit codes:
+          0  done: won (a replay or a search), or the output written
+          1  not won: the replay did not win, or the search found no win in its time or runs
+          2  the command line is wrong
+          3  the level does not load (no file, a fault in it, or an error building it)
+          4  another file is missing or damaged (a recording, a map), or the output cannot be written
         """;
 
     public static Options Parse(string[] args)
