@@ -30,6 +30,7 @@ public static class Commands
             {
                 "solve" => Solve(o, args),
                 "bench" => BenchCommand.Run(o, args),
+                "level" => LevelCommands.Run(args),
                 _ => throw new OptionsException($"unknown command '{o.Command}'"),
             };
         }
@@ -38,6 +39,16 @@ public static class Commands
             Console.Error.WriteLine($"leapwood: {e.Message}");
             Console.Error.WriteLine("Try 'leapwood --help'.");
             return ExitCodes.Usage;
+        }
+        catch (LevelLoadException e)
+        {
+            Console.Error.WriteLine($"leapwood: {e.Message}");
+            return ExitCodes.LevelDoesNotLoad;
+        }
+        catch (Exception e) when (e is BadInputException or ReplayFormatException or FileNotFoundException)
+        {
+            Console.Error.WriteLine($"leapwood: {e.Message}");
+            return ExitCodes.BadFile;
         }
     }
 
@@ -135,6 +146,16 @@ public sealed class CommandArgs
     }
 
     public bool Flag(string name) => _rest.Remove(name);
+
+    /// <summary>The next word that is not an option, taken out; null when none is left.</summary>
+    public string? Positional()
+    {
+        int i = _rest.FindIndex(a => !a.StartsWith("--", StringComparison.Ordinal));
+        if (i < 0) return null;
+        var v = _rest[i];
+        _rest.RemoveAt(i);
+        return v;
+    }
 
     public string? Value(string name)
     {

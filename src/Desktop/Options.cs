@@ -45,6 +45,9 @@ public sealed class Options
                                         won it prints the furthest point and what stands in the grid there,
                                         and writes the furthest attempt to FILE
           bench [--level L] [--window]  replay the shipped recordings and print simulation and frame times
+          level render N|FILE OUT.png [--scale S] [--replay F]
+                                        draw a whole level (level N or a level file) as the game draws it,
+                                        with tile numbers every 10 tiles; --replay: the recording's path on top
 
         Exit codes:
           0  done: won (a replay or a search), or the output written
@@ -78,6 +81,12 @@ public sealed class Options
                     throw new OptionsException($"{a} expects a whole number from {min} to {max}, got '{v}'");
                 return n;
             }
+            // The level tools read all their own options (--replay, --scale, ...).
+            if (o.Command is "level" or "levels" && a is not ("--help" or "-h"))
+            {
+                o.CommandArgs.Add(a);
+                continue;
+            }
             switch (a)
             {
                 case "--headless": o.Headless = true; break;
@@ -96,7 +105,7 @@ public sealed class Options
                     throw new OptionsException($"unknown option '{a}'");
             }
         }
-        if (o.Command != null && o.Command is not ("solve" or "bench"))
+        if (o.Command != null && o.Command is not ("solve" or "bench" or "level" or "levels"))
             throw new OptionsException($"unknown command '{o.Command}'");
         if (o.Headless && o.ScreenshotFile != null)
             throw new OptionsException("--screenshot needs a window; leave out --headless");
