@@ -28,6 +28,13 @@ public sealed class LeapwoodGame : XnaGame
     public Exception? Failure { get; private set; }
     public int ExitCode { get; private set; }
 
+    /// <summary>Closes the window at the end of this frame; the process exits with <paramref name="code"/>.</summary>
+    public void Finish(int code)
+    {
+        ExitCode = code;
+        Exit();
+    }
+
     /// <summary>Told each frame's update and draw times (the windowed benchmark and replay); null in play.</summary>
     public Bench.IFrameProbe? Probe { get; set; }
     /// <summary>When set, every engine frame is exactly this long, as in a headless run (recording and replaying).</summary>

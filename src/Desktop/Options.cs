@@ -32,7 +32,8 @@ public sealed class Options
           --fullscreen          start in fullscreen (F11 or Alt+Enter toggles)
           --no-focus-pause      keep running while the window has lost focus
           --gallery             show every sprite and animation (click one to hear a sound)
-          --replay FILE         replay a recorded input stream (headless: prints one result line, exit 0 on a win)
+          --replay FILE         replay a recorded input stream, print one result line, exit 0 on a win and 1
+                                otherwise (in the window: it closes 2 s after the result)
           --record FILE         record the hero's input of each level played to FILE (FILE-2, ... for later attempts)
           --help                show this help
 

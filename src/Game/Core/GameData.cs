@@ -143,7 +143,8 @@ public static class GameData
         SetTotalResource(kind, (int)Math.Clamp(total, int.MinValue, int.MaxValue));
     }
 
-    private static int GetTotalResource(ResourceType kind) => Store.GetInt(getResourceTypeKey(kind), 0);
+    /// <summary>The stored amount of any countable kind.</summary>
+    public static int GetTotalResource(ResourceType kind) => Store.GetInt(getResourceTypeKey(kind), 0);
 
     private static void SetTotalResource(ResourceType kind, int total)
     {
