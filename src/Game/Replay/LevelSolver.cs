@@ -22,6 +22,8 @@ public sealed class SolverSettings
     public bool Stars;
     /// <summary>A level given directly instead of the shipped file (tests, files outside the game).</summary>
     public LevelData? Data;
+    /// <summary>Only the moves whose names pass (all when null): to see what one family can do.</summary>
+    public Func<string, bool>? MoveFilter;
 
     /// <summary>The level searched: <see cref="Data"/>, or the shipped file.</summary>
     public LevelData LevelData => Data ?? LevelRepository.Load(Level);
@@ -68,6 +70,8 @@ public sealed class LevelSolver
     // How far before a failure to branch, in frames. The far ones catch causes met well before the
     // failure (a pickup that changes the hero, a walker that was not dealt with).
     private static readonly int[] BranchBack = { 3, 8, 14, 22, 32, 45, 62, 85, 115, 150, 200 };
+    /// <summary>From this far back on, only the moves marked <see cref="SolverMove.Far"/> are tried.</summary>
+    private const int FarBack = 62;
 
     private readonly SolverSettings _s;
     private readonly Func<IReadOnlyList<InputPlan>, PlanResult[]> _evaluate;
@@ -106,6 +110,7 @@ public sealed class LevelSolver
         var level = _s.LevelData;
         _starsInLevel = SolverGoal.StarSpots(level).Count;
         _moves = SolverMoves.For(IsWater(level), level.Variant == TypeMapExtra.RunLevel);
+        if (_s.MoveFilter != null) _moves = _moves.Where(m => _s.MoveFilter(m.Name)).ToList();
         var report = new SolverReport { Level = _s.Level, Stars = _s.Stars, StarsInLevel = _starsInLevel };
         float flagX = ProbeFlag();
         report.FlagX = flagX;
@@ -220,6 +225,7 @@ public sealed class LevelSolver
             lastAt = at;
             foreach (var move in _moves)
             {
+                if (back >= FarBack && !move.Far) continue;
                 if (at + move.Frames.Length > _s.MaxFrames) continue;
                 into.Add(parent.Plan.Branch(at, move.Frames, move.Tail));
             }

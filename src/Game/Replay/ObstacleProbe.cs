@@ -36,13 +36,22 @@ public static class ObstacleProbe
     {
         int cx = Math.Clamp((int)MathF.Floor(x), 0, level.Width - 1);
         int ry = Math.Clamp((int)MathF.Floor(y + 0.1f), 0, level.Height - 1);
-        int floor = ry;
-        while (floor >= 0 && !Solid(level.Cell(cx, floor))) floor--;
-        int stand = floor + 1;
-        if (floor < 0) return "no ground under it (a fall)";
-
         int maxClimb = (int)MathF.Floor(HighestRise);
         int maxGap = (int)MathF.Floor(LongestJump);
+        int floor = FloorUnder(level, cx, ry);
+        if (floor < 0)
+        {
+            // Over a pit (a fall, or a death in it): measure the pit from the ground the hero left.
+            int from = cx;
+            while (from > 0 && FloorUnder(level, from - 1, ry) < 0) from--;
+            int to = cx;
+            while (to + 1 < level.Width && FloorUnder(level, to + 1, ry) < 0) to++;
+            int w = to - from + 1;
+            string verdict = w > maxGap ? $", wider than any jump ({maxGap})" : "";
+            return Inv($"a gap {w} tile{(w == 1 ? "" : "s")} wide at columns {from}-{to}{verdict} (the hero fell in it)");
+        }
+        int stand = floor + 1;
+
         for (int c = cx + 1; c < Math.Min(level.Width, cx + 1 + Lookahead); c++)
         {
             if (Solid(level.Cell(c, stand)))
@@ -68,6 +77,14 @@ public static class ObstacleProbe
             }
         }
         return Inv($"nothing in the grid within {Lookahead} columns (an enemy, a hazard or a timing)");
+    }
+
+    /// <summary>The row of the first solid cell at or below <paramref name="row"/> in column <paramref name="c"/>; -1 for none.</summary>
+    private static int FloorUnder(LevelData level, int c, int row)
+    {
+        int r = row;
+        while (r >= 0 && !Solid(level.Cell(c, r))) r--;
+        return r;
     }
 
     private static bool AnySolidBelow(LevelData level, int c, int stand)

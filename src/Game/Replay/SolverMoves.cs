@@ -1,7 +1,8 @@
 namespace Leapwood.Game.Replay;
 
 /// <summary>One move the solver can put in at a branch point: a few explicit frames, then a tail held as long as the run goes on.</summary>
-public sealed record SolverMove(string Name, InputFrame[] Frames, InputFrame Tail);
+/// <param name="Far">Also tried far before a failure, where what matters is the approach (a wait, a run-up, a shot), not the jump's shape.</param>
+public sealed record SolverMove(string Name, InputFrame[] Frames, InputFrame Tail, bool Far);
 
 /// <summary>
 /// The moves a player makes, in families. The hero's jump takes its strength at the press; holding
@@ -27,11 +28,17 @@ public static class SolverMoves
     private static readonly InputFrame N = InputFrame.None;
     private static readonly InputFrame S = new(0, false, true);
 
+    private static readonly HashSet<string> FarMoves = new()
+    {
+        "tap", "held", "tap+air@12", "tap+air@20", "wait", "wait longer", "wait long", "back far", "back, held", "ride", "shoot", "stop, shoot",
+    };
+
     /// <summary>The moves for a level: every family; strokes in water; on a run level (the hero runs by itself) only what the jump and the shot do.</summary>
     public static IReadOnlyList<SolverMove> For(bool water, bool autoRun)
     {
         var all = new List<SolverMove>();
-        void Add(string name, InputFrame tail, params (int count, InputFrame frame)[] runs) => all.Add(new SolverMove(name, Seq(runs), tail));
+        void Add(string name, InputFrame tail, params (int count, InputFrame frame)[] runs) =>
+            all.Add(new SolverMove(name, Seq(runs), tail, FarMoves.Contains(name)));
 
         // Running jumps.
         Add("tap", R, (Tap, RJ));
