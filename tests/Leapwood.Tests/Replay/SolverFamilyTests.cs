@@ -79,3 +79,90 @@ public class SolverFamilyTests : EngineTest
         Assert.True(presses.Count >= 2 && presses[0].length <= 8, string.Join(", ", presses));
     }
 }
+
+/// <summary>Courses the search must win as a whole: the ride, the stars, and the same answer every time.</summary>
+public class SolverSearchTests : EngineTest
+{
+    /// <summary>A pit 26 wide, far wider than any jump, and a platform that crosses it only while carrying the hero.</summary>
+    internal static readonly LevelData Ride = LevelParser.Parse("""
+        leapwood-level 1
+        level 1
+        theme Springs
+
+        grid
+        ................................................
+        ................................................
+        ................................................
+        ................................................
+        ................................................
+        ................................................
+        ..P...........................................F.
+        ##########..........................############
+        ##########..........................############
+        end
+
+        objects
+        platform 10 1 path=33,1 auto=no speed=2 w=3
+        end
+        """, "Ride.txt");
+
+    [Fact]
+    public void TheSearchRidesAPlatformThatMovesOnlyWhileCarrying()
+    {
+        var report = SolverFamilyTests.Solve(Ride, runs: 3000);
+        Assert.True(report.Won, report.Summary);
+        // The crossing takes several seconds of standing still on the platform.
+        int longest = 0, run = 0;
+        foreach (var f in report.Recording!.Frames)
+        {
+            run = f == InputFrame.None ? run + 1 : 0;
+            longest = Math.Max(longest, run);
+        }
+        Assert.True(longest >= 300, $"longest stand {longest} frames");
+    }
+
+    /// <summary>Two stars off the way to the flag: one back to the left up a step, one high over the flag's path.</summary>
+    internal static readonly LevelData Stars = LevelParser.Parse("""
+        leapwood-level 1
+        level 1
+        theme Springs
+
+        grid
+        ..............................
+        ..............................
+        ..............................
+        .*............................
+        .##..........*................
+        ..............................
+        ....P..................F......
+        ##############################
+        ##############################
+        end
+        """, "Stars.txt");
+
+    [Fact]
+    public void TheStarGoalTakesEveryStarThenTheFlag()
+    {
+        var plain = SolverFamilyTests.Solve(Stars, runs: 3000);
+        Assert.True(plain.Won && plain.Best.Stars < 2, plain.Summary);
+        var report = SolverFamilyTests.Solve(Stars, runs: 6000, stars: true);
+        Assert.True(report.Won && report.Best.Stars == 2, report.Summary);
+        var replay = new LevelRun(1, StartProfile.Default, new ReplayInput(report.Recording!), Stars).Play(report.Recording!.Frames.Count + 60);
+        Assert.Equal((RunOutcome.Win, 2), (replay.Outcome, replay.Stars));
+    }
+
+    [Fact]
+    public void TheSameLevelAndBudgetGiveTheSameRecording()
+    {
+        var level = SolverFamilyTests.GapCourse(8);
+        var first = SolverFamilyTests.Solve(level, runs: 300);
+        var second = SolverFamilyTests.Solve(level, runs: 300);
+        Assert.True(first.Won, first.Summary);
+        Assert.Equal(first.Recording!.ToText(), second.Recording!.ToText());
+        // A budget that runs out before the win stops at the same furthest attempt too.
+        var cut = SolverFamilyTests.Solve(level, runs: 40);
+        var cutAgain = SolverFamilyTests.Solve(level, runs: 40);
+        Assert.Equal(cut.Recording!.ToText(), cutAgain.Recording!.ToText());
+        Assert.Equal(40, cut.Evaluations);
+    }
+}
