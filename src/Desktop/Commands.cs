@@ -31,6 +31,7 @@ public static class Commands
                 "solve" => Solve(o, args),
                 "bench" => BenchCommand.Run(o, args),
                 "level" => LevelCommands.Run(args),
+                "levels" => LevelCommands.Levels(args),
                 _ => throw new OptionsException($"unknown command '{o.Command}'"),
             };
         }

@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Text;
+using System.Text.Json;
 using Leapwood.Engine;
 using Leapwood.Engine.Rendering;
 using Leapwood.Game.Replay;
@@ -44,6 +46,69 @@ public static class LevelCommands
         WriteAtomically(output, PngWriter.Encode(picture));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level: wrote {output} ({picture.Width} x {picture.Height})"));
         return ExitCodes.Ok;
+    }
+
+    /// <summary><c>leapwood levels [--json]</c>: every shipped level with its counts, its recordings replayed, and its problems.</summary>
+    public static int Levels(CommandArgs args)
+    {
+        bool json = args.Flag("--json");
+        args.RejectRest();
+        Log.Quiet = true;
+        var entries = LevelCatalog.Build();
+        string missing = LevelCatalog.MissingFromMap();
+        if (json)
+        {
+            var doc = new
+            {
+                levels = entries,
+                mapLevels = LevelCatalog.MapLevels,
+                missingFromMap = missing,
+            };
+            Console.WriteLine(JsonSerializer.Serialize(doc, JsonOptions));
+            return ExitCodes.Ok;
+        }
+        Console.WriteLine(Table(entries));
+        if (missing.Length > 0) Console.WriteLine($"on the map without a file: levels {missing}");
+        int problems = entries.Count(e => e.Problems.Count > 0);
+        Console.WriteLine(problems == 0 ? $"{entries.Count} level(s), no problems" : $"{entries.Count} level(s), {problems} with problems");
+        return ExitCodes.Ok;
+    }
+
+    private static readonly JsonSerializerOptions JsonOptions = new()
+    {
+        WriteIndented = true,
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        DictionaryKeyPolicy = null,
+    };
+
+    private static string Table(List<LevelEntry> entries)
+    {
+        static string Rec(RecordingCheck? r) => r == null || !r.Exists ? "-" : r.Wins ? string.Create(CultureInfo.InvariantCulture, $"win {r.Steps} ({r.Stars}*)") : "LOSES";
+        var rows = new List<string[]> { new[] { "level", "theme", "variant", "boss", "size", "coins", "stars", "recording", "all-stars", "objects", "problems" } };
+        foreach (var e in entries)
+            rows.Add(new[]
+            {
+                e.Number.ToString(CultureInfo.InvariantCulture), e.Theme, e.Variant, e.Boss ? "yes" : "no",
+                string.Create(CultureInfo.InvariantCulture, $"{e.Width}x{e.Height}"), e.Coins.ToString(CultureInfo.InvariantCulture),
+                e.Stars.ToString(CultureInfo.InvariantCulture), Rec(e.Recording), Rec(e.StarsRecording),
+                string.Join(" ", e.Objects.Select(kv => string.Create(CultureInfo.InvariantCulture, $"{kv.Key}:{kv.Value}"))),
+                e.Problems.Count == 0 ? "-" : string.Join("; ", e.Problems),
+            });
+        var widths = new int[rows[0].Length];
+        foreach (var r in rows)
+            for (int i = 0; i < r.Length - 2; i++) widths[i] = Math.Max(widths[i], r[i].Length);
+        var sb = new StringBuilder();
+        foreach (var r in rows)
+        {
+            for (int i = 0; i < r.Length; i++)
+            {
+                if (i > 0) sb.Append("  ");
+                sb.Append(i < r.Length - 2 ? r[i].PadRight(widths[i]) : r[i]);
+                if (i == r.Length - 2) sb.Append("  |");
+            }
+            sb.Append('\n');
+        }
+        return sb.ToString().TrimEnd('\n');
     }
 
     /// <summary>Writes <paramref name="bytes"/> beside <paramref name="path"/> and moves them over it.</summary>

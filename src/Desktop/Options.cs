@@ -46,6 +46,8 @@ public sealed class Options
                                         won it prints the furthest point and what stands in the grid there,
                                         and writes the furthest attempt to FILE
           bench [--level L] [--window]  replay the shipped recordings and print simulation and frame times
+          levels [--json]               every shipped level: theme, size, objects, coins and stars, whether its
+                                        recordings win (and in how many steps), and its problems
           level render N|FILE OUT.png [--scale S] [--replay F]
                                         draw a whole level (level N or a level file) as the game draws it,
                                         with tile numbers every 10 tiles; --replay: the recording's path on top

@@ -58,8 +58,9 @@ public sealed class SolverReport
 /// a plan of explicit frames followed by a tail (running right, or waiting); every candidate is played
 /// from the level's start (the simulation is exact, so no state needs saving) until it wins, dies,
 /// stops making progress, or runs out of time. The search is best-first over candidates: the most
-/// promising one not yet expanded is branched a little before the point where it failed, each branch
-/// replacing the input from there with one move of <see cref="SolverMoves"/>. A candidate's worth is
+/// promising one is branched a little before the point where it failed, each branch replacing the
+/// input from there with one move of <see cref="SolverMoves"/>: the core moves the first time it is
+/// picked, the others if it is picked again. A candidate's worth is
 /// its progress towards the goal (see <see cref="SolverGoal"/>), with stars and coins as lesser goals;
 /// reaching the goal beats everything (among those: more stars, then more coins, then fewer steps).
 /// The search stops at the first that reaches the goal unless asked to polish. Equal outcomes are kept
@@ -84,6 +85,8 @@ public sealed class LevelSolver
 
     /// <summary>How much each earlier expansion of a candidate failing in the same place lowers the next one's priority (tiles of progress).</summary>
     private const double RepeatPenalty = 1.5;
+    /// <summary>How much lower a candidate already branched with the core moves stands for its second branching, with the rest.</summary>
+    private const double SecondStagePenalty = 0.5;
 
     /// <param name="evaluate">Plays a batch of plans (in this process or in workers) and returns their results in order.</param>
     public LevelSolver(SolverSettings settings, Func<IReadOnlyList<InputPlan>, PlanResult[]> evaluate)
@@ -99,7 +102,8 @@ public sealed class LevelSolver
     {
         public required InputPlan Plan;
         public required PlanResult Result;
-        public bool Expanded;
+        /// <summary>0: not branched yet; 1: branched with the core moves; 2: with every move.</summary>
+        public int Stage;
         public double Score;
         public (int, int) Cell => ((int)MathF.Floor(Result.FailX / 2), (int)MathF.Floor(Result.FailY / 2));
     }
@@ -128,9 +132,9 @@ public sealed class LevelSolver
             var batch = new List<InputPlan>();
             foreach (var p in parents)
             {
-                p.Expanded = true;
+                Branch(p, batch, core: p.Stage == 0);
+                p.Stage++;
                 _expandedAt[p.Cell] = _expandedAt.GetValueOrDefault(p.Cell) + 1;
-                Branch(p, batch);
             }
             if (report.Evaluations + batch.Count > _s.RunBudget) batch.RemoveRange(_s.RunBudget - report.Evaluations, report.Evaluations + batch.Count - _s.RunBudget);
             var results = _evaluate(batch);
@@ -200,8 +204,8 @@ public sealed class LevelSolver
         foreach (var n in _pool)
         {
             // Reaching the goal is an end: branching near its end adds nothing.
-            if (n.Expanded || Reached(n.Result)) continue;
-            double priority = n.Score - RepeatPenalty * _expandedAt.GetValueOrDefault(n.Cell);
+            if (n.Stage == 2 || Reached(n.Result)) continue;
+            double priority = n.Score - RepeatPenalty * _expandedAt.GetValueOrDefault(n.Cell) - (n.Stage == 1 ? SecondStagePenalty : 0);
             if (picked.Count < _s.ExpandPerRound) { picked.Add((n, priority)); continue; }
             int worst = 0;
             for (int i = 1; i < picked.Count; i++) if (picked[i].priority < picked[worst].priority) worst = i;
@@ -214,7 +218,8 @@ public sealed class LevelSolver
         return result;
     }
 
-    private void Branch(Node parent, List<InputPlan> into)
+    /// <param name="core">The core moves (a first branching), or the others (a second).</param>
+    private void Branch(Node parent, List<InputPlan> into, bool core)
     {
         int fail = parent.Result.FailFrame;
         int lastAt = -1;
@@ -225,7 +230,7 @@ public sealed class LevelSolver
             lastAt = at;
             foreach (var move in _moves)
             {
-                if (back >= FarBack && !move.Far) continue;
+                if (move.Core != core || (back >= FarBack && !move.Far)) continue;
                 if (at + move.Frames.Length > _s.MaxFrames) continue;
                 into.Add(parent.Plan.Branch(at, move.Frames, move.Tail));
             }

@@ -2,7 +2,8 @@ namespace Leapwood.Game.Replay;
 
 /// <summary>One move the solver can put in at a branch point: a few explicit frames, then a tail held as long as the run goes on.</summary>
 /// <param name="Far">Also tried far before a failure, where what matters is the approach (a wait, a run-up, a shot), not the jump's shape.</param>
-public sealed record SolverMove(string Name, InputFrame[] Frames, InputFrame Tail, bool Far);
+/// <param name="Core">Tried the first time a candidate is branched; the rest only when it is picked again.</param>
+public sealed record SolverMove(string Name, InputFrame[] Frames, InputFrame Tail, bool Far, bool Core);
 
 /// <summary>
 /// The moves a player makes, in families. The hero's jump takes its strength at the press; holding
@@ -33,12 +34,19 @@ public static class SolverMoves
         "tap", "held", "tap+air@12", "tap+air@20", "wait", "wait longer", "wait long", "back far", "back, held", "ride", "shoot", "stop, shoot",
     };
 
+    // The moves that most often get on: tried first, so the common case stays quick.
+    private static readonly HashSet<string> CoreMoves = new()
+    {
+        "tap", "held", "tap+air@12", "tap+air@20", "tap+air@26", "tap, stop", "held, stop", "stand tap", "stand held", "wait", "wait longer",
+        "back more", "back, held", "left tap", "wall up", "ride", "shoot", "stop, shoot", "strokes", "strokes in place",
+    };
+
     /// <summary>The moves for a level: every family; strokes in water; on a run level (the hero runs by itself) only what the jump and the shot do.</summary>
     public static IReadOnlyList<SolverMove> For(bool water, bool autoRun)
     {
         var all = new List<SolverMove>();
         void Add(string name, InputFrame tail, params (int count, InputFrame frame)[] runs) =>
-            all.Add(new SolverMove(name, Seq(runs), tail, FarMoves.Contains(name)));
+            all.Add(new SolverMove(name, Seq(runs), tail, FarMoves.Contains(name), CoreMoves.Contains(name)));
 
         // Running jumps.
         Add("tap", R, (Tap, RJ));

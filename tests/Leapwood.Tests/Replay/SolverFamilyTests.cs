@@ -43,7 +43,7 @@ public class SolverFamilyTests : EngineTest
     }
 
     /// <summary>A held first jump then a second press: the boost forbids the air jump, so this is only a held jump.</summary>
-    private static readonly SolverMove HeldThenAir = new("held+air", SolverMoves.Seq((12, new InputFrame(1, true, false)), (8, new InputFrame(1, false, false)), (12, new InputFrame(1, true, false))), InputPlan.RunRight, false);
+    private static readonly SolverMove HeldThenAir = new("held+air", SolverMoves.Seq((12, new InputFrame(1, true, false)), (8, new InputFrame(1, false, false)), (12, new InputFrame(1, true, false))), InputPlan.RunRight, false, false);
 
     [Theory]
     [InlineData(5, "tap", true)]
