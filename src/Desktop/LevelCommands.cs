@@ -20,6 +20,8 @@ public static class LevelCommands
         return what switch
         {
             "render" => Render(args),
+            "export" => Export(args),
+            "import" => Import(args),
             _ => throw new OptionsException($"unknown level subcommand '{what}' (render, export or import)"),
         };
     }
@@ -45,6 +47,41 @@ public static class LevelCommands
         catch (EngineException e) { throw new LevelLoadException(LevelSource.Describe(e)); }
         WriteAtomically(output, PngWriter.Encode(picture));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level: wrote {output} ({picture.Width} x {picture.Height})"));
+        return ExitCodes.Ok;
+    }
+
+    private static int Export(CommandArgs args)
+    {
+        string which = args.Positional() ?? throw new OptionsException("level export needs a level: a number or a file");
+        string output = args.Positional() ?? throw new OptionsException("level export needs an output file (OUT.tmj)");
+        args.RejectRest();
+        Log.Quiet = true;
+        var source = LevelSource.Resolve(which);
+        Leapwood.Game.GameBoot.LoadContent();
+        string image = TiledMap.TilesetImageName(output);
+        var (json, tileset) = TiledMap.Export(source.Data, image);
+        string imagePath = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(output)) ?? ".", image);
+        WriteAtomically(imagePath, PngWriter.Encode(tileset));
+        WriteAtomically(output, Encoding.UTF8.GetBytes(json + "\n"));
+        Console.WriteLine($"level: wrote {output} and its tileset {imagePath}");
+        return ExitCodes.Ok;
+    }
+
+    private static int Import(CommandArgs args)
+    {
+        string input = args.Positional() ?? throw new OptionsException("level import needs a map (IN.tmj)");
+        string output = args.Positional() ?? throw new OptionsException("level import needs an output file (OUT.txt)");
+        args.RejectRest();
+        if (!File.Exists(input)) throw new BadInputException($"no map at {input}");
+        string text;
+        try { text = TiledMap.Import(File.ReadAllText(input), Path.GetFileName(input)); }
+        catch (TiledMapException e) { throw new BadInputException(e.Message); }
+        catch (Exception e) when (e is InvalidOperationException or FormatException)
+        {
+            throw new BadInputException($"{Path.GetFileName(input)} is damaged: {e.Message}");
+        }
+        WriteAtomically(output, Encoding.UTF8.GetBytes(text));
+        Console.WriteLine($"level: wrote {output}");
         return ExitCodes.Ok;
     }
 

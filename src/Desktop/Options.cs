@@ -51,6 +51,8 @@ public sealed class Options
           level render N|FILE OUT.png [--scale S] [--replay F]
                                         draw a whole level (level N or a level file) as the game draws it,
                                         with tile numbers every 10 tiles; --replay: the recording's path on top
+          level export N|FILE OUT.tmj   write a level as a Tiled map (its tileset picture beside it)
+          level import IN.tmj OUT.txt   read a Tiled map back into a level file
 
         Exit codes:
           0  done: won (a replay or a search), or the output written
