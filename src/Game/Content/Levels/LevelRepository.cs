@@ -12,8 +12,13 @@ public static partial class LevelRepository
     private static readonly Dictionary<int, LevelData> Cache = new();
     private static readonly object Gate = new();
 
+    /// <summary>Names another folder of level files (test levels, levels being written) in place of the shipped one.</summary>
+    public const string FolderVariable = "LEAPWOOD_LEVELS_DIR";
+
     /// <summary>The folder holding the level files.</summary>
-    public static string Folder => Path.Combine(AppContext.BaseDirectory, "content", "levels");
+    public static string Folder => Environment.GetEnvironmentVariable(FolderVariable) is { Length: > 0 } dir
+        ? Path.GetFullPath(dir)
+        : Path.Combine(AppContext.BaseDirectory, "content", "levels");
 
     /// <summary>The file of level <paramref name="number"/>, whether or not it exists.</summary>
     public static string PathOf(int number) => Path.Combine(Folder, FileName(number));
