@@ -118,7 +118,8 @@ public sealed class PopupComplete : BaseBox
     public void NextLevel()
     {
         if (!TryLeave()) return;
-        if (GameData.levelSelected >= Constants.MAX_LEVEL)
+        // After the last level, or when the next one is still to come, Next goes to the map.
+        if (GameData.levelSelected >= Constants.MAX_LEVEL || !Level.LevelAvailability.IsPlayable(GameData.levelSelected + 1))
         {
             LevelFlow.FadeTo(Constants.SCENE_NAME.HOME);
             return;
