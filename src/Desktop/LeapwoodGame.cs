@@ -64,6 +64,7 @@ public sealed class LeapwoodGame : XnaGame
     {
         base.Initialize();
         Window.Title = Leapwood.Game.GameInfo.Title;
+        _input.Attach(Window);
         RememberSize();
     }
 
