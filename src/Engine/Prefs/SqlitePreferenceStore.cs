@@ -208,10 +208,52 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
 
         // A file we cannot open for reasons other than damage (locked by another copy of the
-        // game, no permission) is left exactly as it is.
+        // game, no permission, a read-only folder) is left exactly as it is, but what it holds is
+        // still read, so the player sees their progress.
         CloseConnection();
         _entries.Clear();
-        Log.Error($"prefs: cannot open '{FilePath}' ({problem.Value.Reason}); settings will not be saved this run");
+        IsReadFromCopy = LoadFromCopy();
+        Log.Error($"prefs: cannot open '{FilePath}' for writing ({problem.Value.Reason}); "
+            + (IsReadFromCopy ? $"read {_entries.Count} saved entries, but " : "") + "settings will not be saved this run");
+    }
+
+    /// <summary>True when the file could not be opened for writing but its entries were read (from a private copy).</summary>
+    public bool IsReadFromCopy { get; private set; }
+
+    /// <summary>
+    /// Reads the entries of a file that cannot be opened in place: SQLite needs to write beside a
+    /// file in WAL mode even to read it, so the file and its log are copied to a private temporary
+    /// folder and read there. False (nothing read) when there is no file or the copy fails.
+    /// </summary>
+    private bool LoadFromCopy()
+    {
+        if (!File.Exists(FilePath)) return false;
+        var dir = Path.Combine(Path.GetTempPath(), "leapwood-prefs-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Directory.CreateDirectory(dir);
+            var copy = Path.Combine(dir, DefaultFileName);
+            File.Copy(FilePath, copy);
+            if (File.Exists(FilePath + "-wal")) File.Copy(FilePath + "-wal", copy + "-wal");
+            var csb = new SqliteConnectionStringBuilder { DataSource = copy, Mode = SqliteOpenMode.ReadWrite, Pooling = false };
+            _connection = new SqliteConnection(csb.ToString());
+            _connection.Open();
+            if (!string.Equals(Scalar("PRAGMA integrity_check;") as string, "ok", StringComparison.Ordinal) || !TableMissingOrOfOurLayout()) return false;
+            if (Scalar($"SELECT name FROM sqlite_master WHERE type = 'table' AND name = '{TableName}';") == null) return false;
+            LoadEntries();
+            return true;
+        }
+        catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            _entries.Clear();
+            return false;
+        }
+        finally
+        {
+            CloseConnection();
+            try { Directory.Delete(dir, recursive: true); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+        }
     }
 
     private readonly record struct OpenProblem(bool Damaged, string Reason);
