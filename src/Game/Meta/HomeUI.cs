@@ -74,9 +74,10 @@ public sealed class HomeUI : Component
             GameData.GetDailyReward = false;
         }
         StartCoroutine(Helper.StartAction(GiveNewPlayerGift, GiftDelay));
-        // Tell the player once if their saved game had to be set aside at start-up.
-        var damaged = GameBoot.TakeStartupNotice();
-        if (damaged != null) StartCoroutine(Helper.StartAction(() => ShowNotice(damaged), GiftDelay + 2.5f));
+        // Tell the player once if their saved game had to be set aside or cannot be saved: in a
+        // notice over any popup the home screen opens, so it is not missed.
+        var startup = GameBoot.TakeStartupNotice();
+        if (startup != null) StartCoroutine(Helper.StartAction(() => PopupComingSoon.Setup("PLEASE NOTE", startup, clock: false).Show(), GiftDelay + 0.5f));
         // A level that would not load sent the player back here: say which file and line.
         var failed = Level.LevelAvailability.TakePendingNotice();
         if (failed != null) PopupComingSoon.Setup("OOPS!", failed, clock: false).Show();
