@@ -93,6 +93,7 @@ public static class GameBoot
         Templates.LevelBuilder.Register();
         Templates.EnemyTemplates.Register();
         Templates.SignBuilder.Register();
+        Templates.PropKinds.Register();
         Services.ServicesSetup.RegisterTemplates();
         Templates.Boxes.BoxTemplates.RegisterAll();
         Templates.Boxes.ShopTemplates.Register();

@@ -31,6 +31,7 @@ public static class ArtBank
         FxArt.Register();
         EnemyArt.Register();
         HazardArt.Register();
+        MechanismArt.Register();
         UiArt.Register();
         IconArt.Register();
         MapArt.Register();

@@ -48,6 +48,10 @@ public static class LevelObjectKind
     public const string RollBomb = "rollbomb";
     /// <summary>An explosive barrel that sets off the barrels next to it.</summary>
     public const string Tnt = "tnt";
+    /// <summary>A spiked crate spinning in place.</summary>
+    public const string SpinBox = "spinbox";
+    /// <summary>A stone head spitting fire bullets along its row.</summary>
+    public const string FireSpout = "firespout";
     public const string Tutorial = "tutorial";
     public const string Enemy = "enemy";
     public const string Text = "text";

@@ -45,10 +45,7 @@ internal static class LevelSchema
         nameof(ResourceType.LadderItem),
     };
 
-    public static readonly string[] EnemyTypes = { "turtle", "rock_turtle", "mushroom", "crab", "hedgehog", "worm", "pig", "skeleton", "bat" };
-
-    /// <summary>The enemy that flies a path of waypoints; every other type walks.</summary>
-    public const string FlyerType = "bat";
+    public static readonly string[] EnemyTypes = EnemySchema.TypeNames;
 
     /// <summary>The brick look a theme gives bricks that do not name one.</summary>
     public static string BrickKindFor(TypeMap theme) => theme switch
@@ -135,14 +132,17 @@ internal static class LevelSchema
             {
                 Check = WaterInsideGrid,
             },
-            new ObjectKindRule(LevelObjectKind.Tutorial, new ObjectParam("kind", OneOf("jump"), defaultValue: _ => "jump")),
-            new ObjectKindRule(LevelObjectKind.Enemy,
-                new ObjectParam("type", OneOf(EnemyTypes), required: true),
+            new ObjectKindRule(LevelObjectKind.SpinBox,
                 new ObjectParam("dir", OneOf("left", "right"), defaultValue: _ => "left"),
-                new ObjectParam("path", PathInGrid))
-            {
-                Check = FlyerHasPath,
-            },
+                new ObjectParam("speed", Size, defaultValue: _ => "0.5"),
+                new ObjectParam("damage", WholeNumber(1, 3), defaultValue: _ => "1")),
+            new ObjectKindRule(LevelObjectKind.FireSpout,
+                new ObjectParam("dir", OneOf("left", "right"), defaultValue: _ => "left"),
+                new ObjectParam("every", Size, defaultValue: _ => "2.5"),
+                new ObjectParam("speed", Size, defaultValue: _ => "5"),
+                new ObjectParam("damage", WholeNumber(1, 3), defaultValue: _ => "1")),
+            new ObjectKindRule(LevelObjectKind.Tutorial, new ObjectParam("kind", OneOf("jump"), defaultValue: _ => "jump")),
+            EnemySchema.Rule(),
             new ObjectKindRule(LevelObjectKind.Text, new ObjectParam("say", SignText, required: true)),
         };
         var map = new Dictionary<string, ObjectKindRule>(StringComparer.Ordinal);
@@ -213,15 +213,6 @@ internal static class LevelSchema
     {
         if (o.X + o.GetFloat("w") > bounds.Width) return ("w", $"the water reaches past the grid's right edge (x {bounds.Width})");
         if (o.Y + o.GetFloat("h") > bounds.Height) return ("h", $"the water reaches past the grid's top (y {bounds.Height})");
-        return null;
-    }
-
-    private static (string?, string)? FlyerHasPath(LevelObject o, LevelBounds _)
-    {
-        var flyer = o.Get("type") == FlyerType;
-        var hasPath = o.Get("path") != null;
-        if (flyer && !hasPath) return (null, $"a {FlyerType} needs path=x1,y1;x2,y2;... (two or more waypoints)");
-        if (!flyer && hasPath) return ("path", $"only a {FlyerType} flies a path; a {o.Get("type")} walks");
         return null;
     }
 }

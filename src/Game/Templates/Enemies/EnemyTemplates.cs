@@ -77,10 +77,10 @@ public static class EnemyTemplates
         Resources.Register(Prefix + "Crab", () => BuildWalker<Crab>("Crab", CrabLook, Walk(CrabLook)).gameObject);
         Resources.Register(Prefix + "Hedgehog", () => BuildWalker<Hedgehog>("Hedgehog", HedgehogLook, Walk(HedgehogLook)).gameObject);
         Resources.Register(Prefix + "Worm", () => BuildWalker<Worm>("Worm", WormLook, Walk(WormLook)).gameObject);
-        Resources.Register(Prefix + "Worm2", () => BuildWalker<Worm2>("Worm2", WormLook, Walk(WormLook)).gameObject);
         Resources.Register(Prefix + "Pig", BuildPig);
         Resources.Register(Prefix + "Skeleton", BuildSkeleton);
         Resources.Register(Prefix + "Bat", BuildBat);
+        RegisterVariants();
         TutorialTemplate.Register();
 
         foreach (var (type, template) in Types)
@@ -95,6 +95,41 @@ public static class EnemyTemplates
     private static class LevelObjectKinds
     {
         public const string Flyer = "bat";
+    }
+
+    // ---- walker variants and the patrol bat's names ----
+
+    private static readonly WalkerLook StingWormLook = new("enemy/sting_worm", 1.2f, 0.6f, 0.9f);
+    private static readonly WalkerLook WanderWormLook = new("enemy/wander_worm", 1.2f, 0.6f, 0.8f);
+    private static readonly WalkerLook MummyLook = new("enemy/mummy", 0.9f, 1.5f, 1.2f);
+
+    /// <summary>The stinging worm, the worm that wanders off ledges, the mummy skeleton that can be stomped, and the
+    /// patrol bat under its own name as well as its old one.</summary>
+    private static void RegisterVariants()
+    {
+        Resources.Register(Prefix + "Worm2", () => BuildWalker<Worm2>("Worm2", StingWormLook, Walk(StingWormLook)).gameObject);
+        Resources.Register(Prefix + "WanderWorm", () =>
+        {
+            var w = BuildWalker<Worm>("WanderWorm", WanderWormLook, Walk(WanderWormLook));
+            w.wormTuts = true;
+            return w.gameObject;
+        });
+        Resources.Register(Prefix + "HeadJumpSkeleton", () =>
+        {
+            var s = BuildWalker<SkeletonEnemy>("HeadJumpSkeleton", MummyLook, new[]
+            {
+                ("walk", "enemy/mummy/walk"), ("attack", "enemy/mummy/angry"), ("mummy_die", "enemy/mummy/die"),
+            }, startAnimation: null);
+            s.canHeadJump = true;
+            s.moveAnimation = "walk";
+            s.runAnimation = "attack";
+            s.attackAnimation = "attack";
+            return s.gameObject;
+        });
+        LevelBuilder.EnemyFactories["sting_worm"] = (o, parent) => PlaceWalker(Prefix + "Worm2", o, parent);
+        LevelBuilder.EnemyFactories["wander_worm"] = (o, parent) => PlaceWalker(Prefix + "WanderWorm", o, parent);
+        LevelBuilder.EnemyFactories["headjump_skeleton"] = (o, parent) => PlaceWalker(Prefix + "HeadJumpSkeleton", o, parent);
+        LevelBuilder.EnemyFactories["patrol_bat"] = (o, parent) => PlaceFlyer(Prefix + "Bat", o, parent);
     }
 
     // ---- placing in a level ----
@@ -128,7 +163,11 @@ public static class EnemyTemplates
             }
         }
         var move = go.GetComponent<EnemyMove>();
-        if (move != null) move.lstPos = route.transform;
+        if (move != null)
+        {
+            move.lstPos = route.transform;
+            if (o.Get("speed") != null) move.moveSpeed = o.GetFloat("speed");
+        }
         return go;
     }
 
