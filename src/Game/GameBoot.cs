@@ -63,6 +63,8 @@ public static class GameBoot
             _startupNotice = "Progress cannot be saved: the data folder cannot be written.";
         }
 
+        GameData.RepairStarTotal();
+
         SortingLayers.Define(SortingLayerOrder);
         LoadContent();
         RegisterTemplates();

@@ -7,7 +7,8 @@ namespace Leapwood.Engine.Prefs;
 /// The player's preferences in one SQLite file. Every key holds one entry of one kind
 /// (integer, float or text). The whole table is read into memory when the store opens,
 /// so reads never touch the disk (the profile reads on every property access); every
-/// Set or Delete is written through at once as its own committed statement.
+/// Set or Delete is written through at once as its own committed statement, or, inside
+/// <see cref="InTransaction"/>, as part of one commit with the rest of its group.
 ///
 /// Durability: the file runs in WAL mode with synchronous=NORMAL. A committed write survives
 /// the process being killed at any moment; after a power cut the file is still consistent,
@@ -131,6 +132,60 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             cmd.ExecuteNonQuery();
         }
         catch (SqliteException ex) { ReportWriteFailure(ex); }
+    }
+
+    private int _transactionDepth;
+
+    public void InTransaction(Action writes)
+    {
+        if (_transactionDepth > 0 || !CanWrite())
+        {
+            _transactionDepth++;
+            try { writes(); }
+            finally { _transactionDepth--; }
+            return;
+        }
+        bool begun = false;
+        try
+        {
+            Execute("BEGIN IMMEDIATE;");
+            begun = true;
+        }
+        catch (SqliteException ex) { ReportWriteFailure(ex); }
+        _transactionDepth++;
+        bool done = false;
+        try
+        {
+            writes();
+            done = true;
+        }
+        finally
+        {
+            _transactionDepth--;
+            if (begun) EndTransaction(done);
+        }
+    }
+
+    // Commits the group, or on a fault in the middle rolls it back and reads the file again, so
+    // what is in memory stays what is on disk.
+    private void EndTransaction(bool commit)
+    {
+        if (_connection == null) return;
+        try
+        {
+            if (commit)
+            {
+                Execute("COMMIT;");
+                return;
+            }
+            Execute("ROLLBACK;");
+            LoadEntries();
+        }
+        catch (SqliteException ex)
+        {
+            ReportWriteFailure(ex);
+            try { Execute("ROLLBACK;"); } catch (SqliteException) { }
+        }
     }
 
     public void Dispose()

@@ -66,13 +66,11 @@ public sealed class PopupComplete : BaseBox
         CountUp(txtCoin, GameData.Coin);
         if (txtLevelComplete != null) txtLevelComplete.text = "LEVEL " + GameData.levelSelected;
 
-        GameData.SetStarForLevel(GameData.levelSelected, s);
-        GameData.isLevelPassed = true;
+        GameData.RecordLevelWon(GameData.levelSelected, s);
         GameData.isRevive = false;
         GameData.posRevive = Vector3.Zero;
 
         if (txtReward != null) txtReward.text = "+ " + reward;
-        if (GameData.levelSelected == GameData.LevelUnlock) GameData.LevelUnlock += 1;
 
         if (btnGetReward != null) btnGetReward.interactable = true;
         if (animAddGem != null) animAddGem.SetActive(false);
