@@ -43,6 +43,10 @@ public class CrawlerTests : EnemyLevelTest
         var up = c.transform.position - start;
         Assert.Equal(dx, up.X, 1);
         Assert.Equal(dy, up.Y, 1);
+        // Its biting area came out of the mouth with it: its middle lies beyond the pipe's two cells.
+        var mid = c.GetComponent<Leapwood.Engine.Physics.Collider2D>()!.bounds.center;
+        var pipe = dx == 0 ? new Vector2(14.5f, 6f) : new Vector2(15f, 5.5f);
+        Assert.True(Vector2.Dot(mid - pipe, new Vector2(Math.Sign(dx), Math.Sign(dy))) > 1.2f, $"{side}: biting area at {mid}, pipe middle {pipe}");
     }
 
     [Fact]

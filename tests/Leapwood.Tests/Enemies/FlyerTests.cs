@@ -88,6 +88,22 @@ public class FlyerTests : EnemyLevelTest
     }
 
     [Fact]
+    public void AWingedTurtleTouchedFromTheSideKeepsItsWingsAndHurtsTheHero()
+    {
+        var h = PlayWith(Open, "enemy 12 1 type=flying_turtle path=12,1;12,2");
+        var t = Find<FlyingTurtle>();
+        t.flySpeed = 0;
+        GameData.Heart = 3;
+        PlaceHero(h, 9, 1);
+        Pad.Move = 1;
+        Assert.True(EngineLoop.RunUntil(() => GameData.Heart < 3, 90), "the side touch hurts");
+        Pad.Move = 0;
+        Steps(20);
+        Assert.True(t.IsWinged);
+        Assert.False(t.canMove);
+    }
+
+    [Fact]
     public void ABulletTakesAWingedTurtlesWingsAndASecondBulletWhileItFallsDoesNotCurlItUp()
     {
         var h = PlayWith(Open, "enemy 12 1 type=flying_turtle path=12,1;12,2");
