@@ -188,11 +188,13 @@ public class CrawlerTests : EnemyLevelTest
         "################################",
     };
 
-    [Fact]
-    public void TheBugWrapsRoundTheEdgeOfABlockWithGapsInsteadOfCrossingTheGap()
+    [Theory]
+    [InlineData("left")]
+    [InlineData("right")]
+    public void TheBugWrapsRoundTheEdgeOfABlockWithGapsInsteadOfCrossingTheGap(string dir)
     {
-        // The bug starts on the right block (cells 15 to 17 of row 5), crawling left towards the one-cell gap.
-        var h = PlayWith(Blocks, "enemy 17 6 type=orange_bug");
+        // The bug starts on the right block (cells 15 to 17 of row 5), crawling towards an edge with a gap beyond.
+        var h = PlayWith(Blocks, $"enemy 16 6 type=orange_bug dir={dir}");
         var bug = Find<OrangeBug>();
         PlaceHero(h, 24, 1);
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue;
