@@ -23,8 +23,14 @@ public static class Program
         }
         if (o.Help)
         {
+            Console.WriteLine($"{GameInfo.Title} {GameInfo.Version}");
             Console.WriteLine(Options.Usage);
             return 0;
+        }
+        if (MissingContent() is string missing)
+        {
+            Console.Error.WriteLine($"leapwood: {missing}");
+            return 1;
         }
         string dataDir = o.DataDir ?? DefaultDataDir();
         // Developer aid for screenshots along a level: LEAPWOOD_HERO_X=80 starts the hero 80 tiles in.
@@ -38,7 +44,8 @@ public static class Program
         catch (Exception e)
         {
             var inner = e is EngineException { InnerException: { } ie } ? ie : e;
-            Console.Error.WriteLine($"leapwood: {e.Message}");
+            // A level file's fault says file:line:column itself; the engine's wrapping would only hide it.
+            Console.Error.WriteLine($"leapwood: {(inner is Leapwood.Game.Content.Levels.LevelFormatException ? inner.Message : e.Message)}");
             if (Environment.GetEnvironmentVariable("LEAPWOOD_TRACE") == "1") Console.Error.WriteLine(inner);
             return 1;
         }
@@ -46,6 +53,18 @@ public static class Program
         {
             GameBoot.Shutdown();
         }
+    }
+
+    /// <summary>What is missing of the game's content folder (it sits beside the program), or null when it is there.</summary>
+    public static string? MissingContent()
+    {
+        var levels = Leapwood.Game.Content.Levels.LevelRepository.Folder;
+        var content = Path.GetDirectoryName(levels)!;
+        if (!Directory.Exists(content))
+            return $"the game's content folder is missing: looked for {content}. Unpack the whole archive and start the game from its folder.";
+        if (!Directory.Exists(levels) || !Directory.EnumerateFiles(levels, "Level*.txt").Any())
+            return $"the game's levels are missing: no Level<n>.txt in {levels}. Unpack the whole archive again.";
+        return null;
     }
 
     /// <summary>The player's data folder: $XDG_DATA_HOME/leapwood, or the platform's local application data.</summary>

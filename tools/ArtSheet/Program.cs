@@ -7,6 +7,14 @@ using Leapwood.Tools.ArtSheet;
 // Draws every registered sprite and clip onto labelled contact sheets (PNG, scaled 3x) for review:
 //   artsheet [output folder, default out/art]
 //   artsheet --zoom <name regex> [scale]    one sheet of the matching art, enlarged (default 6x)
+//   artsheet --icon <file.png> [scale]      the application icon alone (48 px, times scale)
+if (args.Length >= 2 && args[0] == "--icon")
+{
+    int iconScale = args.Length > 2 && int.TryParse(args[2], out var sc) && sc > 0 ? sc : 1;
+    Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(args[1]))!);
+    PngWriter.Save(AppIconArt.Draw(), args[1], iconScale);
+    return;
+}
 string? zoom = null;
 int zoomScale = 6;
 var rest = new List<string>();

@@ -8,14 +8,20 @@ namespace Leapwood.Desktop.Bench;
 
 /// <summary>
 /// A recording played in the window, to watch it: the same clean engine and fresh profile as a
-/// headless run, frames of exactly 1/60 s. Prints the result line once the run is decided and keeps
-/// the window open (with --frames N it closes after N frames).
+/// headless run, frames of exactly 1/60 s. Prints the result line once the run is decided, shows the
+/// end for <see cref="LingerSeconds"/> s, then closes the window: exit 0 on a win, 1 otherwise, as
+/// headless (with --frames N it closes after N frames).
 /// </summary>
 public sealed class WindowReplay : IFrameProbe
 {
     private readonly Recording _rec;
     private bool _reported;
     private CoinCounter? _coins;
+    private RunOutcome _outcome;
+    private long _reportedAt;
+
+    /// <summary>Real seconds the window stays on the decided run before it closes.</summary>
+    public const double LingerSeconds = 2.0;
 
     public WindowReplay(Recording rec) => _rec = rec;
 
@@ -43,11 +49,18 @@ public sealed class WindowReplay : IFrameProbe
 
     public void Updated(LeapwoodGame game, long ticks)
     {
-        if (_reported || GameController.instance is not { } gc) return;
+        if (_reported)
+        {
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(_reportedAt).TotalSeconds >= LingerSeconds)
+                game.Finish(_outcome == RunOutcome.Win ? 0 : 1);
+            return;
+        }
+        if (GameController.instance is not { } gc) return;
         _coins ??= CoinCounter.Start();
         if (!gc.win && !gc.die && EngineLoop.FixedSteps < _rec.Frames.Count + Commands.ReplayMarginSteps) return;
         _reported = true;
-        var outcome = gc.win ? RunOutcome.Win : gc.die ? RunOutcome.Die : RunOutcome.Timeout;
+        var outcome = _outcome = gc.win ? RunOutcome.Win : gc.die ? RunOutcome.Die : RunOutcome.Timeout;
+        _reportedAt = System.Diagnostics.Stopwatch.GetTimestamp();
         Console.WriteLine(new RunResult(outcome, _rec.Level, EngineLoop.FixedSteps, _coins.Count, gc.star, 0, 0, 0).ResultLine);
     }
 

@@ -271,8 +271,9 @@ public sealed class GameRenderer : IDisposable
         if (sprite != null && img.grey) sprite = GreySprites.Of(sprite);
         if (sprite == null || sprite.Page < 0)
         {
-            // No sprite: a plain coloured rectangle (panels, bars, overlays).
-            DrawQuad(_white, new Rectangle(0, 0, 1, 1), n.World, Vector2.Zero, n.Size, color);
+            // No sprite: a plain coloured rectangle (panels, bars, overlays); a linear fill shows its part.
+            var (at, part) = img.LinearFillPart(n.Size);
+            if (part.X > 0f && part.Y > 0f) DrawQuad(_white, new Rectangle(0, 0, 1, 1), n.World, at, part, color);
             return;
         }
         var tex = _atlas.Page(sprite.Page);

@@ -49,6 +49,19 @@ public sealed class Image : Graphic
     public bool preserveAspect;
     public bool grey;
 
+    /// <summary>
+    /// The part of a rect of <paramref name="size"/> that a linear fill shows, as an offset from the
+    /// rect's bottom-left corner and a size; the whole rect for other kinds of image.
+    /// </summary>
+    public (Vector2 offset, Vector2 size) LinearFillPart(Vector2 size)
+    {
+        if (type != ImageType.Filled || fillMethod == FillMethod.Radial360) return (Vector2.Zero, size);
+        float f = float.IsNaN(fillAmount) ? 0f : Math.Clamp(fillAmount, 0f, 1f);
+        return fillMethod == FillMethod.Horizontal
+            ? (fillOrigin == 1 ? new Vector2(size.X * (1 - f), 0) : Vector2.Zero, new Vector2(size.X * f, size.Y))
+            : (fillOrigin == 1 ? new Vector2(0, size.Y * (1 - f)) : Vector2.Zero, new Vector2(size.X, size.Y * f));
+    }
+
     /// <summary>Sets the rect's size to the sprite's, at the art pixel scale.</summary>
     public void SetNativeSize()
     {

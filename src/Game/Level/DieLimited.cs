@@ -19,7 +19,7 @@ public sealed class DieLimited : Component
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (other.CompareTag(Constants.TAG.PLAYER)) PlayerMovement.instance?.playerAction?.DiePlayer();
+        if (other.CompareTag(Constants.TAG.PLAYER)) PlayerMovement.instance?.playerAction?.DiePlayer(DeathCause.Fell);
         if (other.CompareTag(Constants.TAG.ENEMY)) other.gameObject.SetActive(false);
     }
 }

@@ -16,5 +16,7 @@ public static class GamePhysics
         for (int l = 0; l < 32; l++) Physics2D.IgnoreLayerCollision(HeroTemplate.ClimbDetectorLayer, l, l != ClimbDetector.ClimbLayer);
         // Hidden item blocks start out of the hero's way; the hero's gate opens them while it rises.
         Physics2D.IgnoreLayerCollision(Constants.LAYER.PLAYER, LevelBuilder.HiddenBlockLayer, true);
+        // Fire bullets meet only the hero and the ground, never the enemy that spat them or the pickups.
+        Physics2D.SetLayerCollisionMask(Hazards.FireBallBullet.Layer, (1 << Constants.LAYER.PLAYER) | (1 << Constants.LAYER.GROUND));
     }
 }

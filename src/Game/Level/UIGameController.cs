@@ -171,7 +171,7 @@ public sealed class UIGameController : Component
         {
             if (totalTime <= 0)
             {
-                PlayerMovement.instance?.playerAction?.DiePlayer();
+                PlayerMovement.instance?.playerAction?.DiePlayer(DeathCause.TimeUp);
                 yield break;
             }
             var gc = GameController.instance;

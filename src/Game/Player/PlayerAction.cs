@@ -53,10 +53,14 @@ public sealed class PlayerAction : Component
             playerMovement.StartCoroutine(playerMovement.Immortal());
     }
 
-    public void DiePlayer()
+    /// <summary>Why the hero last died; the game-over popup reads it.</summary>
+    public static DeathCause LastDeathCause = DeathCause.OutOfLives;
+
+    public void DiePlayer(DeathCause cause = DeathCause.OutOfLives)
     {
         var gc = GameController.instance;
         if (gc != null && gc.die) return;
+        LastDeathCause = cause;
         AudioManager.PlaySound(Constants.Audio.PLAYER_DIE);
         gameObject.layer = Constants.LAYER.FORGOTTEN;
         if (footCol != null) footCol.gameObject.layer = Constants.LAYER.FORGOTTEN;
@@ -74,7 +78,7 @@ public sealed class PlayerAction : Component
         if (other.CompareTag(Constants.TAG.DIE_WATER))
         {
             AudioManager.PlaySound(Constants.Audio.DIVE_IN_WATER);
-            DiePlayer();
+            DiePlayer(DeathCause.Fell);
             return;
         }
         if (other.CompareTag(Constants.TAG.ENEMY) && other.GetComponent<ElementEnemy>() is { } element)

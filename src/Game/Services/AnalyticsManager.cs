@@ -13,6 +13,9 @@ namespace Leapwood.Game.Services;
 /// </summary>
 public sealed class AnalyticsManager : Component
 {
+    /// <summary>The app-open event's parameter naming the game's version.</summary>
+    public const string VersionParameter = "app_version";
+
     // Remote configuration keys.
     public const string KeyTimeShowAd = "game_time_show_ad";
     public const string KeyTimeShowAOA = "game_time_show_aoa";
@@ -64,7 +67,8 @@ public sealed class AnalyticsManager : Component
             Log.Error($"Could not resolve all analytics dependencies: {dependencyStatus}");
             return;
         }
-        service!.LogEvent(service.appOpenEventName);
+        // The app-open event carries the build, so reports can be told apart by version.
+        service!.LogEvent(service.appOpenEventName, new[] { new AnalyticsParameter(VersionParameter, GameInfo.Version) });
         FetchDataAsync();
     }
 

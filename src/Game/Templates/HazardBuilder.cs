@@ -2,14 +2,17 @@ using Leapwood.Engine;
 using Leapwood.Engine.Physics;
 using Leapwood.Engine.Rendering;
 using Leapwood.Game.Content.Levels;
+using Leapwood.Game.Core;
 using Leapwood.Game.Hazards;
 using Microsoft.Xna.Framework;
 
 namespace Leapwood.Game.Templates;
 
-/// <summary>Spikes and traps placed by a level.</summary>
+/// <summary>Spikes, traps, fire and rotating hazards placed by a level, and the fire bullet's template.</summary>
 public static class HazardBuilder
 {
+    public const string FireBallBulletPath = "Fx/FireBallBullet";
+
     /// <summary>
     /// A spike hanging from above is the right way up (positive y scale), which is what makes it drop;
     /// a floor spike is the upside-down kind. The picture points up, so the hanging one is flipped.
@@ -123,6 +126,67 @@ public static class HazardBuilder
         bar.rangeCheck = 14f;
         // The fire on the arm hurts by touch like the pivot's own base reaction.
         arm.AddComponent<FireTouch>().trap = bar;
+        return go;
+    }
+
+    /// <summary>The fire bullet: a kinematic ball of fire with its burst kept as an inactive child.</summary>
+    public static GameObject BuildFireBallBullet()
+    {
+        var go = new GameObject("FireBallBullet") { layer = FireBallBullet.Layer };
+        TemplateParts.Skeleton(go, "Effects", ("fire ball", "hazard/fire_bullet"), ("fire ball big", "hazard/fire_bullet_big")).AnimationName = "fire ball";
+        TemplateParts.Body(go, RigidbodyType2D.Kinematic, 0);
+        TemplateParts.Circle(go, 0.3f, trigger: true);
+        var burst = new GameObject("Explosion", go.transform);
+        TemplateParts.Skeleton(burst, "Effects", ("explode", "fx/explosion")).AnimationName = "explode";
+        burst.GetComponent<Leapwood.Engine.Animation.SkeletonAnimation>()!.loop = false;
+        burst.SetActive(false);
+        go.AddComponent<FireBallBullet>().explosion = burst;
+        return go;
+    }
+
+    /// <summary>A spiked crate spinning in place; its animator holds the two turning states.</summary>
+    public static GameObject RotatedBox(LevelObject o, Transform parent)
+    {
+        var go = new GameObject("RotatedBox", parent);
+        go.transform.localPosition = LevelBuilder.Center(o);
+        var sr = TemplateParts.Sprite(go, "hazard/rotated_box", "Props");
+        var anim = go.AddComponent<Leapwood.Engine.Animation.Animator>();
+        anim.controller = new Leapwood.Engine.Animation.AnimatorController()
+            .AddState(Hazards.RotatedBox.RotateLeftState, null)
+            .AddState(Hazards.RotatedBox.RotateRightState, null)
+            .AddTransition(Hazards.RotatedBox.RotateLeftState, Hazards.RotatedBox.RotateRightState,
+                new Leapwood.Engine.Animation.AnimCondition(Hazards.RotatedBox.RotateRightTrigger, Leapwood.Engine.Animation.ConditionMode.If));
+        _ = sr;
+        TemplateParts.Body(go, RigidbodyType2D.Kinematic, 0);
+        TemplateParts.Box(go, new Vector2(1.2f, 1.2f), trigger: true);
+        var box = go.AddComponent<RotatedBox>();
+        box.direction = o.Get("dir") == "right" ? Direction.Right : Direction.Left;
+        box.damage = o.GetInt("damage");
+        box.turnSpeed = o.GetFloat("speed") * 360f;
+        return go;
+    }
+
+    /// <summary>A stone head, solid like ground, spitting fire bullets along its row.</summary>
+    public static GameObject FireSpout(LevelObject o, Transform parent)
+    {
+        var go = new GameObject("FireSpout", parent) { layer = Constants.LAYER.GROUND };
+        go.transform.localPosition = LevelBuilder.Center(o);
+        bool right = o.Get("dir") == "right";
+        var sr = TemplateParts.Sprite(go, "hazard/fire_spout", "Props");
+        sr.flipX = right;
+        var fire = SpriteLibrary.TryGetClip("hazard/fire_spout_fire");
+        var anim = go.AddComponent<Leapwood.Engine.Animation.Animator>();
+        anim.controller = new Leapwood.Engine.Animation.AnimatorController()
+            .AddState("idle", null)
+            .AddState("fire", fire, loop: false)
+            .AddExit("fire", "idle");
+        go.AddComponent<BoxCollider2D>().size = Vector2.One;
+        var spout = go.AddComponent<FireSpout>();
+        spout.direction = right ? Direction.Right : Direction.Left;
+        spout.interval = o.GetFloat("every");
+        spout.bulletSpeed = o.GetFloat("speed");
+        spout.damage = o.GetInt("damage");
+        spout.rangeCheck = 14f;
         return go;
     }
 }

@@ -3,6 +3,7 @@ using Leapwood.Engine;
 using Leapwood.Engine.Audio;
 using Leapwood.Engine.UI;
 using Leapwood.Game.Core;
+using Leapwood.Game.Player;
 using Microsoft.Xna.Framework;
 
 namespace Leapwood.Game.UI;
@@ -20,6 +21,7 @@ public sealed class PopupGameOver : BaseBox
     public Text? txtGem;
     public Text? txtReward;
     public Text? txtLevel;
+    public Text? txtMessage;
     public Button? btnGet;
     public int reward = 5;
 
@@ -35,10 +37,19 @@ public sealed class PopupGameOver : BaseBox
         GameData.isRevive = false;
         if (txtGem != null) txtGem.text = GameData.Gem.ToString();
         if (txtLevel != null) txtLevel.text = "Level " + GameData.levelSelected;
+        if (txtMessage != null) txtMessage.text = MessageFor(PlayerAction.LastDeathCause);
         if (txtReward != null) txtReward.text = "+" + reward;
         if (btnGet != null) btnGet.interactable = true;
         AudioManager.PlaySound(Constants.Audio.GAME_OVER);
     }
+
+    /// <summary>What the popup says about how the run ended.</summary>
+    public static string MessageFor(DeathCause cause) => cause switch
+    {
+        DeathCause.Fell => "You fell!",
+        DeathCause.TimeUp => "Time ran out!",
+        _ => "Out of lives!",
+    };
 
     public void GetReward() => PopupServices.ShowRewarded(() =>
     {

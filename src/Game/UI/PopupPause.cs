@@ -21,6 +21,8 @@ public sealed class PopupPause : BaseBox
     public SwitchToggle? toggleSound;
     public SwitchToggle? toggleVibration;
     public GameObject? GDPRSetting;
+    /// <summary>The game's version, shown in the settings look only.</summary>
+    public GameObject? versionLabel;
     public GameObject? controlBtn;
     /// <summary>The replay, home and resume buttons.</summary>
     public GameObject? btnGroup;
@@ -60,6 +62,7 @@ public sealed class PopupPause : BaseBox
         btnGroup?.SetActive(!home);
         bool gdpr = home && PopupServices.isHaveGDPR;
         GDPRSetting?.SetActive(gdpr);
+        versionLabel?.SetActive(home);
         if (btnDone != null)
         {
             btnDone.gameObject.SetActive(home);

@@ -79,6 +79,9 @@ public class EnemyHitTests : EnemyLevelTest
     [InlineData("skeleton", true)]
     [InlineData("mushroom", false)]
     [InlineData("worm", false)]
+    [InlineData("sting_worm", true)]
+    [InlineData("wander_worm", false)]
+    [InlineData("headjump_skeleton", false)]
     public void StompingAWalkerThatStingsHurtsTheHero(string type, bool hurts)
     {
         var h = PlayWith(Flat, $"enemy 16 1 type={type}");

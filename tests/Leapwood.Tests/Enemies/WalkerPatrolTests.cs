@@ -48,6 +48,10 @@ public class WalkerPatrolTests : EnemyLevelTest
     [InlineData("worm", GroundWalker.MoveStyle.CheckBothSide, Place.Ledge, true)]
     [InlineData("worm", GroundWalker.MoveStyle.CheckBothSide, Place.Wall, true)]
     [InlineData("wormTuts", GroundWalker.MoveStyle.CheckBothSide, Place.Ledge, false)]
+    [InlineData("wander_worm", GroundWalker.MoveStyle.CheckBothSide, Place.Ledge, false)]
+    [InlineData("wander_worm", GroundWalker.MoveStyle.CheckBothSide, Place.Wall, true)]
+    [InlineData("sting_worm", GroundWalker.MoveStyle.CheckBothSide, Place.Ledge, true)]
+    [InlineData("headjump_skeleton", GroundWalker.MoveStyle.CheckBothSide, Place.Ledge, true)]
     [InlineData("pig", GroundWalker.MoveStyle.CheckBothSide, Place.Ledge, true)]
     [InlineData("pig", GroundWalker.MoveStyle.CheckBothSide, Place.Wall, true)]
     [InlineData("skeleton", GroundWalker.MoveStyle.CheckBothSide, Place.Ledge, true)]
@@ -58,7 +62,7 @@ public class WalkerPatrolTests : EnemyLevelTest
         PlayWith(place == Place.Ledge ? Ledge : Wall, $"enemy 7 2 type={(tuts ? "worm" : type)} dir=left");
         var w = Find<GroundWalker>();
         w.moveStyle = style;
-        if (w is Worm worm) worm.wormTuts = tuts;
+        if (w is Worm worm && tuts) worm.wormTuts = true;
         Steps(240);
         if (turns)
         {

@@ -67,6 +67,32 @@ public class HeroInteractionTests : LevelTest
         finally { PlayerAction.OpenRevivePopup = old; }
     }
 
+    private static readonly string[] OverAPit =
+    {
+        "..............................",
+        "..............................",
+        "..............................",
+        "..P.........................F.",
+        "#.....########################",
+    };
+
+    [Theory]
+    // how the run ends, hearts left after it, what the game-over popup says
+    [InlineData("pit", 3, "You fell!")]
+    [InlineData("clock", 3, "Time ran out!")]
+    [InlineData("hit", 0, "Out of lives!")]
+    public void GameOverSaysWhyTheRunEnded(string how, int heartsLeft, string message)
+    {
+        var h = Play(how == "pit" ? OverAPit : Flat);
+        GameData.Heart = how == "hit" ? 0 : 3;
+        if (how == "clock") UIGameController.instance!.totalTime = 1;
+        if (how == "hit") h.playerAction.HurtPlayer(1);
+        Assert.True(EngineLoop.RunUntil(() => GameController.instance!.die, 300));
+        Assert.Equal(heartsLeft, GameData.Heart);
+        var box = Leapwood.Game.UI.PopupGameOver.Setup();
+        Assert.Equal(message, box.txtMessage!.text);
+    }
+
     [Theory]
     [InlineData(99, 1, 0)]
     [InlineData(99, 5, 4)]

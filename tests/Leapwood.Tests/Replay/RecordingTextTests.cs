@@ -40,7 +40,7 @@ public class RecordingTextTests
     [InlineData("leapwood-level 1\n", 1, "not a recording")]
     [InlineData("leapwood-replay 2\n", 1, "version 2 is not supported")]
     [InlineData("leapwood-replay 1\nlevel 0\n", 2, "level")]
-    [InlineData("leapwood-replay 1\nlevel 2\ncharacter Mario\n", 3, "unknown character")]
+    [InlineData("leapwood-replay 1\nlevel 2\ncharacter Brambleton\n", 3, "unknown character")]
     [InlineData("leapwood-replay 1\nlevel 2\ncharacter 101\n", 3, "unknown character")]
     [InlineData(Header + "frames 3\ninput\n3 JR\nend\n", 9, "'JR' is not an input code")]
     [InlineData(Header + "frames 3\ninput\n3 LR\nend\n", 9, "not an input code")]

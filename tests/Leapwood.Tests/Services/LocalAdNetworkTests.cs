@@ -54,6 +54,46 @@ public sealed class LocalAdNetworkTests : ServicesTestBase
     }
 
     [Fact]
+    public void ProgressBarFillsAsTheCloseDelayPasses()
+    {
+        var network = StartLocal(ads => ads.interstitialCloseSeconds = 2);
+        AdvanceGameTime(46);
+        Facade.ShowInterstitial(() => { });
+        var fill = network.currentOverlay!.transform.FindDeep("Fill")!.gameObject.GetComponent<Image>()!;
+        var bar = new Microsoft.Xna.Framework.Vector2(320, 10);
+        var shown = new List<float>();
+        for (int i = 0; i < 5; i++)
+        {
+            shown.Add(fill.LinearFillPart(bar).size.X);
+            Frames(30);
+        }
+        Assert.True(shown[0] < 40f, $"starts nearly empty, was {shown[0]}");
+        Assert.InRange(shown[2], 130f, 190f);
+        Assert.InRange(shown[4], 319f, 320f);
+        Assert.Equal(shown.OrderBy(w => w), shown);
+    }
+
+    [Theory]
+    // method, origin, amount: drawn offset and size of a 100x20 rect
+    [InlineData(FillMethod.Horizontal, 0, 0.25f, 0f, 0f, 25f, 20f)]
+    [InlineData(FillMethod.Horizontal, 1, 0.25f, 75f, 0f, 25f, 20f)]
+    [InlineData(FillMethod.Vertical, 0, 0.5f, 0f, 0f, 100f, 10f)]
+    [InlineData(FillMethod.Vertical, 1, 0.5f, 0f, 10f, 100f, 10f)]
+    [InlineData(FillMethod.Horizontal, 0, 1.5f, 0f, 0f, 100f, 20f)]
+    [InlineData(FillMethod.Horizontal, 0, -1f, 0f, 0f, 0f, 20f)]
+    [InlineData(FillMethod.Horizontal, 0, float.NaN, 0f, 0f, 0f, 20f)]
+    public void LinearFillsShowTheirPart(FillMethod method, int origin, float amount, float x, float y, float w, float h)
+    {
+        var image = new GameObject("Fill").AddComponent<Image>();
+        image.type = ImageType.Filled;
+        image.fillMethod = method;
+        image.fillOrigin = origin;
+        image.fillAmount = amount;
+        var (at, size) = image.LinearFillPart(new Microsoft.Xna.Framework.Vector2(100, 20));
+        Assert.Equal((x, y, w, h), (at.X, at.Y, size.X, size.Y));
+    }
+
+    [Fact]
     public void TimeScaleSetByTheGameDuringTheAdvertisementIsTheOneGivenBack()
     {
         var network = StartLocal();

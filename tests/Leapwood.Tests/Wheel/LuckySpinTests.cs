@@ -73,7 +73,7 @@ public class LuckySpinTests : PopupTest
             WaitForSpin();
             int prize = round == 0 ? 6 : 0;
             Assert.Equal(prize, box.slotWheel);
-            Assert.Equal(45f * prize, ((box.wheel.localEulerAngles.Z % 360f) + 360f) % 360f, 1);
+            Assert.Equal(prize, PieceUnderPointer(box));
             Assert.NotEqual(turned, box.wheel.localEulerAngles.Z);
             Assert.Equal(coins + DataLuckySpin.Instance.datas[prize].Amount, GameData.Coin);
             Assert.False(box.mask.activeSelf);
@@ -175,6 +175,45 @@ public class LuckySpinTests : PopupTest
         Load(Constants.SCENE_NAME.HOME);
         WaitForSpin();
         Assert.Equal(DataLuckySpin.Instance.datas[6].Amount, GameData.Coin);
+    }
+
+    /// <summary>The piece whose drawn centre is nearest the pointer, found on screen after the wheel's rotation.</summary>
+    private static int PieceUnderPointer(PopupLuckySpin box)
+    {
+        static Microsoft.Xna.Framework.Vector2 Centre(Transform t)
+        {
+            var f = Leapwood.Engine.UI.UIGeometry.WorldFrame(t.GetComponent<Leapwood.Engine.UI.RectTransform>()!, out var size);
+            return f.Apply(size / 2f);
+        }
+        var pointer = Centre(box.wheel!.parent!.Find("Pointer")!);
+        var pieces = box.listItemRewards.Select(p => Centre(p.transform)).ToList();
+        int best = 0;
+        for (int i = 1; i < pieces.Count; i++)
+            if ((pieces[i] - pointer).LengthSquared() < (pieces[best] - pointer).LengthSquared()) best = i;
+        return best;
+    }
+
+    [Fact]
+    public void ThePieceUnderThePointerIsThePrizeGrantedForEveryPrize()
+    {
+        Services.IsRewardedReady = true;
+        var box = Open();
+        var data = DataLuckySpin.Instance.datas;
+        for (int prize = 0; prize < data.Count; prize++)
+        {
+            Next(prize);
+            var granted = data[prize];
+            bool hero = granted.Type == ResourceType.Character;
+            int before = hero ? 0 : GameData.GetTotalResource(granted.Type);
+            box.OnClickBtnVideoSpin();
+            WaitForSpin();
+            Assert.Equal(prize, PieceUnderPointer(box));
+            if (hero) Assert.True(GameData.HasCharacter(granted.CharacterSkinName));
+            else Assert.Equal(before + granted.Amount, GameData.GetTotalResource(granted.Type));
+            UIClaimResourcePanel.instance!.Close();
+            if (GameData.NumberWatchDailyVideo == 0) GameData.NumberWatchDailyVideo = 5;
+            box.Init();
+        }
     }
 
     [Fact]

@@ -27,6 +27,90 @@ internal static class EnemyArt
         var bat = Frames(4, Bat);
         ArtBank.Clip("enemy/bat/fly", bat, ArtBank.Centre, 12f);
         ArtBank.Sprite("enemy/bat/hurt", Flash(bat[1]), ArtBank.Centre);
+        // Variants of the walkers: the stinging worm, the worm that wanders off ledges, the mummy that can be stomped.
+        Walker("enemy/sting_worm", Frames(4, f => StingWorm(f)), 7f);
+        Walker("enemy/wander_worm", Frames(4, f => Painter.Recolour(Worm(f), c => WanderWormColour(c))), 6f);
+        var mummy = Frames(4, f => Mummy(Skeleton(f, SkeletonMood.Walk)));
+        Walker("enemy/mummy", mummy, 8f);
+        ArtBank.Clip("enemy/mummy/angry", Frames(2, f => Mummy(Skeleton(f, SkeletonMood.Angry))), ArtBank.BottomCentre, 8f);
+        ArtBank.Clip("enemy/mummy/die", Frames(4, f => Slump(mummy[0], f)), ArtBank.BottomCentre, 8f);
+        TurtleSet("enemy/flying_turtle", TurtleLooks.Red);
+        ArtBank.Clip("enemy/flying_turtle/fly", Frames(4, f => WingedTurtle(TurtleLooks.Red, f)), ArtBank.BottomCentre, 12f);
+        FlyerArt.Register();
+    }
+
+    /// <summary>The walking turtle with a pair of feathered wings beating over its shell, legs tucked.</summary>
+    private static PixelImage WingedTurtle(TurtleLook look, int f)
+    {
+        var walk = TurtleWalk(look, 0);
+        var p = new Painter(26, 24);
+        p.Blit(walk, 2, 8);
+        var wingPal = P(('w', Pal.White), ('W', Pal.Hex("#d4dcec")), ('s', Pal.Hex("#a8b4cc")));
+        // Two feathered wings: the far one a shade darker, behind the shell's back edge; the near one over it.
+        string[] wing = f switch
+        {
+            0 => new[] { "w.........", "ww........", "wWw.......", ".wWww.....", "..wWWww...", "...wWWWws.", "....wWWWss", ".....wwsss" },
+            1 => new[] { "..........", "ww........", "wWwww.....", ".wWWWww...", "..wWWWWws.", "...wwWWWss", "......wsss", ".........." },
+            2 => new[] { "..........", "..........", "..........", "wwwwwwwws.", "wWWWWWWWss", ".wwwwWWsss", "..........", ".........." },
+            _ => new[] { "..........", "..........", "..........", "......wsss", "...wwWWWss", "..wWWWWws.", ".wWWWww...", "wWwww....." },
+        };
+        var farPal = P(('w', Pal.Hex("#c4cce0")), ('W', Pal.Hex("#a4aec8")), ('s', Pal.Hex("#8490ae")));
+        PartDrawer.Draw(p, farPal, wing, 15, 1);
+        PartDrawer.Draw(p, wingPal, wing, 10, 2);
+        return p.Image;
+    }
+
+    // ---------------------------------------------------------------- walker variants
+
+    /// <summary>The worm in wasp colours with a stinger at its tail.</summary>
+    private static PixelImage StingWorm(int f)
+    {
+        var body = Painter.Recolour(Worm(f), c =>
+            c == WormPal['g'] ? Pal.Gold.Base : c == WormPal['G'] ? Pal.Gold.Shadow : c == WormPal['l'] ? Pal.Gold.Light : c);
+        var p = new Painter(body);
+        // Dark bands across the segments.
+        for (int x = 9; x < 22; x += 3)
+            for (int y = 0; y < p.Height; y++)
+                if (p.Get(x, y) == Pal.Gold.Base || p.Get(x, y) == Pal.Gold.Shadow) p.Set(x, y, Pal.Outline);
+        int ty = 6 + (f == 1 ? -1 : f == 3 ? 1 : 0);
+        p.Set(22, ty + 1, Pal.Outline);
+        p.Set(23, ty + 1, Pal.Metal.Light);
+        return p.Image;
+    }
+
+    private static Color WanderWormColour(Color c) =>
+        c == WormPal['g'] ? Pal.Teal.Base : c == WormPal['G'] ? Pal.Teal.Shadow : c == WormPal['l'] ? Pal.Teal.Light : c == WormPal['a'] ? Pal.Orange.Light : c;
+
+    /// <summary>The skeleton wrapped in bandages, with a flat head to jump on.</summary>
+    private static PixelImage Mummy(PixelImage skeleton)
+    {
+        var wrap = Pal.Hex("#e6d6b0");
+        var wrapShade = Pal.Hex("#b09870");
+        var p = new Painter(Painter.Recolour(skeleton, c =>
+            c == BonePal['b'] || c == BonePal['l'] ? wrap : c == BonePal['B'] ? wrapShade : c == BonePal['c'] ? Pal.Wood.Base : c == BonePal['C'] ? Pal.Wood.Shadow : c));
+        // Bandage seams: every third row of the wrapped parts gets a shaded stripe.
+        for (int y = 0; y < p.Height; y += 3)
+            for (int x = (y / 3) & 1; x < p.Width; x += 2)
+                if (p.Get(x, y) == wrap) p.Set(x, y, wrapShade);
+        return p.Image;
+    }
+
+    /// <summary>A figure sinking into a heap: frame f of 4 squashes it towards its feet.</summary>
+    private static PixelImage Slump(PixelImage src, int f)
+    {
+        var p = new Painter(src.Width, src.Height);
+        int keep = src.Height - f * src.Height / 5;
+        for (int y = 0; y < keep; y++)
+        {
+            int sy = y * src.Height / keep;
+            for (int x = 0; x < src.Width; x++)
+            {
+                int sx = f == 0 ? x : Math.Clamp(src.Width / 2 + (x - src.Width / 2) * 4 / (4 + f), 0, src.Width - 1);
+                var c = src[sx, sy];
+                if (c.A != 0) p.Set(x, src.Height - keep + y, c);
+            }
+        }
+        return p.Image;
     }
 
     private static List<PixelImage> Frames(int n, Func<int, PixelImage> f)
@@ -78,6 +162,13 @@ internal static class EnemyArt
                 "yyyyyyyyyyyyyY",
                 ".YYYYYYYYYYYY.",
             },
+        };
+
+        public static readonly TurtleLook Red = new()
+        {
+            Palette = P(('l', Pal.Red.Light), ('g', Pal.Red.Base), ('G', Pal.Red.Shadow), ('d', Pal.Red.Dark),
+                ('y', Pal.Gold.Light), ('Y', Pal.Gold.Shadow), ('k', Skin), ('K', SkinShade), ('j', SkinLight), ('w', Pal.White), ('e', Pal.Outline)),
+            Shell = Green.Shell,
         };
 
         public static readonly TurtleLook Rock = new()

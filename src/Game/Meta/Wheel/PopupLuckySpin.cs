@@ -163,7 +163,7 @@ public sealed class PopupLuckySpin : BaseBox
         SetInteractable(btnClose, false);
         slotWheel = DataLuckySpin.Instance.GetIdLuckyWheel();
         _grantDue = true;
-        angleTarget = new Vector3(0, 0, 45f * slotWheel - 360f * (NUMBER_ROTATE_AROUND + 1));
+        angleTarget = CalculateAngle(slotWheel);
         if (wheel != null)
         {
             // Start each spin from the wheel's resting angle, so every spin turns the full rounds.
@@ -219,8 +219,13 @@ public sealed class PopupLuckySpin : BaseBox
         SetInteractable(btnClose, true);
     }
 
-    /// <summary>The rotation of a spin to <paramref name="indexPrize"/> as first planned; not used.</summary>
-    public Vector3 CalculateAngle(int indexPrize) => new(0, 0, -45f * indexPrize - 1800f);
+    /// <summary>
+    /// The wheel's final rotation for prize <paramref name="indexPrize"/>: piece i is laid out at
+    /// <see cref="DailyWheelArt.PieceAngle"/> counter-clockwise from the top, so turning the wheel
+    /// clockwise by that angle brings it under the pointer, after whole rounds of spinning.
+    /// </summary>
+    public Vector3 CalculateAngle(int indexPrize) =>
+        new(0, 0, -DailyWheelArt.PieceAngle(indexPrize) - 360f * (NUMBER_ROTATE_AROUND + 1));
 
     /// <summary>While the wheel turns the popup cannot be closed.</summary>
     public override void Close()

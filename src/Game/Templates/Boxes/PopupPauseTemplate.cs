@@ -40,6 +40,10 @@ public static class PopupPauseTemplate
         gdpr.gameObject.SetActive(false);
         box.GDPRSetting = gdpr.gameObject;
 
+        var version = BoxKit.Body(m, "Version", "v" + GameInfo.Version, UIBuilder.BottomRight, new Vector2(-56, 18), new Vector2(70, 12), 1, TextAnchor.MiddleRight);
+        version.gameObject.SetActive(false);
+        box.versionLabel = version.gameObject;
+
         box.btnDone = BoxKit.Button(m, "BtnDone", "OK", UIBuilder.Bottom, new Vector2(0, 36), 120, box.Close, "green");
         var group = UIBuilder.Rect(m, "BtnGroup", UIBuilder.Bottom, new Vector2(0, 36), new Vector2(300, 40));
         BoxKit.Button(group.transform, "BtnHome", "", UIBuilder.Center, new Vector2(-112, 0), 56, box.BackHome, "blue", "ui/icon/home");

@@ -44,7 +44,7 @@ public static class EnemyTemplates
     };
 
     /// <summary>A walker's tuning: its picture, its sizes in tiles and its speed in tiles per second.</summary>
-    private readonly record struct WalkerLook(string Art, float Width, float Height, float TilesPerSecond, float Health = 1f);
+    internal readonly record struct WalkerLook(string Art, float Width, float Height, float TilesPerSecond, float Health = 1f);
 
     private static readonly WalkerLook TurtleLook = new("enemy/turtle", 1.05f, 0.85f, 1.5f, 2f);
     private static readonly WalkerLook RockTurtleLook = new("enemy/rock_turtle", 1.05f, 0.85f, 1.3f, 2f);
@@ -77,10 +77,11 @@ public static class EnemyTemplates
         Resources.Register(Prefix + "Crab", () => BuildWalker<Crab>("Crab", CrabLook, Walk(CrabLook)).gameObject);
         Resources.Register(Prefix + "Hedgehog", () => BuildWalker<Hedgehog>("Hedgehog", HedgehogLook, Walk(HedgehogLook)).gameObject);
         Resources.Register(Prefix + "Worm", () => BuildWalker<Worm>("Worm", WormLook, Walk(WormLook)).gameObject);
-        Resources.Register(Prefix + "Worm2", () => BuildWalker<Worm2>("Worm2", WormLook, Walk(WormLook)).gameObject);
         Resources.Register(Prefix + "Pig", BuildPig);
         Resources.Register(Prefix + "Skeleton", BuildSkeleton);
         Resources.Register(Prefix + "Bat", BuildBat);
+        RegisterVariants();
+        FlyerTemplates.Register();
         TutorialTemplate.Register();
 
         foreach (var (type, template) in Types)
@@ -95,6 +96,41 @@ public static class EnemyTemplates
     private static class LevelObjectKinds
     {
         public const string Flyer = "bat";
+    }
+
+    // ---- walker variants and the patrol bat's names ----
+
+    private static readonly WalkerLook StingWormLook = new("enemy/sting_worm", 1.2f, 0.6f, 0.9f);
+    private static readonly WalkerLook WanderWormLook = new("enemy/wander_worm", 1.2f, 0.6f, 0.8f);
+    private static readonly WalkerLook MummyLook = new("enemy/mummy", 0.9f, 1.5f, 1.2f);
+
+    /// <summary>The stinging worm, the worm that wanders off ledges, the mummy skeleton that can be stomped, and the
+    /// patrol bat under its own name as well as its old one.</summary>
+    private static void RegisterVariants()
+    {
+        Resources.Register(Prefix + "Worm2", () => BuildWalker<Worm2>("Worm2", StingWormLook, Walk(StingWormLook)).gameObject);
+        Resources.Register(Prefix + "WanderWorm", () =>
+        {
+            var w = BuildWalker<Worm>("WanderWorm", WanderWormLook, Walk(WanderWormLook));
+            w.wormTuts = true;
+            return w.gameObject;
+        });
+        Resources.Register(Prefix + "HeadJumpSkeleton", () =>
+        {
+            var s = BuildWalker<SkeletonEnemy>("HeadJumpSkeleton", MummyLook, new[]
+            {
+                ("walk", "enemy/mummy/walk"), ("attack", "enemy/mummy/angry"), ("mummy_die", "enemy/mummy/die"),
+            }, startAnimation: null);
+            s.canHeadJump = true;
+            s.moveAnimation = "walk";
+            s.runAnimation = "attack";
+            s.attackAnimation = "attack";
+            return s.gameObject;
+        });
+        LevelBuilder.EnemyFactories["sting_worm"] = (o, parent) => PlaceWalker(Prefix + "Worm2", o, parent);
+        LevelBuilder.EnemyFactories["wander_worm"] = (o, parent) => PlaceWalker(Prefix + "WanderWorm", o, parent);
+        LevelBuilder.EnemyFactories["headjump_skeleton"] = (o, parent) => PlaceWalker(Prefix + "HeadJumpSkeleton", o, parent);
+        LevelBuilder.EnemyFactories["patrol_bat"] = (o, parent) => PlaceFlyer(Prefix + "Bat", o, parent);
     }
 
     // ---- placing in a level ----
@@ -128,15 +164,19 @@ public static class EnemyTemplates
             }
         }
         var move = go.GetComponent<EnemyMove>();
-        if (move != null) move.lstPos = route.transform;
+        if (move != null)
+        {
+            move.lstPos = route.transform;
+            if (o.Get("speed") != null) move.moveSpeed = o.GetFloat("speed");
+        }
         return go;
     }
 
     // ---- builders ----
 
-    private static (string, string)[] Walk(WalkerLook look) => new[] { ("walk", look.Art + "/walk") };
+    internal static (string, string)[] Walk(WalkerLook look) => new[] { ("walk", look.Art + "/walk") };
 
-    private static T BuildWalker<T>(string name, WalkerLook look, (string animation, string clip)[] animations, string? startAnimation = "walk")
+    internal static T BuildWalker<T>(string name, WalkerLook look, (string animation, string clip)[] animations, string? startAnimation = "walk")
         where T : GroundWalker, new()
     {
         var root = new GameObject(name) { tag = Constants.TAG.ENEMY, layer = Constants.LAYER.ENEMY };
@@ -190,7 +230,7 @@ public static class EnemyTemplates
         return s.gameObject;
     }
 
-    private static GameObject BuildTurtle<T>(string name, WalkerLook look) where T : Turtle, new()
+    internal static GameObject BuildTurtle<T>(string name, WalkerLook look) where T : Turtle, new()
     {
         var root = new GameObject(name) { tag = Constants.TAG.ENEMY, layer = Constants.LAYER.PLAYER_EXCLUDER };
         var marker = new GameObject("Marker", root.transform) { tag = Constants.TAG.ENEMY, layer = Constants.LAYER.ENEMY };
@@ -249,7 +289,7 @@ public static class EnemyTemplates
     // ---- parts ----
 
     /// <summary>A picture played through the skeleton stand-in; a still sprite stands in for a missing clip.</summary>
-    private static SkeletonAnimation Figure(GameObject go, params (string animation, string clip)[] animations)
+    internal static SkeletonAnimation Figure(GameObject go, params (string animation, string clip)[] animations)
     {
         var sr = go.AddComponent<SpriteRenderer>();
         sr.sortingLayerName = "Enemy";

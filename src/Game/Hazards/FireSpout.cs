@@ -1,0 +1,34 @@
+using Leapwood.Engine;
+using Leapwood.Engine.Animation;
+using Microsoft.Xna.Framework;
+
+namespace Leapwood.Game.Hazards;
+
+/// <summary>
+/// A stone head that spits a <see cref="FireBallBullet"/> straight ahead every <see cref="interval"/>
+/// seconds while the hero is within <see cref="Trap.rangeCheck"/>. The first shot comes one interval
+/// after the hero comes near, so walking into range is never an instant hit.
+/// </summary>
+public sealed class FireSpout : Trap
+{
+    public Direction direction = Direction.Left;
+    public float interval = 2.5f;
+    public float bulletSpeed = 5f;
+    public float timer;
+    private Animator? _anim;
+
+    protected override void Start() => _anim = GetComponent<Animator>();
+
+    protected override void FixedUpdate()
+    {
+        UpdateDistance();
+        if (distance > rangeCheck) { timer = 0; return; }
+        timer += Time.fixedDeltaTime;
+        if (timer < interval) return;
+        timer = 0;
+        float dir = direction == Direction.Right ? 1f : -1f;
+        var p = transform.position;
+        FireBallBullet.Launch(new Vector3(p.X + dir * 0.85f, p.Y - 0.05f, 0), new Vector2(dir * bulletSpeed, 0), damage, parent: transform.parent);
+        _anim?.Play("fire");
+    }
+}
