@@ -89,6 +89,8 @@ public class WholeGameFlowTests : EngineTest
         Assert.True(Until(() => SceneManager.GetActiveScene().name == Constants.SCENE_NAME.HOME && WorldmapController.instance != null && WorldmapController.instance.levels.Count == 60, 600));
         Until(() => false, 120);
         Assert.Equal(WorldmapController.PageCount - 1, WorldmapController.instance!.currentPage);
-        Assert.All(WorldmapController.instance.levels, l => Assert.False(l.isLocked));
+        // Every level won: none is locked by progress (levels not made yet show as coming soon).
+        Assert.All(WorldmapController.instance.levels, l => Assert.False(l.isLocked && !l.comingSoon));
+        Assert.False(WorldmapController.instance.levels.First(l => l.level == 60).isLocked);
     }
 }
