@@ -22,6 +22,7 @@ internal static class MechanismArt
         ArtBank.Clip("prop/door_open", Frames(6, Door), ArtBank.BottomCentre, 10f, loop: false);
         ArtBank.Sprite("prop/boat", Boat(), ArtBank.BottomCentre);
         ArtBank.Sprite("prop/sinkbar", SinkSlab(), ArtBank.Centre);
+        ArtBank.Clip("prop/water_line", Frames(4, WaterLine), ArtBank.Centre, 6f);
         ArtBank.Clip("fx/snowflake", Frames(4, Snowflake), ArtBank.Centre, 4f);
         ArtBank.Clip("fx/ember", Frames(4, Ember), ArtBank.Centre, 8f);
         ArtBank.Clip("fx/firefly", Frames(4, Firefly), ArtBank.Centre, 5f);
@@ -193,6 +194,23 @@ internal static class MechanismArt
         p.HLine(1, 14, 6, s.Shadow);
         p.Line(5, 2, 8, 5, Pal.Gold.Base); p.Line(10, 2, 8, 4, Pal.Gold.Base);
         p.Set(8, 5, Pal.Gold.Light);
+        return p.Image;
+    }
+
+    /// <summary>
+    /// The rippling top edge of a stretch of water (16 x 6, tiling sideways): a dark line, a white crest and
+    /// a light band, moving a little each frame. Thin, so a swimmer near the top still shows.
+    /// </summary>
+    private static PixelImage WaterLine(int f)
+    {
+        var p = new Painter(16, 6);
+        for (int x = 0; x < 16; x++)
+        {
+            int c = 2 + (int)MathF.Round(MathF.Sin(((x + f * 4) / 16f) * MathF.Tau));
+            p.Set(x, c - 1, Pal.Hex("#2a5cb0"));
+            p.Set(x, c, Pal.White);
+            p.Set(x, c + 1, Pal.Water.Light);
+        }
         return p.Image;
     }
 
