@@ -57,13 +57,42 @@ public sealed class LeapwoodGame : XnaGame
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = Leapwood.Game.GameInfo.Title;
-        Window.ClientSizeChanged += (_, _) => RememberSize();
+        Window.ClientSizeChanged += (_, _) => FollowWindowSize();
     }
 
     protected override void Initialize()
     {
         base.Initialize();
         Window.Title = Leapwood.Game.GameInfo.Title;
+        _input.Attach(Window);
+        RememberSize();
+    }
+
+    private bool _resizing;
+
+    /// <summary>
+    /// Makes the back buffer the window's size after any change (a drag of the border, fullscreen in
+    /// or out), so the picture is drawn for the size it is shown at and never cropped.
+    /// </summary>
+    private void FollowWindowSize()
+    {
+        if (_resizing) return;
+        var client = Window.ClientBounds;
+        if (client.Width > 0 && client.Height > 0 && GraphicsDevice != null)
+        {
+            var pp = GraphicsDevice.PresentationParameters;
+            if (pp.BackBufferWidth != client.Width || pp.BackBufferHeight != client.Height)
+            {
+                _resizing = true;
+                try
+                {
+                    _graphics.PreferredBackBufferWidth = client.Width;
+                    _graphics.PreferredBackBufferHeight = client.Height;
+                    _graphics.ApplyChanges();
+                }
+                finally { _resizing = false; }
+            }
+        }
         RememberSize();
     }
 
@@ -129,13 +158,14 @@ public sealed class LeapwoodGame : XnaGame
         if (toggle && !_toggleHeld)
         {
             _graphics.IsFullScreen = !_graphics.IsFullScreen;
-            if (!_graphics.IsFullScreen)
-            {
-                _graphics.PreferredBackBufferWidth = 1280;
-                _graphics.PreferredBackBufferHeight = 720;
-            }
-            _graphics.ApplyChanges();
-            RememberSize();
+            // Fullscreen fills the display; back in a window the game opens at its own size.
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            _graphics.PreferredBackBufferWidth = _graphics.IsFullScreen ? mode.Width : 1280;
+            _graphics.PreferredBackBufferHeight = _graphics.IsFullScreen ? mode.Height : 720;
+            _resizing = true;
+            try { _graphics.ApplyChanges(); }
+            finally { _resizing = false; }
+            FollowWindowSize();
         }
         _toggleHeld = toggle;
         if (alt && kb.IsKeyDown(Keys.Enter)) Leapwood.Engine.Input.Input.Next.SetKey(Keys.Enter, false);
@@ -144,6 +174,7 @@ public sealed class LeapwoodGame : XnaGame
     protected override void Draw(GameTime gameTime)
     {
         if (_renderer == null) return;
+        FollowWindowSize();
         int target = _options.Frames ?? 120;
         if (_options.ScreenshotFile != null && _frames >= target)
         {

@@ -48,6 +48,12 @@ public static class LevelObjectKind
     public const string RollBomb = "rollbomb";
     /// <summary>An explosive barrel that sets off the barrels next to it.</summary>
     public const string Tnt = "tnt";
+    /// <summary>The first boss, at the right of its arena.</summary>
+    public const string ShellKing = "shellking";
+    /// <summary>The second boss.</summary>
+    public const string Dragon = "dragon";
+    /// <summary>The third boss.</summary>
+    public const string Mundo = "mundo";
     /// <summary>A spiked crate spinning in place.</summary>
     public const string SpinBox = "spinbox";
     /// <summary>A stone head spitting fire bullets along its row.</summary>

@@ -141,6 +141,9 @@ internal static class LevelSchema
                 new ObjectParam("every", Size, defaultValue: _ => "2.5"),
                 new ObjectParam("speed", Size, defaultValue: _ => "5"),
                 new ObjectParam("damage", WholeNumber(1, 3), defaultValue: _ => "1")),
+            BossRule(LevelObjectKind.ShellKing),
+            BossRule(LevelObjectKind.Dragon),
+            BossRule(LevelObjectKind.Mundo),
             new ObjectKindRule(LevelObjectKind.Chest, new ObjectParam("coins", WholeNumber(0, 30), defaultValue: _ => "5")),
             new ObjectKindRule(LevelObjectKind.Ice,
                 new ObjectParam("w", WholeNumber(1, 20), defaultValue: _ => "1"),
@@ -179,6 +182,12 @@ internal static class LevelSchema
         "type" => "type=" + string.Join('|', EnemyTypes),
         "say" => "say=\"...\"",
         _ => param + "=...",
+    };
+
+    /// <summary>A boss stands at the right of its arena, whose left edge is the column <c>left</c>.</summary>
+    private static ObjectKindRule BossRule(string kind) => new(kind, new ObjectParam("left", ColumnInGrid, required: true))
+    {
+        Check = (o, _) => o.GetInt("left") < o.X - 4 ? null : ("left", $"the arena's left edge must lie at least 5 columns left of the {o.Kind}"),
     };
 
     private static Func<string, LevelBounds, string?> WholeNumber(int min, int max) => (s, _) =>
