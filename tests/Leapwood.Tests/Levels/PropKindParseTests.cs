@@ -49,14 +49,14 @@ public class PropKindParseTests
         Assert.Equal(message, e.Message);
     }
 
-    /// <summary>The levels kept under tests/levels for looking at the hazards and mechanisms stay loadable.</summary>
+    /// <summary>The levels kept under tests/levels/props for looking at the hazards and mechanisms stay loadable.</summary>
     [Fact]
     public void TheReviewLevelsParse()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !Directory.Exists(Path.Combine(dir.FullName, "tests", "levels"))) dir = dir.Parent;
+        while (dir != null && !Directory.Exists(Path.Combine(dir.FullName, "tests", "levels", "props"))) dir = dir.Parent;
         Assert.NotNull(dir);
-        var files = Directory.GetFiles(Path.Combine(dir!.FullName, "tests", "levels"), "*.txt");
+        var files = Directory.GetFiles(Path.Combine(dir!.FullName, "tests", "levels", "props"), "*.txt");
         Assert.NotEmpty(files);
         foreach (var f in files) LevelParser.Parse(System.IO.File.ReadAllText(f), Path.GetFileName(f));
     }
