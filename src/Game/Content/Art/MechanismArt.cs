@@ -284,7 +284,7 @@ internal static class MechanismArt
         const int W = 320, H = 60;
         var p = new Painter(W, H);
         var rnd = new Random(5);
-        for (int s = 0; s < 40; s++)
+        for (int s = 0; s < 46; s++)
         {
             int x0 = rnd.Next(0, W), y = rnd.Next(3, H - 3), len = rnd.Next(12, 40);
             int shift = f * 19;
@@ -295,7 +295,9 @@ internal static class MechanismArt
                 if (!Painter.DitherOn(x, yy, density)) continue;
                 bool tail = i < len / 3;
                 if (tail && (i & 1) == 1) continue;
-                p.Set(x, yy, tail ? Pal.Sand.Base : Pal.Sand.Light);
+                // Pale streaks with a sand-coloured underside, so they read over sky and dunes alike.
+                p.Set(x, yy, tail ? Pal.Sand.Light : Pal.OffWhite);
+                if (!tail && yy + 1 < H) p.Set(x, yy + 1, Pal.Sand.Base);
             }
         }
         for (int i = 0; i < 30; i++)
