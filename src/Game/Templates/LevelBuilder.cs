@@ -270,6 +270,7 @@ public static class LevelBuilder
         sr.size = new Vector2(w, h);
         sr.color = new Color(255, 255, 255, 210);
         body.transform.localPosition = new Vector3(0, 0.2f, 0);
+        MechanismBuilder.WaterLine(go.transform, w, h / 2f + 0.2f);
     }
 
     private static void Pool(LevelObject o, Transform parent)
@@ -285,6 +286,7 @@ public static class LevelBuilder
         sr.size = new Vector2(w, h);
         // Translucent, so the swimmer and what lies below show through.
         sr.color = new Color(255, 255, 255, 150);
+        MechanismBuilder.WaterLine(go.transform, w, h / 2f);
     }
 
     private static void BuildFlag(Vector3 at, Transform parent)

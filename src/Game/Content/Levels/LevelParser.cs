@@ -460,6 +460,19 @@ public static partial class LevelParser
                     var (tx, ty) = o.GetPoint("to");
                     NotInGround(tx, ty, o, "the portal's other end");
                 }
+                if (o.Kind == LevelObjectKind.Switch)
+                {
+                    var (dx, dy) = o.GetPoint("door");
+                    NotInGround(dx, dy, o, "the switch's door");
+                }
+                if (o.Kind is LevelObjectKind.Secret or LevelObjectKind.Ice)
+                {
+                    // Every cell of the area or row must be free: the secret ground draws its own tiles.
+                    int w = o.GetInt("w"), h = o.Kind == LevelObjectKind.Secret ? o.GetInt("h") : 1;
+                    for (int yy = 0; yy < h; yy++)
+                        for (int xx = 0; xx < w; xx++)
+                            NotInGround(o.X + xx, o.Y + yy, o, $"the {o.Kind}'s cell");
+                }
                 if (o.Kind is LevelObjectKind.Brick or LevelObjectKind.Mystery or LevelObjectKind.Invisible)
                 {
                     foreach (var other in blocks)
