@@ -134,6 +134,20 @@ public static class AudioManager
 
     private static float EffectiveMusicVolume => IsPlaylistMuted || IsMixerMuted ? 0f : MusicVolume;
 
+    /// <summary>Rendered clips held in memory, and their samples' size in bytes (for the memory report).</summary>
+    public static (int Clips, long Bytes) RenderedSize
+    {
+        get
+        {
+            lock (Rendered)
+            {
+                long bytes = 0;
+                foreach (var c in Rendered.Values) bytes += c.Samples.Length * sizeof(short);
+                return (Rendered.Count, bytes);
+            }
+        }
+    }
+
     /// <summary>Renders (or returns the already rendered) clip of a sound or playlist name.</summary>
     public static SoundClip? GetClip(string name) => Resolve(name, SoundSources) ?? Resolve(name, PlaylistSources);
 

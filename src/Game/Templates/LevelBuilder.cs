@@ -30,8 +30,9 @@ public static class LevelBuilder
         Resources.RegisterFamily(Constants.PathPrefabs.LEVEL, rest =>
         {
             if (!int.TryParse(rest, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n)) return null;
-            if (!LevelRepository.Exists(n)) return null;
-            return new Template(Constants.PathPrefabs.Level(n), () => Build(LevelRepository.Load(n)));
+            // A level whose file is missing or does not load is not there to play.
+            if (!LevelRepository.TryLoad(n, out var data, out _)) return null;
+            return new Template(Constants.PathPrefabs.Level(n), () => Build(data!));
         });
     }
 

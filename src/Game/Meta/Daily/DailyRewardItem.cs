@@ -92,9 +92,12 @@ public sealed class DailyRewardItem : Component
             }
             else list.Add(item);
         }
-        GameData.ClaimResourceItems(list);
-        GameData.LastDailyRewardDayIndex = dayIndex;
-        GameData.LastDailyRewardClaim = WallClock.Now;
+        GameData.InTransaction(() =>
+        {
+            GameData.ClaimResourceItems(list);
+            GameData.LastDailyRewardDayIndex = dayIndex;
+            GameData.LastDailyRewardClaim = WallClock.Now;
+        });
         UIClaimResourcePanel.Setup(list).Show();
         return list;
     }
