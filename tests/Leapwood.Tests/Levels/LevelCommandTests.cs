@@ -86,3 +86,21 @@ public sealed class LevelCommandTests : EngineTest
         Assert.True(first.GetProperty("objects").GetProperty("coin").GetInt32() > 0);
     }
 }
+
+/// <summary>A level file's fault met while a scene loads is reported as its own message, file:line:column first.</summary>
+public sealed class LevelFaultMessageTests : EngineTest
+{
+    private sealed class LoadsABrokenLevel : Leapwood.Engine.Component
+    {
+        protected internal override void Start() => throw new Leapwood.Game.Content.Levels.LevelFormatException("Level7.txt", 12, 5, "unknown character 'x' in the grid");
+    }
+
+    [Fact]
+    public void TheMessageIsNotWrappedInTheComponentsName()
+    {
+        Leapwood.Engine.EngineSettings.RethrowExceptions = true;
+        new Leapwood.Engine.GameObject("GameController").AddComponent<LoadsABrokenLevel>();
+        var e = Assert.Throws<Leapwood.Engine.EngineException>(() => Frames(1));
+        Assert.Equal("Level7.txt:12:5: unknown character 'x' in the grid", e.Message);
+    }
+}
