@@ -61,7 +61,6 @@ public sealed class GameRenderer : IDisposable
         _device.SetRenderTarget(finalTarget);
         int w = finalTarget?.Width ?? _device.PresentationParameters.BackBufferWidth;
         int h = finalTarget?.Height ?? _device.PresentationParameters.BackBufferHeight;
-        _device.Clear(Color.Black);
         int scale = Math.Max(1, Math.Min(w / Screen.width, h / Screen.height));
         int dw = Screen.width * scale, dh = Screen.height * scale;
         if (w < Screen.width || h < Screen.height)
@@ -73,6 +72,8 @@ public sealed class GameRenderer : IDisposable
         }
         var dest = new Rectangle((w - dw) / 2, (h - dh) / 2, dw, dh);
         LastViewport = dest;
+        // Black bars only where the picture leaves some: the scaled picture covers everything it draws over.
+        if (dw < w || dh < h) _device.Clear(Color.Black);
         _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);
         _batch.Draw(_virtual, dest, Color.White);
         _batch.End();
