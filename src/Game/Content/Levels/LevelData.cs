@@ -96,7 +96,7 @@ public sealed class LevelObject
 }
 
 /// <summary>A level file that cannot be used, with the file, line and column of the fault.</summary>
-public sealed class LevelFormatException : Exception
+public sealed class LevelFormatException : Exception, Leapwood.Engine.IPlainMessageError
 {
     public string File { get; }
     public int Line { get; }
