@@ -148,8 +148,7 @@ public sealed class Recording
         int level = Field("level", 1);
         var ch = Expect("'character'");
         if (ch[0] != "character" || ch.Length != 2) throw Fail("expected 'character <name>'");
-        if (!char.IsLetter(ch[1][0]) || !Enum.TryParse<ResourceDetail>(ch[1], ignoreCase: false, out var character) || !Enum.IsDefined(character)
-            || character is < ResourceDetail.CharacterNuvo or > ResourceDetail.PopPink)
+        if (!ExactName.TryParse<ResourceDetail>(ch[1], out var character) || character is < ResourceDetail.CharacterNuvo or > ResourceDetail.PopPink)
             throw Fail($"unknown character '{ch[1]}' (one of CharacterNuvo, CharacterAnna, PopBlue, PopPink)");
         int hearts = Field("hearts", 0);
         int bullets = Field("bullets", 0);
