@@ -44,7 +44,8 @@ public static class Program
         catch (Exception e)
         {
             var inner = e is EngineException { InnerException: { } ie } ? ie : e;
-            Console.Error.WriteLine($"leapwood: {e.Message}");
+            // A level file's fault says file:line:column itself; the engine's wrapping would only hide it.
+            Console.Error.WriteLine($"leapwood: {(inner is Leapwood.Game.Content.Levels.LevelFormatException ? inner.Message : e.Message)}");
             if (Environment.GetEnvironmentVariable("LEAPWOOD_TRACE") == "1") Console.Error.WriteLine(inner);
             return 1;
         }

@@ -94,6 +94,7 @@ public static class GameBoot
         Templates.HeroTemplate.Register();
         Templates.LevelBuilder.Register();
         Templates.EnemyTemplates.Register();
+        Templates.BossTemplates.Register();
         Templates.SignBuilder.Register();
         Templates.PropKinds.Register();
         Services.ServicesSetup.RegisterTemplates();

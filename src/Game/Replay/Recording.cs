@@ -64,6 +64,9 @@ public sealed class Recording
     /// <summary>The frames as runs owned by the recording.</summary>
     internal InputRuns Runs => _runs;
 
+    /// <summary>The frames one by one, as a new array (for tools that cut and splice streams).</summary>
+    internal InputFrame[] FrameArray => _runs.ToArray();
+
     public string ToText()
     {
         var sb = new StringBuilder();

@@ -511,10 +511,13 @@ public static partial class LevelParser
                 }
                 if (o.Kind is LevelObjectKind.Text or LevelObjectKind.Tutorial or LevelObjectKind.Enemy) continue;
                 if (spots.TryGetValue((o.X, o.Y), out var first))
-                    throw Error(o.Line, o.Column, $"the {Name(o)} at {F(o.X)} {F(o.Y)} is on the spot of the {Name(first)} from line {first.Line}");
+                    throw Error(o.Line, o.Column, $"the {Name(o)} at {F(o.X)} {F(o.Y)} {Is(o)} on the spot of the {Name(first)} from line {first.Line}");
                 spots[(o.X, o.Y)] = o;
             }
         }
+
+        // "spikes" names many things, so the sentence takes the plural.
+        private static string Is(LevelObject o) => o.Kind == LevelObjectKind.Spikes ? "are" : "is";
 
         private static string Name(LevelObject o) => o.Kind switch
         {
@@ -529,7 +532,7 @@ public static partial class LevelParser
         {
             var cell = cells[Math.Min((int)y, height - 1) * width + Math.Min((int)x, width - 1)];
             if (cell != TileKind.Empty)
-                throw Error(o.Line, o.Column, $"{what} at {F(x)} {F(y)} is inside a ground, wall or platform cell");
+                throw Error(o.Line, o.Column, $"{what} at {F(x)} {F(y)} {(what == "the " + Name(o) ? Is(o) : "is")} inside a ground, wall or platform cell");
         }
 
         private static string F(float v) => v.ToString(CultureInfo.InvariantCulture);

@@ -13,10 +13,17 @@ public static partial class LevelRepository
     private static readonly Dictionary<int, Exception> Failures = new();
     private static readonly object Gate = new();
 
-    private static readonly string ShippedFolder = Path.Combine(AppContext.BaseDirectory, "content", "levels");
-    private static string _folder = ShippedFolder;
+    /// <summary>Names another folder of level files (test levels, levels being written) in place of the shipped one.</summary>
+    public const string FolderVariable = "LEAPWOOD_LEVELS_DIR";
 
-    /// <summary>The folder holding the level files (the shipped one unless a test points elsewhere; setting it forgets what was read).</summary>
+    private static readonly string ShippedFolder = Path.Combine(AppContext.BaseDirectory, "content", "levels");
+    private static string _folder = StartFolder();
+
+    private static string StartFolder() => Environment.GetEnvironmentVariable(FolderVariable) is { Length: > 0 } dir
+        ? Path.GetFullPath(dir)
+        : ShippedFolder;
+
+    /// <summary>The folder holding the level files (the shipped one unless the environment or a test points elsewhere; setting it forgets what was read).</summary>
     public static string Folder
     {
         get => _folder;
