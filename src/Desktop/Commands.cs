@@ -1,6 +1,7 @@
 using System.Globalization;
 using Leapwood.Desktop.Bench;
 using Leapwood.Engine;
+using Leapwood.Game.Content.Levels;
 using Leapwood.Game.Replay;
 
 namespace Leapwood.Desktop;
@@ -9,8 +10,9 @@ namespace Leapwood.Desktop;
 /// The subcommands and the headless replay:
 /// <list type="bullet">
 /// <item><c>leapwood --headless [--level L] --replay FILE</c>: plays a recording, prints one result line, exit 0 on a win;</item>
-/// <item><c>leapwood solve --level L --out FILE [--seconds S] [--workers N] [--polish]</c>: searches for a winning input stream
-/// (with --polish, goes on for the whole time looking for more stars and coins);</item>
+/// <item><c>leapwood solve --level L|--file F --out FILE [--stars] [--seconds S] [--runs N] [--workers N] [--polish]</c>: searches
+/// for a winning input stream (with --stars, one that takes every star first; with --polish, goes on for the whole budget
+/// looking for more stars and coins);</item>
 /// <item><c>leapwood bench [--window] [--level L]</c>: replays the shipped recordings and prints timings.</item>
 /// </list>
 /// </summary>
@@ -28,6 +30,8 @@ public static class Commands
             {
                 "solve" => Solve(o, args),
                 "bench" => BenchCommand.Run(o, args),
+                "level" => LevelCommands.Run(args),
+                "levels" => LevelCommands.Levels(args),
                 _ => throw new OptionsException($"unknown command '{o.Command}'"),
             };
         }
@@ -35,23 +39,45 @@ public static class Commands
         {
             Console.Error.WriteLine($"leapwood: {e.Message}");
             Console.Error.WriteLine("Try 'leapwood --help'.");
-            return 2;
+            return ExitCodes.Usage;
+        }
+        catch (LevelLoadException e)
+        {
+            Console.Error.WriteLine($"leapwood: {e.Message}");
+            return ExitCodes.LevelDoesNotLoad;
+        }
+        catch (Exception e) when (e is BadInputException or ReplayFormatException or FileNotFoundException)
+        {
+            Console.Error.WriteLine($"leapwood: {e.Message}");
+            return ExitCodes.BadFile;
         }
     }
 
     /// <summary>The headless replay: the recording's level from a clean engine, a fresh profile from its header.</summary>
     public static int Replay(Options o)
     {
-        var rec = Recording.Load(o.ReplayFile!);
+        Recording rec;
+        try { rec = Recording.Load(o.ReplayFile!); }
+        catch (Exception e) when (e is FileNotFoundException or ReplayFormatException)
+        {
+            Console.Error.WriteLine($"leapwood: {e.Message}");
+            return ExitCodes.BadFile;
+        }
         if (o.Level is int l && l != rec.Level)
         {
             Console.Error.WriteLine($"leapwood: {o.ReplayFile} is a recording of level {rec.Level}, not level {l}");
-            return 2;
+            return ExitCodes.Usage;
         }
         Log.Quiet = true;
-        var result = LevelRun.Of(rec).Play(rec.Frames.Count + ReplayMarginSteps);
+        RunResult result;
+        try { result = LevelRun.Of(rec).Play(rec.Frames.Count + ReplayMarginSteps); }
+        catch (Exception e) when (e is FileNotFoundException || e is EngineException { InnerException: LevelFormatException })
+        {
+            Console.Error.WriteLine($"leapwood: level {rec.Level} does not load: {LevelSource.Describe(e)}");
+            return ExitCodes.LevelDoesNotLoad;
+        }
         Console.WriteLine(result.ResultLine);
-        return result.Outcome == RunOutcome.Win ? 0 : 1;
+        return result.Outcome == RunOutcome.Win ? ExitCodes.Ok : ExitCodes.NotWon;
     }
 
     private static int Solve(Options o, CommandArgs args)
@@ -59,28 +85,58 @@ public static class Commands
         if (args.Flag("--worker"))
         {
             Log.Quiet = true;
-            return SolverWorker.Serve(Console.In, Console.Out);
+            var workerFile = args.Value("--file");
+            return SolverWorker.Serve(Console.In, Console.Out, workerFile == null ? null : LevelSource.FromFile(workerFile).Data);
         }
-        int level = o.Level ?? throw new OptionsException("solve needs --level L");
-        if (!Leapwood.Game.Content.Levels.LevelRepository.Exists(level))
-            throw new OptionsException($"level {level} has no file ({Leapwood.Game.Content.Levels.LevelRepository.PathOf(level)})");
+        string? file = args.Value("--file");
+        if (file != null && o.Level != null) throw new OptionsException("solve takes --level L or --file FILE, not both");
+        if (file == null && o.Level == null) throw new OptionsException("solve needs --level L or --file FILE");
         string outFile = args.Value("--out") ?? throw new OptionsException("solve needs --out FILE");
         double seconds = args.Number("--seconds", 120, 1, 24 * 3600);
+        int runs = (int)args.Number("--runs", int.MaxValue, 1, int.MaxValue);
         int workers = (int)args.Number("--workers", Math.Max(1, Environment.ProcessorCount - 1), 1, 256);
         bool polish = args.Flag("--polish");
+        bool stars = args.Flag("--stars");
         args.RejectRest();
 
         Log.Quiet = true;
-        var settings = new SolverSettings { Level = level, TimeBudget = TimeSpan.FromSeconds(seconds), Polish = polish };
-        using var pool = workers > 1 ? WorkerPool.Start(workers, level) : null;
-        var solver = new LevelSolver(settings, pool != null ? pool.Evaluate : plans => SolverWorker.EvaluateHere(level, plans));
+        LevelSource source;
+        try
+        {
+            source = file != null ? LevelSource.FromFile(file) : LevelSource.Shipped(o.Level!.Value);
+            // One run to the hero's first frame: a level that cannot be built fails here, not in a worker.
+            new LevelRun(source.Number, StartProfile.Default, new ReplayInput(Array.Empty<InputFrame>(), 0), source.File != null ? source.Data : null).Begin();
+        }
+        catch (Exception e) when (e is LevelLoadException or EngineException or InvalidOperationException)
+        {
+            Console.WriteLine($"solve: level {file ?? o.Level!.Value.ToString(CultureInfo.InvariantCulture)} does not load: {LevelSource.Describe(e)}");
+            return ExitCodes.LevelDoesNotLoad;
+        }
+        int level = source.Number;
+        if (source.Data.BossLevel)
+        {
+            // A boss level ends when the boss falls, which no move family aims at.
+            Console.WriteLine($"solve: level {level} is a boss level, which the search does not fight: record it with its fight script");
+            return ExitCodes.NotWon;
+        }
+        var settings = new SolverSettings
+        {
+            Level = level,
+            Data = source.File != null ? source.Data : null,
+            TimeBudget = TimeSpan.FromSeconds(seconds),
+            RunBudget = runs,
+            Polish = polish,
+            Stars = stars,
+        };
+        using var pool = workers > 1 ? WorkerPool.Start(workers, level, settings.MaxFrames, stars, source.File) : null;
+        var solver = new LevelSolver(settings, pool != null ? pool.Evaluate : SolverWorker.Here(settings));
         solver.Progress = line => Console.Error.WriteLine(line);
         var report = solver.Solve();
         Console.WriteLine(report.Summary);
-        if (report.Recording == null) return 1;
+        if (report.Recording == null) return ExitCodes.NotWon;
         report.Recording.Save(outFile);
-        Console.WriteLine($"solve: wrote {outFile}");
-        return report.Won ? 0 : 1;
+        Console.WriteLine(report.Won ? $"solve: wrote {outFile}" : $"solve: wrote the furthest attempt to {outFile}");
+        return report.Won ? ExitCodes.Ok : ExitCodes.NotWon;
     }
 }
 
@@ -97,6 +153,16 @@ public sealed class CommandArgs
     }
 
     public bool Flag(string name) => _rest.Remove(name);
+
+    /// <summary>The next word that is not an option, taken out; null when none is left.</summary>
+    public string? Positional()
+    {
+        int i = _rest.FindIndex(a => !a.StartsWith("--", StringComparison.Ordinal));
+        if (i < 0) return null;
+        var v = _rest[i];
+        _rest.RemoveAt(i);
+        return v;
+    }
 
     public string? Value(string name)
     {

@@ -24,6 +24,12 @@ public sealed class LeapwoodGame : XnaGame
     private bool _wasFocused = true;
     private bool _toggleHeld;
     private static float _rumbleUntil;
+    private readonly FramePacer _pacer = new(TargetFramesPerSecond);
+
+    public const double TargetFramesPerSecond = 60.0;
+
+    /// <summary>Frames are held to <see cref="TargetFramesPerSecond"/> by sleeping; off, they run as fast as the window allows (benchmarks).</summary>
+    public bool Paced { get; set; } = true;
 
     public Exception? Failure { get; private set; }
     public int ExitCode { get; private set; }
@@ -52,18 +58,48 @@ public sealed class LeapwoodGame : XnaGame
             IsFullScreen = options.Fullscreen,
             HardwareModeSwitch = false,
         };
-        IsFixedTimeStep = true;
-        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
+        // The loop is paced by FramePacer (a sleep to each frame's deadline) rather than by the
+        // framework's fixed time step, which waits for the next frame by spinning.
+        IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = Leapwood.Game.GameInfo.Title;
-        Window.ClientSizeChanged += (_, _) => RememberSize();
+        Window.ClientSizeChanged += (_, _) => FollowWindowSize();
     }
 
     protected override void Initialize()
     {
         base.Initialize();
         Window.Title = Leapwood.Game.GameInfo.Title;
+        _input.Attach(Window);
+        RememberSize();
+    }
+
+    private bool _resizing;
+
+    /// <summary>
+    /// Makes the back buffer the window's size after any change (a drag of the border, fullscreen in
+    /// or out), so the picture is drawn for the size it is shown at and never cropped.
+    /// </summary>
+    private void FollowWindowSize()
+    {
+        if (_resizing) return;
+        var client = Window.ClientBounds;
+        if (client.Width > 0 && client.Height > 0 && GraphicsDevice != null)
+        {
+            var pp = GraphicsDevice.PresentationParameters;
+            if (pp.BackBufferWidth != client.Width || pp.BackBufferHeight != client.Height)
+            {
+                _resizing = true;
+                try
+                {
+                    _graphics.PreferredBackBufferWidth = client.Width;
+                    _graphics.PreferredBackBufferHeight = client.Height;
+                    _graphics.ApplyChanges();
+                }
+                finally { _resizing = false; }
+            }
+        }
         RememberSize();
     }
 
@@ -89,8 +125,16 @@ public sealed class LeapwoodGame : XnaGame
     {
         try
         {
+            float dt = (float)gameTime.ElapsedGameTime.TotalSeconds;
+            if (Paced)
+            {
+                // On schedule, every frame is exactly one period, as the engine's physics expects; after
+                // a stall the real time passes (capped, so a long stall does not fling the hero).
+                double real = _pacer.Wait();
+                dt = (float)(real < _pacer.PeriodSeconds * 1.5 ? _pacer.PeriodSeconds : Math.Min(real, MaxFrameSeconds));
+            }
             long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-            StepFrame((float)gameTime.ElapsedGameTime.TotalSeconds);
+            StepFrame(dt);
             Probe?.Updated(this, System.Diagnostics.Stopwatch.GetTimestamp() - t0);
         }
         catch (Exception e)
@@ -101,6 +145,9 @@ public sealed class LeapwoodGame : XnaGame
         }
         base.Update(gameTime);
     }
+
+    /// <summary>The longest game time one frame may take after a stall.</summary>
+    private const double MaxFrameSeconds = 0.1;
 
     private void StepFrame(float dt)
     {
@@ -129,13 +176,14 @@ public sealed class LeapwoodGame : XnaGame
         if (toggle && !_toggleHeld)
         {
             _graphics.IsFullScreen = !_graphics.IsFullScreen;
-            if (!_graphics.IsFullScreen)
-            {
-                _graphics.PreferredBackBufferWidth = 1280;
-                _graphics.PreferredBackBufferHeight = 720;
-            }
-            _graphics.ApplyChanges();
-            RememberSize();
+            // Fullscreen fills the display; back in a window the game opens at its own size.
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            _graphics.PreferredBackBufferWidth = _graphics.IsFullScreen ? mode.Width : 1280;
+            _graphics.PreferredBackBufferHeight = _graphics.IsFullScreen ? mode.Height : 720;
+            _resizing = true;
+            try { _graphics.ApplyChanges(); }
+            finally { _resizing = false; }
+            FollowWindowSize();
         }
         _toggleHeld = toggle;
         if (alt && kb.IsKeyDown(Keys.Enter)) Leapwood.Engine.Input.Input.Next.SetKey(Keys.Enter, false);
@@ -144,6 +192,7 @@ public sealed class LeapwoodGame : XnaGame
     protected override void Draw(GameTime gameTime)
     {
         if (_renderer == null) return;
+        FollowWindowSize();
         int target = _options.Frames ?? 120;
         if (_options.ScreenshotFile != null && _frames >= target)
         {
@@ -155,6 +204,7 @@ public sealed class LeapwoodGame : XnaGame
         _renderer.Draw();
         Probe?.Drawn(this, System.Diagnostics.Stopwatch.GetTimestamp() - t0);
         base.Draw(gameTime);
+        if (Bench.StartupProbe.Enabled && Bench.StartupProbe.AfterFrame(SceneManager.GetActiveScene().name)) Finish(0);
     }
 
     private void SaveScreenshot(string file)

@@ -38,10 +38,28 @@ public sealed class Options
           --help                show this help
 
         Commands:
-          solve --level L --out FILE [--seconds S] [--workers N] [--polish]
-                                        search for a winning input stream for a level (default 120 s;
-                                        --polish: use all the time to look for more stars and coins)
+          solve --level L | --file F --out FILE [--stars] [--seconds S] [--runs N] [--workers N] [--polish]
+                                        search for a winning input stream for a shipped level or a level file
+                                        (default 120 s; --stars: a win that takes every star of the level first;
+                                        --runs N: give up after N candidate runs, the same result on any machine;
+                                        --polish: use all the budget to look for more stars and coins). When not
+                                        won it prints the furthest point and what stands in the grid there,
+                                        and writes the furthest attempt to FILE
           bench [--level L] [--window]  replay the shipped recordings and print simulation and frame times
+          levels [--json]               every shipped level: theme, size, objects, coins and stars, whether its
+                                        recordings win (and in how many steps), and its problems
+          level render N|FILE OUT.png [--scale S] [--replay F]
+                                        draw a whole level (level N or a level file) as the game draws it,
+                                        with tile numbers every 10 tiles; --replay: the recording's path on top
+          level export N|FILE OUT.tmj   write a level as a Tiled map (its tileset picture beside it)
+          level import IN.tmj OUT.txt   read a Tiled map back into a level file
+
+        Exit codes:
+          0  done: won (a replay or a search), or the output written
+          1  not won: the replay did not win, or the search found no win in its time or runs
+          2  the command line is wrong
+          3  the level does not load (no file, a fault in it, or an error building it)
+          4  another file is missing or damaged (a recording, a map), or the output cannot be written
         """;
 
     public static Options Parse(string[] args)
@@ -68,6 +86,12 @@ public sealed class Options
                     throw new OptionsException($"{a} expects a whole number from {min} to {max}, got '{v}'");
                 return n;
             }
+            // The level tools read all their own options (--replay, --scale, ...).
+            if (o.Command is "level" or "levels" && a is not ("--help" or "-h"))
+            {
+                o.CommandArgs.Add(a);
+                continue;
+            }
             switch (a)
             {
                 case "--headless": o.Headless = true; break;
@@ -86,7 +110,7 @@ public sealed class Options
                     throw new OptionsException($"unknown option '{a}'");
             }
         }
-        if (o.Command != null && o.Command is not ("solve" or "bench"))
+        if (o.Command != null && o.Command is not ("solve" or "bench" or "level" or "levels"))
             throw new OptionsException($"unknown command '{o.Command}'");
         if (o.Headless && o.ScreenshotFile != null)
             throw new OptionsException("--screenshot needs a window; leave out --headless");

@@ -44,7 +44,8 @@ public static class Program
         catch (Exception e)
         {
             var inner = e is EngineException { InnerException: { } ie } ? ie : e;
-            Console.Error.WriteLine($"leapwood: {e.Message}");
+            // A level file's fault says file:line:column itself; the engine's wrapping would only hide it.
+            Console.Error.WriteLine($"leapwood: {(inner is Leapwood.Game.Content.Levels.LevelFormatException ? inner.Message : e.Message)}");
             if (Environment.GetEnvironmentVariable("LEAPWOOD_TRACE") == "1") Console.Error.WriteLine(inner);
             return 1;
         }
@@ -98,6 +99,7 @@ public static class Program
             Console.Error.WriteLine("leapwood: no display found (DISPLAY is not set). Run 'leapwood --headless', or under a virtual display: 'xvfb-run -a ./leapwood'.");
             return 1;
         }
+        SoftwareGl.Configure();
         LeapwoodGame game;
         var replay = o.ReplayFile != null ? Bench.WindowReplay.Load(o) : null;
         if (o.RecordFile != null) SessionRecorder.Install(o.RecordFile);
@@ -107,7 +109,7 @@ public static class Program
             {
                 GameBoot.Initialize(dataDir, headless: false);
                 AudioManager.Output = MonoGameAudioOutput.Create();
-                AudioManager.Prewarm();
+                AudioManager.PrewarmInBackground();
                 GameBoot.Start(o.Level, o.Gallery);
             });
             game.Probe = replay;

@@ -40,7 +40,9 @@ public static class GameBoot
     public static void Initialize(string dataDir, bool headless)
     {
         var sw = Stopwatch.StartNew();
-        Directory.CreateDirectory(dataDir);
+        // A folder that cannot be made is reported by the log and the store below; the game still runs.
+        try { Directory.CreateDirectory(dataDir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         Application.persistentDataPath = dataDir;
         Application.isHeadless = headless;
         Application.version = GameInfo.Version;
@@ -55,6 +57,13 @@ public static class GameBoot
             Log.Warn($"the saved game was damaged and was set aside as {Store.RecoveredFrom}; starting from what could be recovered");
             _startupNotice = "Your saved game was damaged. It was kept aside and a fresh one started.";
         }
+        else if (!Store.IsPersistent)
+        {
+            Log.Warn($"the data folder {dataDir} cannot be written: progress made now will not be saved");
+            _startupNotice = "Progress cannot be saved: the data folder cannot be written.";
+        }
+
+        GameData.RepairStarTotal();
 
         SortingLayers.Define(SortingLayerOrder);
         LoadContent();
@@ -85,6 +94,7 @@ public static class GameBoot
         Templates.HeroTemplate.Register();
         Templates.LevelBuilder.Register();
         Templates.EnemyTemplates.Register();
+        Templates.BossTemplates.Register();
         Templates.SignBuilder.Register();
         Templates.PropKinds.Register();
         Services.ServicesSetup.RegisterTemplates();

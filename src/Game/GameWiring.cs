@@ -30,6 +30,7 @@ public static class GameWiring
         PlayerAction.OpenCompletePopup = () => PopupComplete.Setup().Show();
         PlayerAction.OpenRatePopup = () => PopupRate.Setup().Show();
         GameController.OpenStartLevelPopup = () => LevelFlow.OnLevelStartRequested();
+        GameController.OnLevelNotLoaded = LevelAvailability.OnLevelNotLoaded;
         UIGameController.OpenPause = () => PopupPause.Setup().Show();
         UISeams.CountTimeToShowAdInGame = () => UIGameController.instance?.CountTimeToShowAdInGame();
         UISeams.StopHeroMove = () => PlayerMovement.instance?.MovePlayer(0);

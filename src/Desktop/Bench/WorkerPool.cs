@@ -13,18 +13,21 @@ public sealed class WorkerPool : IDisposable
     private readonly List<Process> _procs = new();
     private readonly int _level;
     private readonly int _maxFrames;
+    private readonly bool _stars;
 
-    private WorkerPool(int level, int maxFrames)
+    private WorkerPool(int level, int maxFrames, bool stars)
     {
         _level = level;
         _maxFrames = maxFrames;
+        _stars = stars;
     }
 
     public int Count => _procs.Count;
 
-    public static WorkerPool Start(int count, int level, int maxFrames = 200 * 60)
+    /// <param name="file">A level file outside the game's folder that every worker plays instead of the shipped level.</param>
+    public static WorkerPool Start(int count, int level, int maxFrames = 200 * 60, bool stars = false, string? file = null)
     {
-        var pool = new WorkerPool(level, maxFrames);
+        var pool = new WorkerPool(level, maxFrames, stars);
         var (exe, prefix) = SelfCommand();
         for (int i = 0; i < count; i++)
         {
@@ -38,6 +41,11 @@ public sealed class WorkerPool : IDisposable
             foreach (var a in prefix) psi.ArgumentList.Add(a);
             psi.ArgumentList.Add("solve");
             psi.ArgumentList.Add("--worker");
+            if (file != null)
+            {
+                psi.ArgumentList.Add("--file");
+                psi.ArgumentList.Add(Path.GetFullPath(file));
+            }
             var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start a solver worker");
             pool._procs.Add(p);
         }
@@ -72,7 +80,7 @@ public sealed class WorkerPool : IDisposable
                     int i;
                     while ((i = Interlocked.Increment(ref next)) < plans.Count && failure == null)
                     {
-                        p.StandardInput.WriteLine(SolverWorker.Request(i, _level, _maxFrames, plans[i]));
+                        p.StandardInput.WriteLine(SolverWorker.Request(i, _level, _maxFrames, _stars, plans[i]));
                         p.StandardInput.Flush();
                         var line = p.StandardOutput.ReadLine() ?? throw new InvalidOperationException("a solver worker stopped");
                         var w = line.Split(' ');

@@ -16,6 +16,14 @@ public sealed class DesktopInput
     };
 
     private Point _lastMouse;
+    private readonly PressLatch _latch = new();
+
+    /// <summary>Latches presses from the window's events, so none is lost between two polls.</summary>
+    public void Attach(GameWindow window)
+    {
+        window.KeyDown += (_, e) => _latch.Key(e.Key);
+        SdlPressWatch.Install(_latch);
+    }
 
     /// <param name="viewport">Where the virtual screen sits in the window, for mapping the mouse.</param>
     public void Poll(Rectangle viewport, bool focused)
@@ -24,6 +32,7 @@ public sealed class DesktopInput
         if (!focused)
         {
             next.Clear();
+            _latch.Clear();
             return;
         }
         var kb = Keyboard.GetState();
@@ -56,6 +65,7 @@ public sealed class DesktopInput
         next.mouseRight = m.RightButton == ButtonState.Pressed;
         next.wheelDelta += m.ScrollWheelValue - _lastWheel;
         _lastWheel = m.ScrollWheelValue;
+        _latch.ApplyTo(next);
     }
 
     private int _lastWheel;

@@ -16,4 +16,11 @@ public interface IPreferenceStore
     void SetString(string key, string value);
     void DeleteKey(string key);
     void DeleteAll();
+
+    /// <summary>
+    /// Runs <paramref name="writes"/> as one unit: a store on disk commits all of its changes or none
+    /// (a kill in the middle loses the whole group, never half of it). Groups may nest; the outermost
+    /// one commits. A store in memory just runs them.
+    /// </summary>
+    void InTransaction(Action writes) => writes();
 }

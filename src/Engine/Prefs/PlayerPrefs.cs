@@ -14,4 +14,6 @@ public static class PlayerPrefs
     public static void SetString(string key, string value) => Store.SetString(key, value);
     public static void DeleteKey(string key) => Store.DeleteKey(key);
     public static void DeleteAll() => Store.DeleteAll();
+    /// <summary>Several writes of one game event, committed together.</summary>
+    public static void InTransaction(Action writes) => Store.InTransaction(writes);
 }

@@ -7,7 +7,8 @@ namespace Leapwood.Engine.Prefs;
 /// The player's preferences in one SQLite file. Every key holds one entry of one kind
 /// (integer, float or text). The whole table is read into memory when the store opens,
 /// so reads never touch the disk (the profile reads on every property access); every
-/// Set or Delete is written through at once as its own committed statement.
+/// Set or Delete is written through at once as its own committed statement, or, inside
+/// <see cref="InTransaction"/>, as part of one commit with the rest of its group.
 ///
 /// Durability: the file runs in WAL mode with synchronous=NORMAL. A committed write survives
 /// the process being killed at any moment; after a power cut the file is still consistent,
@@ -133,6 +134,60 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         catch (SqliteException ex) { ReportWriteFailure(ex); }
     }
 
+    private int _transactionDepth;
+
+    public void InTransaction(Action writes)
+    {
+        if (_transactionDepth > 0 || !CanWrite())
+        {
+            _transactionDepth++;
+            try { writes(); }
+            finally { _transactionDepth--; }
+            return;
+        }
+        bool begun = false;
+        try
+        {
+            Execute("BEGIN IMMEDIATE;");
+            begun = true;
+        }
+        catch (SqliteException ex) { ReportWriteFailure(ex); }
+        _transactionDepth++;
+        bool done = false;
+        try
+        {
+            writes();
+            done = true;
+        }
+        finally
+        {
+            _transactionDepth--;
+            if (begun) EndTransaction(done);
+        }
+    }
+
+    // Commits the group, or on a fault in the middle rolls it back and reads the file again, so
+    // what is in memory stays what is on disk.
+    private void EndTransaction(bool commit)
+    {
+        if (_connection == null) return;
+        try
+        {
+            if (commit)
+            {
+                Execute("COMMIT;");
+                return;
+            }
+            Execute("ROLLBACK;");
+            LoadEntries();
+        }
+        catch (SqliteException ex)
+        {
+            ReportWriteFailure(ex);
+            try { Execute("ROLLBACK;"); } catch (SqliteException) { }
+        }
+    }
+
     public void Dispose()
     {
         if (_disposed) return;
@@ -208,10 +263,52 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
 
         // A file we cannot open for reasons other than damage (locked by another copy of the
-        // game, no permission) is left exactly as it is.
+        // game, no permission, a read-only folder) is left exactly as it is, but what it holds is
+        // still read, so the player sees their progress.
         CloseConnection();
         _entries.Clear();
-        Log.Error($"prefs: cannot open '{FilePath}' ({problem.Value.Reason}); settings will not be saved this run");
+        IsReadFromCopy = LoadFromCopy();
+        Log.Error($"prefs: cannot open '{FilePath}' for writing ({problem.Value.Reason}); "
+            + (IsReadFromCopy ? $"read {_entries.Count} saved entries, but " : "") + "settings will not be saved this run");
+    }
+
+    /// <summary>True when the file could not be opened for writing but its entries were read (from a private copy).</summary>
+    public bool IsReadFromCopy { get; private set; }
+
+    /// <summary>
+    /// Reads the entries of a file that cannot be opened in place: SQLite needs to write beside a
+    /// file in WAL mode even to read it, so the file and its log are copied to a private temporary
+    /// folder and read there. False (nothing read) when there is no file or the copy fails.
+    /// </summary>
+    private bool LoadFromCopy()
+    {
+        if (!File.Exists(FilePath)) return false;
+        var dir = Path.Combine(Path.GetTempPath(), "leapwood-prefs-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Directory.CreateDirectory(dir);
+            var copy = Path.Combine(dir, DefaultFileName);
+            File.Copy(FilePath, copy);
+            if (File.Exists(FilePath + "-wal")) File.Copy(FilePath + "-wal", copy + "-wal");
+            var csb = new SqliteConnectionStringBuilder { DataSource = copy, Mode = SqliteOpenMode.ReadWrite, Pooling = false };
+            _connection = new SqliteConnection(csb.ToString());
+            _connection.Open();
+            if (!string.Equals(Scalar("PRAGMA integrity_check;") as string, "ok", StringComparison.Ordinal) || !TableMissingOrOfOurLayout()) return false;
+            if (Scalar($"SELECT name FROM sqlite_master WHERE type = 'table' AND name = '{TableName}';") == null) return false;
+            LoadEntries();
+            return true;
+        }
+        catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            _entries.Clear();
+            return false;
+        }
+        finally
+        {
+            CloseConnection();
+            try { Directory.Delete(dir, recursive: true); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+        }
     }
 
     private readonly record struct OpenProblem(bool Damaged, string Reason);

@@ -320,10 +320,45 @@ public static class GameData
 
     // ==== grants ====
 
-    /// <summary>Claims grants in order: amounts, one-off items, entitlements and characters.</summary>
+    /// <summary>Several writes of one game event (a win, a claim, a purchase), committed together.</summary>
+    public static void InTransaction(Action writes) => Store.InTransaction(writes);
+
+    /// <summary>A won level: its stars and the total, its passed mark and the next level unlocked, as one commit.</summary>
+    public static void RecordLevelWon(int level, int star)
+    {
+        InTransaction(() =>
+        {
+            SetStarForLevel(level, star);
+            Store.SetInt(LevelKey(level), 1);
+            if (level == LevelUnlock) LevelUnlock = level + 1;
+        });
+    }
+
+    /// <summary>
+    /// Makes the stored star total the sum of the levels' best stars when they disagree (a profile
+    /// written before wins were committed whole could be left short); true when it had to.
+    /// </summary>
+    public static bool RepairStarTotal()
+    {
+        int sum = 0;
+        for (int level = 1; level <= Constants.MAX_LEVEL; level++)
+            sum += Math.Clamp(GetLevelStars(level), 0, MaxStarsPerLevel);
+        int stored = TotalLevelStar;
+        if (stored == sum) return false;
+        Log.Warn($"profile: the star total was {stored} but the levels hold {sum} stars; set to {sum}");
+        SetTotalResource(ResourceType.LevelStar, sum);
+        return true;
+    }
+
+    /// <summary>Claims grants in order (amounts, one-off items, entitlements and characters), as one commit.</summary>
     public static void ClaimResourceItems(ResourceItem[] items)
     {
         if (items == null) return;
+        InTransaction(() => ClaimEach(items));
+    }
+
+    private static void ClaimEach(ResourceItem[] items)
+    {
         foreach (var item in items)
         {
             if (item == null) continue;

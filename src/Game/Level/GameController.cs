@@ -22,6 +22,8 @@ public sealed class GameController : Component
 
     /// <summary>Opens the level-start popup; the popups fill this in.</summary>
     public static Action OpenStartLevelPopup = () => { };
+    /// <summary>The scene found no level to build (its file is missing or does not load); the game says why and leaves.</summary>
+    public static Action<int> OnLevelNotLoaded = level => Log.Error($"level {level} could not be loaded");
 
     public int star;
     public bool die;
@@ -47,7 +49,7 @@ public sealed class GameController : Component
         var levelTemplate = Resources.Load(Constants.PathPrefabs.Level(GameData.levelSelected));
         if (levelTemplate == null)
         {
-            // Logged by the template registry; the scene stays up so the player can leave it.
+            // Start says why and leaves the scene.
             return;
         }
         levelObject = levelTemplate.Instantiate();
@@ -60,6 +62,11 @@ public sealed class GameController : Component
 
     protected override void Start()
     {
+        if (levelObject == null && !LevelAvailability.IsPlayable(GameData.levelSelected))
+        {
+            OnLevelNotLoaded(GameData.levelSelected);
+            return;
+        }
         var lc = LevelController.instance;
         var heroMove = PlayerMovement.instance;
         var startPos = lc?.posPlayer?.position ?? Vector3.Zero;

@@ -28,18 +28,9 @@ public sealed class LevelController : Component
 
     protected override void Start()
     {
-        switch (typeMap)
-        {
-            case TypeMap.Water:
-                Spawn(Constants.PathPrefabs.FX_BUBBLE, transform);
-                break;
-            case TypeMap.Desert:
-                Spawn(Constants.PathPrefabs.FX_DESERT_UI, UIGameController.instance?.transform ?? transform);
-                break;
-            case TypeMap.Springs:
-                Spawn(Constants.PathPrefabs.FX_LEAF_DROP, transform);
-                break;
-        }
+        // Every theme starts its own ambience; the desert's wind is drawn on the HUD.
+        if (Templates.AmbienceTemplates.For(typeMap) is var (path, onHud))
+            Spawn(path, onHud ? UIGameController.instance?.transform ?? transform : transform);
         if (mapExtra == TypeMapExtra.RunLevel)
         {
             StartCoroutine(Helper.StartAction(() =>

@@ -38,6 +38,8 @@ public sealed class ElementLevel : Component
     /// <summary>The picture's size as shown.</summary>
     public Vector2 size => kind switch { LevelKind.Boss => bossSize, LevelKind.Bonus => bonusSize, _ => normalSize };
     public bool isLocked { get; private set; }
+    /// <summary>Unlocked by progress but not there to play yet.</summary>
+    public bool comingSoon { get; private set; }
     public int star { get; private set; } = -1;
 
     protected override void Awake()
@@ -64,8 +66,10 @@ public sealed class ElementLevel : Component
             txtLevel.rectTransform.anchoredPosition = kind == LevelKind.Normal ? new Vector2(0, 1) : new Vector2(0, -size.Y / 2f + badgeNumberRise);
         PlaceStars(size);
 
-        isLocked = GameData.LevelUnlock < level;
-        if (button != null) button.interactable = !isLocked;
+        // A level still to come (no file, or one that does not load) shows locked; choosing it says so.
+        comingSoon = GameData.LevelUnlock >= level && !Level.LevelAvailability.IsPlayable(level);
+        isLocked = GameData.LevelUnlock < level || comingSoon;
+        if (button != null) button.interactable = !isLocked || comingSoon;
         if (choiceLevel != null)
         {
             choiceLevel.grey = isLocked;
@@ -112,6 +116,11 @@ public sealed class ElementLevel : Component
     /// <summary>The button's click: odd levels at once, even levels after an interstitial.</summary>
     public void SelectLevel()
     {
+        if (comingSoon)
+        {
+            UI.PopupComingSoon.Setup(UI.PopupComingSoon.DefaultTitle, HomeUI.NextLevelComingSoon).Show();
+            return;
+        }
         if (level % 2 == 0) HomeServices.ShowInterstitial(Choose);
         else Choose();
     }

@@ -3,6 +3,7 @@ using Leapwood.Engine;
 using Leapwood.Engine.Audio;
 using Leapwood.Engine.UI;
 using Leapwood.Game.Core;
+using Leapwood.Game.UI;
 using Microsoft.Xna.Framework;
 
 namespace Leapwood.Game.Meta;
@@ -73,9 +74,13 @@ public sealed class HomeUI : Component
             GameData.GetDailyReward = false;
         }
         StartCoroutine(Helper.StartAction(GiveNewPlayerGift, GiftDelay));
-        // Tell the player once if their saved game had to be set aside at start-up.
-        var damaged = GameBoot.TakeStartupNotice();
-        if (damaged != null) StartCoroutine(Helper.StartAction(() => ShowNotice(damaged), GiftDelay + 2.5f));
+        // Tell the player once if their saved game had to be set aside or cannot be saved: in a
+        // notice over any popup the home screen opens, so it is not missed.
+        var startup = GameBoot.TakeStartupNotice();
+        if (startup != null) StartCoroutine(Helper.StartAction(() => PopupComingSoon.Setup("PLEASE NOTE", startup, clock: false).Show(), GiftDelay + 0.5f));
+        // A level that would not load sent the player back here: say which file and line.
+        var failed = Level.LevelAvailability.TakePendingNotice();
+        if (failed != null) PopupComingSoon.Setup("OOPS!", failed, clock: false).Show();
     }
 
     protected override void OnDisable()
@@ -153,10 +158,18 @@ public sealed class HomeUI : Component
         instance?.ShowNotice("Welcome! Here are 3 hearts and 5 bullets");
     }
 
-    /// <summary>Play: the newest level (nothing once all sixty are won).</summary>
+    /// <summary>What the notice says when the next level is not there yet.</summary>
+    public const string NextLevelComingSoon = "The next level is on its way. Stay tuned!";
+
+    /// <summary>Play: the newest level (nothing once all sixty are won; a notice while it is still to come).</summary>
     public void PlayGame()
     {
         if (GameData.LevelUnlock > Constants.MAX_LEVEL) return;
+        if (!Level.LevelAvailability.IsPlayable(GameData.LevelUnlock))
+        {
+            PopupComingSoon.Setup(PopupComingSoon.DefaultTitle, NextLevelComingSoon).Show();
+            return;
+        }
         GameData.levelSelected = GameData.LevelUnlock;
         HomeServices.LogEvent(StartLevelEvent(GameData.levelSelected));
         HomeServices.OpenStartLevelPopup();

@@ -28,12 +28,15 @@ public sealed class InputPlan
     public InputFrame At(int index) => index < Frames.Length ? Frames[index] : Tail;
 
     /// <summary>This plan's first <paramref name="at"/> frames (the tail filling in past its end), then <paramref name="segment"/>.</summary>
-    public InputPlan Branch(int at, ReadOnlySpan<InputFrame> segment)
+    public InputPlan Branch(int at, ReadOnlySpan<InputFrame> segment) => Branch(at, segment, Tail);
+
+    /// <summary>As <see cref="Branch(int, ReadOnlySpan{InputFrame})"/>, with <paramref name="tail"/> held after the segment.</summary>
+    public InputPlan Branch(int at, ReadOnlySpan<InputFrame> segment, InputFrame tail)
     {
         var f = new InputFrame[at + segment.Length];
         for (int i = 0; i < at; i++) f[i] = At(i);
         segment.CopyTo(f.AsSpan(at));
-        return new InputPlan(f, Tail);
+        return new InputPlan(f, tail);
     }
 
     /// <summary>The first <paramref name="count"/> frames as played, the tail written out.</summary>

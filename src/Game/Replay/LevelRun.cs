@@ -108,7 +108,10 @@ public sealed class LevelRun
         return Outcome == null;
     }
 
-    public RunResult Result() => new(Outcome ?? RunOutcome.Timeout, _level, Steps, _coins?.Count ?? 0, Controller.star, MaxX, FlagX, _trace);
+    public RunResult Result() => new(Outcome ?? RunOutcome.Timeout, _level, Steps, _coins?.Count ?? 0, Stars, MaxX, FlagX, _trace);
+
+    /// <summary>The stars the level-complete popup records: three for a won boss level, else those collected.</summary>
+    private int Stars => Outcome == RunOutcome.Win && LevelController.instance is { bossLevel: true } ? 3 : Controller.star;
 
     private void Observe()
     {

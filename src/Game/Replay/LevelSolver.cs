@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
+using Leapwood.Game.Content.Levels;
+using Leapwood.Game.Core;
 
 namespace Leapwood.Game.Replay;
 
@@ -8,20 +10,31 @@ public sealed class SolverSettings
     public int Level;
     public StartProfile Profile = StartProfile.Default;
     public TimeSpan TimeBudget = TimeSpan.FromSeconds(120);
+    /// <summary>Most candidates played before the search gives up; with it (and time to spare) a search is the same on every machine.</summary>
+    public int RunBudget = int.MaxValue;
     /// <summary>Longest candidate, in frames (the level clock is 200 s).</summary>
     public int MaxFrames = 200 * 60;
     /// <summary>Candidates expanded together (more keeps parallel workers busy and the search broader).</summary>
     public int ExpandPerRound = 2;
-    /// <summary>After the first win, go on until the time is up looking for a win with more stars and coins.</summary>
+    /// <summary>After the first win, go on until the time (or the run budget) is up looking for a win with more stars and coins.</summary>
     public bool Polish;
-    /// <summary>A level given directly instead of the shipped file (tests).</summary>
-    public Content.Levels.LevelData? Data;
+    /// <summary>Take every star of the level before the flag.</summary>
+    public bool Stars;
+    /// <summary>A level given directly instead of the shipped file (tests, files outside the game).</summary>
+    public LevelData? Data;
+    /// <summary>Only the moves whose names pass (all when null): to see what one family can do.</summary>
+    public Func<string, bool>? MoveFilter;
+
+    /// <summary>The level searched: <see cref="Data"/>, or the shipped file.</summary>
+    public LevelData LevelData => Data ?? LevelRepository.Load(Level);
 }
 
 /// <summary>What the search reached.</summary>
 public sealed class SolverReport
 {
     public bool Won;
+    public bool Stars;
+    public int StarsInLevel;
     public PlanResult Best;
     public float FlagX;
     public int Evaluations;
@@ -29,61 +42,37 @@ public sealed class SolverReport
     /// <summary>The winning stream, or the furthest one when no win was found.</summary>
     public Recording? Recording;
     public int Level;
+    /// <summary>When not won: what stands in the grid ahead of the furthest point.</summary>
+    public string? Obstacle;
 
     public string Summary => string.Create(CultureInfo.InvariantCulture,
-        $"solve: level {Level} {(Won ? "won" : "not won")}; best x {Best.MaxX:0.0} of flag {FlagX:0.0} ({(FlagX > 0 ? 100 * Best.MaxX / FlagX : 0):0}%), " +
+        $"solve: level {Level} {(Won ? "won" : "not won")}{(Stars ? $" with all {StarsInLevel} stars" : "")}; best x {Best.MaxX:0.0} of flag {FlagX:0.0} ({(FlagX > 0 ? 100 * Best.MaxX / FlagX : 0):0}%), " +
         $"{Best.Outcome.ToString().ToLowerInvariant()} at frame {Best.Frames}, stars {Best.Stars}, coins {Best.Coins}; " +
-        $"{Evaluations} runs in {Elapsed.TotalSeconds:0.0} s");
+        $"{Evaluations} runs in {Elapsed.TotalSeconds:0.0} s") +
+        (Won ? "" : string.Create(CultureInfo.InvariantCulture,
+            $"\nsolve: furthest point x {Best.FailX:0.0} y {Best.FailY:0.0} (column {(int)MathF.Floor(Best.FailX)}, row {(int)MathF.Floor(Best.FailY)}); ahead: {Obstacle}"));
 }
 
 /// <summary>
 /// Finds a winning input stream for a level by search on the deterministic simulation. A candidate is
-/// a plan of explicit frames followed by running right; every candidate is played from the level's
-/// start (the simulation is exact, so no state needs saving) until it wins, dies, stops getting further
-/// right, or runs out of time. The search is best-first over candidates: the most promising one not
-/// yet expanded is branched a little before the point where it failed, each branch replacing the
-/// input from there with one short move (a jump tap, a held jump, a double jump, a standing jump, a
-/// pause, a back-off and run-up, a jump off a wall, a shot). A candidate's worth is how far it got
-/// (right, and up: see <see cref="PlanRunner.Reach"/>), with stars and
-/// coins as lesser goals; a win beats everything (among wins: more stars, then more coins, then
-/// fewer steps). The search stops at the first win unless asked to polish. Equal outcomes are kept once.
+/// a plan of explicit frames followed by a tail (running right, or waiting); every candidate is played
+/// from the level's start (the simulation is exact, so no state needs saving) until it wins, dies,
+/// stops making progress, or runs out of time. The search is best-first over candidates: the most
+/// promising one is branched a little before the point where it failed, each branch replacing the
+/// input from there with one move of <see cref="SolverMoves"/>: the core moves the first time it is
+/// picked, the others if it is picked again. A candidate's worth is
+/// its progress towards the goal (see <see cref="SolverGoal"/>), with stars and coins as lesser goals;
+/// reaching the goal beats everything (among those: more stars, then more coins, then fewer steps).
+/// The search stops at the first that reaches the goal unless asked to polish. Equal outcomes are kept
+/// once. Nothing in it reads the clock except to stop, so the same level and budget give the same recording.
 /// </summary>
 public sealed class LevelSolver
 {
     // How far before a failure to branch, in frames. The far ones catch causes met well before the
     // failure (a pickup that changes the hero, a walker that was not dealt with).
     private static readonly int[] BranchBack = { 3, 8, 14, 22, 32, 45, 62, 85, 115, 150, 200 };
-
-    private static readonly InputFrame R = new(1, false, false);
-    private static readonly InputFrame RJ = new(1, true, false);
-    private static readonly InputFrame RS = new(1, false, true);
-    private static readonly InputFrame J = new(0, true, false);
-    private static readonly InputFrame L = new(-1, false, false);
-    private static readonly InputFrame LJ = new(-1, true, false);
-    private static readonly InputFrame N = InputFrame.None;
-    private static readonly InputFrame S = new(0, false, true);
-
-    /// <summary>The short moves a branch inserts; running right follows each.</summary>
-    internal static readonly InputFrame[][] Moves =
-    {
-        Seq((3, RJ)),                                   // jump tap
-        Seq((8, RJ)),                                   // short held jump (no boost)
-        Seq((16, RJ)),                                  // held jump with the boost
-        Seq((32, RJ)),                                  // held all the way up
-        Seq((12, RJ), (8, R), (12, RJ)),                // double jump
-        Seq((16, RJ), (20, R), (16, RJ)),               // late double jump
-        Seq((16, RJ), (12, N)),                         // jump, then stop in the air to land short
-        Seq((16, J)),                                   // standing jump
-        Seq((20, N)),                                   // wait
-        Seq((50, N)),                                   // wait longer (a walker passing, a platform coming)
-        Seq((10, L), (16, RJ)),                         // back off, then a running jump
-        Seq((24, L)),                                   // back off
-        Seq((10, LJ), (12, L)),                         // jump off a wall on the right, to the left
-        Seq((12, LJ), (8, L), (12, LJ)),                // double jump to the left
-        Seq((8, J), (8, N)),                            // jump up off a wall, letting go of it
-        Seq((1, RS)),                                   // shoot on the run
-        Seq((1, S), (12, N)),                           // stop and shoot
-    };
+    /// <summary>From this far back on, only the moves marked <see cref="SolverMove.Far"/> are tried.</summary>
+    private const int FarBack = 62;
 
     private readonly SolverSettings _s;
     private readonly Func<IReadOnlyList<InputPlan>, PlanResult[]> _evaluate;
@@ -91,9 +80,13 @@ public sealed class LevelSolver
     private readonly HashSet<PlanResult> _seen = new();
     // Expansions so far of candidates that failed in each place (2 x 2 tile cells).
     private readonly Dictionary<(int, int), int> _expandedAt = new();
+    private IReadOnlyList<SolverMove> _moves = Array.Empty<SolverMove>();
+    private int _starsInLevel;
 
     /// <summary>How much each earlier expansion of a candidate failing in the same place lowers the next one's priority (tiles of progress).</summary>
     private const double RepeatPenalty = 1.5;
+    /// <summary>How much lower a candidate already branched with the core moves stands for its second branching, with the rest.</summary>
+    private const double SecondStagePenalty = 0.5;
 
     /// <param name="evaluate">Plays a batch of plans (in this process or in workers) and returns their results in order.</param>
     public LevelSolver(SolverSettings settings, Func<IReadOnlyList<InputPlan>, PlanResult[]> evaluate)
@@ -109,7 +102,8 @@ public sealed class LevelSolver
     {
         public required InputPlan Plan;
         public required PlanResult Result;
-        public bool Expanded;
+        /// <summary>0: not branched yet; 1: branched with the core moves; 2: with every move.</summary>
+        public int Stage;
         public double Score;
         public (int, int) Cell => ((int)MathF.Floor(Result.FailX / 2), (int)MathF.Floor(Result.FailY / 2));
     }
@@ -117,27 +111,32 @@ public sealed class LevelSolver
     public SolverReport Solve()
     {
         var clock = Stopwatch.StartNew();
-        var report = new SolverReport { Level = _s.Level };
+        var level = _s.LevelData;
+        _starsInLevel = SolverGoal.StarSpots(level).Count;
+        _moves = SolverMoves.For(IsWater(level), level.Variant == TypeMapExtra.RunLevel, backwards: _s.Stars);
+        if (_s.MoveFilter != null) _moves = _moves.Where(m => _s.MoveFilter(m.Name)).ToList();
+        var report = new SolverReport { Level = _s.Level, Stars = _s.Stars, StarsInLevel = _starsInLevel };
         float flagX = ProbeFlag();
         report.FlagX = flagX;
 
-        var root = InputPlan.Empty(R);
+        var root = InputPlan.Empty(InputPlan.RunRight);
         Add(root, _evaluate(new[] { root })[0]);
         report.Evaluations = 1;
         Node best = _pool[0];
         var nextNote = TimeSpan.FromSeconds(5);
 
-        while ((best.Result.Outcome != PlanOutcome.Win || _s.Polish) && clock.Elapsed < _s.TimeBudget)
+        while ((!Reached(best.Result) || _s.Polish) && clock.Elapsed < _s.TimeBudget && report.Evaluations < _s.RunBudget)
         {
             var parents = PickParents();
             if (parents.Count == 0) break;
             var batch = new List<InputPlan>();
             foreach (var p in parents)
             {
-                p.Expanded = true;
+                Branch(p, batch, core: p.Stage == 0);
+                p.Stage++;
                 _expandedAt[p.Cell] = _expandedAt.GetValueOrDefault(p.Cell) + 1;
-                Branch(p, batch);
             }
+            if (report.Evaluations + batch.Count > _s.RunBudget) batch.RemoveRange(_s.RunBudget - report.Evaluations, report.Evaluations + batch.Count - _s.RunBudget);
             var results = _evaluate(batch);
             report.Evaluations += batch.Count;
             for (int i = 0; i < batch.Count; i++)
@@ -149,19 +148,27 @@ public sealed class LevelSolver
             {
                 nextNote = clock.Elapsed + TimeSpan.FromSeconds(5);
                 Progress?.Invoke(string.Create(CultureInfo.InvariantCulture,
-                    $"solve: {clock.Elapsed.TotalSeconds:0}s best x {best.Result.MaxX:0.0}/{flagX:0.0} ({best.Result.Outcome.ToString().ToLowerInvariant()} at frame {best.Result.Frames}), {report.Evaluations} runs, {_pool.Count} kept"));
+                    $"solve: {clock.Elapsed.TotalSeconds:0}s best x {best.Result.MaxX:0.0}/{flagX:0.0} ({best.Result.Outcome.ToString().ToLowerInvariant()} at frame {best.Result.Frames}, stars {best.Result.Stars}), {report.Evaluations} runs, {_pool.Count} kept"));
             }
         }
 
         report.Elapsed = clock.Elapsed;
         report.Best = best.Result;
-        report.Won = best.Result.Outcome == PlanOutcome.Win;
+        report.Won = Reached(best.Result);
+        if (!report.Won) report.Obstacle = ObstacleProbe.Describe(level, best.Result.FailX, best.Result.FailY);
         var rec = new Recording(_s.Level, _s.Profile, best.Plan.Materialize(best.Result.Frames));
         rec.Notes.Add(string.Create(CultureInfo.InvariantCulture,
-            $"found by 'leapwood solve': {(report.Won ? "win" : best.Result.Outcome.ToString().ToLowerInvariant())} at step {best.Result.Steps}, stars {best.Result.Stars}, coins {best.Result.Coins}"));
+            $"found by 'leapwood solve{(_s.Stars ? " --stars" : "")}': {(best.Result.Outcome == PlanOutcome.Win ? "win" : best.Result.Outcome.ToString().ToLowerInvariant())} at step {best.Result.Steps}, stars {best.Result.Stars}, coins {best.Result.Coins}"));
         report.Recording = rec;
         return report;
     }
+
+    /// <summary>Whether a level is swum in: the water theme, the water variant, or pools.</summary>
+    private static bool IsWater(LevelData level) =>
+        level.Theme == TypeMap.Water || level.Variant == TypeMapExtra.MiniWater || level.Find(LevelObjectKind.Pool) != null;
+
+    /// <summary>Whether a result meets the goal: a win, with every star when stars are asked for.</summary>
+    private bool Reached(PlanResult r) => r.Outcome == PlanOutcome.Win && (!_s.Stars || r.Stars >= _starsInLevel);
 
     /// <summary>Where the flag stands, from one short run.</summary>
     private float ProbeFlag()
@@ -179,11 +186,12 @@ public sealed class LevelSolver
         return n;
     }
 
-    private static double Score(PlanResult r)
+    private double Score(PlanResult r)
     {
-        if (r.Outcome == PlanOutcome.Win) return 1e6 + r.Stars * 1000 + r.Coins * 10 - r.Steps * 0.01;
-        // A star is worth three tiles of progress, a coin a tenth of one; sooner is better among equals.
-        return r.Reach + r.Stars * 3.0 + r.Coins * 0.1 - r.FailFrame * 1e-5;
+        if (Reached(r)) return 1e6 + r.Stars * 1000 + r.Coins * 10 - r.Steps * 0.01;
+        // With the star goal, Reach counts the stars already; otherwise a star is worth three tiles of
+        // progress. A coin is a tenth of a tile; sooner is better among equals.
+        return r.Reach + (_s.Stars ? 0 : r.Stars * 3.0) + r.Coins * 0.1 - r.FailFrame * 1e-5;
     }
 
     /// <summary>
@@ -195,9 +203,9 @@ public sealed class LevelSolver
         var picked = new List<(Node node, double priority)>();
         foreach (var n in _pool)
         {
-            // A win is an end: branching near its end adds nothing.
-            if (n.Expanded || n.Result.Outcome == PlanOutcome.Win) continue;
-            double priority = n.Score - RepeatPenalty * _expandedAt.GetValueOrDefault(n.Cell);
+            // Reaching the goal is an end: branching near its end adds nothing.
+            if (n.Stage == 2 || Reached(n.Result)) continue;
+            double priority = n.Score - RepeatPenalty * _expandedAt.GetValueOrDefault(n.Cell) - (n.Stage == 1 ? SecondStagePenalty : 0);
             if (picked.Count < _s.ExpandPerRound) { picked.Add((n, priority)); continue; }
             int worst = 0;
             for (int i = 1; i < picked.Count; i++) if (picked[i].priority < picked[worst].priority) worst = i;
@@ -210,7 +218,8 @@ public sealed class LevelSolver
         return result;
     }
 
-    private void Branch(Node parent, List<InputPlan> into)
+    /// <param name="core">The core moves (a first branching), or the others (a second).</param>
+    private void Branch(Node parent, List<InputPlan> into, bool core)
     {
         int fail = parent.Result.FailFrame;
         int lastAt = -1;
@@ -219,19 +228,12 @@ public sealed class LevelSolver
             int at = Math.Max(0, fail - back);
             if (at == lastAt) continue;
             lastAt = at;
-            foreach (var move in Moves)
+            foreach (var move in _moves)
             {
-                if (at + move.Length > _s.MaxFrames) continue;
-                into.Add(parent.Plan.Branch(at, move));
+                if (move.Core != core || (back >= FarBack && !move.Far)) continue;
+                if (at + move.Frames.Length > _s.MaxFrames) continue;
+                into.Add(parent.Plan.Branch(at, move.Frames, move.Tail));
             }
         }
-    }
-
-    private static InputFrame[] Seq(params (int count, InputFrame frame)[] runs)
-    {
-        var list = new List<InputFrame>();
-        foreach (var (count, frame) in runs)
-            for (int i = 0; i < count; i++) list.Add(frame);
-        return list.ToArray();
     }
 }

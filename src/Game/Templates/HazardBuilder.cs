@@ -117,6 +117,7 @@ public static class HazardBuilder
             ball.transform.localPosition = new Vector3(0, 0.45f * (i + 1), 0);
             TemplateParts.Animated(ball, "hazard/fireball", "Effects");
             TemplateParts.Circle(ball, 0.2f, trigger: true);
+            ball.AddComponent<KeepUpright>();
         }
         var bar = go.AddComponent<FireBar>();
         bar.fireBar = arm.transform;

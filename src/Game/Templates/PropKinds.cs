@@ -12,8 +12,15 @@ public static class PropKinds
     public static void Register()
     {
         Resources.Register(HazardBuilder.FireBallBulletPath, HazardBuilder.BuildFireBallBullet);
+        AmbienceTemplates.Register();
         Add(LevelObjectKind.SpinBox, HazardBuilder.RotatedBox);
         Add(LevelObjectKind.FireSpout, HazardBuilder.FireSpout);
+        Add(LevelObjectKind.Chest, MechanismBuilder.Chest);
+        Add(LevelObjectKind.Ice, MechanismBuilder.Ice);
+        Add(LevelObjectKind.SinkBar, MechanismBuilder.SinkBar);
+        Add(LevelObjectKind.Switch, MechanismBuilder.DoorSwitch);
+        Add(LevelObjectKind.Boat, MechanismBuilder.Boat);
+        Add(LevelObjectKind.Secret, MechanismBuilder.Secret);
     }
 
     private static void Add(string kind, Func<LevelObject, Transform, GameObject?> build) => LevelBuilder.ExtraFactories[kind] = build;

@@ -66,13 +66,11 @@ public sealed class PopupComplete : BaseBox
         CountUp(txtCoin, GameData.Coin);
         if (txtLevelComplete != null) txtLevelComplete.text = "LEVEL " + GameData.levelSelected;
 
-        GameData.SetStarForLevel(GameData.levelSelected, s);
-        GameData.isLevelPassed = true;
+        GameData.RecordLevelWon(GameData.levelSelected, s);
         GameData.isRevive = false;
         GameData.posRevive = Vector3.Zero;
 
-        if (txtReward != null) txtReward.text = "+ " + reward;
-        if (GameData.levelSelected == GameData.LevelUnlock) GameData.LevelUnlock += 1;
+        if (txtReward != null) txtReward.text = "+" + reward;
 
         if (btnGetReward != null) btnGetReward.interactable = true;
         if (animAddGem != null) animAddGem.SetActive(false);
@@ -118,7 +116,8 @@ public sealed class PopupComplete : BaseBox
     public void NextLevel()
     {
         if (!TryLeave()) return;
-        if (GameData.levelSelected >= Constants.MAX_LEVEL)
+        // After the last level, or when the next one is still to come, Next goes to the map.
+        if (GameData.levelSelected >= Constants.MAX_LEVEL || !Level.LevelAvailability.IsPlayable(GameData.levelSelected + 1))
         {
             LevelFlow.FadeTo(Constants.SCENE_NAME.HOME);
             return;

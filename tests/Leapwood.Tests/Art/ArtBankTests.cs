@@ -122,7 +122,8 @@ public class ArtBankTests : IClassFixture<ArtBankFixture>
         {
             if (s.Name.StartsWith("hero/", StringComparison.Ordinal) && !s.Name.EndsWith("/portrait", StringComparison.Ordinal))
                 Assert.True(s.Pivot == bottom, $"{s.Name} should stand on its feet");
-            else if (s.Name.StartsWith("enemy/", StringComparison.Ordinal) && !s.Name.StartsWith("enemy/bat/", StringComparison.Ordinal))
+            else if (s.Name.StartsWith("enemy/", StringComparison.Ordinal)
+                     && !Leapwood.Game.Content.Art.FlyerArt.CentredKinds.Any(k => s.Name.StartsWith(k, StringComparison.Ordinal)))
                 Assert.True(s.Pivot == bottom, $"{s.Name} should stand on its feet");
             else if (s.Name.StartsWith("tile/", StringComparison.Ordinal) || s.Name.StartsWith("item/", StringComparison.Ordinal)
                      || s.Name.StartsWith("hazard/saw", StringComparison.Ordinal)

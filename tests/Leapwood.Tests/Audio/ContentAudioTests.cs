@@ -21,13 +21,17 @@ public class ContentAudioTests(RenderedContent content) : IClassFixture<Rendered
         "DestroyItemBlock", "ChestCoin", "BrickBroken", "GameLevelCompleted", "GameOver", "PurchaseSuccess", "LuckySpin", "Tap",
     ];
 
+    /// <summary>The bosses' own sounds, beyond the shared names.</summary>
+    private static readonly string[] BossSounds =
+        ["ShellKingShoot", "ShellKingRoll", "BossHurt", "DragonFire", "DragonShield", "MundoThrow", "MundoQuake", "RockShatter"];
+
     private static readonly string[] RequiredPlaylists =
         ["BgGamePlay", "BgWorld2", "BgWorld3", "BgWorld4", "BgWorld5", "BonusLevel", "BeeRun", "BossLevel", "BgHome"];
 
     [Fact]
     public void BanksNameExactlyTheGamesSoundsAndPlaylists()
     {
-        Assert.Equal(RequiredSounds.Order(StringComparer.Ordinal), SoundBank.Names.Order(StringComparer.Ordinal));
+        Assert.Equal(RequiredSounds.Concat(BossSounds).Order(StringComparer.Ordinal), SoundBank.Names.Order(StringComparer.Ordinal));
         Assert.Equal(RequiredPlaylists.Order(StringComparer.Ordinal), MusicBank.Names.Order(StringComparer.Ordinal));
     }
 

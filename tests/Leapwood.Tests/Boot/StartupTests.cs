@@ -59,4 +59,60 @@ public class StartupTests : EngineTest
         Assert.Equal("HomeScene", SceneManager.GetActiveScene().name);
         Assert.Null(GameBoot.TakeStartupNotice()); // the home screen took the message to show it
     }
+
+    [Fact]
+    public void AFolderThatCannotBeWrittenStillStartsShowsTheSavedProgressAndSaysItWillNotBeSaved()
+    {
+        var dir = TempDir();
+        using (var store = SqlitePreferenceStore.Open(dir)) store.SetInt("level_unlock", 7);
+        // Stand-ins for a read-only folder that hold even for an administrator: the log file and the
+        // store's write-ahead log cannot be created because directories stand in their place.
+        Directory.CreateDirectory(Path.Combine(dir, "leapwood.log"));
+        Directory.CreateDirectory(Path.Combine(dir, "prefs.db-wal"));
+
+        GameBoot.Initialize(dir, headless: true);
+        Assert.False(GameBoot.Store!.IsPersistent);
+        Assert.True(GameBoot.Store.IsReadFromCopy);
+        Assert.NotNull(Log.FileFailure);
+        Assert.Equal(7, Leapwood.Game.Core.GameData.LevelUnlock);
+        Leapwood.Game.Core.GameData.Coin += 10; // play goes on in memory
+
+        GameBoot.Start(null);
+        EngineLoop.Run(90);
+        Assert.Equal("HomeScene", SceneManager.GetActiveScene().name);
+        Assert.Null(GameBoot.TakeStartupNotice()); // the home screen took the message to show it
+        EngineLoop.Run(400);
+        Assert.Contains(Log.Recent, l => l.Contains("cannot be written"));
+    }
+}
+
+public class LogFailureTests : EngineTest
+{
+    public override void Dispose()
+    {
+        Log.CloseFile();
+        base.Dispose();
+    }
+
+    [Theory]
+    // what stands at the log's path: a full device, a directory
+    [InlineData("/dev/full")]
+    [InlineData("directory")]
+    public void ALogFileThatCannotBeWrittenIsGivenUpOnceAndLoggingGoesOn(string target)
+    {
+        string path = target;
+        if (target == "directory")
+        {
+            path = Path.Combine(Path.GetTempPath(), "lw-log-" + Guid.NewGuid().ToString("N"));
+            Directory.CreateDirectory(path);
+        }
+        Log.Recent.Clear();
+        Log.OpenFile(path);
+        for (int i = 0; i < 50; i++) Log.Info("line " + i);
+        Log.Error("prefs: cannot write to 'x' (disk full)");
+        Log.CloseFile();
+        Assert.NotNull(Log.FileFailure);
+        Assert.Single(Log.Recent, l => l.Contains("cannot be written"));
+        Assert.Contains("line 49", Log.Recent);
+    }
 }

@@ -8,6 +8,32 @@ namespace Leapwood.Tests.Core;
 
 public sealed class GameDataTests : ProfileTestBase
 {
+    [Theory]
+    // stored total, stars of levels 1 to 3 (-1: never won), total after, repaired
+    [InlineData(3, new[] { 3, 2, 1 }, 6, true)]   // a win cut short between the level's stars and the total
+    [InlineData(9, new[] { 3, 2, 1 }, 6, true)]
+    [InlineData(6, new[] { 3, 2, 1 }, 6, false)]
+    [InlineData(0, new[] { -1, -1, -1 }, 0, false)]
+    [InlineData(2, new[] { 0, -1, 0 }, 0, true)]
+    public void AStarTotalThatDisagreesWithTheLevelsIsRepaired(int stored, int[] stars, int after, bool repaired)
+    {
+        for (int i = 0; i < stars.Length; i++)
+            if (stars[i] >= 0) Store.SetInt($"level_star_{i + 1}", stars[i]);
+        Store.SetInt("res_LevelStar", stored);
+        Assert.Equal(repaired, GameData.RepairStarTotal());
+        Assert.Equal(after, GameData.TotalLevelStar);
+    }
+
+    [Fact]
+    public void AWinIsRecordedWhole()
+    {
+        GameData.levelSelected = 1;
+        GameData.RecordLevelWon(1, 2);
+        Assert.Equal((2, 2, 2, true), (GameData.GetLevelStars(1), GameData.TotalLevelStar, GameData.LevelUnlock, GameData.isLevelPassed));
+        GameData.RecordLevelWon(1, 3); // a replay with more stars adds only the difference and unlocks nothing more
+        Assert.Equal((3, 3, 2), (GameData.GetLevelStars(1), GameData.TotalLevelStar, GameData.LevelUnlock));
+    }
+
     [Fact]
     public void FreshInstallReadsTheDefaults()
     {

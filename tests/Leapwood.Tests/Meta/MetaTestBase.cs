@@ -30,6 +30,8 @@ public abstract class MetaTestBase : EngineTest
         AudioManager.Reset();
         HomeServices.ResetToDefaults();
         StartupObjects.Reset();
+        // The menus are tested over sixty levels, whatever level files exist.
+        Leapwood.Game.Level.LevelAvailability.Check = _ => true;
         AudioManager.SoundPlayed += Sounds.Add;
         HomeServices.LogEvent = Events.Add;
         HomeServices.ShowInterstitial = Interstitials.Add;
@@ -48,6 +50,7 @@ public abstract class MetaTestBase : EngineTest
         StartupObjects.Reset();
         GameData.ResetRunState();
         AudioManager.Reset();
+        Leapwood.Game.Level.LevelAvailability.ResetCheck();
         base.Dispose();
     }
 

@@ -23,6 +23,47 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
 
     private string DbPath => _dir.File(SqlitePreferenceStore.DefaultFileName);
 
+    /// <summary>What another reader of the file sees now: what a kill at this moment would leave.</summary>
+    private Dictionary<string, long> OnDisk()
+    {
+        var seen = new Dictionary<string, long>();
+        using var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = DbPath, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+        c.Open();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = "SELECT key, value FROM prefs WHERE kind = 0;";
+        using var r = cmd.ExecuteReader();
+        while (r.Read()) seen[r.GetString(0)] = r.GetInt64(1);
+        return seen;
+    }
+
+    [Fact]
+    public void AGroupOfWritesReachesTheFileWholeOrNotAtAll()
+    {
+        using var s = SqlitePreferenceStore.Open(_dir.Path);
+        s.SetInt("stars_total", 4);
+        s.InTransaction(() =>
+        {
+            s.SetInt("level_star_3", 2);
+            s.InTransaction(() => s.SetInt("level_unlock", 4)); // nested: part of the same group
+            s.SetInt("stars_total", 6);
+            Assert.Equal(2, s.GetInt("level_star_3"));
+            // A kill now leaves the file as it was before the group.
+            Assert.Equal(new Dictionary<string, long> { ["stars_total"] = 4 }, OnDisk());
+        });
+        Assert.Equal(new Dictionary<string, long> { ["stars_total"] = 6, ["level_star_3"] = 2, ["level_unlock"] = 4 }, OnDisk());
+
+        // A fault in the middle of a group undoes all of it, in memory too.
+        Assert.Throws<InvalidOperationException>(() => s.InTransaction(() =>
+        {
+            s.SetInt("level_star_4", 3);
+            s.SetInt("stars_total", 9);
+            throw new InvalidOperationException("fault in the middle");
+        }));
+        Assert.False(s.HasKey("level_star_4"));
+        Assert.Equal(6, s.GetInt("stars_total"));
+        Assert.Equal(3, OnDisk().Count);
+    }
+
     [Fact]
     public void EntriesOfEveryKindSurviveCloseAndReopen()
     {

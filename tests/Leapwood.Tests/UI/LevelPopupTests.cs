@@ -62,6 +62,21 @@ public class LevelPopupTests : PopupTest
     }
 
     [Fact]
+    public void NextGoesToTheMapWhenTheNextLevelIsStillToCome()
+    {
+        Leapwood.Game.Level.LevelAvailability.Check = n => n >= 1 && n <= 9;
+        StarsCollected = 3;
+        GameData.levelSelected = GameData.LevelUnlock = 9;
+        Load(Constants.SCENE_NAME.GAMEPLAY);
+        var box = PopupComplete.Setup();
+        box.Show();
+        box.NextLevel();
+        Assert.Equal(Constants.SCENE_NAME.HOME, FadingTo);
+        Assert.Equal(9, GameData.levelSelected);
+        Assert.Equal(10, GameData.LevelUnlock);
+    }
+
+    [Fact]
     public void ReviveCountsDownThreeTwoOneZeroThenGivesUp()
     {
         Load(Constants.SCENE_NAME.GAMEPLAY);

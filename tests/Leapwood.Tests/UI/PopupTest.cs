@@ -25,6 +25,8 @@ public abstract class PopupTest : EngineTest
         AudioManager.Reset();
         UISeams.Reset();
         PopupServices.Current = Services;
+        // The popups are tested over sixty levels, whatever level files exist.
+        LevelAvailability.Check = _ => true;
         SceneManager.Register(Constants.SCENE_NAME.LOADING, Constants.SCENE.LOADING, _ => { });
         SceneManager.Register(Constants.SCENE_NAME.HOME, Constants.SCENE.HOME, _ => new GameObject("Home"));
         SceneManager.Register(Constants.SCENE_NAME.GAMEPLAY, Constants.SCENE.GAMEPLAY, _ =>
@@ -39,6 +41,7 @@ public abstract class PopupTest : EngineTest
     {
         base.Dispose();
         PopupServices.Current = new OfflinePopupServices();
+        LevelAvailability.ResetCheck();
         GameData.ResetRunState();
         UISeams.Reset();
     }

@@ -31,6 +31,7 @@ public static class ArtBank
         FxArt.Register();
         EnemyArt.Register();
         HazardArt.Register();
+        BossArt.Register();
         MechanismArt.Register();
         UiArt.Register();
         IconArt.Register();

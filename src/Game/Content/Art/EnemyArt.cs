@@ -34,7 +34,30 @@ internal static class EnemyArt
         Walker("enemy/mummy", mummy, 8f);
         ArtBank.Clip("enemy/mummy/angry", Frames(2, f => Mummy(Skeleton(f, SkeletonMood.Angry))), ArtBank.BottomCentre, 8f);
         ArtBank.Clip("enemy/mummy/die", Frames(4, f => Slump(mummy[0], f)), ArtBank.BottomCentre, 8f);
+        TurtleSet("enemy/flying_turtle", TurtleLooks.Red);
+        ArtBank.Clip("enemy/flying_turtle/fly", Frames(4, f => WingedTurtle(TurtleLooks.Red, f)), ArtBank.BottomCentre, 12f);
         FlyerArt.Register();
+    }
+
+    /// <summary>The walking turtle with a pair of feathered wings beating over its shell, legs tucked.</summary>
+    private static PixelImage WingedTurtle(TurtleLook look, int f)
+    {
+        var walk = TurtleWalk(look, 0);
+        var p = new Painter(26, 24);
+        p.Blit(walk, 2, 8);
+        var wingPal = P(('w', Pal.White), ('W', Pal.Hex("#d4dcec")), ('s', Pal.Hex("#a8b4cc")));
+        // Two feathered wings: the far one a shade darker, behind the shell's back edge; the near one over it.
+        string[] wing = f switch
+        {
+            0 => new[] { "w.........", "ww........", "wWw.......", ".wWww.....", "..wWWww...", "...wWWWws.", "....wWWWss", ".....wwsss" },
+            1 => new[] { "..........", "ww........", "wWwww.....", ".wWWWww...", "..wWWWWws.", "...wwWWWss", "......wsss", ".........." },
+            2 => new[] { "..........", "..........", "..........", "wwwwwwwws.", "wWWWWWWWss", ".wwwwWWsss", "..........", ".........." },
+            _ => new[] { "..........", "..........", "..........", "......wsss", "...wwWWWss", "..wWWWWws.", ".wWWWww...", "wWwww....." },
+        };
+        var farPal = P(('w', Pal.Hex("#c4cce0")), ('W', Pal.Hex("#a4aec8")), ('s', Pal.Hex("#8490ae")));
+        PartDrawer.Draw(p, farPal, wing, 15, 1);
+        PartDrawer.Draw(p, wingPal, wing, 10, 2);
+        return p.Image;
     }
 
     // ---------------------------------------------------------------- walker variants
@@ -61,8 +84,8 @@ internal static class EnemyArt
     /// <summary>The skeleton wrapped in bandages, with a flat head to jump on.</summary>
     private static PixelImage Mummy(PixelImage skeleton)
     {
-        var wrap = Pal.Hex("#e6d6b0");
-        var wrapShade = Pal.Hex("#b09870");
+        var wrap = Pal.Hex("#d8bc84");
+        var wrapShade = Pal.Hex("#9c7a4a");
         var p = new Painter(Painter.Recolour(skeleton, c =>
             c == BonePal['b'] || c == BonePal['l'] ? wrap : c == BonePal['B'] ? wrapShade : c == BonePal['c'] ? Pal.Wood.Base : c == BonePal['C'] ? Pal.Wood.Shadow : c));
         // Bandage seams: every third row of the wrapped parts gets a shaded stripe.
@@ -139,6 +162,13 @@ internal static class EnemyArt
                 "yyyyyyyyyyyyyY",
                 ".YYYYYYYYYYYY.",
             },
+        };
+
+        public static readonly TurtleLook Red = new()
+        {
+            Palette = P(('l', Pal.Red.Light), ('g', Pal.Red.Base), ('G', Pal.Red.Shadow), ('d', Pal.Red.Dark),
+                ('y', Pal.Gold.Light), ('Y', Pal.Gold.Shadow), ('k', Skin), ('K', SkinShade), ('j', SkinLight), ('w', Pal.White), ('e', Pal.Outline)),
+            Shell = Green.Shell,
         };
 
         public static readonly TurtleLook Rock = new()

@@ -22,6 +22,7 @@ internal static class MechanismArt
         ArtBank.Clip("prop/door_open", Frames(6, Door), ArtBank.BottomCentre, 10f, loop: false);
         ArtBank.Sprite("prop/boat", Boat(), ArtBank.BottomCentre);
         ArtBank.Sprite("prop/sinkbar", SinkSlab(), ArtBank.Centre);
+        ArtBank.Clip("prop/water_line", Frames(4, WaterLine), ArtBank.Centre, 6f);
         ArtBank.Clip("fx/snowflake", Frames(4, Snowflake), ArtBank.Centre, 4f);
         ArtBank.Clip("fx/ember", Frames(4, Ember), ArtBank.Centre, 8f);
         ArtBank.Clip("fx/firefly", Frames(4, Firefly), ArtBank.Centre, 5f);
@@ -36,39 +37,40 @@ internal static class MechanismArt
         return l;
     }
 
-    /// <summary>An iron-bound crate (24 x 24) with a spike on each side and each corner; it spins, so it is drawn square.</summary>
+    /// <summary>An iron-bound crate (28 x 28) with a steel spike on each side and each corner; it spins, so it is drawn square.</summary>
     private static PixelImage RotatedBox()
     {
-        var p = new Painter(24, 24);
+        const int S = 28;
+        const float c = S / 2f;
+        var p = new Painter(S, S);
         var m = Pal.Metal; var w = Pal.Wood;
-        // Spikes first, so the crate overlaps their roots.
-        p.Polygon(Pal.Outline, (12, 0), (15.5f, 5), (8.5f, 5));
-        p.Polygon(Pal.Outline, (12, 24), (15.5f, 19), (8.5f, 19));
-        p.Polygon(Pal.Outline, (0, 12), (5, 8.5f), (5, 15.5f));
-        p.Polygon(Pal.Outline, (24, 12), (19, 8.5f), (19, 15.5f));
-        p.Polygon(m.Light, (12, 1.5f), (14, 5), (10, 5));
-        p.Polygon(m.Shadow, (12, 22.5f), (14, 19), (10, 19));
-        p.Polygon(m.Light, (1.5f, 12), (5, 10), (5, 14));
-        p.Polygon(m.Base, (22.5f, 12), (19, 10), (19, 14));
-        foreach (var (x, y) in new[] { (1, 1), (22, 1), (1, 22), (22, 22) })
+        // Spikes first, so the crate covers their roots: one per side and one per corner, each an outlined wedge.
+        for (int k = 0; k < 8; k++)
         {
-            p.Set(x, y, Pal.Outline);
-            p.Set(x + (x < 12 ? 1 : -1), y + (y < 12 ? 1 : -1), m.Light);
+            float a = k * MathF.PI / 4f;
+            float len = k % 2 == 0 ? 13.5f : 13f, half = k % 2 == 0 ? 3.6f : 2.8f;
+            var (dx, dy) = (MathF.Cos(a), MathF.Sin(a));
+            var (nx, ny) = (-dy, dx);
+            float r0 = k % 2 == 0 ? 7f : 9.5f;
+            (float, float) P(float r, float side) => (c + dx * r + nx * side, c + dy * r + ny * side);
+            p.Polygon(Pal.Outline, P(r0, half + 1f), P(len + 0.8f, 0), P(r0, -half - 1f));
+            p.Polygon(k < 4 ? m.Light : m.Base, P(r0, half), P(len - 0.4f, 0), P(r0, -half));
+            p.Polygon(k < 4 ? m.Base : m.Shadow, P(r0, 0), P(len - 0.6f, 0), P(r0, -half));
         }
-        p.RoundRect(3, 3, 18, 18, Pal.Outline, 1);
-        p.Rect(4, 4, 16, 16, w.Base);
-        for (int y = 6; y < 20; y += 4) p.HLine(4, 19, y, w.Shadow);
-        p.HLine(4, 19, 4, w.Light);
+        p.RoundRect(6, 6, 16, 16, Pal.Outline, 1);
+        p.Rect(7, 7, 14, 14, w.Base);
+        for (int y = 9; y < 21; y += 4) p.HLine(7, 20, y, w.Shadow);
+        p.HLine(7, 20, 7, w.Light);
         // A cross brace and iron corners.
-        p.Line(5, 5, 18, 18, w.Light, 2);
-        p.Line(18, 5, 5, 18, w.Shadow, 2);
-        foreach (var (x, y) in new[] { (4, 4), (17, 4), (4, 17), (17, 17) })
+        p.Line(8, 8, 19, 19, w.Light, 2);
+        p.Line(19, 8, 8, 19, w.Shadow, 2);
+        foreach (var (x, y) in new[] { (7, 7), (18, 7), (7, 18), (18, 18) })
         {
             p.Rect(x, y, 3, 3, m.Base);
             p.Set(x + 1, y + 1, m.Light);
         }
-        p.Rect(10, 10, 4, 4, m.Shadow);
-        p.Set(11, 11, m.Light);
+        p.Rect(12, 12, 4, 4, Pal.Outline);
+        p.Rect(13, 13, 2, 2, m.Light);
         return p.Image;
     }
 
@@ -82,7 +84,7 @@ internal static class MechanismArt
             for (int x = 0; x < size; x++)
             {
                 float dx = x - c, dy = y - c;
-                float wob = MathF.Sin(MathF.Atan2(dy, dx) * 5 + f * 1.6f) * r * 0.12f;
+                float wob = MathF.Sin(MathF.Atan2(dy, dx) * 7 + f * 1.6f) * r * 0.07f;
                 float d = MathF.Sqrt(dx * dx + dy * dy) - wob;
                 if (d > r) continue;
                 float t = d / r;
@@ -195,6 +197,23 @@ internal static class MechanismArt
         return p.Image;
     }
 
+    /// <summary>
+    /// The rippling top edge of a stretch of water (16 x 6, tiling sideways): a dark line, a white crest and
+    /// a light band, moving a little each frame. Thin, so a swimmer near the top still shows.
+    /// </summary>
+    private static PixelImage WaterLine(int f)
+    {
+        var p = new Painter(16, 6);
+        for (int x = 0; x < 16; x++)
+        {
+            int c = 2 + (int)MathF.Round(MathF.Sin(((x + f * 4) / 16f) * MathF.Tau));
+            p.Set(x, c - 1, Pal.Hex("#2a5cb0"));
+            p.Set(x, c, Pal.White);
+            p.Set(x, c + 1, Pal.Water.Light);
+        }
+        return p.Image;
+    }
+
     private static PixelImage Snowflake(int f)
     {
         var p = new Painter(7, 7);
@@ -237,7 +256,7 @@ internal static class MechanismArt
     }
 
     /// <summary>
-    /// The desert gusts: a band of blown sand across the screen (160 x 40, shown at twice the UI size).
+    /// The desert gusts: a band of blown sand across the whole screen (320 x 60).
     /// Streaks thicken in, race right and thin out; "wind 1" and "wind 2" reuse the same frames at
     /// two lengths (3 s and 2.4 s of clip, played at 0.75 speed).
     /// </summary>
@@ -262,25 +281,28 @@ internal static class MechanismArt
 
     private static PixelImage Gust(int f, int density)
     {
-        var p = new Painter(160, 40);
+        const int W = 320, H = 60;
+        var p = new Painter(W, H);
         var rnd = new Random(5);
-        for (int s = 0; s < 22; s++)
+        for (int s = 0; s < 46; s++)
         {
-            int x0 = rnd.Next(0, 160), y = rnd.Next(2, 38), len = rnd.Next(10, 34);
-            int shift = f * 13;
+            int x0 = rnd.Next(0, W), y = rnd.Next(3, H - 3), len = rnd.Next(12, 40);
+            int shift = f * 19;
             for (int i = 0; i < len; i++)
             {
-                int x = (x0 + shift + i) % 160;
-                int yy = y + (int)MathF.Round(MathF.Sin((x + f * 9) / 160f * MathF.Tau * 2) * 2);
+                int x = (x0 + shift + i) % W;
+                int yy = y + (int)MathF.Round(MathF.Sin((x + f * 9) / (float)W * MathF.Tau * 3) * 2);
                 if (!Painter.DitherOn(x, yy, density)) continue;
                 bool tail = i < len / 3;
                 if (tail && (i & 1) == 1) continue;
-                p.Set(x, yy, tail ? Pal.Sand.Base : Pal.Sand.Light);
+                // Pale streaks with a sand-coloured underside, so they read over sky and dunes alike.
+                p.Set(x, yy, tail ? Pal.Sand.Light : Pal.OffWhite);
+                if (!tail && yy + 1 < H) p.Set(x, yy + 1, Pal.Sand.Base);
             }
         }
-        for (int i = 0; i < 14; i++)
+        for (int i = 0; i < 30; i++)
         {
-            int x = (i * 23 + f * 17) % 160, y = (i * 11 + 3) % 40;
+            int x = (i * 23 + f * 29) % W, y = (i * 11 + 3) % H;
             if (Painter.DitherOn(x, y, density)) p.Set(x, y, Pal.Sand.Shadow);
         }
         return p.Image;

@@ -16,6 +16,7 @@ public static class AudioBank
     {
         foreach (var name in SoundBank.Names)
             AudioManager.RegisterSound(name, () => SoundBank.Render(name));
+        foreach (var name in EnemySoundBank.Names) AudioManager.RegisterSound(name, () => EnemySoundBank.Render(name));
         foreach (var name in MusicBank.Names)
         {
             // One render per track however many threads ask for it first.

@@ -28,6 +28,17 @@ internal static class EnemySchema
         // ---- enemy families
         T("sting_worm"), T("wander_worm"), T("headjump_skeleton"),
         T("patrol_bat", "speed", needs: "path"),
+        T("swoop_bat", "time"),
+        T("flying_turtle", "speed", needs: "path"),
+        T("jellyfish", "speed", needs: "path"),
+        T("shark", "speed"),
+        T("flying_fish", "width height drop time"),
+        T("flying_fish2", "speed width height time"),
+        T("cactus", "side time up stagger"),
+        T("spore_mushroom", "time speed"),
+        T("spider", "drop time"),
+        T("orange_bug"),
+        T("eagle", "speed time", needs: "path"),
     };
 
     public static readonly string[] TypeNames = Types.Select(t => t.Name).ToArray();

@@ -48,10 +48,28 @@ public static class LevelObjectKind
     public const string RollBomb = "rollbomb";
     /// <summary>An explosive barrel that sets off the barrels next to it.</summary>
     public const string Tnt = "tnt";
+    /// <summary>The first boss, at the right of its arena.</summary>
+    public const string ShellKing = "shellking";
+    /// <summary>The second boss.</summary>
+    public const string Dragon = "dragon";
+    /// <summary>The third boss.</summary>
+    public const string Mundo = "mundo";
     /// <summary>A spiked crate spinning in place.</summary>
     public const string SpinBox = "spinbox";
     /// <summary>A stone head spitting fire bullets along its row.</summary>
     public const string FireSpout = "firespout";
+    /// <summary>A treasure chest that a bullet opens, spilling coins.</summary>
+    public const string Chest = "chest";
+    /// <summary>A row of ice tiles that melt under the hero.</summary>
+    public const string Ice = "ice";
+    /// <summary>A platform that sinks while stood on, until it reaches the ground; the hero can jump up through it.</summary>
+    public const string SinkBar = "sinkbar";
+    /// <summary>A floor switch and the door it opens.</summary>
+    public const string Switch = "switch";
+    /// <summary>A boat travelling a path, the hero sitting in it.</summary>
+    public const string Boat = "boat";
+    /// <summary>Ground that turns see-through and lets the hero in while it is inside.</summary>
+    public const string Secret = "secret";
     public const string Tutorial = "tutorial";
     public const string Enemy = "enemy";
     public const string Text = "text";

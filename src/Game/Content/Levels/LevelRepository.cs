@@ -10,10 +10,32 @@ namespace Leapwood.Game.Content.Levels;
 public static partial class LevelRepository
 {
     private static readonly Dictionary<int, LevelData> Cache = new();
+    private static readonly Dictionary<int, Exception> Failures = new();
     private static readonly object Gate = new();
 
-    /// <summary>The folder holding the level files.</summary>
-    public static string Folder => Path.Combine(AppContext.BaseDirectory, "content", "levels");
+    /// <summary>Names another folder of level files (test levels, levels being written) in place of the shipped one.</summary>
+    public const string FolderVariable = "LEAPWOOD_LEVELS_DIR";
+
+    private static readonly string ShippedFolder = Path.Combine(AppContext.BaseDirectory, "content", "levels");
+    private static string _folder = StartFolder();
+
+    private static string StartFolder() => Environment.GetEnvironmentVariable(FolderVariable) is { Length: > 0 } dir
+        ? Path.GetFullPath(dir)
+        : ShippedFolder;
+
+    /// <summary>The folder holding the level files (the shipped one unless the environment or a test points elsewhere; setting it forgets what was read).</summary>
+    public static string Folder
+    {
+        get => _folder;
+        set
+        {
+            _folder = value ?? ShippedFolder;
+            ClearCache();
+        }
+    }
+
+    /// <summary>Back to the shipped level files.</summary>
+    public static void UseShippedFolder() => Folder = ShippedFolder;
 
     /// <summary>The file of level <paramref name="number"/>, whether or not it exists.</summary>
     public static string PathOf(int number) => Path.Combine(Folder, FileName(number));
@@ -64,10 +86,40 @@ public static partial class LevelRepository
         }
     }
 
-    /// <summary>Forgets every parsed level, so that the next load reads the files again (after editing them).</summary>
+    /// <summary>
+    /// Level <paramref name="number"/> when its file is there and valid; otherwise false with the
+    /// reason (the missing path, or the file, line and fault). The reason is kept like the level, so
+    /// asking again (the map asks for every button) reads nothing.
+    /// </summary>
+    public static bool TryLoad(int number, out LevelData? level, out Exception? fault)
+    {
+        level = null;
+        lock (Gate)
+        {
+            if (Failures.TryGetValue(number, out fault)) return false;
+        }
+        try
+        {
+            level = Load(number);
+            fault = null;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or LevelFormatException or ArgumentException)
+        {
+            fault = e;
+            lock (Gate) Failures[number] = e;
+            return false;
+        }
+    }
+
+    /// <summary>Forgets every parsed level and every fault, so that the next load reads the files again (after editing them).</summary>
     public static void ClearCache()
     {
-        lock (Gate) Cache.Clear();
+        lock (Gate)
+        {
+            Cache.Clear();
+            Failures.Clear();
+        }
     }
 
     // No leading zeros: "Level01.txt" is not level 1.

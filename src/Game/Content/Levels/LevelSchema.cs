@@ -141,6 +141,30 @@ internal static class LevelSchema
                 new ObjectParam("every", Size, defaultValue: _ => "2.5"),
                 new ObjectParam("speed", Size, defaultValue: _ => "5"),
                 new ObjectParam("damage", WholeNumber(1, 3), defaultValue: _ => "1")),
+            BossRule(LevelObjectKind.ShellKing),
+            BossRule(LevelObjectKind.Dragon),
+            BossRule(LevelObjectKind.Mundo),
+            new ObjectKindRule(LevelObjectKind.Chest, new ObjectParam("coins", WholeNumber(0, 30), defaultValue: _ => "5")),
+            new ObjectKindRule(LevelObjectKind.Ice,
+                new ObjectParam("w", WholeNumber(1, 20), defaultValue: _ => "1"),
+                new ObjectParam("time", Size, defaultValue: _ => "1.5"))
+            {
+                Check = RowInsideGrid,
+            },
+            new ObjectKindRule(LevelObjectKind.SinkBar,
+                new ObjectParam("w", WholeNumber(1, 12), defaultValue: _ => "3"),
+                new ObjectParam("speed", Size, defaultValue: _ => "1.5")),
+            new ObjectKindRule(LevelObjectKind.Switch, new ObjectParam("door", PointInGrid, required: true)),
+            new ObjectKindRule(LevelObjectKind.Boat,
+                new ObjectParam("path", OneOrMorePoints, required: true),
+                new ObjectParam("auto", OneOf("yes", "no"), defaultValue: _ => "yes"),
+                new ObjectParam("speed", Size, defaultValue: _ => "2")),
+            new ObjectKindRule(LevelObjectKind.Secret,
+                new ObjectParam("w", WholeNumber(1, 40), defaultValue: _ => "2"),
+                new ObjectParam("h", WholeNumber(1, 20), defaultValue: _ => "2"))
+            {
+                Check = AreaInsideGrid,
+            },
             new ObjectKindRule(LevelObjectKind.Tutorial, new ObjectParam("kind", OneOf("jump"), defaultValue: _ => "jump")),
             EnemySchema.Rule(),
             new ObjectKindRule(LevelObjectKind.Text, new ObjectParam("say", SignText, required: true)),
@@ -154,9 +178,16 @@ internal static class LevelSchema
     public static string Usage(string param) => param switch
     {
         "to" => "to=X,Y",
+        "door" => "door=X,Y",
         "type" => "type=" + string.Join('|', EnemyTypes),
         "say" => "say=\"...\"",
         _ => param + "=...",
+    };
+
+    /// <summary>A boss stands at the right of its arena, whose left edge is the column <c>left</c>.</summary>
+    private static ObjectKindRule BossRule(string kind) => new(kind, new ObjectParam("left", ColumnInGrid, required: true))
+    {
+        Check = (o, _) => o.GetInt("left") < o.X - 4 ? null : ("left", $"the arena's left edge must lie at least 5 columns left of the {o.Kind}"),
     };
 
     private static Func<string, LevelBounds, string?> WholeNumber(int min, int max) => (s, _) =>
@@ -213,6 +244,16 @@ internal static class LevelSchema
     {
         if (o.X + o.GetFloat("w") > bounds.Width) return ("w", $"the water reaches past the grid's right edge (x {bounds.Width})");
         if (o.Y + o.GetFloat("h") > bounds.Height) return ("h", $"the water reaches past the grid's top (y {bounds.Height})");
+        return null;
+    }
+
+    private static (string?, string)? RowInsideGrid(LevelObject o, LevelBounds bounds) =>
+        o.X + o.GetInt("w") > bounds.Width ? ("w", $"the row reaches past the grid's right edge (x {bounds.Width})") : null;
+
+    private static (string?, string)? AreaInsideGrid(LevelObject o, LevelBounds bounds)
+    {
+        if (o.X + o.GetInt("w") > bounds.Width) return ("w", $"the area reaches past the grid's right edge (x {bounds.Width})");
+        if (o.Y + o.GetInt("h") > bounds.Height) return ("h", $"the area reaches past the grid's top (y {bounds.Height})");
         return null;
     }
 }

@@ -50,7 +50,7 @@ public sealed class DailyRewardItem : Component
             if (slot.txtQuantity != null)
             {
                 slot.txtQuantity.gameObject.SetActive(item.countable);
-                if (item.countable) slot.txtQuantity.text = "x " + item.quantity;
+                if (item.countable) slot.txtQuantity.text = "x" + item.quantity;
             }
         }
     }
@@ -92,9 +92,12 @@ public sealed class DailyRewardItem : Component
             }
             else list.Add(item);
         }
-        GameData.ClaimResourceItems(list);
-        GameData.LastDailyRewardDayIndex = dayIndex;
-        GameData.LastDailyRewardClaim = WallClock.Now;
+        GameData.InTransaction(() =>
+        {
+            GameData.ClaimResourceItems(list);
+            GameData.LastDailyRewardDayIndex = dayIndex;
+            GameData.LastDailyRewardClaim = WallClock.Now;
+        });
         UIClaimResourcePanel.Setup(list).Show();
         return list;
     }

@@ -58,8 +58,11 @@ public class ResourceItemShop : Component
             shop.OutOfGem();
             return;
         }
-        GameData.Gem -= numberPrices;
-        BuyComplete();
+        GameData.InTransaction(() =>
+        {
+            GameData.Gem -= numberPrices;
+            BuyComplete();
+        });
     }
 
     public void BuyItemAdsClick()
@@ -81,9 +84,12 @@ public class ResourceItemShop : Component
         currentAds = GameData.GetCurrentAdsItem(idPack) + 1;
         bool granted = currentAds >= numberAds;
         if (granted) currentAds = 0;
-        GameData.SetCurrentAdsItem(idPack, currentAds);
+        GameData.InTransaction(() =>
+        {
+            GameData.SetCurrentAdsItem(idPack, currentAds);
+            if (granted) BuyComplete();
+        });
         RefreshTexts();
-        if (granted) BuyComplete();
     }
 
     /// <summary>The grant: claim the items and tell the player.</summary>

@@ -47,8 +47,11 @@ public static class ShopStore
     public static void Grant(string productId, ResourceItem[] items)
     {
         Log.Info($"shop: purchase of {productId} granted");
-        if (productId == ShopProducts.Vip) GameData.vip = true;
-        GameData.ClaimResourceItems(items);
+        GameData.InTransaction(() =>
+        {
+            if (productId == ShopProducts.Vip) GameData.vip = true;
+            GameData.ClaimResourceItems(items);
+        });
         AudioManager.PlaySound(Constants.Audio.PURCHASE_SUCCESS);
         var shop = PanelShopController.Current;
         shop?.CheckBtnStatus();

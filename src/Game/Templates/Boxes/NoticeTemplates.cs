@@ -21,10 +21,11 @@ public static class NoticeTemplates
 
     public static GameObject BuildComingSoon()
     {
-        var f = BoxKit.Frame<PopupComingSoon>("PopupComingSoon", Size, "COMING SOON", out var box, ribbon: "ui/ribbon_blue");
+        var f = BoxKit.Frame<PopupComingSoon>("PopupComingSoon", Size, PopupComingSoon.DefaultTitle, out var box, ribbon: "ui/ribbon_blue");
         var m = f.Main.transform;
-        UIBuilder.Icon(m, "Icon", "ui/icon/clock", UIBuilder.Top, new Vector2(0, -50), 1f);
-        BoxKit.Body(m, "Message", "This is on its way. Stay tuned!", UIBuilder.Center, new Vector2(0, -4), new Vector2(250, 40));
+        box.txtTitle = f.Title;
+        box.icon = UIBuilder.Icon(m, "Icon", "ui/icon/clock", UIBuilder.Top, new Vector2(0, -50), 1f).gameObject;
+        box.txtMessage = BoxKit.Body(m, "Message", PopupComingSoon.DefaultMessage, UIBuilder.Center, new Vector2(0, -4), new Vector2(264, 48));
         box.primaryButton = BoxKit.Button(m, "BtnOk", "OK", UIBuilder.Bottom, new Vector2(0, 34), 120, box.Close, "green");
         return BoxKit.Done(f);
     }

@@ -44,7 +44,7 @@ public static class EnemyTemplates
     };
 
     /// <summary>A walker's tuning: its picture, its sizes in tiles and its speed in tiles per second.</summary>
-    private readonly record struct WalkerLook(string Art, float Width, float Height, float TilesPerSecond, float Health = 1f);
+    internal readonly record struct WalkerLook(string Art, float Width, float Height, float TilesPerSecond, float Health = 1f);
 
     private static readonly WalkerLook TurtleLook = new("enemy/turtle", 1.05f, 0.85f, 1.5f, 2f);
     private static readonly WalkerLook RockTurtleLook = new("enemy/rock_turtle", 1.05f, 0.85f, 1.3f, 2f);
@@ -81,6 +81,7 @@ public static class EnemyTemplates
         Resources.Register(Prefix + "Skeleton", BuildSkeleton);
         Resources.Register(Prefix + "Bat", BuildBat);
         RegisterVariants();
+        FlyerTemplates.Register();
         TutorialTemplate.Register();
 
         foreach (var (type, template) in Types)
@@ -173,9 +174,9 @@ public static class EnemyTemplates
 
     // ---- builders ----
 
-    private static (string, string)[] Walk(WalkerLook look) => new[] { ("walk", look.Art + "/walk") };
+    internal static (string, string)[] Walk(WalkerLook look) => new[] { ("walk", look.Art + "/walk") };
 
-    private static T BuildWalker<T>(string name, WalkerLook look, (string animation, string clip)[] animations, string? startAnimation = "walk")
+    internal static T BuildWalker<T>(string name, WalkerLook look, (string animation, string clip)[] animations, string? startAnimation = "walk")
         where T : GroundWalker, new()
     {
         var root = new GameObject(name) { tag = Constants.TAG.ENEMY, layer = Constants.LAYER.ENEMY };
@@ -229,7 +230,7 @@ public static class EnemyTemplates
         return s.gameObject;
     }
 
-    private static GameObject BuildTurtle<T>(string name, WalkerLook look) where T : Turtle, new()
+    internal static GameObject BuildTurtle<T>(string name, WalkerLook look) where T : Turtle, new()
     {
         var root = new GameObject(name) { tag = Constants.TAG.ENEMY, layer = Constants.LAYER.PLAYER_EXCLUDER };
         var marker = new GameObject("Marker", root.transform) { tag = Constants.TAG.ENEMY, layer = Constants.LAYER.ENEMY };
@@ -288,7 +289,7 @@ public static class EnemyTemplates
     // ---- parts ----
 
     /// <summary>A picture played through the skeleton stand-in; a still sprite stands in for a missing clip.</summary>
-    private static SkeletonAnimation Figure(GameObject go, params (string animation, string clip)[] animations)
+    internal static SkeletonAnimation Figure(GameObject go, params (string animation, string clip)[] animations)
     {
         var sr = go.AddComponent<SpriteRenderer>();
         sr.sortingLayerName = "Enemy";

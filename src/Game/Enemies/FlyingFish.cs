@@ -1,0 +1,52 @@
+using Leapwood.Engine.Audio;
+using Leapwood.Engine.Physics;
+using Leapwood.Engine.Tweening;
+using Leapwood.Game.Core;
+using Microsoft.Xna.Framework;
+
+namespace Leapwood.Game.Enemies;
+
+/// <summary>
+/// A fish that leaps: its first leap arcs <see cref="width"/> ahead and <see cref="drop"/> down to its landing spot,
+/// and from then on it leaps straight up and back there, <see cref="height"/> high, one leap after another while
+/// the hero is near. Any touch hurts.
+/// </summary>
+public class FlyingFish : EnemyBase
+{
+    public float height = 3f;
+    public float width = 4f;
+    /// <summary>How far below its start the landing spot lies.</summary>
+    public float drop = 5f;
+    /// <summary>Seconds one leap takes.</summary>
+    public float duration = 1.5f;
+    public Vector3 endPos;
+    /// <summary>Set while it is ready to leap again.</summary>
+    public bool isJump = true;
+
+    protected override void StartUp()
+    {
+        base.StartUp();
+        var p = transform.position;
+        endPos = new Vector3(p.X + EnemyFacing.Ahead(transform) * width, p.Y - drop, 0);
+    }
+
+    protected override void FixedUpdate()
+    {
+        distance = DistanceToHero();
+        if (distance > rangeCheck)
+        {
+            if (skeletonAnimation != null) skeletonAnimation.enabled = false;
+            return;
+        }
+        if (skeletonAnimation != null) skeletonAnimation.enabled = true;
+        if (!isJump) return;
+        isJump = false;
+        AudioManager.PlaySound(EnemySounds.FishLeap);
+        transform.TweenJump(endPos, height, 1, duration).OnComplete(() => isJump = true);
+    }
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (other.CompareTag(Constants.TAG.PLAYER)) HurtHero(damage);
+    }
+}

@@ -1,0 +1,59 @@
+using Leapwood.Engine;
+using Leapwood.Engine.Audio;
+using Leapwood.Engine.Tweening;
+using Microsoft.Xna.Framework;
+
+namespace Leapwood.Game.Enemies;
+
+/// <summary>
+/// A fish that swims ahead until its nose meets a wall, then turns round and leaps out towards
+/// <see cref="destinationPos"/> (a marker ahead of it, which turns with it). It hurts only through its marker
+/// contact, so it can be stomped.
+/// </summary>
+public class FlyingFish2 : EnemyBase
+{
+    public Transform? destinationPos;
+    /// <summary>Height of the leap's arc.</summary>
+    public float jumpPower = 3f;
+    public float duration = 1.2f;
+    public Transform? groundCheck;
+    public float raycastRange = 0.6f;
+    public int groundLayer;
+    /// <summary>Set while it is ready to leap again.</summary>
+    public bool isFlying = true;
+
+    protected override void FixedUpdate()
+    {
+        distance = DistanceToHero();
+        if (distance > rangeCheck)
+        {
+            if (skeletonAnimation != null) skeletonAnimation.enabled = false;
+            return;
+        }
+        if (skeletonAnimation != null) skeletonAnimation.enabled = true;
+        // In the air the leap carries it; it looks for walls again once back in the water.
+        if (!isFlying) return;
+        int ahead = EnemyFacing.Ahead(transform);
+        transform.position += new Vector3(ahead * moveSpeed * Time.fixedDeltaTime, 0, 0);
+        if (GroundCheck(ahead))
+        {
+            EnemyFacing.Turn(transform);
+            Flying();
+        }
+    }
+
+    private bool GroundCheck(int ahead)
+    {
+        if (groundCheck == null) return false;
+        var p = groundCheck.position;
+        return EnemyRays.Cast(new Vector2(p.X, p.Y), new Vector2(ahead, 0), raycastRange, groundLayer);
+    }
+
+    private void Flying()
+    {
+        if (!isFlying || destinationPos == null) return;
+        isFlying = false;
+        AudioManager.PlaySound(EnemySounds.FishLeap);
+        transform.TweenJump(destinationPos.position, jumpPower, 1, duration).OnComplete(() => isFlying = true);
+    }
+}

@@ -1,0 +1,400 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Leapwood.Engine.Rendering;
+using Leapwood.Game.Content.Levels;
+using Microsoft.Xna.Framework;
+
+namespace Leapwood.Game.Tools;
+
+/// <summary>
+/// A level as a Tiled map (JSON, .tmj) and back. The map has the level's size at 16 pixels a tile; the
+/// header as the map's custom properties (level, theme, variant, boss, music); one tile layer "tiles"
+/// for the grid, drawn with a tileset made from the theme's own art (ground and climbable wall, each
+/// with a top and an inside, and the one-way platform) whose picture is written next to the map; and one object layer "objects"
+/// holding every object as a rectangle on its cell (a water area or a pool its whole size) whose type
+/// is the object's kind and whose custom properties are its parameters. Reading it back refuses
+/// anything the level format cannot say, naming the layer and the object.
+/// </summary>
+public static class TiledMap
+{
+    public const int TilePixels = 16;
+    public const string TileLayer = "tiles";
+    public const string ObjectLayer = "objects";
+    public const string TilesetName = "leapwood-tiles";
+    // The tileset: each level tile with its top (open above) and its inside, as the game draws them.
+    private static readonly (TileKind Kind, string Piece)[] Tiles =
+    {
+        (TileKind.Ground, "top"), (TileKind.Ground, "fill"), (TileKind.ClimbWall, "top"), (TileKind.ClimbWall, "fill"), (TileKind.OneWay, "platform"),
+    };
+    // Tiled keeps flips and rotations in a gid's top bits.
+    private const uint FlipBits = 0xF0000000u;
+
+    /// <summary>The picture file the tileset of a map at <paramref name="mapPath"/> uses: beside it, named after it.</summary>
+    public static string TilesetImageName(string mapPath) => Path.GetFileNameWithoutExtension(mapPath) + ".tiles.png";
+
+    /// <summary>The map's JSON text, and the tileset picture to write as <paramref name="imageName"/> beside it. The art must be loaded.</summary>
+    public static (string Json, PixelImage Tileset) Export(LevelData level, string imageName)
+    {
+        var data = new JsonArray();
+        for (int row = 0; row < level.Height; row++)
+        {
+            int y = level.Height - 1 - row;
+            for (int x = 0; x < level.Width; x++)
+            {
+                var kind = level.Cell(x, y);
+                bool open = level.Cell(x, y + 1) is TileKind.Empty or TileKind.OneWay;
+                int i = Array.FindIndex(Tiles, t => t.Kind == kind && (kind == TileKind.OneWay || (t.Piece == "top") == open));
+                data.Add(i < 0 ? 0 : i + 1);
+            }
+        }
+        var objects = new JsonArray();
+        int id = 1;
+        foreach (var o in level.Objects)
+        {
+            bool area = o.Kind is LevelObjectKind.Water or LevelObjectKind.Pool;
+            int w = area ? o.GetInt("w") : 1, h = area ? o.GetInt("h") : 1;
+            var props = new JsonArray();
+            foreach (var (key, value) in o.Params)
+            {
+                if (area && key is "w" or "h") continue;
+                props.Add(new JsonObject { ["name"] = key, ["type"] = "string", ["value"] = value });
+            }
+            var obj = new JsonObject
+            {
+                ["id"] = id++,
+                ["name"] = o.Kind,
+                ["type"] = o.Kind,
+                ["x"] = Px(o.X),
+                ["y"] = Px(level.Height - o.Y - h),
+                ["width"] = w * TilePixels,
+                ["height"] = h * TilePixels,
+                ["rotation"] = 0,
+                ["visible"] = true,
+            };
+            if (props.Count > 0) obj["properties"] = props;
+            objects.Add(obj);
+        }
+        var mapProps = new JsonArray
+        {
+            new JsonObject { ["name"] = "level", ["type"] = "int", ["value"] = level.Number },
+            new JsonObject { ["name"] = "theme", ["type"] = "string", ["value"] = level.Theme.ToString() },
+            new JsonObject { ["name"] = "variant", ["type"] = "string", ["value"] = level.Variant.ToString() },
+            new JsonObject { ["name"] = "boss", ["type"] = "bool", ["value"] = level.BossLevel },
+        };
+        if (level.Music != null) mapProps.Add(new JsonObject { ["name"] = "music", ["type"] = "string", ["value"] = level.Music });
+        var tiles = new JsonArray();
+        for (int i = 0; i < Tiles.Length; i++)
+            tiles.Add(new JsonObject
+            {
+                ["id"] = i,
+                ["properties"] = new JsonArray { new JsonObject { ["name"] = "kind", ["type"] = "string", ["value"] = Tiles[i].Kind.ToString() } },
+            });
+        var map = new JsonObject
+        {
+            ["type"] = "map",
+            ["version"] = "1.10",
+            ["tiledversion"] = "1.10.2",
+            ["orientation"] = "orthogonal",
+            ["renderorder"] = "right-down",
+            ["infinite"] = false,
+            ["width"] = level.Width,
+            ["height"] = level.Height,
+            ["tilewidth"] = TilePixels,
+            ["tileheight"] = TilePixels,
+            ["compressionlevel"] = -1,
+            ["nextlayerid"] = 3,
+            ["nextobjectid"] = id,
+            ["properties"] = mapProps,
+            ["tilesets"] = new JsonArray
+            {
+                new JsonObject
+                {
+                    ["firstgid"] = 1,
+                    ["name"] = TilesetName,
+                    ["image"] = imageName,
+                    ["imagewidth"] = Tiles.Length * TilePixels,
+                    ["imageheight"] = TilePixels,
+                    ["tilewidth"] = TilePixels,
+                    ["tileheight"] = TilePixels,
+                    ["tilecount"] = Tiles.Length,
+                    ["columns"] = Tiles.Length,
+                    ["margin"] = 0,
+                    ["spacing"] = 0,
+                    ["tiles"] = tiles,
+                },
+            },
+            ["layers"] = new JsonArray
+            {
+                new JsonObject
+                {
+                    ["id"] = 1, ["name"] = TileLayer, ["type"] = "tilelayer", ["x"] = 0, ["y"] = 0,
+                    ["width"] = level.Width, ["height"] = level.Height, ["opacity"] = 1, ["visible"] = true, ["data"] = data,
+                },
+                new JsonObject
+                {
+                    ["id"] = 2, ["name"] = ObjectLayer, ["type"] = "objectgroup", ["x"] = 0, ["y"] = 0,
+                    ["opacity"] = 1, ["visible"] = true, ["draworder"] = "index", ["objects"] = objects,
+                },
+            },
+        };
+        return (map.ToJsonString(new JsonSerializerOptions { WriteIndented = true }), Tileset(level.Theme.ToString()));
+    }
+
+    /// <summary>The tileset picture in the theme's art: ground top and inside, the same tinted as the game tints climbable walls, a one-way platform.</summary>
+    public static PixelImage Tileset(string theme)
+    {
+        var img = new PixelImage(Tiles.Length * TilePixels, TilePixels);
+        for (int i = 0; i < Tiles.Length; i++)
+        {
+            var (kind, piece) = Tiles[i];
+            var s = SpriteLibrary.TryGet($"tile/{theme}/{piece}") ?? SpriteLibrary.TryGet($"tile/Springs/{piece}");
+            if (s == null) continue;
+            var tint = kind == TileKind.ClimbWall ? new Color(190, 235, 200) : Color.White;
+            for (int y = 0; y < TilePixels; y++)
+                for (int x = 0; x < TilePixels; x++)
+                {
+                    var c = s.Image[x * s.Width / TilePixels, y * s.Height / TilePixels];
+                    img[i * TilePixels + x, y] = new Color(c.R * tint.R / 255, c.G * tint.G / 255, c.B * tint.B / 255, c.A);
+                }
+        }
+        return img;
+    }
+
+    private static JsonNode Px(float tiles)
+    {
+        float v = tiles * TilePixels;
+        return v == MathF.Floor(v) ? JsonValue.Create((long)v) : JsonValue.Create(v);
+    }
+
+    /// <summary>Reads a map written by <see cref="Export"/> (and edited in Tiled) into a level's text in the normal layout.</summary>
+    /// <exception cref="TiledMapException">The map is damaged or uses something the level format cannot say.</exception>
+    public static string Import(string json, string sourceName)
+    {
+        JsonNode? root;
+        try { root = JsonNode.Parse(json); }
+        catch (JsonException e) { throw new TiledMapException($"{sourceName} is not a Tiled map: {e.Message}"); }
+        if (root is not JsonObject map) throw new TiledMapException($"{sourceName} is not a Tiled map: no map object");
+        string Fail(string what) => $"{sourceName}: {what}";
+
+        if (Str(map, "orientation") is { } orient && orient != "orthogonal") throw new TiledMapException(Fail($"the map is {orient}; levels are orthogonal"));
+        if (Bool(map, "infinite") == true) throw new TiledMapException(Fail("the map is infinite; a level has a fixed size"));
+        int tw = Int(map, "tilewidth") ?? 0, th = Int(map, "tileheight") ?? 0;
+        if (tw != TilePixels || th != TilePixels) throw new TiledMapException(Fail($"the map's tiles are {tw}x{th} pixels; levels use {TilePixels}x{TilePixels}"));
+        int width = Int(map, "width") ?? 0, height = Int(map, "height") ?? 0;
+        if (width < 1 || height < 1) throw new TiledMapException(Fail("the map has no size"));
+
+        var props = Properties(map, "the map");
+        string Header(string key) => props.TryGetValue(key, out var v) ? v : throw new TiledMapException(Fail($"the map has no '{key}' property"));
+        var header = new System.Text.StringBuilder();
+        header.Append("leapwood-level 1\n");
+        header.Append("level ").Append(Header("level")).Append('\n');
+        header.Append("theme ").Append(Header("theme")).Append('\n');
+        if (props.TryGetValue("variant", out var variant)) header.Append("variant ").Append(variant).Append('\n');
+        if (props.TryGetValue("boss", out var boss)) header.Append("boss ").Append(boss).Append('\n');
+        if (props.TryGetValue("music", out var music)) header.Append("music ").Append(music).Append('\n');
+        foreach (var key in props.Keys)
+            if (key is not ("level" or "theme" or "variant" or "boss" or "music"))
+                throw new TiledMapException(Fail($"unknown map property '{key}' (level, theme, variant, boss, music)"));
+
+        var tileKinds = TileKinds(map, Fail);
+        var cells = new TileKind[width * height];
+        var objects = new List<LevelObject>();
+        bool sawTiles = false, sawObjects = false;
+        foreach (var node in map["layers"] as JsonArray ?? new JsonArray())
+        {
+            if (node is not JsonObject layer) continue;
+            string name = Str(layer, "name") ?? "";
+            string type = Str(layer, "type") ?? "";
+            if (type == "tilelayer")
+            {
+                if (sawTiles) throw new TiledMapException(Fail($"layer '{name}': a second tile layer (a level has one grid)"));
+                sawTiles = true;
+                ReadTiles(layer, name, width, height, tileKinds, cells, Fail);
+            }
+            else if (type == "objectgroup")
+            {
+                if (sawObjects) throw new TiledMapException(Fail($"layer '{name}': a second object layer (a level has one)"));
+                sawObjects = true;
+                ReadObjects(layer, name, height, objects, Fail);
+            }
+            else throw new TiledMapException(Fail($"layer '{name}': a {type} layer, which a level cannot hold (one tile layer and one object layer)"));
+        }
+        if (!sawTiles) throw new TiledMapException(Fail("the map has no tile layer"));
+
+        // The header and objects go through the level reader, which checks every value and rule.
+        // The header alone, on a grid of a start and a flag, so that only the header can be at fault.
+        var text = header + "\ngrid\nPF\nend\n";
+        LevelData headerOnly;
+        try { headerOnly = LevelParser.Parse(text, sourceName); }
+        catch (LevelFormatException e) { throw new TiledMapException(Fail("the map's properties: " + e.Message[$"{e.File}:{e.Line}:{e.Column}: ".Length..])); }
+        var level = new LevelData
+        {
+            Number = headerOnly.Number,
+            SourceName = sourceName,
+            Theme = headerOnly.Theme,
+            Variant = headerOnly.Variant,
+            BossLevel = headerOnly.BossLevel,
+            Music = headerOnly.Music,
+            Width = width,
+            Height = height,
+            Cells = cells,
+        };
+        level.Objects.AddRange(objects);
+        var written = LevelWriter.Write(level);
+        try { LevelParser.Parse(written, sourceName); }
+        catch (LevelFormatException e)
+        {
+            throw new TiledMapException(Fail(Blame(e, written, level)));
+        }
+        return written;
+    }
+
+    /// <summary>A reader's complaint about the written text, put in terms of the map's object where it names one.</summary>
+    private static string Blame(LevelFormatException e, string written, LevelData level)
+    {
+        string prefix = $"{e.File}:{e.Line}:{e.Column}: ";
+        string reason = e.Message.StartsWith(prefix, StringComparison.Ordinal) ? e.Message[prefix.Length..] : e.Message;
+        var lines = written.Split('\n');
+        if (e.Line >= 1 && e.Line <= lines.Length)
+            foreach (var o in level.Objects)
+                if (LevelWriter.Line(level, o) == lines[e.Line - 1]) return $"layer '{ObjectLayer}': object {o.Line} ({o.Kind}): {reason}";
+        return reason;
+    }
+
+    private static Dictionary<int, TileKind> TileKinds(JsonObject map, Func<string, string> fail)
+    {
+        var kinds = new Dictionary<int, TileKind>();
+        var sets = map["tilesets"] as JsonArray;
+        if (sets == null || sets.Count == 0) return kinds;
+        foreach (var node in sets)
+        {
+            if (node is not JsonObject set) continue;
+            int first = Int(set, "firstgid") ?? 1;
+            if (Str(set, "source") is { } source)
+                throw new TiledMapException(fail($"the tileset '{source}' is kept in its own file; embed it in the map (Tiled: Map > Embed Tilesets)"));
+            int tw = Int(set, "tilewidth") ?? 0, th = Int(set, "tileheight") ?? 0;
+            if (tw != TilePixels || th != TilePixels)
+                throw new TiledMapException(fail($"the tileset '{Str(set, "name")}' has {tw}x{th} pixel tiles; levels use {TilePixels}x{TilePixels}"));
+            int count = Int(set, "tilecount") ?? 0;
+            // The tile's "kind" property says what it is; without one, the order of the exported tileset.
+            for (int i = 0; i < count; i++) if (i < Tiles.Length) kinds[first + i] = Tiles[i].Kind;
+            foreach (var t in set["tiles"] as JsonArray ?? new JsonArray())
+            {
+                if (t is not JsonObject tile) continue;
+                int tid = Int(tile, "id") ?? -1;
+                var p = Properties(tile, $"tile {tid} of the tileset");
+                if (p.TryGetValue("kind", out var k))
+                {
+                    if (!Enum.TryParse<TileKind>(k, out var kind) || kind == TileKind.Empty || !Enum.IsDefined(kind))
+                        throw new TiledMapException(fail($"tile {tid} of the tileset '{Str(set, "name")}' has kind '{k}' (Ground, ClimbWall or OneWay)"));
+                    kinds[first + tid] = kind;
+                }
+            }
+        }
+        return kinds;
+    }
+
+    private static void ReadTiles(JsonObject layer, string name, int width, int height, Dictionary<int, TileKind> kinds, TileKind[] cells, Func<string, string> fail)
+    {
+        if (Str(layer, "encoding") is { } enc && enc != "csv")
+            throw new TiledMapException(fail($"layer '{name}': the tiles are stored as {enc}; save the map with the CSV tile layer format"));
+        if ((Int(layer, "width") ?? width) != width || (Int(layer, "height") ?? height) != height)
+            throw new TiledMapException(fail($"layer '{name}': its size differs from the map's ({width}x{height})"));
+        if ((Double(layer, "offsetx") ?? 0) != 0 || (Double(layer, "offsety") ?? 0) != 0)
+            throw new TiledMapException(fail($"layer '{name}': the layer is shifted; a level's grid starts at the map's corner"));
+        if (layer["data"] is not JsonArray data || data.Count != width * height)
+            throw new TiledMapException(fail($"layer '{name}': the tile data is missing or not {width * height} cells"));
+        for (int i = 0; i < data.Count; i++)
+        {
+            long raw = data[i]?.GetValue<long>() ?? 0;
+            int col = i % width, row = i / width;
+            if (raw == 0) continue;
+            if (((uint)raw & FlipBits) != 0)
+                throw new TiledMapException(fail($"layer '{name}': the tile at column {col}, row {height - 1 - row} is flipped or rotated; level tiles are drawn one way"));
+            if (!kinds.TryGetValue((int)raw, out var kind))
+                throw new TiledMapException(fail($"layer '{name}': the tile at column {col}, row {height - 1 - row} is not one of the level tiles (tile {raw})"));
+            cells[(height - 1 - row) * width + col] = kind;
+        }
+    }
+
+    private static void ReadObjects(JsonObject layer, string name, int height, List<LevelObject> into, Func<string, string> fail)
+    {
+        if ((Double(layer, "offsetx") ?? 0) != 0 || (Double(layer, "offsety") ?? 0) != 0)
+            throw new TiledMapException(fail($"layer '{name}': the layer is shifted; objects are placed from the map's corner"));
+        foreach (var node in layer["objects"] as JsonArray ?? new JsonArray())
+        {
+            if (node is not JsonObject obj) continue;
+            int id = Int(obj, "id") ?? 0;
+            string kind = Str(obj, "type") is { Length: > 0 } t ? t : Str(obj, "class") ?? "";
+            string who = $"layer '{name}': object {id}{(kind.Length > 0 ? $" ({kind})" : "")}";
+            if (kind.Length == 0) throw new TiledMapException(fail($"{who} has no type (its type is the object's kind: coin, enemy, platform...)"));
+            if (!LevelSchema.Kinds.TryGetValue(kind, out var rule))
+                throw new TiledMapException(fail($"{who}: unknown type '{kind}' (one of {string.Join(' ', LevelSchema.Kinds.Keys)})"));
+            if ((Double(obj, "rotation") ?? 0) != 0) throw new TiledMapException(fail($"{who} is rotated; level objects stand upright"));
+            if (obj["gid"] != null || obj["polygon"] != null || obj["polyline"] != null || obj["ellipse"] != null || obj["point"] != null || obj["text"] != null)
+                throw new TiledMapException(fail($"{who} is not a rectangle; level objects are rectangles on their cells"));
+            double px = Double(obj, "x") ?? 0, py = Double(obj, "y") ?? 0;
+            double pw = Double(obj, "width") ?? TilePixels, ph = Double(obj, "height") ?? TilePixels;
+            bool area = kind is LevelObjectKind.Water or LevelObjectKind.Pool;
+            var p = Properties(obj, who);
+            var parameters = new Dictionary<string, string>(StringComparer.Ordinal);
+            foreach (var (key, value) in p)
+            {
+                var param = rule.Param(key);
+                if (param == null || (area && key is "w" or "h"))
+                    throw new TiledMapException(fail($"{who}: unknown property '{key}'{(area && key is "w" or "h" ? " (the rectangle's size is the area's size)" : "")}"));
+                parameters[key] = value;
+            }
+            float h = 1;
+            if (area)
+            {
+                if (pw % TilePixels != 0 || ph % TilePixels != 0 || pw <= 0 || ph <= 0)
+                    throw new TiledMapException(fail($"{who}: its size {pw}x{ph} is not whole tiles"));
+                parameters["w"] = ((int)(pw / TilePixels)).ToString(CultureInfo.InvariantCulture);
+                parameters["h"] = ((int)(ph / TilePixels)).ToString(CultureInfo.InvariantCulture);
+                h = (float)(ph / TilePixels);
+            }
+            into.Add(new LevelObject
+            {
+                Kind = kind,
+                X = (float)(px / TilePixels),
+                Y = height - (float)(py / TilePixels) - h,
+                Params = parameters,
+                Line = id,
+            });
+        }
+    }
+
+    private static Dictionary<string, string> Properties(JsonObject owner, string who)
+    {
+        var props = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var node in owner["properties"] as JsonArray ?? new JsonArray())
+        {
+            if (node is not JsonObject p) continue;
+            string name = Str(p, "name") ?? "";
+            var v = p["value"];
+            string value = v?.GetValueKind() switch
+            {
+                JsonValueKind.String => v.GetValue<string>(),
+                JsonValueKind.True => "yes",
+                JsonValueKind.False => "no",
+                JsonValueKind.Number => v.GetValue<double>().ToString(CultureInfo.InvariantCulture),
+                _ => throw new TiledMapException($"{who}: property '{name}' has no value a level can hold"),
+            };
+            props[name] = value;
+        }
+        return props;
+    }
+
+    private static string? Str(JsonObject o, string key) => o[key] is JsonValue v && v.GetValueKind() == JsonValueKind.String ? v.GetValue<string>() : null;
+    private static int? Int(JsonObject o, string key) => o[key] is JsonValue v && v.GetValueKind() == JsonValueKind.Number ? (int)v.GetValue<double>() : null;
+    private static double? Double(JsonObject o, string key) => o[key] is JsonValue v && v.GetValueKind() == JsonValueKind.Number ? v.GetValue<double>() : null;
+    private static bool? Bool(JsonObject o, string key) => o[key] is JsonValue v && v.GetValueKind() is JsonValueKind.True or JsonValueKind.False ? v.GetValue<bool>() : null;
+}
+
+/// <summary>A Tiled map that cannot be read as a level, with what is wrong and where.</summary>
+public sealed class TiledMapException : Exception
+{
+    public TiledMapException(string message) : base(message) { }
+}

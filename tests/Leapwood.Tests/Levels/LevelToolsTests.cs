@@ -1,0 +1,108 @@
+using System.Text.Json.Nodes;
+using Leapwood.Game.Content.Levels;
+using Leapwood.Game.Tools;
+using Xunit;
+
+namespace Leapwood.Tests.Levels;
+
+/// <summary>The normal layout, the Tiled round trip and its refusals, and the level picture.</summary>
+public class LevelToolsTests : EngineTest
+{
+    public static IEnumerable<object[]> ShippedLevels() => LevelRepository.Available.Select(l => new object[] { l });
+
+    [Theory]
+    [MemberData(nameof(ShippedLevels))]
+    public void EveryShippedLevelSurvivesTiledExportAndImport(int number)
+    {
+        var level = LevelRepository.Load(number);
+        string normal = LevelWriter.Write(level);
+        // The normal layout reads back to itself.
+        Assert.Equal(normal, LevelWriter.Write(LevelParser.Parse(normal, LevelRepository.FileName(number))));
+        Leapwood.Game.GameBoot.LoadContent();
+        var (json, tileset) = TiledMap.Export(level, "Level.tiles.png");
+        Assert.Equal((80, 16), (tileset.Width, tileset.Height));
+        Assert.Equal(normal, TiledMap.Import(json, "Level.tmj"));
+    }
+
+    private static readonly LevelData Small = LevelParser.Parse("""
+        leapwood-level 1
+        level 1
+        theme Springs
+
+        grid
+        ..........
+        ....%.....
+        ..-.%..o..
+        .P..%...F.
+        ##########
+        end
+
+        objects
+        pool 5 1 w=2 h=2
+        mystery 6 3 item=Shield
+        end
+        """, "Small.txt");
+
+    private static string Map(Action<JsonObject> edit)
+    {
+        Leapwood.Game.GameBoot.LoadContent();
+        var map = JsonNode.Parse(TiledMap.Export(Small, "Small.tiles.png").Json)!.AsObject();
+        edit(map);
+        return map.ToJsonString();
+    }
+
+    private static JsonObject Layer(JsonObject map, int i) => map["layers"]![i]!.AsObject();
+    private static JsonObject Obj(JsonObject map, int i) => Layer(map, 1)["objects"]![i]!.AsObject();
+
+    public static TheoryData<string, Action<JsonObject>, string> Refusals => new()
+    {
+        { "other tile size", m => m["tilewidth"] = 32, "Small.tmj: the map's tiles are 32x16 pixels; levels use 16x16" },
+        { "rotated tile", m => Layer(m, 0)["data"]![40] = 0xA0000001u, "Small.tmj: layer 'tiles': the tile at column 0, row 0 is flipped or rotated; level tiles are drawn one way" },
+        { "foreign tile", m => Layer(m, 0)["data"]![40] = 9, "Small.tmj: layer 'tiles': the tile at column 0, row 0 is not one of the level tiles (tile 9)" },
+        { "unknown object type", m => Obj(m, 0)["type"] = "rocket", "Small.tmj: layer 'objects': object 1 (rocket): unknown type 'rocket'" },
+        { "rotated object", m => Obj(m, 0)["rotation"] = 90, "Small.tmj: layer 'objects': object 1 (coin) is rotated; level objects stand upright" },
+        { "unknown property", m => Obj(m, 0)["properties"] = new JsonArray(new JsonObject { ["name"] = "colour", ["type"] = "string", ["value"] = "red" }), "Small.tmj: layer 'objects': object 1 (coin): unknown property 'colour'" },
+        { "bad value", m => Obj(m, 4)["properties"]![0]!["value"] = "Rocket", "Small.tmj: layer 'objects': object 5 (mystery): bad item for mystery" },
+        { "third layer", m => m["layers"]!.AsArray().Add(new JsonObject { ["name"] = "sky", ["type"] = "imagelayer" }), "Small.tmj: layer 'sky': a imagelayer layer, which a level cannot hold" },
+        { "external tileset", m => m["tilesets"]![0] = new JsonObject { ["firstgid"] = 1, ["source"] = "ground.tsj" }, "Small.tmj: the tileset 'ground.tsj' is kept in its own file" },
+        { "no theme", m => m["properties"]!.AsArray().RemoveAt(1), "Small.tmj: the map has no 'theme' property" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void AMapTheLevelFormatCannotSayIsRefused(string what, Action<JsonObject> edit, string message)
+    {
+        var e = Assert.Throws<TiledMapException>(() => TiledMap.Import(Map(edit), "Small.tmj"));
+        Assert.True(e.Message.StartsWith(message, StringComparison.Ordinal), $"{what}: {e.Message}");
+    }
+
+    [Fact]
+    public void DamagedJsonIsRefused()
+    {
+        var e = Assert.Throws<TiledMapException>(() => TiledMap.Import("{\"width\": 10, ", "Small.tmj"));
+        Assert.StartsWith("Small.tmj is not a Tiled map", e.Message);
+    }
+
+    [Fact]
+    public void ThePictureShowsTilesObjectsAndTheGrid()
+    {
+        var picture = LevelPicture.Render(1, Small, scale: 2);
+        Assert.Equal((10 * 16 * 2, 5 * 16 * 2), (picture.Width, picture.Height));
+        Leapwood.Engine.Rendering.Sprite Sprite(string name) => Leapwood.Engine.Rendering.SpriteLibrary.TryGet(name)!;
+        // Picture pixel (x, y) at scale 2 shows art pixel (x / 2, y / 2) of the level, y down from the top row.
+        Microsoft.Xna.Framework.Color At(float tileX, float tileYFromTop, int px, int py) =>
+            picture[(int)(tileX * 32) + px * 2, (int)(tileYFromTop * 32) + py * 2];
+        // Row 0 is ground: the theme's top tile, pixel for pixel (a tile in the middle of a run).
+        var top = Sprite("tile/Springs/top").Image;
+        Assert.Equal(top[8, 8], At(5, 4, 8, 8));
+        // The coin at cell 7, 2 (row 2 from the bottom, row 2 from the top): its centre is the coin's art.
+        var coin = Sprite("item/coin").Image;
+        Assert.Equal(coin[coin.Width / 2, coin.Height / 2].PackedValue, At(7, 2, 8, 8).PackedValue);
+        // The climbable wall is drawn tinted, unlike plain ground.
+        Assert.NotEqual(At(5, 4, 8, 8), At(4, 3, 8, 8));
+        // The grid line at column 10 is the right edge; at column 0 it brightens the left edge.
+        var edge = picture[0, picture.Height / 2];
+        var inside = picture[2, picture.Height / 2];
+        Assert.True(edge.R + edge.G + edge.B > inside.R + inside.G + inside.B);
+    }
+}
