@@ -107,7 +107,7 @@ public static class LevelBuilder
                 return;
             }
             case "brick":
-                Brick(o, parent, Enum.TryParse<GameController.BrickType>(o.Get("kind") ?? "Default", out var bk) ? bk : GameController.BrickType.Default);
+                Brick(o, parent, ExactName.TryParse<GameController.BrickType>(o.Get("kind") ?? "Default", out var bk) ? bk : GameController.BrickType.Default);
                 return;
             case "mystery":
                 Mystery(o, parent, Item(o), hidden: false);
@@ -183,7 +183,7 @@ public static class LevelBuilder
         int.TryParse(o.Get(key), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int v) ? v : fallback;
 
     private static ResourceType Item(LevelObject o) =>
-        Enum.TryParse<ResourceType>(o.Get("item") ?? "Coin", out var t) ? t : ResourceType.Coin;
+        ExactName.TryParse<ResourceType>(o.Get("item") ?? "Coin", out var t) ? t : ResourceType.Coin;
 
     private static GameObject? Item(string type, LevelObject o, Transform parent, int? value = null)
     {
