@@ -122,6 +122,36 @@ public sealed class LeapwoodGame : XnaGame
             _rumbleUntil = Leapwood.Engine.Time.unscaledTime + seconds;
         };
         _boot();
+        // The player's display settings, except in screenshots, benchmarks and replays, which keep the window as it opened.
+        _useSettings = _options.ScreenshotFile == null && Probe == null && FixedFrameSeconds == null;
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        Leapwood.Game.Core.GameSettings.MaxWindowScale = Math.Max(1, Math.Min(mode.Width / Screen.width, mode.Height / Screen.height));
+        if (_useSettings)
+        {
+            Leapwood.Game.Core.GameSettings.DisplayChanged += ApplyDisplaySettings;
+            ApplyDisplay(_options.Fullscreen || Leapwood.Game.Core.GameSettings.Fullscreen, Leapwood.Game.Core.GameSettings.WindowScale);
+        }
+    }
+
+    private bool _useSettings;
+
+    private void ApplyDisplaySettings() =>
+        ApplyDisplay(Leapwood.Game.Core.GameSettings.Fullscreen, Leapwood.Game.Core.GameSettings.WindowScale);
+
+    /// <summary>Fullscreen fills the display; a window is the game's size times a whole scale.</summary>
+    private void ApplyDisplay(bool fullscreen, int scale)
+    {
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        int w = fullscreen ? mode.Width : Screen.width * scale;
+        int h = fullscreen ? mode.Height : Screen.height * scale;
+        if (_graphics.IsFullScreen == fullscreen && Window.ClientBounds.Width == w && Window.ClientBounds.Height == h) return;
+        _graphics.IsFullScreen = fullscreen;
+        _graphics.PreferredBackBufferWidth = w;
+        _graphics.PreferredBackBufferHeight = h;
+        _resizing = true;
+        try { _graphics.ApplyChanges(); }
+        finally { _resizing = false; }
+        FollowWindowSize();
     }
 
     protected override void Update(GameTime gameTime)
@@ -178,15 +208,10 @@ public sealed class LeapwoodGame : XnaGame
         bool toggle = kb.IsKeyDown(Keys.F11) || alt && kb.IsKeyDown(Keys.Enter);
         if (toggle && !_toggleHeld)
         {
-            _graphics.IsFullScreen = !_graphics.IsFullScreen;
-            // Fullscreen fills the display; back in a window the game opens at its own size.
-            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-            _graphics.PreferredBackBufferWidth = _graphics.IsFullScreen ? mode.Width : 1280;
-            _graphics.PreferredBackBufferHeight = _graphics.IsFullScreen ? mode.Height : 720;
-            _resizing = true;
-            try { _graphics.ApplyChanges(); }
-            finally { _resizing = false; }
-            FollowWindowSize();
+            // The key changes the stored setting too, so the settings screen and the next start agree.
+            bool want = !_graphics.IsFullScreen;
+            if (_useSettings) Leapwood.Game.Core.GameSettings.Fullscreen = want;
+            ApplyDisplay(want, _useSettings ? Leapwood.Game.Core.GameSettings.WindowScale : 2);
         }
         _toggleHeld = toggle;
         if (alt && kb.IsKeyDown(Keys.Enter)) Leapwood.Engine.Input.Input.Next.SetKey(Keys.Enter, false);
