@@ -142,6 +142,7 @@ public abstract class BossBase : EnemyBase
         if (curHealth > 0) healthBarSlider?.SetActive(true);
         if (!camMove) return;
         camMove = false;
+        BossCameraFocus.Begin(this);
         AudioManager.StartPlaylist(Constants.Audio.PLAYLIST_BOSS_LEVEL);
         AudioManager.PlaySound(Constants.Audio.BOSS_WARNING);
         rangeCheck = FightRange;
