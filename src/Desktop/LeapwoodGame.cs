@@ -24,6 +24,12 @@ public sealed class LeapwoodGame : XnaGame
     private bool _wasFocused = true;
     private bool _toggleHeld;
     private static float _rumbleUntil;
+    private readonly FramePacer _pacer = new(TargetFramesPerSecond);
+
+    public const double TargetFramesPerSecond = 60.0;
+
+    /// <summary>Frames are held to <see cref="TargetFramesPerSecond"/> by sleeping; off, they run as fast as the window allows (benchmarks).</summary>
+    public bool Paced { get; set; } = true;
 
     public Exception? Failure { get; private set; }
     public int ExitCode { get; private set; }
@@ -52,8 +58,9 @@ public sealed class LeapwoodGame : XnaGame
             IsFullScreen = options.Fullscreen,
             HardwareModeSwitch = false,
         };
-        IsFixedTimeStep = true;
-        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
+        // The loop is paced by FramePacer (a sleep to each frame's deadline) rather than by the
+        // framework's fixed time step, which waits for the next frame by spinning.
+        IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = Leapwood.Game.GameInfo.Title;
@@ -118,8 +125,16 @@ public sealed class LeapwoodGame : XnaGame
     {
         try
         {
+            float dt = (float)gameTime.ElapsedGameTime.TotalSeconds;
+            if (Paced)
+            {
+                // On schedule, every frame is exactly one period, as the engine's physics expects; after
+                // a stall the real time passes (capped, so a long stall does not fling the hero).
+                double real = _pacer.Wait();
+                dt = (float)(real < _pacer.PeriodSeconds * 1.5 ? _pacer.PeriodSeconds : Math.Min(real, MaxFrameSeconds));
+            }
             long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-            StepFrame((float)gameTime.ElapsedGameTime.TotalSeconds);
+            StepFrame(dt);
             Probe?.Updated(this, System.Diagnostics.Stopwatch.GetTimestamp() - t0);
         }
         catch (Exception e)
@@ -130,6 +145,9 @@ public sealed class LeapwoodGame : XnaGame
         }
         base.Update(gameTime);
     }
+
+    /// <summary>The longest game time one frame may take after a stall.</summary>
+    private const double MaxFrameSeconds = 0.1;
 
     private void StepFrame(float dt)
     {
@@ -186,6 +204,7 @@ public sealed class LeapwoodGame : XnaGame
         _renderer.Draw();
         Probe?.Drawn(this, System.Diagnostics.Stopwatch.GetTimestamp() - t0);
         base.Draw(gameTime);
+        if (Bench.StartupProbe.Enabled && Bench.StartupProbe.AfterFrame(SceneManager.GetActiveScene().name)) Finish(0);
     }
 
     private void SaveScreenshot(string file)

@@ -99,6 +99,7 @@ public static class Program
             Console.Error.WriteLine("leapwood: no display found (DISPLAY is not set). Run 'leapwood --headless', or under a virtual display: 'xvfb-run -a ./leapwood'.");
             return 1;
         }
+        SoftwareGl.Configure();
         LeapwoodGame game;
         var replay = o.ReplayFile != null ? Bench.WindowReplay.Load(o) : null;
         if (o.RecordFile != null) SessionRecorder.Install(o.RecordFile);
@@ -108,7 +109,7 @@ public static class Program
             {
                 GameBoot.Initialize(dataDir, headless: false);
                 AudioManager.Output = MonoGameAudioOutput.Create();
-                AudioManager.Prewarm();
+                AudioManager.PrewarmInBackground();
                 GameBoot.Start(o.Level, o.Gallery);
             });
             game.Probe = replay;

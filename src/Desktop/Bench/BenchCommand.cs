@@ -8,7 +8,9 @@ namespace Leapwood.Desktop.Bench;
 /// <c>leapwood bench [--level L] [--window] [--warm-up ROUNDS] [--alloc-trace] [--alloc-types]</c>: replays each shipped recording and prints
 /// figures per level and overall. Headless: simulated steps per second, mean and 99th-percentile update
 /// time per frame, bytes allocated per frame in the steady state, level load time, peak working set.
-/// With --window: mean and 99th-percentile frame time for update plus draw in the real window.
+/// With --window: the busiest level (or --level L) at the game's 60 Hz pacing in the real window: whole-process
+/// CPU, frame intervals, allocation and peak memory per frame, and start-up time, each beside its aim.
+/// With --window --all-levels: every recording as fast as the window allows, update and draw times per level.
 /// Figures only, no verdicts.
 /// </summary>
 public static class BenchCommand
@@ -16,6 +18,7 @@ public static class BenchCommand
     public static int Run(Options o, CommandArgs args)
     {
         bool window = args.Flag("--window");
+        bool allLevels = args.Flag("--all-levels");
         bool allocTrace = args.Flag("--alloc-trace");
         bool allocTypes = args.Flag("--alloc-types");
         int warmUp = (int)args.Number("--warm-up", HeadlessBench.WarmUpRounds, 1, 10000);
@@ -29,8 +32,9 @@ public static class BenchCommand
         }
         if (levels.Count == 0) throw new OptionsException($"no recordings found in {ReplayLibrary.Folder}");
         Engine.Log.Quiet = true;
+        if (window) return allLevels ? WindowBench.Run(o, levels) : PacedWindowBench.Run(o, levels, allocTypes);
         if (allocTypes) return HeadlessBench.SampleAllocations(levels);
-        return window ? WindowBench.Run(o, levels) : HeadlessBench.Run(levels, allocTrace, warmUp);
+        return HeadlessBench.Run(levels, allocTrace, warmUp);
     }
 
     internal static string F(double v, string format = "0.0") => v.ToString(format, CultureInfo.InvariantCulture);

@@ -14,6 +14,8 @@ public sealed class FrameStats
         _ticks[Count++] = ticks;
     }
 
+    public long At(int i) => _ticks[i];
+
     public void AddAll(FrameStats other)
     {
         for (int i = 0; i < other.Count; i++) Add(other._ticks[i]);

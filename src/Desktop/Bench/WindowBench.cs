@@ -42,6 +42,7 @@ public sealed class WindowBench : IFrameProbe
             Probe = bench,
             FixedFrameSeconds = LevelRun.FrameSeconds,
             IsFixedTimeStep = false,
+            Paced = false,
         };
         Console.WriteLine($"bench: window {levels.Count} level(s), {BuildKind}");
         game.Run();

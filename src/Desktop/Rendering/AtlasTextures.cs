@@ -27,6 +27,11 @@ public sealed class AtlasTextures : IDisposable
             _pages.Add(tex);
         }
         _version = SpriteLibrary.Version;
+        // The textures are the copy the game draws from; the 16 MB per page on the CPU side are not needed again.
+        SpriteLibrary.ReleasePagePixels();
+        // Building the art leaves a large heap of garbage behind; collect it now and hand the pages back
+        // to the system rather than keep them committed for the rest of the run.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     public void Dispose()

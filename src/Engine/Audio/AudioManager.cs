@@ -120,6 +120,26 @@ public static class AudioManager
         foreach (var n in SoundSources.Keys.ToArray()) Resolve(n, SoundSources);
     }
 
+    /// <summary>
+    /// <see cref="Prewarm"/> on a worker thread, so start-up does not wait for it; a sound played before
+    /// its turn is rendered on the spot (rendering is pure, so doing one twice is harmless).
+    /// </summary>
+    public static Task PrewarmInBackground()
+    {
+        if (Output.IsSilent) return Task.CompletedTask;
+        var names = SoundSources.Keys.ToArray();
+        return Task.Run(() =>
+        {
+            var sw = System.Diagnostics.Stopwatch.StartNew();
+            foreach (var n in names)
+            {
+                try { Resolve(n, SoundSources); }
+                catch (Exception e) { Log.Error($"audio: rendering '{n}' failed: {e.Message}"); }
+            }
+            Log.Info($"audio: {names.Length} sounds rendered in the background in {sw.ElapsedMilliseconds} ms");
+        });
+    }
+
     public static void StopPlaylist()
     {
         CurrentPlaylist = null;
@@ -133,6 +153,20 @@ public static class AudioManager
     public static void UnmuteMixer() { IsMixerMuted = false; Output.SetMusicVolume(EffectiveMusicVolume); }
 
     private static float EffectiveMusicVolume => IsPlaylistMuted || IsMixerMuted ? 0f : MusicVolume;
+
+    /// <summary>Rendered clips held in memory, and their samples' size in bytes (for the memory report).</summary>
+    public static (int Clips, long Bytes) RenderedSize
+    {
+        get
+        {
+            lock (Rendered)
+            {
+                long bytes = 0;
+                foreach (var c in Rendered.Values) bytes += c.Samples.Length * sizeof(short);
+                return (Rendered.Count, bytes);
+            }
+        }
+    }
 
     /// <summary>Renders (or returns the already rendered) clip of a sound or playlist name.</summary>
     public static SoundClip? GetClip(string name) => Resolve(name, SoundSources) ?? Resolve(name, PlaylistSources);

@@ -19,6 +19,14 @@ public static class SpriteLibrary
     public static IReadOnlyList<PixelImage> Pages => PagesList;
     /// <summary>Rises every time the pages change, so a renderer knows to upload again.</summary>
     public static int Version { get; private set; }
+    /// <summary>Atlas pages made by the last pack (still counted after their pixels are released).</summary>
+    public static int PageCount { get; private set; }
+
+    /// <summary>
+    /// Lets go of the packed pages' pixels once a renderer holds its own copies of them; the sprites keep
+    /// their places on the pages, and a later pack draws the pages afresh from the sprites' images.
+    /// </summary>
+    public static void ReleasePagePixels() => PagesList.Clear();
     public static bool IsPacked { get; private set; }
     public static IEnumerable<Sprite> AllSprites => Sprites.Values;
     public static IEnumerable<SpriteClip> AllClips => Clips.Values;
@@ -88,6 +96,7 @@ public static class SpriteLibrary
             shelf = Math.Max(shelf, h);
         }
         IsPacked = true;
+        PageCount = PagesList.Count;
         Version++;
     }
 

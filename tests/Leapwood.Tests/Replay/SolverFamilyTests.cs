@@ -166,3 +166,18 @@ public class SolverSearchTests : EngineTest
         Assert.Equal(40, cut.Evaluations);
     }
 }
+
+/// <summary>The courses in SolverLevels/ that the solver is measured on (see README there): each must stay a valid level.</summary>
+public class SolverLevelsTests
+{
+    public static IEnumerable<object[]> Files() =>
+        Directory.EnumerateFiles(Path.Combine(AppContext.BaseDirectory, "SolverLevels"), "*.txt").Order(StringComparer.Ordinal).Select(f => new object[] { Path.GetFileName(f) });
+
+    [Theory]
+    [MemberData(nameof(Files))]
+    public void TheCourseLoads(string file)
+    {
+        var level = LevelParser.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "SolverLevels", file)), file);
+        Assert.NotNull(level.Find(LevelObjectKind.Flag));
+    }
+}
