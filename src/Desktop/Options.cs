@@ -45,7 +45,9 @@ public sealed class Options
                                         --polish: use all the budget to look for more stars and coins). When not
                                         won it prints the furthest point and what stands in the grid there,
                                         and writes the furthest attempt to FILE
-          bench [--level L] [--window]  replay the shipped recordings and print simulation and frame times
+          bench [--level L] [--window [--all-levels]]
+                                replay the shipped recordings and print figures: headless, simulation speed;
+                                --window, the busiest level at 60 Hz (CPU, pacing, memory, start-up)
           levels [--json]               every shipped level: theme, size, objects, coins and stars, whether its
                                         recordings win (and in how many steps), and its problems
           level render N|FILE OUT.png [--scale S] [--replay F]

@@ -241,16 +241,28 @@ public sealed class GameRenderer : IDisposable
     private static Color Multiply(Color a, Color b) =>
         new((byte)(a.R * b.R / 255), (byte)(a.G * b.G / 255), (byte)(a.B * b.B / 255), a.A);
 
+    private static readonly Color FocusDark = new(34, 22, 44);
+
     private void DrawFocus(in UIGeometry.Node n)
     {
-        // A pulsing frame around the focused control.
-        float pulse = 0.6f + 0.4f * MathF.Sin(Time.unscaledTime * 8f);
-        var c = new Color((byte)255, (byte)236, (byte)120, (byte)(255 * pulse));
-        var s = n.Size;
-        Line(n.World, new Vector2(-3, -3), new Vector2(s.X + 3, -3), 2, c);
-        Line(n.World, new Vector2(-3, s.Y + 1), new Vector2(s.X + 3, s.Y + 1), 2, c);
-        Line(n.World, new Vector2(-3, -3), new Vector2(-3, s.Y + 3), 2, c);
-        Line(n.World, new Vector2(s.X + 1, -3), new Vector2(s.X + 1, s.Y + 3), 2, c);
+        // A two-tone frame around the focused control: a dark band that stands out on light panels
+        // and a bright one inside it, pulsing, that stands out on dark ones.
+        float pulse = 0.75f + 0.25f * MathF.Sin(Time.unscaledTime * 8f);
+        var bright = new Color((byte)255, (byte)(214 + 30 * pulse), (byte)(40 + 60 * pulse), (byte)255);
+        Frame(n.World, n.Size, 4f, 2f, FocusDark);
+        Frame(n.World, n.Size, 2f, 2f, bright);
+    }
+
+    // A rectangle of lines of thickness thick, standing out from a rect of size s by out (virtual pixels).
+    private void Frame(Affine2D world, Vector2 s, float out_, float thick, Color c)
+    {
+        // A line's thickness falls below it on screen (lower in the UI's y-up frame) and to the right
+        // of an upward one, so each band is placed to fall inside the rectangle.
+        float l = -out_, b = -out_, r = s.X + out_, t = s.Y + out_;
+        Line(world, new Vector2(l, b + thick), new Vector2(r, b + thick), thick, c);
+        Line(world, new Vector2(l, t), new Vector2(r, t), thick, c);
+        Line(world, new Vector2(l, b), new Vector2(l, t), thick, c);
+        Line(world, new Vector2(r - thick, b), new Vector2(r - thick, t), thick, c);
     }
 
     private void Line(Affine2D world, Vector2 a, Vector2 b, float thick, Color c)

@@ -48,7 +48,7 @@ public class WholeGameFlowTests : EngineTest
         PopupStartLevel.instance!.StartLevel();
         Assert.True(Until(() => SceneManager.GetActiveScene().name == Constants.SCENE_NAME.GAMEPLAY && GameController.instance.IsAlive(), 300));
 
-        Assert.True(Until(() => GameController.instance!.win, recording.FrameArray.Length + 300), "the recorded run wins level 1");
+        Assert.True(Until(() => GameController.instance!.win, recording.Frames.Count + 300), "the recorded run wins level 1");
         Assert.True(Until(() => PopupComplete.instance.IsAlive() && PopupComplete.instance!.gameObject.activeInHierarchy, 300));
         Assert.Equal(2, GameData.LevelUnlock);
         Assert.True(GameData.GetLevelStars(1) >= 0);
