@@ -65,6 +65,9 @@ public sealed class LeapwoodGame : XnaGame
         Window.AllowUserResizing = true;
         Window.Title = Leapwood.Game.GameInfo.Title;
         Window.ClientSizeChanged += (_, _) => FollowWindowSize();
+        // Closing the window (its close box, Alt+F4) ends the game as the quit button does, so
+        // whatever is still on its way to the profile is written first.
+        Exiting += (_, _) => { if (!Application.quitRequested) Application.Quit(); };
     }
 
     protected override void Initialize()

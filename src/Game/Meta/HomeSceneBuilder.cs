@@ -56,9 +56,11 @@ public static class HomeSceneBuilder
         shopGems.onClick.AddListener(() => ui.ShowShop(1));
         ui.txtBullet = Counter(top.transform, "Bullet", MetaUI.Sprite("ui/icon/bullet", HomeArt.Bullet), ref x, 78, out _);
 
-        MetaUI.Button(top.transform, "Settings", "", HomeArt.ButtonBlue, UIBuilder.Right, new Vector2(-26, 0), new Vector2(40, 32), ui.OpenSetting,
+        MetaUI.Button(top.transform, "Settings", "", HomeArt.ButtonBlue, UIBuilder.Right, new Vector2(-70, 0), new Vector2(40, 32), ui.OpenSetting,
             MetaUI.Sprite("ui/icon/settings", HomeArt.Gear));
-        float starX = Screen.width - 52 - 116;
+        MetaUI.Button(top.transform, "Quit", "", HomeArt.ButtonBlue, UIBuilder.Right, new Vector2(-26, 0), new Vector2(40, 32), ui.AskQuit,
+            MetaUI.Sprite("ui/icon/close", HomeArt.Gear));
+        float starX = Screen.width - 96 - 116;
         ui.txtStar = Counter(top.transform, "Star", MetaUI.Sprite("ui/icon/star", HomeArt.Star), ref starX, 112, out _);
 
         // ---- bottom bar: daily, wheel, play, free gems, shop ----
@@ -105,6 +107,7 @@ public static class HomeSceneBuilder
         nav.map = map;
         nav.fallback = play;
 
+        root.gameObject.AddComponent<HomeBackKey>();
         HomeServices.AddHomeSceneServices(root.gameObject);
     }
 

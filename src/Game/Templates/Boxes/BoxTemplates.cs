@@ -24,6 +24,7 @@ public static class BoxTemplates
         Resources.Register(Constants.PathPrefabs.POPUP_COMING_SOON, NoticeTemplates.BuildComingSoon);
         Resources.Register(Constants.PathPrefabs.POPUP_REMOVE_ADS, NoticeTemplates.BuildRemoveAds);
         Resources.Register(Constants.PathPrefabs.POPUP_RATE, PopupRateTemplate.Build);
+        Resources.Register(PopupConfirm.TemplatePath, PopupConfirmTemplate.Build);
         PopupDevHook.Install();
         _ = BoxController.Instance;
     }
