@@ -21,7 +21,7 @@ public sealed class Options
 
     public const string Usage = """
         Usage: leapwood [options]
-               leapwood <command> [options]
+               leapwood [options] <command> [options]   (options may stand before or after the command)
 
         Options:
           --headless            run the game loop with no window, GPU or sound (fixed 1/60 s frames)
@@ -64,22 +64,46 @@ public sealed class Options
           4  another file is missing or damaged (a recording, a map), or the output cannot be written
         """;
 
+    /// <summary>The subcommands; the first word on the line that is neither an option nor its value names one.</summary>
+    public static readonly IReadOnlySet<string> Commands = new HashSet<string> { "solve", "bench", "level", "levels" };
+
+    /// <summary>Options, the game's and the subcommands', that take the word after them as their value.</summary>
+    private static readonly HashSet<string> ValueOptions = new()
+    {
+        "--frames", "--screenshot", "--level", "--data-dir", "--replay", "--record",
+        "--file", "--out", "--seconds", "--runs", "--workers", "--scale", "--warm-up",
+    };
+
+    /// <summary>
+    /// Reads a command line. Options may stand anywhere, before or after the subcommand
+    /// (<c>leapwood --data-dir D bench</c> and <c>leapwood bench --data-dir D</c> mean the same).
+    /// </summary>
     public static Options Parse(string[] args)
     {
         var o = new Options();
-        int i = 0;
-        if (args.Length > 0 && !args[0].StartsWith('-'))
+        var rest = new List<string>(args);
+        for (int k = 0; k < rest.Count; k++)
         {
-            o.Command = args[0];
-            i = 1;
+            string a = rest[k];
+            if (!a.StartsWith('-'))
+            {
+                o.Command = a;
+                rest.RemoveAt(k);
+                break;
+            }
+            if (ValueOptions.Contains(a)) k++;
         }
-        for (; i < args.Length; i++)
+        if (o.Command != null && !Commands.Contains(o.Command))
+            throw new OptionsException($"unknown command '{o.Command}'");
+        // The level tools read their own options (--replay, --scale, ...); only these stay the game's.
+        bool levelTool = o.Command is "level" or "levels";
+        for (int i = 0; i < rest.Count; i++)
         {
-            string a = args[i];
+            string a = rest[i];
             string Value()
             {
-                if (i + 1 >= args.Length) throw new OptionsException($"{a} needs a value");
-                return args[++i];
+                if (i + 1 >= rest.Count) throw new OptionsException($"{a} needs a value");
+                return rest[++i];
             }
             int IntValue(int min, int max)
             {
@@ -88,8 +112,7 @@ public sealed class Options
                     throw new OptionsException($"{a} expects a whole number from {min} to {max}, got '{v}'");
                 return n;
             }
-            // The level tools read all their own options (--replay, --scale, ...).
-            if (o.Command is "level" or "levels" && a is not ("--help" or "-h"))
+            if (levelTool && a is not ("--help" or "-h" or "--data-dir"))
             {
                 o.CommandArgs.Add(a);
                 continue;
@@ -108,12 +131,16 @@ public sealed class Options
                 case "--record": o.RecordFile = Value(); break;
                 case "--help" or "-h": o.Help = true; break;
                 default:
-                    if (o.Command != null) { o.CommandArgs.Add(a); break; }
-                    throw new OptionsException($"unknown option '{a}'");
+                    if (o.Command != null)
+                    {
+                        // A subcommand's own option keeps its value beside it.
+                        o.CommandArgs.Add(a);
+                        if (ValueOptions.Contains(a) && i + 1 < rest.Count) o.CommandArgs.Add(rest[++i]);
+                        break;
+                    }
+                    throw new OptionsException(a.StartsWith('-') ? $"unknown option '{a}'" : $"unexpected word '{a}'");
             }
         }
-        if (o.Command != null && o.Command is not ("solve" or "bench" or "level" or "levels"))
-            throw new OptionsException($"unknown command '{o.Command}'");
         if (o.Headless && o.ScreenshotFile != null)
             throw new OptionsException("--screenshot needs a window; leave out --headless");
         return o;

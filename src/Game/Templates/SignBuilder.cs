@@ -6,7 +6,7 @@ using Microsoft.Xna.Framework;
 
 namespace Leapwood.Game.Templates;
 
-/// <summary>A sign in the level: its words drawn in the pixel font as world sprites, with a dark shadow.</summary>
+/// <summary>A sign in the level: its words drawn in the pixel font as world sprites, over a light shadow.</summary>
 public static class SignBuilder
 {
     /// <summary>World units per font pixel: the font's 8-pixel cell becomes half a tile.</summary>
@@ -22,7 +22,9 @@ public static class SignBuilder
         var root = new GameObject("Sign", parent);
         root.transform.localPosition = new Vector3(o.X + 0.5f, o.Y + 1.6f, 0);
         float width = font.MeasureWidth(say) * PixelSize;
-        Line(font, say, root.transform, -width / 2f + PixelSize, -PixelSize, new Color(30, 24, 44, 220), 0);
+        // The shadow falls half a font pixel down and is half see-through: it lifts the words off the
+        // scenery without reading as a second copy of them.
+        Line(font, say, root.transform, -width / 2f, -PixelSize / 2f, new Color(30, 24, 44, 140), 0);
         Line(font, say, root.transform, -width / 2f, 0, new Color(255, 248, 226), 1);
         return root;
     }
