@@ -89,3 +89,34 @@ public sealed class BindingConflictTests : EngineTest
         Assert.Equal("(A)", KeyNames.Prompt(InputAction.Jump));
     }
 }
+
+public sealed class KeyPromptSignTests : EngineTest
+{
+    public KeyPromptSignTests() => ControlBindings.ResetToDefaults();
+
+    public override void Dispose()
+    {
+        ControlBindings.ResetToDefaults();
+        base.Dispose();
+    }
+
+    [Fact]
+    public void AHintInTheLevelFollowsTheBindingAndThePad()
+    {
+        Leapwood.Game.GameBoot.LoadContent();
+        var sign = new Leapwood.Engine.GameObject("Hint").AddComponent<Leapwood.Game.Level.KeyPromptSign>();
+        sign.action = InputAction.Shoot;
+        sign.format = "{0} shoots";
+        Frames(1);
+        Assert.Equal("X shoots", sign.Shown);
+        Assert.NotEmpty(sign.transform.children);
+        ControlBindings.TryBind(BindDevice.Keyboard, InputAction.Shoot, 0, (int)Microsoft.Xna.Framework.Input.Keys.L);
+        Frames(1);
+        Assert.Equal("L shoots", sign.Shown);
+        Input.Next.padButtons = Buttons.A;
+        Frames(1);
+        Input.Next.padButtons = 0;
+        Frames(1);
+        Assert.Equal("(X) shoots", sign.Shown);
+    }
+}
