@@ -151,6 +151,42 @@ public sealed class LeapwoodGame : XnaGame
             _rumbleUntil = Leapwood.Engine.Time.unscaledTime + seconds;
         };
         _boot();
+        // The player's display settings, except in screenshots, benchmarks and replays, which keep the window as it opened.
+        _useSettings = _options.ScreenshotFile == null && Probe == null && FixedFrameSeconds == null;
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        Leapwood.Game.Core.GameSettings.MaxWindowScale = Math.Max(1, Math.Min(mode.Width / Screen.width, mode.Height / Screen.height));
+        if (_useSettings)
+        {
+            Leapwood.Game.Core.GameSettings.DisplayChanged += ApplyDisplaySettings;
+            ApplyDisplay(_options.Fullscreen || Leapwood.Game.Core.GameSettings.Fullscreen, Leapwood.Game.Core.GameSettings.WindowScale);
+        }
+    }
+
+    private bool _useSettings;
+
+    private void ApplyDisplaySettings() =>
+        ApplyDisplay(Leapwood.Game.Core.GameSettings.Fullscreen, Leapwood.Game.Core.GameSettings.WindowScale);
+
+    /// <summary>Fullscreen fills the display (see <see cref="SetFullscreen"/>); a window is the game's size times a whole scale.</summary>
+    private void ApplyDisplay(bool fullscreen, int scale)
+    {
+        if (fullscreen)
+        {
+            if (!_fullscreen) SetFullscreen(true);
+            return;
+        }
+        int w = Screen.width * scale, h = Screen.height * scale;
+        if (!_fullscreen && Window.ClientBounds.Width == w && Window.ClientBounds.Height == h) return;
+        if (_fullscreen) SetFullscreen(false);
+        _resizing = true;
+        try
+        {
+            _graphics.PreferredBackBufferWidth = w;
+            _graphics.PreferredBackBufferHeight = h;
+            _graphics.ApplyChanges();
+        }
+        finally { _resizing = false; }
+        FollowWindowSize();
     }
 
     protected override void Update(GameTime gameTime)
@@ -208,7 +244,10 @@ public sealed class LeapwoodGame : XnaGame
         bool toggle = kb.Key(Keys.F11) || alt && kb.Key(Keys.Enter);
         if (toggle && !_toggleHeld)
         {
-            SetFullscreen(!_fullscreen);
+            // The key changes the stored setting too, so the settings screen and the next start agree.
+            bool want = !_fullscreen;
+            if (_useSettings) Leapwood.Game.Core.GameSettings.Fullscreen = want;
+            ApplyDisplay(want, _useSettings ? Leapwood.Game.Core.GameSettings.WindowScale : 2);
         }
         _toggleHeld = toggle;
         if (alt && kb.Key(Keys.Enter)) kb.SetKey(Keys.Enter, false);
