@@ -7,14 +7,15 @@
 #   tools/regen-replays.sh 3 7            # levels 3 and 7
 #   tools/regen-replays.sh --stars 12     # level 12, both recordings
 #   tools/regen-replays.sh --stars-only 12   # level 12, only the all-stars recording
-#   SOLVE_SECONDS=300 tools/regen-replays.sh 12
-#   SOLVE_ARGS="--workers 2" tools/regen-replays.sh 12   # extra options for 'leapwood solve'
+#   SOLVE_SECONDS=600 SOLVE_WORKERS=4 tools/regen-replays.sh 12   # default 300 s and 2 worker processes
+#   SOLVE_ARGS="--runs 20000" tools/regen-replays.sh 12            # extra options for 'leapwood solve'
 # A search that finds no win leaves the shipped recording as it was and keeps its furthest attempt
 # in out/replays-furthest/ (replay it in the window to see where it stops).
 set -euo pipefail
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
 cd "$root"
-seconds="${SOLVE_SECONDS:-120}"
+seconds="${SOLVE_SECONDS:-300}"
+workers="${SOLVE_WORKERS:-2}"
 
 plain=1 stars=0
 levels=()
@@ -51,7 +52,7 @@ regen() {
   local out="content/replays/$name" new="$work/$name" rc=0
   echo "== level $l${kind:+ ($kind)}"
   # shellcheck disable=SC2086
-  "$bin" solve --level "$l" $flag --out "$new" --seconds "$seconds" ${SOLVE_ARGS:-} || rc=$?
+  "$bin" solve --level "$l" $flag --out "$new" --seconds "$seconds" --workers "$workers" ${SOLVE_ARGS:-} || rc=$?
   case $rc in
     0) ;;
     3) echo "level $l: the level does not load; $out left as it was"; failed+=("$l${kind:+ ($kind)}"); return ;;
@@ -76,6 +77,12 @@ regen() {
 }
 
 for l in "${levels[@]}"; do
+  # A boss level is won by fighting: tools/BossRecorder (the solver for the approach, then the fight bot) writes both recordings.
+  if grep -qx 'boss yes' "content/levels/Level$l.txt" 2>/dev/null; then
+    echo "== level $l (boss)"
+    dotnet run --project tools/BossRecorder -c Release -- "$l" "$seconds" || failed+=("$l (boss)")
+    continue
+  fi
   [ "$plain" = 1 ] && regen "$l" ""
   [ "$stars" = 1 ] && regen "$l" stars
 done

@@ -113,6 +113,12 @@ public static class Commands
             return ExitCodes.LevelDoesNotLoad;
         }
         int level = source.Number;
+        if (source.Data.BossLevel)
+        {
+            // A boss level ends when the boss falls, which no move family aims at.
+            Console.WriteLine($"solve: level {level} is a boss level, which the search does not fight: record it with its fight script");
+            return ExitCodes.NotWon;
+        }
         var settings = new SolverSettings
         {
             Level = level,

@@ -67,15 +67,8 @@ public static class Program
         return null;
     }
 
-    /// <summary>The player's data folder: $XDG_DATA_HOME/leapwood, or the platform's local application data.</summary>
-    public static string DefaultDataDir()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg)) return Path.Combine(xdg, "leapwood");
-        var local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-        if (string.IsNullOrEmpty(local)) local = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(local, "leapwood");
-    }
+    /// <summary>The player's data folder: the desktop's usual place (see <see cref="DataFolder"/>).</summary>
+    public static string DefaultDataDir() => DataFolder.Default();
 
     /// <summary>The same loop as the window at a fixed 1/60 s frame, with no window, GPU or sound.</summary>
     public static int RunHeadless(Options o, string dataDir)
@@ -99,6 +92,7 @@ public static class Program
             Console.Error.WriteLine("leapwood: no display found (DISPLAY is not set). Run 'leapwood --headless', or under a virtual display: 'xvfb-run -a ./leapwood'.");
             return 1;
         }
+        SoftwareGl.Configure();
         LeapwoodGame game;
         var replay = o.ReplayFile != null ? Bench.WindowReplay.Load(o) : null;
         if (o.RecordFile != null) SessionRecorder.Install(o.RecordFile);
@@ -108,7 +102,7 @@ public static class Program
             {
                 GameBoot.Initialize(dataDir, headless: false);
                 AudioManager.Output = MonoGameAudioOutput.Create();
-                AudioManager.Prewarm();
+                AudioManager.PrewarmInBackground();
                 GameBoot.Start(o.Level, o.Gallery);
             });
             game.Probe = replay;

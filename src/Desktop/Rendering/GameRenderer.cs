@@ -61,7 +61,6 @@ public sealed class GameRenderer : IDisposable
         _device.SetRenderTarget(finalTarget);
         int w = finalTarget?.Width ?? _device.PresentationParameters.BackBufferWidth;
         int h = finalTarget?.Height ?? _device.PresentationParameters.BackBufferHeight;
-        _device.Clear(Color.Black);
         int scale = Math.Max(1, Math.Min(w / Screen.width, h / Screen.height));
         int dw = Screen.width * scale, dh = Screen.height * scale;
         if (w < Screen.width || h < Screen.height)
@@ -73,6 +72,8 @@ public sealed class GameRenderer : IDisposable
         }
         var dest = new Rectangle((w - dw) / 2, (h - dh) / 2, dw, dh);
         LastViewport = dest;
+        // Black bars only where the picture leaves some: the scaled picture covers everything it draws over.
+        if (dw < w || dh < h) _device.Clear(Color.Black);
         _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);
         _batch.Draw(_virtual, dest, Color.White);
         _batch.End();
@@ -240,16 +241,28 @@ public sealed class GameRenderer : IDisposable
     private static Color Multiply(Color a, Color b) =>
         new((byte)(a.R * b.R / 255), (byte)(a.G * b.G / 255), (byte)(a.B * b.B / 255), a.A);
 
+    private static readonly Color FocusDark = new(34, 22, 44);
+
     private void DrawFocus(in UIGeometry.Node n)
     {
-        // A pulsing frame around the focused control.
-        float pulse = 0.6f + 0.4f * MathF.Sin(Time.unscaledTime * 8f);
-        var c = new Color((byte)255, (byte)236, (byte)120, (byte)(255 * pulse));
-        var s = n.Size;
-        Line(n.World, new Vector2(-3, -3), new Vector2(s.X + 3, -3), 2, c);
-        Line(n.World, new Vector2(-3, s.Y + 1), new Vector2(s.X + 3, s.Y + 1), 2, c);
-        Line(n.World, new Vector2(-3, -3), new Vector2(-3, s.Y + 3), 2, c);
-        Line(n.World, new Vector2(s.X + 1, -3), new Vector2(s.X + 1, s.Y + 3), 2, c);
+        // A two-tone frame around the focused control: a dark band that stands out on light panels
+        // and a bright one inside it, pulsing, that stands out on dark ones.
+        float pulse = 0.75f + 0.25f * MathF.Sin(Time.unscaledTime * 8f);
+        var bright = new Color((byte)255, (byte)(214 + 30 * pulse), (byte)(40 + 60 * pulse), (byte)255);
+        Frame(n.World, n.Size, 4f, 2f, FocusDark);
+        Frame(n.World, n.Size, 2f, 2f, bright);
+    }
+
+    // A rectangle of lines of thickness thick, standing out from a rect of size s by out (virtual pixels).
+    private void Frame(Affine2D world, Vector2 s, float out_, float thick, Color c)
+    {
+        // A line's thickness falls below it on screen (lower in the UI's y-up frame) and to the right
+        // of an upward one, so each band is placed to fall inside the rectangle.
+        float l = -out_, b = -out_, r = s.X + out_, t = s.Y + out_;
+        Line(world, new Vector2(l, b + thick), new Vector2(r, b + thick), thick, c);
+        Line(world, new Vector2(l, t), new Vector2(r, t), thick, c);
+        Line(world, new Vector2(l, b), new Vector2(l, t), thick, c);
+        Line(world, new Vector2(r - thick, b), new Vector2(r - thick, t), thick, c);
     }
 
     private void Line(Affine2D world, Vector2 a, Vector2 b, float thick, Color c)
@@ -337,8 +350,29 @@ public sealed class GameRenderer : IDisposable
         var scale = world.ScaleXY;
         float rot = -world.Rotation;
         var s = new Vector2(localSize.X * scale.X / src.Width, localSize.Y * scale.Y / src.Height);
-        if (rot == 0) topLeft = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y));
+        if (rot == 0)
+        {
+            // Both corners go to whole pixels, so quads that meet (the pieces of a sliced panel at
+            // any scale of a popup's entrance) still meet: no gap between them shows what is behind.
+            var bottomRight = UIToScreen(world.Apply(new Vector2(localMin.X + localSize.X, localMin.Y)));
+            if (bottomRight.X > topLeft.X && bottomRight.Y > topLeft.Y)
+            {
+                var (at, size) = SnapQuad(topLeft, bottomRight);
+                if (size.X <= 0 || size.Y <= 0) return;
+                topLeft = at;
+                s = new Vector2(size.X / src.Width, size.Y / src.Height);
+            }
+            else topLeft = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y));
+        }
         _batch.Draw(tex, topLeft, src, color, rot, Vector2.Zero, s, SpriteEffects.None, 0);
+    }
+
+    /// <summary>A screen rectangle from its corners, both rounded to whole pixels: the position and the size.</summary>
+    internal static (Vector2 at, Vector2 size) SnapQuad(Vector2 topLeft, Vector2 bottomRight)
+    {
+        var a = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y));
+        var b = new Vector2(MathF.Round(bottomRight.X), MathF.Round(bottomRight.Y));
+        return (a, b - a);
     }
 
     private void DrawSliced(Texture2D tex, Sprite sprite, Affine2D world, Vector2 size, int borderArt, Color color)

@@ -120,6 +120,26 @@ public static class AudioManager
         foreach (var n in SoundSources.Keys.ToArray()) Resolve(n, SoundSources);
     }
 
+    /// <summary>
+    /// <see cref="Prewarm"/> on a worker thread, so start-up does not wait for it; a sound played before
+    /// its turn is rendered on the spot (rendering is pure, so doing one twice is harmless).
+    /// </summary>
+    public static Task PrewarmInBackground()
+    {
+        if (Output.IsSilent) return Task.CompletedTask;
+        var names = SoundSources.Keys.ToArray();
+        return Task.Run(() =>
+        {
+            var sw = System.Diagnostics.Stopwatch.StartNew();
+            foreach (var n in names)
+            {
+                try { Resolve(n, SoundSources); }
+                catch (Exception e) { Log.Error($"audio: rendering '{n}' failed: {e.Message}"); }
+            }
+            Log.Info($"audio: {names.Length} sounds rendered in the background in {sw.ElapsedMilliseconds} ms");
+        });
+    }
+
     public static void StopPlaylist()
     {
         CurrentPlaylist = null;
@@ -131,6 +151,9 @@ public static class AudioManager
     public static void UnmutePlaylist() { IsPlaylistMuted = false; Output.SetMusicVolume(EffectiveMusicVolume); }
     public static void MuteMixer() { IsMixerMuted = true; Output.SetMusicVolume(EffectiveMusicVolume); }
     public static void UnmuteMixer() { IsMixerMuted = false; Output.SetMusicVolume(EffectiveMusicVolume); }
+
+    /// <summary>Hands a changed <see cref="MusicVolume"/> to the playing music.</summary>
+    public static void RefreshMusicVolume() => Output.SetMusicVolume(EffectiveMusicVolume);
 
     private static float EffectiveMusicVolume => IsPlaylistMuted || IsMixerMuted ? 0f : MusicVolume;
 

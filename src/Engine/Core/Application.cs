@@ -18,14 +18,20 @@ public static class Application
 
     public static event Action? quitting;
 
+    /// <summary>
+    /// Opens an http or https link. The log names its scheme and host only: a link's user, password,
+    /// path and query may carry a name or a token.
+    /// </summary>
     public static bool OpenURL(string url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
-            Log.Warn($"refused to open link '{url}': only http and https links are opened");
+            Log.Warn(uri == null
+                ? "refused to open a link that is not an absolute address: only http and https links are opened"
+                : $"refused to open a '{uri.Scheme}' link: only http and https links are opened");
             return false;
         }
-        Log.Info($"open link {uri}");
+        Log.Info($"open link {uri.Scheme}://{uri.Host}");
         UrlOpener?.Invoke(uri.ToString());
         return true;
     }
@@ -48,6 +54,7 @@ public static class Application
     internal static void Reset()
     {
         quitRequested = false;
+        quitting = null;
         isPaused = false;
         isFocused = true;
         targetFrameRate = 60;

@@ -280,8 +280,9 @@ internal static class Lifecycle
     {
         if (e is EngineException) throw e;
         var place = where == null ? "" : $" in {where.GetType().Name} on '{where.gameObject?.name}'";
-        Log.Error($"{e.GetType().Name}{place}: {e.Message}");
-        if (RethrowExceptions) throw new EngineException($"{e.GetType().Name}{place}: {e.Message}", e);
+        var text = e is IPlainMessageError ? e.Message : $"{e.GetType().Name}{place}: {e.Message}";
+        Log.Error(text);
+        if (RethrowExceptions) throw new EngineException(text, e);
     }
 
     private static UpdateMask MaskOf(Type t)
@@ -318,6 +319,12 @@ internal static class Lifecycle
 }
 
 /// <summary>An error raised by game code inside an engine call point.</summary>
+/// <summary>
+/// An error whose message says all a person needs (a data file's name, line and column, say): it is
+/// reported as it stands, without the type and the component it passed through.
+/// </summary>
+public interface IPlainMessageError { }
+
 public sealed class EngineException : Exception
 {
     public EngineException(string message, Exception inner) : base(message, inner) { }

@@ -119,6 +119,8 @@ public class Cactus : EnemyBase
         foreach (var c in gameObject.GetComponents<Collider2D>()) c.enabled = false;
         if (GetComponent<ElementEnemy>() is { } element) GameObject.Destroy(element);
         gameObject.layer = Constants.LAYER.FORGOTTEN;
+        // Counted as dead, like the squashed and faded walkers, so blasts and traps leave it alone.
+        isDead = true;
         StartCoroutine(Helper.StartAction(() => gameObject.SetActive(false), 1f));
     }
 

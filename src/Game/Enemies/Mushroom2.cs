@@ -94,6 +94,8 @@ public class Mushroom2 : EnemyBase
         if (!canShoot) return;
         canShoot = false;
         hurt = true;
+        // Counted as dead, like the squashed and faded walkers, so blasts and traps leave it alone.
+        isDead = true;
         StartCoroutine(Disappear());
         if (myCol != null) myCol.enabled = false;
         element?.SetActive(false);

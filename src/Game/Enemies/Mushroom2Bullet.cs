@@ -55,6 +55,6 @@ public static class EnemyHurts
     {
         var hero = Player.PlayerMovement.instance;
         if (hero == null || hero.IsDestroyed) return;
-        (hero.playerAction ?? hero.GetComponent<Player.PlayerAction>())?.DiePlayer();
+        (hero.playerAction ?? hero.GetComponent<Player.PlayerAction>())?.DiePlayer(Player.DeathCause.Swarm);
     }
 }

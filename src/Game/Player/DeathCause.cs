@@ -9,4 +9,6 @@ public enum DeathCause
     Fell,
     /// <summary>The level's clock reached zero.</summary>
     TimeUp,
+    /// <summary>The bee swarm of a run level caught the hero.</summary>
+    Swarm,
 }

@@ -29,7 +29,15 @@ public sealed class BossFightBot : IPlayerInput
     /// <summary>Frames to wait after a shot for it to land before another.</summary>
     public int shotWait = 50;
 
+    /// <summary>A boss at least this tall is not leapt: the bot climbs onto a perch and lets it pass below.</summary>
+    public float perchAbove = 2.8f;
+    /// <summary>How close such a boss may come before the bot makes for a perch, in tiles.</summary>
+    public float perchGap = 7f;
+
     private readonly InputFrame[] _prefix;
+    private readonly List<(float X0, float X1, float Top)> _perches = new();
+    private (float X0, float X1, float Top)? _perch;
+    private int _climb = -1;
     private readonly List<InputFrame> _played = new();
     private InputFrame _now;
     private int _jumpFrames = -1;
@@ -37,7 +45,20 @@ public sealed class BossFightBot : IPlayerInput
     private int _leapDir;
     private int _sinceShot = 1000;
 
-    public BossFightBot(InputFrame[] prefix) => _prefix = prefix;
+    /// <param name="level">The level, for the one-way perches the bot may climb onto.</param>
+    public BossFightBot(InputFrame[] prefix, Content.Levels.LevelData? level = null)
+    {
+        _prefix = prefix;
+        if (level == null) return;
+        for (int y = 0; y < level.Height; y++)
+            for (int x = 0; x < level.Width; x++)
+            {
+                if (level.Cell(x, y) != Content.Levels.TileKind.OneWay || level.Cell(x - 1, y) == Content.Levels.TileKind.OneWay) continue;
+                int e = x;
+                while (level.Cell(e + 1, y) == Content.Levels.TileKind.OneWay) e++;
+                _perches.Add((x, e + 1, y + 1));
+            }
+    }
 
     public IReadOnlyList<InputFrame> Played => _played;
     public int Move => _now.Move;
@@ -77,6 +98,7 @@ public sealed class BossFightBot : IPlayerInput
         float dx = bp.X - hp.X;
         int toward = dx >= 0 ? 1 : -1;
 
+        if (boss.BodyHeight >= perchAbove && Perch(hero, boss, out var perchFrame)) return perchFrame;
         if (Dodge(hero, boss, toward, out bool jump, out int leapMove)) return new InputFrame(leapMove, jump, false);
 
         int move = Position(hero, boss, dx, toward);
@@ -91,13 +113,86 @@ public sealed class BossFightBot : IPlayerInput
         bool level = gunY > bp.Y + 0.25f && gunY < bp.Y + boss.BodyHeight - 0.2f;
         if (boss.IsImmune) _sinceShot = Math.Max(_sinceShot, shotWait);
         if (hero.isGround && level && !boss.IsImmune && boss.FightStarted && boss.curHealth > 0 && GameData.Bullet > 0
-            && _sinceShot >= shotWait && MathF.Abs(dx) < 11f && !boss.Rushing(out _))
+            && _sinceShot >= shotWait && MathF.Abs(dx) < 11f && (!boss.Rushing(out float rush) || (rush < 4f && MathF.Abs(dx) - boss.HalfWidth > 4f)))
         {
             if (!facingBoss) return new InputFrame(toward, false, false);
             _sinceShot = 0;
             return new InputFrame(0, false, true);
         }
         return new InputFrame(move, false, false);
+    }
+
+    /// <summary>
+    /// For a boss too tall to leap: when it comes this way, up onto the nearest perch clear of it (a jump and the air
+    /// jump from below it), wait there until it has gone by, then off the far end.
+    /// </summary>
+    private bool Perch(PlayerMovement hero, BossBase boss, out InputFrame frame)
+    {
+        frame = InputFrame.None;
+        var hp = hero.transform.position;
+        float bx = boss.transform.position.X;
+        bool coming = boss.Rushing(out _) && MathF.Sign(hp.X - bx) == boss.dir && MathF.Abs(hp.X - bx) - boss.HalfWidth < perchGap;
+        if (_perch == null)
+        {
+            if (!coming || !hero.isGround) return false;
+            float best = float.MaxValue;
+            foreach (var p in _perches)
+            {
+                float c = (p.X0 + p.X1) / 2f;
+                if (c < boss.arenaLeft || c > boss.arenaRight || p.Top < hp.Y + 2f || p.Top > hp.Y + 5f) continue;
+                // Not one the boss is under or nearly under, nor one beyond it.
+                if (MathF.Abs(c - bx) < boss.HalfWidth + 2.5f || MathF.Sign(c - bx) != MathF.Sign(hp.X - bx)) continue;
+                float d = MathF.Abs(c - hp.X);
+                if (d < best) { best = d; _perch = p; }
+            }
+            if (_perch == null) return false;
+            _climb = -1;
+        }
+        var perch = _perch.Value;
+        float centre = (perch.X0 + perch.X1) / 2f;
+        bool onPerch = hero.isGround && hp.Y >= perch.Top - 0.1f;
+        if (onPerch)
+        {
+            _climb = -1;
+            bool under = MathF.Abs(bx - centre) < boss.HalfWidth + (perch.X1 - perch.X0) / 2f + 1.5f;
+            bool gone = !under && (!boss.Rushing(out _) || MathF.Sign(bx - centre) == boss.dir);
+            if (!gone)
+            {
+                frame = new InputFrame(MathF.Abs(hp.X - centre) > 0.3f ? MathF.Sign(centre - hp.X) : 0, false, false);
+                return true;
+            }
+            // Off the end away from the boss.
+            int away = bx > centre ? -1 : 1;
+            frame = new InputFrame(away, false, false);
+            return true;
+        }
+        if (_climb >= 0)
+        {
+            _climb++;
+            bool held = _climb < holdFrames || (_climb >= airJumpAt && _climb < airJumpAt + holdFrames);
+            frame = new InputFrame(MathF.Abs(hp.X - centre) > 0.2f ? MathF.Sign(centre - hp.X) : 0, held, false);
+            if (_climb > 6 && hero.isGround) _climb = -1;
+            return true;
+        }
+        if (hp.Y < perch.Top - 0.1f && hero.isGround)
+        {
+            // Left the perch (or never got there): done once the boss is past or the hero is back on the floor far off.
+            if (!coming && MathF.Abs(hp.X - centre) > (perch.X1 - perch.X0) / 2f)
+            {
+                _perch = null;
+                return false;
+            }
+            if (MathF.Abs(hp.X - centre) < 1.0f)
+            {
+                _climb = 0;
+                frame = new InputFrame(0, true, false);
+                return true;
+            }
+            frame = new InputFrame(MathF.Sign(centre - hp.X), false, false);
+            return true;
+        }
+        frame = new InputFrame(0, false, false);
+        return true;
     }
 
     /// <summary>A dodge in progress or a new one: a hop over a projectile, or a leap over a rushing boss.</summary>

@@ -43,7 +43,7 @@ public static class BossRecorder
         log($"approach: {cut} frames to x {left - CutBefore}");
         var prefix = frames[..cut];
 
-        var bot = new BossFightBot(prefix);
+        var bot = new BossFightBot(prefix, real);
         var run = new LevelRun(level, StartProfile.Default, bot);
         run.Begin();
         while (run.Outcome == null && run.Steps < cut + MaxFightFrames)

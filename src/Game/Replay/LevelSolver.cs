@@ -113,7 +113,7 @@ public sealed class LevelSolver
         var clock = Stopwatch.StartNew();
         var level = _s.LevelData;
         _starsInLevel = SolverGoal.StarSpots(level).Count;
-        _moves = SolverMoves.For(IsWater(level), level.Variant == TypeMapExtra.RunLevel);
+        _moves = SolverMoves.For(IsWater(level), level.Variant == TypeMapExtra.RunLevel, backwards: _s.Stars);
         if (_s.MoveFilter != null) _moves = _moves.Where(m => _s.MoveFilter(m.Name)).ToList();
         var report = new SolverReport { Level = _s.Level, Stars = _s.Stars, StarsInLevel = _starsInLevel };
         float flagX = ProbeFlag();

@@ -37,7 +37,8 @@ public static class ObstacleProbe
         int cx = Math.Clamp((int)MathF.Floor(x), 0, level.Width - 1);
         int ry = Math.Clamp((int)MathF.Floor(y + 0.1f), 0, level.Height - 1);
         int maxClimb = (int)MathF.Floor(HighestRise);
-        int maxGap = (int)MathF.Floor(LongestJump);
+        // The feet may leave from the edge's last pixel and land on the far edge's first.
+        int maxGap = (int)MathF.Floor(LongestJump + HeroTuning.FootWidth);
         int floor = FloorUnder(level, cx, ry);
         if (floor < 0)
         {

@@ -27,31 +27,48 @@ namespace Leapwood.Game.Replay;
 /// </code>
 /// Each input line is a run: a count of frames and a code (L or R, then J for jump held, then S for
 /// a shot asked for on each of those frames; "-" for nothing). <c>frames</c> must equal the sum of the
-/// runs, so a cut-off file is caught. Text after '#' is a comment; blank lines are ignored.
+/// runs, so a cut-off file is caught, and at most <see cref="MaxFrames"/>, the longest a level can
+/// be played. Text after '#' is a comment; blank lines are ignored. The frames are kept as their
+/// runs, in the file and in memory alike.
 /// </summary>
 public sealed class Recording
 {
     public const string Magic = "leapwood-replay";
     public const int FormatVersion = 1;
 
+    /// <summary>
+    /// The most frames a recording may hold: a level's clock (<see cref="Constants.TOTAL_TIME_NORMAL"/> s)
+    /// with as much again for the time pickups can add, at 60 frames a second.
+    /// </summary>
+    public const int MaxFrames = 2 * Constants.TOTAL_TIME_NORMAL * 60;
+
+    /// <summary>Largest recording file read, in bytes (one run per frame at the most frames fits well inside).</summary>
+    public const int MaxFileBytes = 2 << 20;
+
     public int Level { get; }
     public StartProfile Profile { get; }
-    public IReadOnlyList<InputFrame> Frames => _frames;
+    public IReadOnlyList<InputFrame> Frames => _runs;
     /// <summary>Comment lines written at the top of the file (without the '#').</summary>
     public List<string> Notes { get; } = new();
 
-    private readonly InputFrame[] _frames;
+    private readonly InputRuns _runs;
 
     public Recording(int level, StartProfile profile, IEnumerable<InputFrame> frames)
+        : this(level, profile, InputRuns.Of(frames)) { }
+
+    private Recording(int level, StartProfile profile, InputRuns runs)
     {
         if (level < 1) throw new ArgumentOutOfRangeException(nameof(level), level, "level numbers start at 1");
         Level = level;
         Profile = profile;
-        _frames = frames.ToArray();
+        _runs = runs;
     }
 
-    /// <summary>The frames as an array owned by the recording (do not change it).</summary>
-    internal InputFrame[] FrameArray => _frames;
+    /// <summary>The frames as runs owned by the recording.</summary>
+    internal InputRuns Runs => _runs;
+
+    /// <summary>The frames one by one, as a new array (for tools that cut and splice streams).</summary>
+    internal InputFrame[] FrameArray => _runs.ToArray();
 
     public string ToText()
     {
@@ -63,15 +80,12 @@ public sealed class Recording
         sb.Append("hearts ").Append(Num(Profile.Hearts)).Append('\n');
         sb.Append("bullets ").Append(Num(Profile.Bullets)).Append('\n');
         sb.Append("coins ").Append(Num(Profile.Coins)).Append('\n');
-        sb.Append("frames ").Append(Num(_frames.Length)).Append('\n');
+        sb.Append("frames ").Append(Num(_runs.Count)).Append('\n');
         sb.Append("input\n");
-        int i = 0;
-        while (i < _frames.Length)
+        for (int i = 0; i < _runs.RunCount; i++)
         {
-            int j = i + 1;
-            while (j < _frames.Length && _frames[j] == _frames[i]) j++;
-            sb.Append(Num(j - i)).Append(' ').Append(_frames[i].Code).Append('\n');
-            i = j;
+            var (count, frame) = _runs.Run(i);
+            sb.Append(Num(count)).Append(' ').Append(frame.Code).Append('\n');
         }
         sb.Append("end\n");
         return sb.ToString();
@@ -90,7 +104,9 @@ public sealed class Recording
     public static Recording Load(string path)
     {
         if (!File.Exists(path)) throw new FileNotFoundException($"no recording at {path}", path);
-        return Parse(File.ReadAllText(path), Path.GetFileName(path));
+        var text = BoundedFile.ReadText(path, MaxFileBytes)
+            ?? throw new ReplayFormatException(Path.GetFileName(path), 1, $"the file is larger than a recording may be ({MaxFileBytes >> 20} MB)");
+        return Parse(text, Path.GetFileName(path));
     }
 
     private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
@@ -140,17 +156,18 @@ public sealed class Recording
         int level = Field("level", 1);
         var ch = Expect("'character'");
         if (ch[0] != "character" || ch.Length != 2) throw Fail("expected 'character <name>'");
-        if (!char.IsLetter(ch[1][0]) || !Enum.TryParse<ResourceDetail>(ch[1], ignoreCase: false, out var character) || !Enum.IsDefined(character)
-            || character is < ResourceDetail.CharacterNuvo or > ResourceDetail.PopPink)
+        if (!ExactName.TryParse<ResourceDetail>(ch[1], out var character) || character is < ResourceDetail.CharacterNuvo or > ResourceDetail.PopPink)
             throw Fail($"unknown character '{ch[1]}' (one of CharacterNuvo, CharacterAnna, PopBlue, PopPink)");
         int hearts = Field("hearts", 0);
         int bullets = Field("bullets", 0);
         int coins = Field("coins", 0);
         int total = Field("frames", 0);
+        if (total > MaxFrames)
+            throw Fail($"{total} frames is longer than a level can be played (at most {MaxFrames}, {MaxFrames / 60} s)");
         var input = Expect("'input'");
         if (input.Length != 1 || input[0] != "input") throw Fail($"expected 'input', got '{string.Join(' ', input)}'");
 
-        var frames = new List<InputFrame>(total);
+        var frames = new InputRuns.Builder();
         while (true)
         {
             var w = Expect("'end'");
@@ -160,12 +177,12 @@ public sealed class Recording
             if (!InputFrame.TryParseCode(w[1], out var f))
                 throw Fail($"'{w[1]}' is not an input code: L or R, then J, then S (in that order), or '-' for nothing");
             if (frames.Count + (long)count > total) throw Fail($"the runs add up to more than the {total} frames the header gives");
-            for (int i = 0; i < count; i++) frames.Add(f);
+            frames.Add(count, f);
         }
         if (frames.Count != total) throw Fail($"the runs add up to {frames.Count} frames, the header gives {total}");
         if (Next() != null) throw Fail("nothing may follow 'end'");
 
-        var r = new Recording(level, new StartProfile(character, hearts, bullets, coins), frames);
+        var r = new Recording(level, new StartProfile(character, hearts, bullets, coins), frames.Build());
         r.Notes.AddRange(notes);
         return r;
     }

@@ -10,12 +10,19 @@ namespace Leapwood.Game.Replay;
 /// </summary>
 public sealed class ReplayInput : IPlayerInput
 {
-    private readonly InputFrame[] _frames;
+    private readonly InputFrame[]? _frames;
+    private readonly InputRuns? _runs;
     private readonly int _count;
     private readonly InputFrame _tail;
     private InputFrame _now;
+    private int _run;
 
-    public ReplayInput(Recording recording) : this(recording.FrameArray, recording.FrameArray.Length) { }
+    /// <summary>Plays a recording's runs as they are kept, frame by frame.</summary>
+    public ReplayInput(Recording recording)
+    {
+        _runs = recording.Runs;
+        _count = _runs.Count;
+    }
 
     /// <param name="frames">Played from the start; the array is read, not copied, so the caller must not change it meanwhile.</param>
     /// <param name="count">How many of the frames to play.</param>
@@ -44,8 +51,15 @@ public sealed class ReplayInput : IPlayerInput
             ShootPressed = false;
             return;
         }
-        _now = Position < _count ? _frames[Position] : _tail;
+        _now = Position >= _count ? _tail : _frames != null ? _frames[Position] : FromRuns(Position);
         Position++;
         ShootPressed = _now.Shoot;
+    }
+
+    // Frames are read in order, so the current run only ever moves on.
+    private InputFrame FromRuns(int position)
+    {
+        while (_runs!.EndOf(_run) <= position) _run++;
+        return _runs.FrameOf(_run);
     }
 }

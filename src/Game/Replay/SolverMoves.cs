@@ -32,6 +32,7 @@ public static class SolverMoves
     private static readonly HashSet<string> FarMoves = new()
     {
         "tap", "held", "tap+air@12", "tap+air@20", "wait", "wait longer", "wait long", "back far", "back, held", "ride", "shoot", "stop, shoot",
+        "turn round",
     };
 
     // The moves that most often get on: tried first, so the common case stays quick.
@@ -42,11 +43,13 @@ public static class SolverMoves
     };
 
     /// <summary>The moves for a level: every family; strokes in water; on a run level (the hero runs by itself) only what the jump and the shot do.</summary>
-    public static IReadOnlyList<SolverMove> For(bool water, bool autoRun)
+    /// <param name="backwards">Going back left matters (stars behind): the moves that turn round and keep running left are tried first.</param>
+    public static IReadOnlyList<SolverMove> For(bool water, bool autoRun, bool backwards = false)
     {
         var all = new List<SolverMove>();
         void Add(string name, InputFrame tail, params (int count, InputFrame frame)[] runs) =>
-            all.Add(new SolverMove(name, Seq(runs), tail, FarMoves.Contains(name), CoreMoves.Contains(name)));
+            all.Add(new SolverMove(name, Seq(runs), tail, FarMoves.Contains(name),
+                CoreMoves.Contains(name) || (backwards && name.StartsWith("turn", StringComparison.Ordinal))));
 
         // Running jumps.
         Add("tap", R, (Tap, RJ));
@@ -79,6 +82,11 @@ public static class SolverMoves
         Add("left tap", R, (Tap, LJ), (10, L));
         Add("left held", R, (Held, LJ), (8, L));
         Add("left tap+air", R, (Tap, LJ), (8, L), (Tap, LJ), (8, L));
+        // Turning round for good: running left from here (a star behind, a way round).
+        Add("turn round", L, (1, L));
+        Add("turn, tap", L, (Tap, LJ));
+        Add("turn, held", L, (Held, LJ));
+        Add("turn, tap+air", L, (Tap, LJ), (10, L), (Tap, LJ));
         // Off a wall: jump letting go of it.
         Add("wall up", R, (8, J), (8, N));
         // Waiting as long as it goes somewhere: standing, or riding a platform.

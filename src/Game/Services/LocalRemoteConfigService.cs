@@ -12,6 +12,9 @@ namespace Leapwood.Game.Services;
 /// </summary>
 public sealed class LocalRemoteConfigService : IRemoteConfigService, IDisposable
 {
+    /// <summary>The most a source may hold; a larger file or body is refused (one warning) and the values stay as they were.</summary>
+    public const int MaxBytes = 1 << 20;
+
     private readonly object _gate = new();
     private readonly string? _filePath;
     private readonly Uri? _address;
@@ -110,16 +113,60 @@ public sealed class LocalRemoteConfigService : IRemoteConfigService, IDisposable
     private async Task<string> ReadFileAsync()
     {
         if (!File.Exists(_filePath)) throw new FileNotFoundException($"no remote configuration file '{Path.GetFileName(_filePath)}' in the data folder");
-        return await File.ReadAllTextAsync(_filePath!).ConfigureAwait(false);
+        // Read by the byte and only so far: the name may lead anywhere (a link to an endless device).
+        await using var stream = new FileStream(_filePath!, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 16384, useAsync: true);
+        return await ReadLimitedAsync(stream, Path.GetFileName(_filePath!)).ConfigureAwait(false);
+    }
+
+    private bool _limitReported;
+
+    /// <summary>
+    /// The text of a stream of at most <see cref="MaxBytes"/> bytes; a longer one is refused when the
+    /// limit is passed, without reading on, with one warning for the run.
+    /// </summary>
+    private async Task<string> ReadLimitedAsync(Stream stream, string what)
+    {
+        var buffer = new byte[Math.Min(MaxBytes + 1, 64 * 1024)];
+        using var kept = new MemoryStream();
+        while (true)
+        {
+            int n = await stream.ReadAsync(buffer.AsMemory(0, (int)Math.Min(buffer.Length, MaxBytes + 1 - kept.Length))).ConfigureAwait(false);
+            if (n == 0) break;
+            kept.Write(buffer, 0, n);
+            if (kept.Length > MaxBytes) throw TooLarge(what);
+        }
+        kept.Position = 0;
+        using var reader = new StreamReader(kept, System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return await reader.ReadToEndAsync().ConfigureAwait(false);
+    }
+
+    private InvalidDataException TooLarge(string what)
+    {
+        var message = $"remote configuration from {what} is larger than {MaxBytes / 1024} KB; it is not read and the values stay as they were";
+        lock (_gate)
+        {
+            if (!_limitReported) Leapwood.Engine.Log.Warn(message);
+            _limitReported = true;
+        }
+        return new InvalidDataException(message);
     }
 
     private async Task<string> ReadAddressAsync()
     {
         try
         {
-            using var response = await _http!.GetAsync(_address).ConfigureAwait(false);
+            // Headers first, then the body read only as far as the limit (it may be endless).
+            using var response = await _http!.GetAsync(_address, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
             if (!response.IsSuccessStatusCode) throw new HttpRequestException($"the address answered {(int)response.StatusCode}");
-            return await response.Content.ReadAsStringAsync().ConfigureAwait(false);
+            if (response.Content.Headers.ContentLength > MaxBytes) throw TooLarge(sourceDescription);
+            await using var body = await response.Content.ReadAsStreamAsync().ConfigureAwait(false);
+            using var cut = new CancellationTokenSource(_http.Timeout);
+            var read = ReadLimitedAsync(body, sourceDescription);
+            // The client's timeout covers the headers only once they are in; a trickling body gets the same time again.
+            if (await Task.WhenAny(read, Task.Delay(_http.Timeout, cut.Token)).ConfigureAwait(false) != read)
+                throw new TimeoutException($"the body did not arrive within {_http.Timeout.TotalSeconds:0.#} s");
+            cut.Cancel();
+            return await read.ConfigureAwait(false);
         }
         catch (OperationCanceledException)
         {

@@ -42,6 +42,7 @@ public sealed class ServicesSettings
             fresh.TrySave(path);
             return fresh;
         }
+        OwnerOnly(path);
         ServicesSettings? read;
         try
         {
@@ -135,14 +136,35 @@ public sealed class ServicesSettings
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             var temp = path + ".tmp";
-            File.WriteAllText(temp, ToJson());
+            // It holds the advertising key: readable and writable by its owner only, from its first byte.
+            File.Delete(temp);
+            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
+            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            using (var w = new StreamWriter(temp, new System.Text.UTF8Encoding(false), options)) w.Write(ToJson());
             File.Move(temp, path, overwrite: true);
+            if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             Log.Warn($"services: cannot write settings file '{path}': {e.Message}");
             return false;
+        }
+    }
+
+    // A file from an older build may be readable by everyone: close it to its owner.
+    private static void OwnerOnly(string path)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        try
+        {
+            var mode = File.GetUnixFileMode(path);
+            var owner = mode & (UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            if (mode != owner) File.SetUnixFileMode(path, owner);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"services: cannot make '{path}' private to its owner: {e.Message}");
         }
     }
 

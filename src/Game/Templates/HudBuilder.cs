@@ -18,6 +18,7 @@ public static class HudBuilder
 {
     private static readonly Color Panel = new(255, 255, 255, 215);
     private static readonly Color Pink = new(255, 196, 200);
+    private static readonly Color PressedTint = new(255, 236, 160);
 
     public static UIGameController Build()
     {
@@ -38,6 +39,7 @@ public static class HudBuilder
 
         Controls(hud, root);
         Notices(hud, root);
+        ItemTabBuilder.Build(root);
         var adNotice = WidgetTemplates.BuildAdNotice(root);
         // Below the bonus countdown and the warnings, which sit under the top bar.
         adNotice.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0, -112);
@@ -79,12 +81,13 @@ public static class HudBuilder
         hud.txtTimer = UIBuilder.Text(timer.transform, "Time", "200", UIBuilder.Center, new Vector2(12, 1), new Vector2(56, 16), 2, UIBuilder.Gold);
         hud.txtTimeNormal = timer.gameObject;
 
-        var bonus = Board(root, "TimeBonus", UIBuilder.Top, new Vector2(0, -66), new Vector2(140, 46));
+        // The caption keeps clear of the board's frame: it sits well inside the top edge.
+        var bonus = Board(root, "TimeBonus", UIBuilder.Top, new Vector2(0, -68), new Vector2(140, 50));
         bonus.color = new Color(255, 226, 226, 235);
-        hud.txtTimeBonus = UIBuilder.Text(bonus.transform, "Time", "60", UIBuilder.Center, new Vector2(10, -5), new Vector2(90, 24), 3, UIBuilder.Gold, outline: true);
-        var caption = UIBuilder.Text(bonus.transform, "Caption", "BONUS TIME", UIBuilder.Top, new Vector2(0, -9), new Vector2(130, 10), 1, Pink);
+        hud.txtTimeBonus = UIBuilder.Text(bonus.transform, "Time", "60", UIBuilder.Center, new Vector2(10, -7), new Vector2(90, 24), 3, UIBuilder.Gold, outline: true);
+        var caption = UIBuilder.Text(bonus.transform, "Caption", "BONUS TIME", UIBuilder.Top, new Vector2(0, -13), new Vector2(130, 10), 1, Pink);
         caption.raycastTarget = false;
-        UIBuilder.Icon(bonus.transform, "ClockIcon", "ui/icon/clock", UIBuilder.Left, new Vector2(22, -5));
+        UIBuilder.Icon(bonus.transform, "ClockIcon", "ui/icon/clock", UIBuilder.Left, new Vector2(22, -7));
         hud.timeBonus = bonus.gameObject;
         bonus.gameObject.SetActive(false);
     }
@@ -186,6 +189,8 @@ public static class HudBuilder
         img.raycastTarget = true;
         var s = SpriteLibrary.TryGet(sprite);
         if (s == null) img.rectTransform.sizeDelta = new Vector2(52, 52) * scale;
+        // Lights up while held; the arrows also stop the hero when hidden while held.
+        img.gameObject.AddComponent<RecolorButton>().fullColor = PressedTint;
         return img.gameObject.AddComponent<HudButton>();
     }
 }

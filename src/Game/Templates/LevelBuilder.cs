@@ -107,7 +107,7 @@ public static class LevelBuilder
                 return;
             }
             case "brick":
-                Brick(o, parent, Enum.TryParse<GameController.BrickType>(o.Get("kind") ?? "Default", out var bk) ? bk : GameController.BrickType.Default);
+                Brick(o, parent, ExactName.TryParse<GameController.BrickType>(o.Get("kind") ?? "Default", out var bk) ? bk : GameController.BrickType.Default);
                 return;
             case "mystery":
                 Mystery(o, parent, Item(o), hidden: false);
@@ -183,7 +183,7 @@ public static class LevelBuilder
         int.TryParse(o.Get(key), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int v) ? v : fallback;
 
     private static ResourceType Item(LevelObject o) =>
-        Enum.TryParse<ResourceType>(o.Get("item") ?? "Coin", out var t) ? t : ResourceType.Coin;
+        ExactName.TryParse<ResourceType>(o.Get("item") ?? "Coin", out var t) ? t : ResourceType.Coin;
 
     private static GameObject? Item(string type, LevelObject o, Transform parent, int? value = null)
     {
@@ -270,6 +270,7 @@ public static class LevelBuilder
         sr.size = new Vector2(w, h);
         sr.color = new Color(255, 255, 255, 210);
         body.transform.localPosition = new Vector3(0, 0.2f, 0);
+        MechanismBuilder.WaterLine(go.transform, w, h / 2f + 0.2f);
     }
 
     private static void Pool(LevelObject o, Transform parent)
@@ -285,6 +286,7 @@ public static class LevelBuilder
         sr.size = new Vector2(w, h);
         // Translucent, so the swimmer and what lies below show through.
         sr.color = new Color(255, 255, 255, 150);
+        MechanismBuilder.WaterLine(go.transform, w, h / 2f);
     }
 
     private static void BuildFlag(Vector3 at, Transform parent)

@@ -10,8 +10,8 @@ namespace Leapwood.Game.Tools;
 /// <summary>
 /// A level as a Tiled map (JSON, .tmj) and back. The map has the level's size at 16 pixels a tile; the
 /// header as the map's custom properties (level, theme, variant, boss, music); one tile layer "tiles"
-/// for the grid, drawn with a tileset of three tiles made from the theme's own art (ground, climbable
-/// wall, one-way platform) whose picture is written next to the map; and one object layer "objects"
+/// for the grid, drawn with a tileset made from the theme's own art (ground and climbable wall, each
+/// with a top and an inside, and the one-way platform) whose picture is written next to the map; and one object layer "objects"
 /// holding every object as a rectangle on its cell (a water area or a pool its whole size) whose type
 /// is the object's kind and whose custom properties are its parameters. Reading it back refuses
 /// anything the level format cannot say, naming the layer and the object.
@@ -22,7 +22,11 @@ public static class TiledMap
     public const string TileLayer = "tiles";
     public const string ObjectLayer = "objects";
     public const string TilesetName = "leapwood-tiles";
-    private static readonly TileKind[] TileOrder = { TileKind.Ground, TileKind.ClimbWall, TileKind.OneWay };
+    // The tileset: each level tile with its top (open above) and its inside, as the game draws them.
+    private static readonly (TileKind Kind, string Piece)[] Tiles =
+    {
+        (TileKind.Ground, "top"), (TileKind.Ground, "fill"), (TileKind.ClimbWall, "top"), (TileKind.ClimbWall, "fill"), (TileKind.OneWay, "platform"),
+    };
     // Tiled keeps flips and rotations in a gid's top bits.
     private const uint FlipBits = 0xF0000000u;
 
@@ -38,7 +42,9 @@ public static class TiledMap
             int y = level.Height - 1 - row;
             for (int x = 0; x < level.Width; x++)
             {
-                int i = Array.IndexOf(TileOrder, level.Cell(x, y));
+                var kind = level.Cell(x, y);
+                bool open = level.Cell(x, y + 1) is TileKind.Empty or TileKind.OneWay;
+                int i = Array.FindIndex(Tiles, t => t.Kind == kind && (kind == TileKind.OneWay || (t.Piece == "top") == open));
                 data.Add(i < 0 ? 0 : i + 1);
             }
         }
@@ -78,11 +84,11 @@ public static class TiledMap
         };
         if (level.Music != null) mapProps.Add(new JsonObject { ["name"] = "music", ["type"] = "string", ["value"] = level.Music });
         var tiles = new JsonArray();
-        for (int i = 0; i < TileOrder.Length; i++)
+        for (int i = 0; i < Tiles.Length; i++)
             tiles.Add(new JsonObject
             {
                 ["id"] = i,
-                ["properties"] = new JsonArray { new JsonObject { ["name"] = "kind", ["type"] = "string", ["value"] = TileOrder[i].ToString() } },
+                ["properties"] = new JsonArray { new JsonObject { ["name"] = "kind", ["type"] = "string", ["value"] = Tiles[i].Kind.ToString() } },
             });
         var map = new JsonObject
         {
@@ -107,12 +113,12 @@ public static class TiledMap
                     ["firstgid"] = 1,
                     ["name"] = TilesetName,
                     ["image"] = imageName,
-                    ["imagewidth"] = TileOrder.Length * TilePixels,
+                    ["imagewidth"] = Tiles.Length * TilePixels,
                     ["imageheight"] = TilePixels,
                     ["tilewidth"] = TilePixels,
                     ["tileheight"] = TilePixels,
-                    ["tilecount"] = TileOrder.Length,
-                    ["columns"] = TileOrder.Length,
+                    ["tilecount"] = Tiles.Length,
+                    ["columns"] = Tiles.Length,
                     ["margin"] = 0,
                     ["spacing"] = 0,
                     ["tiles"] = tiles,
@@ -135,16 +141,16 @@ public static class TiledMap
         return (map.ToJsonString(new JsonSerializerOptions { WriteIndented = true }), Tileset(level.Theme.ToString()));
     }
 
-    /// <summary>The three tiles in the theme's art: a ground top, the same tinted as the game tints climbable walls, a one-way platform.</summary>
+    /// <summary>The tileset picture in the theme's art: ground top and inside, the same tinted as the game tints climbable walls, a one-way platform.</summary>
     public static PixelImage Tileset(string theme)
     {
-        var img = new PixelImage(TileOrder.Length * TilePixels, TilePixels);
-        string[] pieces = { "top", "top", "platform" };
-        for (int i = 0; i < pieces.Length; i++)
+        var img = new PixelImage(Tiles.Length * TilePixels, TilePixels);
+        for (int i = 0; i < Tiles.Length; i++)
         {
-            var s = SpriteLibrary.TryGet($"tile/{theme}/{pieces[i]}") ?? SpriteLibrary.TryGet($"tile/Springs/{pieces[i]}");
+            var (kind, piece) = Tiles[i];
+            var s = SpriteLibrary.TryGet($"tile/{theme}/{piece}") ?? SpriteLibrary.TryGet($"tile/Springs/{piece}");
             if (s == null) continue;
-            var tint = TileOrder[i] == TileKind.ClimbWall ? new Color(190, 235, 200) : Color.White;
+            var tint = kind == TileKind.ClimbWall ? new Color(190, 235, 200) : Color.White;
             for (int y = 0; y < TilePixels; y++)
                 for (int x = 0; x < TilePixels; x++)
                 {
@@ -271,8 +277,8 @@ public static class TiledMap
             if (tw != TilePixels || th != TilePixels)
                 throw new TiledMapException(fail($"the tileset '{Str(set, "name")}' has {tw}x{th} pixel tiles; levels use {TilePixels}x{TilePixels}"));
             int count = Int(set, "tilecount") ?? 0;
-            // The tile's "kind" property says what it is; without one, the order ground, wall, platform.
-            for (int i = 0; i < count; i++) if (i < TileOrder.Length) kinds[first + i] = TileOrder[i];
+            // The tile's "kind" property says what it is; without one, the order of the exported tileset.
+            for (int i = 0; i < count; i++) if (i < Tiles.Length) kinds[first + i] = Tiles[i].Kind;
             foreach (var t in set["tiles"] as JsonArray ?? new JsonArray())
             {
                 if (t is not JsonObject tile) continue;

@@ -70,7 +70,7 @@ public sealed class PopupComplete : BaseBox
         GameData.isRevive = false;
         GameData.posRevive = Vector3.Zero;
 
-        if (txtReward != null) txtReward.text = "+ " + reward;
+        if (txtReward != null) txtReward.text = "+" + reward;
 
         if (btnGetReward != null) btnGetReward.interactable = true;
         if (animAddGem != null) animAddGem.SetActive(false);

@@ -48,6 +48,7 @@ public sealed class PopupGameOver : BaseBox
     {
         DeathCause.Fell => "You fell!",
         DeathCause.TimeUp => "Time ran out!",
+        DeathCause.Swarm => "The bees caught you!",
         _ => "Out of lives!",
     };
 

@@ -50,7 +50,7 @@ public abstract class BossArenaTest : EnemyLevelTest
 /// <summary>The shared fight frame, boss by boss.</summary>
 public class BossFightTests : BossArenaTest
 {
-    public static TheoryData<string> Bosses => new() { "shellking" };
+    public static TheoryData<string> Bosses => new() { "shellking", "dragon", "mundo" };
 
     [Theory]
     [MemberData(nameof(Bosses))]
@@ -94,7 +94,7 @@ public class BossFightTests : BossArenaTest
         boss.TakeDamage(1);
         Assert.Equal(full - 1, boss.curHealth);
         Assert.True(boss.IsImmune);
-        Assert.True(Physics2D.GetIgnoreLayerCollision(Constants.LAYER.BULLET_PLAYER, Constants.LAYER.DEFAULT));
+        Assert.True(OutOfReach(boss));
         Seconds(0.3f);
         Assert.Equal(full - 1, boss.healthBar!.slider!.value);
         // Past the hurt latch a second hit counts, although the bullets' window is still open.
@@ -102,9 +102,15 @@ public class BossFightTests : BossArenaTest
         Assert.Equal(full - 2, boss.curHealth);
         Seconds(2.4f);
         Assert.False(boss.IsImmune);
-        Assert.False(Physics2D.GetIgnoreLayerCollision(Constants.LAYER.BULLET_PLAYER, Constants.LAYER.DEFAULT));
+        Assert.False(OutOfReach(boss));
         Assert.Equal(1f, boss.GetComponentInChildren<Leapwood.Engine.Animation.SkeletonAnimation>()!.Skeleton.A);
     }
+
+    /// <summary>The window's effect: the hero's bullets pass through (the dragon: its own colliders are off).</summary>
+    private static bool OutOfReach(BossBase boss) => boss is Dragon
+        ? !boss.myCol!.enabled && !boss.elementCol!.enabled
+        : Physics2D.GetIgnoreLayerCollision(Constants.LAYER.BULLET_PLAYER, Constants.LAYER.DEFAULT)
+            && Physics2D.GetIgnoreLayerCollision(Constants.LAYER.BULLET_PLAYER, Constants.LAYER.PLAYER_EXCLUDER);
 
     [Theory]
     [MemberData(nameof(Bosses))]
@@ -120,7 +126,8 @@ public class BossFightTests : BossArenaTest
         boss.TakeDamage(1);
         Assert.True(boss.IsDefeated);
         Assert.False(boss.healthBarSlider!.activeSelf);
-        Assert.False(boss.IsImmune);
+        // Death closes the window at once, but the dragon lets its own run on (its colliders stay off regardless).
+        Assert.Equal(boss is Dragon, boss.IsImmune);
         Assert.False(Physics2D.GetIgnoreLayerCollision(Constants.LAYER.BULLET_PLAYER, Constants.LAYER.DEFAULT));
         Seconds(1.9f);
         Assert.False(flag.gameObject.activeSelf);
@@ -129,6 +136,25 @@ public class BossFightTests : BossArenaTest
         Seconds(0.2f);
         Assert.True(flag.gameObject.activeSelf);
         Assert.False(boss.healthBarSlider.activeSelf);
+        // The dragon fades out and is gone by then; the others stay, in their last pose.
+        Assert.Equal(boss is not Dragon, boss.gameObject.activeInHierarchy);
+    }
+
+    [Fact]
+    public void DuringTheFightTheCameraLooksBetweenHeroAndBossThenBackAtTheHero()
+    {
+        var hero = Fight("shellking");
+        PlaceHero(hero, BossX - 9, 1);
+        Steps(3);
+        var follow = CameraController.instance!.follow!;
+        Assert.NotSame(hero.transform, follow.target);
+        float fx = follow.target!.position.X;
+        Assert.InRange(fx, hero.transform.position.X + 1f, BossX - 1f);
+        Assert.True(fx - hero.transform.position.X <= Boss().width / 2f - BossCameraFocus.EdgeMargin + 0.01f);
+        Boss().curHealth = 1;
+        Boss().TakeDamage(1);
+        Steps(2);
+        Assert.Same(hero.transform, follow.target);
     }
 
     [Fact]

@@ -41,6 +41,34 @@ public class DailyRewardTests : PopupTest
         GameData.LastDailyRewardClaim = when;
     }
 
+    private static List<Microsoft.Xna.Framework.Vector2> ConfettiAt(UIClaimResourcePanel panel)
+    {
+        var t = panel.fxConfetti!.transform;
+        return Enumerable.Range(0, t.childCount).Select(i => t.GetChild(i).gameObject.GetComponent<Leapwood.Engine.UI.RectTransform>()!.anchoredPosition).ToList();
+    }
+
+    [Fact]
+    public void TheConfettiFallsAndEachRewardPopupStartsItAfresh()
+    {
+        var items = new[] { new ResourceItem { type = ResourceType.Coin, quantity = 5, countable = true } }.ToList();
+        var panel = UIClaimResourcePanel.Setup(items);
+        panel.Show();
+        Frames(1);
+        var first = ConfettiAt(panel);
+        Time.timeScale = 0f; // popups stop the game clock; the confetti goes on
+        Frames(30);
+        var later = ConfettiAt(panel);
+        Assert.True(first.Zip(later).Count(p => p.First != p.Second) > first.Count / 2, "the bits move");
+        Time.timeScale = 1f;
+        panel.Close();
+        Frames(30);
+
+        panel = UIClaimResourcePanel.Setup(items);
+        panel.Show();
+        Frames(1);
+        Assert.NotEqual(first, ConfettiAt(panel));
+    }
+
     [Fact]
     public void FirstStartOpensLockedThenClaimsDayOneOnce()
     {

@@ -43,6 +43,10 @@ public class CrawlerTests : EnemyLevelTest
         var up = c.transform.position - start;
         Assert.Equal(dx, up.X, 1);
         Assert.Equal(dy, up.Y, 1);
+        // Its biting area came out of the mouth with it: its middle lies beyond the pipe's two cells.
+        var mid = c.GetComponent<Leapwood.Engine.Physics.Collider2D>()!.bounds.center;
+        var pipe = dx == 0 ? new Vector2(14.5f, 6f) : new Vector2(15f, 5.5f);
+        Assert.True(Vector2.Dot(mid - pipe, new Vector2(Math.Sign(dx), Math.Sign(dy))) > 1.2f, $"{side}: biting area at {mid}, pipe middle {pipe}");
     }
 
     [Fact]
@@ -184,11 +188,13 @@ public class CrawlerTests : EnemyLevelTest
         "################################",
     };
 
-    [Fact]
-    public void TheBugWrapsRoundTheEdgeOfABlockWithGapsInsteadOfCrossingTheGap()
+    [Theory]
+    [InlineData("left")]
+    [InlineData("right")]
+    public void TheBugWrapsRoundTheEdgeOfABlockWithGapsInsteadOfCrossingTheGap(string dir)
     {
-        // The bug starts on the right block (cells 15 to 17 of row 5), crawling left towards the one-cell gap.
-        var h = PlayWith(Blocks, "enemy 17 6 type=orange_bug");
+        // The bug starts on the right block (cells 15 to 17 of row 5), crawling towards an edge with a gap beyond.
+        var h = PlayWith(Blocks, $"enemy 16 6 type=orange_bug dir={dir}");
         var bug = Find<OrangeBug>();
         PlaceHero(h, 24, 1);
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue;

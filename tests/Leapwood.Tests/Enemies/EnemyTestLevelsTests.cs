@@ -27,4 +27,17 @@ public class EnemyTestLevelsTests : EngineTest
         var result = new LevelRun(rec.Level, rec.Profile, new ReplayInput(rec), data).Play(rec.Frames.Count + Leapwood.Desktop.Commands.ReplayMarginSteps);
         Assert.True(result.Outcome == RunOutcome.Win, $"{file}: {result.ResultLine}");
     }
+
+    [Fact]
+    public void ARunLevelReplaysTheSameWayEveryTime()
+    {
+        const string file = "Level4.txt";
+        var data = LevelParser.Parse(File.ReadAllText(Path.Combine(Folder, file)), file);
+        Assert.Equal(Leapwood.Game.Core.TypeMapExtra.RunLevel, data.Variant);
+        var rec = Recording.Load(Path.Combine(Folder, "Level4.replay"));
+        RunResult Play() => new LevelRun(rec.Level, rec.Profile, new ReplayInput(rec), data).Play(rec.Frames.Count + Leapwood.Desktop.Commands.ReplayMarginSteps);
+        var first = Play();
+        Assert.Equal(RunOutcome.Win, first.Outcome);
+        Assert.Equal(first, Play());
+    }
 }

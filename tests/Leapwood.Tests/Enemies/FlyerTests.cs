@@ -88,6 +88,22 @@ public class FlyerTests : EnemyLevelTest
     }
 
     [Fact]
+    public void AWingedTurtleTouchedFromTheSideKeepsItsWingsAndHurtsTheHero()
+    {
+        var h = PlayWith(Open, "enemy 12 1 type=flying_turtle path=12,1;12,2");
+        var t = Find<FlyingTurtle>();
+        t.flySpeed = 0;
+        GameData.Heart = 3;
+        PlaceHero(h, 9, 1);
+        Pad.Move = 1;
+        Assert.True(EngineLoop.RunUntil(() => GameData.Heart < 3, 90), "the side touch hurts");
+        Pad.Move = 0;
+        Steps(20);
+        Assert.True(t.IsWinged);
+        Assert.False(t.canMove);
+    }
+
+    [Fact]
     public void ABulletTakesAWingedTurtlesWingsAndASecondBulletWhileItFallsDoesNotCurlItUp()
     {
         var h = PlayWith(Open, "enemy 12 1 type=flying_turtle path=12,1;12,2");
@@ -176,6 +192,34 @@ public class FlyerTests : EnemyLevelTest
         Assert.True(EngineLoop.RunUntil(() => e.curHealth < 2, 90), "the stomp lands");
         Steps(10);
         Assert.Equal(hurts ? 2 : 3, GameData.Heart);
+    }
+
+    [Theory]
+    [InlineData("swoop_bat")]
+    [InlineData("jellyfish path=12,1;12,2")]
+    [InlineData("shark dir=right")]
+    [InlineData("flying_fish2")]
+    [InlineData("spore_mushroom")]
+    [InlineData("spider drop=0.1")]
+    [InlineData("eagle path=12,1;12,2")]
+    [InlineData("flying_turtle path=12,1;12,2")]
+    public void AShotTakesAnEnemyOutOfPlayAndItIsGoneSoonAfter(string type)
+    {
+        var h = PlayWith(Open, $"enemy 12 1 type={type}");
+        var e = Find<EnemyBase>();
+        e.moveSpeed = 0;
+        if (e is FlyingTurtle t) t.flySpeed = 0;
+        // The bat stays on its perch.
+        if (e is Bat) e.rangeCheck = 1;
+        PlaceHero(h, 7, 1);
+        Steps(3);
+        h.Shoot();
+        bool OutOfPlay() => !e.gameObject.activeSelf || e.IsDestroyed || e.isDead || e.GetComponent<ElementEnemy>() == null
+            || (e is FlyingTurtle ft && !ft.IsWinged);
+        Assert.True(EngineLoop.RunUntil(OutOfPlay, 60), $"the shot takes the {type} out of play");
+        if (e is FlyingTurtle) return;
+        Steps(150);
+        Assert.True(e.IsDestroyed || !e.gameObject.activeSelf, $"the {type} is gone");
     }
 
     [Fact]

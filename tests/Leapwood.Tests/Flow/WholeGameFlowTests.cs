@@ -48,7 +48,7 @@ public class WholeGameFlowTests : EngineTest
         PopupStartLevel.instance!.StartLevel();
         Assert.True(Until(() => SceneManager.GetActiveScene().name == Constants.SCENE_NAME.GAMEPLAY && GameController.instance.IsAlive(), 300));
 
-        Assert.True(Until(() => GameController.instance!.win, recording.FrameArray.Length + 300), "the recorded run wins level 1");
+        Assert.True(Until(() => GameController.instance!.win, recording.Frames.Count + 300), "the recorded run wins level 1");
         Assert.True(Until(() => PopupComplete.instance.IsAlive() && PopupComplete.instance!.gameObject.activeInHierarchy, 300));
         Assert.Equal(2, GameData.LevelUnlock);
         Assert.True(GameData.GetLevelStars(1) >= 0);
@@ -57,5 +57,40 @@ public class WholeGameFlowTests : EngineTest
         PopupComplete.instance!.BackHome();
         Assert.True(Until(() => SceneManager.GetActiveScene().name == Constants.SCENE_NAME.HOME && WorldmapController.instance != null && WorldmapController.instance.levels.Count == 60, 600));
         Assert.False(WorldmapController.instance!.levels.First(l => l.level == 2).isLocked);
+    }
+
+    [Fact]
+    public void WinningLevelSixtyGoesHomeToTheLastPageWithEveryLevelWon()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "lw-flow-" + Guid.NewGuid().ToString("N"));
+        GameBoot.Initialize(dir, headless: true);
+        GameData.vip = true;
+        GameData.rateGame = true;
+        GameData.LevelUnlock = 60;
+        GameBoot.Start(null);
+        Assert.True(Until(() => SceneManager.GetActiveScene().name == Constants.SCENE_NAME.HOME));
+        Assert.True(Until(() => WorldmapController.instance != null && WorldmapController.instance.levels.Count == 60));
+        Assert.True(Until(() => GameData.Heart == 3, 180), "the first-run gift");
+
+        WorldmapController.instance!.levels.First(l => l.level == 60).SelectLevel();
+        Assert.True(Until(() => PopupStartLevel.instance.IsAlive() && PopupStartLevel.instance!.gameObject.activeInHierarchy, 120));
+        var recording = Recording.Load(ReplayLibrary.PathOf(60));
+        GameData.Bullet = recording.Profile.Bullets;
+        PlayerInputDriver.SourceFactory = () => new ReplayInput(recording);
+        PopupStartLevel.instance!.StartLevel();
+        Assert.True(Until(() => SceneManager.GetActiveScene().name == Constants.SCENE_NAME.GAMEPLAY && GameController.instance.IsAlive(), 300));
+        Assert.True(Until(() => GameController.instance!.win, recording.FrameArray.Length + 300), "the recorded run beats the last boss");
+        Assert.True(Until(() => PopupComplete.instance.IsAlive() && PopupComplete.instance!.gameObject.activeInHierarchy, 300));
+        Assert.Equal(3, GameData.GetLevelStars(60));
+        Assert.Equal(61, GameData.LevelUnlock);
+
+        PlayerInputDriver.SourceFactory = _oldFactory;
+        PopupComplete.instance!.NextLevel();
+        Assert.True(Until(() => SceneManager.GetActiveScene().name == Constants.SCENE_NAME.HOME && WorldmapController.instance != null && WorldmapController.instance.levels.Count == 60, 600));
+        Until(() => false, 120);
+        Assert.Equal(WorldmapController.PageCount - 1, WorldmapController.instance!.currentPage);
+        // Every level won: none is locked by progress (levels not made yet show as coming soon).
+        Assert.All(WorldmapController.instance.levels, l => Assert.False(l.isLocked && !l.comingSoon));
+        Assert.False(WorldmapController.instance.levels.First(l => l.level == 60).isLocked);
     }
 }

@@ -20,7 +20,7 @@ public class LevelToolsTests : EngineTest
         Assert.Equal(normal, LevelWriter.Write(LevelParser.Parse(normal, LevelRepository.FileName(number))));
         Leapwood.Game.GameBoot.LoadContent();
         var (json, tileset) = TiledMap.Export(level, "Level.tiles.png");
-        Assert.Equal((48, 16), (tileset.Width, tileset.Height));
+        Assert.Equal((80, 16), (tileset.Width, tileset.Height));
         Assert.Equal(normal, TiledMap.Import(json, "Level.tmj"));
     }
 

@@ -125,4 +125,23 @@ public class MechanismPropTests : LevelTest
         Steps(60);
         Assert.Equal(255, map.color.A);
     }
+
+    [Fact]
+    public void ADropPlatformTremblesWhileItWaitsToFall()
+    {
+        var h = PlayText(LevelWith("dropbar 6 4 w=2"));
+        var bar = GameObject.FindObjectOfType<DropBar>()!;
+        var tile = bar.transform.GetChild(0);
+        float rest = tile.localPosition.X;
+        h.transform.position = new Vector3(bar.transform.position.X, 6f, 0);
+        var offsets = new HashSet<float>();
+        for (int i = 0; i < 40; i++)
+        {
+            Steps(1);
+            offsets.Add(MathF.Round((tile.localPosition.X - rest) * 16f));
+        }
+        Assert.Superset(new HashSet<float> { -1f, 1f }, offsets);
+        Steps(30);
+        Assert.Equal(rest, tile.localPosition.X, 4);
+    }
 }

@@ -34,6 +34,8 @@ public class RecordingTextTests
         Assert.Equal(text, back.ToText());
     }
 
+    internal const string HeaderText = Header;
+
     private const string Header = "leapwood-replay 1\nlevel 2\ncharacter CharacterNuvo\nhearts 3\nbullets 5\ncoins 0\n";
 
     [Theory]
@@ -42,6 +44,13 @@ public class RecordingTextTests
     [InlineData("leapwood-replay 1\nlevel 0\n", 2, "level")]
     [InlineData("leapwood-replay 1\nlevel 2\ncharacter Brambleton\n", 3, "unknown character")]
     [InlineData("leapwood-replay 1\nlevel 2\ncharacter 101\n", 3, "unknown character")]
+    [InlineData("leapwood-replay 1\nlevel 2\ncharacter CharacterNuvo,CharacterAnna\n", 3, "unknown character")]
+    [InlineData("leapwood-replay 1\nlevel 2\ncharacter characterNuvo\n", 3, "unknown character")]
+    [InlineData("leapwood-replay 1\nlevel 2\ncharacter None\n", 3, "unknown character")]
+    [InlineData(Header + "frames 2147483647\ninput\n2147483647 R\nend\n", 7, "longer than a level can be played")]
+    [InlineData(Header + "frames 24001\ninput\n24001 R\nend\n", 7, "at most 24000")]
+    [InlineData(Header + "frames 99999999999\ninput\nend\n", 7, "frames must be a whole number")]
+    [InlineData(Header + "frames 3\ninput\n2000000000 R\nend\n", 9, "more than the 3 frames")]
     [InlineData(Header + "frames 3\ninput\n3 JR\nend\n", 9, "'JR' is not an input code")]
     [InlineData(Header + "frames 3\ninput\n3 LR\nend\n", 9, "not an input code")]
     [InlineData(Header + "frames 3\ninput\n0 R\nend\n", 9, "at least 1")]
@@ -64,5 +73,30 @@ public class RecordingTextTests
         var rec = Recording.Parse(Header.Replace("hearts 3\n", "hearts 3   # before\n\n") + "frames 2\ninput\n# runs\n2 RJ # held\nend\n", "c.replay");
         Assert.Equal(3, rec.Profile.Hearts);
         Assert.Equal(new[] { new InputFrame(1, true, false), new InputFrame(1, true, false) }, rec.Frames);
+    }
+}
+
+public class ReplayRunsTests : EngineTest
+{
+    [Fact]
+    public void RunsArePlayedFrameByFrameAsWritten()
+    {
+        var rec = Recording.Parse(RecordingTextTests.HeaderText + "frames 24000\ninput\n3 R\n1 RJ\n23990 -\n6 LS\nend\n", "runs.replay");
+        Assert.Equal(4, rec.Runs.RunCount);
+        var expected = Enumerable.Repeat(new InputFrame(1, false, false), 3).Append(new InputFrame(1, true, false))
+            .Concat(Enumerable.Repeat(default(InputFrame), 23990)).Concat(Enumerable.Repeat(new InputFrame(-1, false, true), 6)).ToArray();
+        Assert.Equal(expected, rec.Frames);
+        Assert.Equal(expected[3], rec.Frames[3]);
+        Assert.Equal(expected[23999], rec.Frames[23999]);
+
+        Frames(1); // a frame in which game time passes, as replaying reads input only then
+        var input = new ReplayInput(rec);
+        var played = new List<InputFrame>();
+        for (int i = 0; i < expected.Length + 2; i++)
+        {
+            input.Sample();
+            played.Add(new InputFrame(input.Move, input.JumpHeld, input.ShootPressed));
+        }
+        Assert.Equal(expected.Append(default).Append(default), played);
     }
 }

@@ -151,6 +151,38 @@ public class SolverSearchTests : EngineTest
         Assert.Equal((RunOutcome.Win, 2), (replay.Outcome, replay.Stars));
     }
 
+    /// <summary>A star in a room sealed on every side, right above the way, reached only through a portal behind the start.</summary>
+    internal static readonly LevelData SealedRoom = LevelParser.Parse("""
+        leapwood-level 1
+        level 1
+        theme Springs
+
+        grid
+        ................................
+        ..............############......
+        ..............#..........#......
+        ..............#..........#......
+        ..............#.....*....#......
+        ..............############......
+        ................................
+        ................................
+        ........P...................F...
+        ################################
+        ################################
+        end
+
+        objects
+        portal 3 2 to=15,6
+        end
+        """, "Sealed.txt");
+
+    [Fact]
+    public void TheStarGoalFindsTheWayIntoASealedRoom()
+    {
+        var report = SolverFamilyTests.Solve(SealedRoom, runs: 6000, stars: true);
+        Assert.True(report.Won && report.Best.Stars == 1, report.Summary);
+    }
+
     [Fact]
     public void TheSameLevelAndBudgetGiveTheSameRecording()
     {
@@ -164,5 +196,20 @@ public class SolverSearchTests : EngineTest
         var cutAgain = SolverFamilyTests.Solve(level, runs: 40);
         Assert.Equal(cut.Recording!.ToText(), cutAgain.Recording!.ToText());
         Assert.Equal(40, cut.Evaluations);
+    }
+}
+
+/// <summary>The courses in SolverLevels/ that the solver is measured on (see README there): each must stay a valid level.</summary>
+public class SolverLevelsTests
+{
+    public static IEnumerable<object[]> Files() =>
+        Directory.EnumerateFiles(Path.Combine(AppContext.BaseDirectory, "SolverLevels"), "*.txt").Order(StringComparer.Ordinal).Select(f => new object[] { Path.GetFileName(f) });
+
+    [Theory]
+    [MemberData(nameof(Files))]
+    public void TheCourseLoads(string file)
+    {
+        var level = LevelParser.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "SolverLevels", file)), file);
+        Assert.NotNull(level.Find(LevelObjectKind.Flag));
     }
 }

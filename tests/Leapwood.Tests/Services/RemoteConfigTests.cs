@@ -138,6 +138,76 @@ public sealed class RemoteConfigTests : ServicesTestBase
     public void ValuesReadAsWholeNumbers(string text, long expected) =>
         Assert.Equal(expected, new RemoteConfigValue(text).longValue);
 
+    /// <summary>A body that never ends: the same bytes for ever.</summary>
+    private sealed class EndlessStream : Stream
+    {
+        public override bool CanRead => true;
+        public override bool CanSeek => false;
+        public override bool CanWrite => false;
+        public override long Length => throw new NotSupportedException();
+        public override long Position { get => 0; set => throw new NotSupportedException(); }
+        public override int Read(byte[] buffer, int offset, int count)
+        {
+            Array.Fill(buffer, (byte)' ', offset, count);
+            return count;
+        }
+        public override void Flush() { }
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+    }
+
+    private sealed class ContentHandler : HttpMessageHandler
+    {
+        private readonly Func<HttpContent> _content;
+        public ContentHandler(Func<HttpContent> content) => _content = content;
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken) =>
+            Task.FromResult(new HttpResponseMessage(HttpStatusCode.OK) { Content = _content() });
+    }
+
+    [Theory]
+    [InlineData("endless body")]
+    [InlineData("body over the limit")]
+    [InlineData("file over the limit")]
+    [InlineData("link to an endless device")]
+    public async Task ASourceLargerThanTheLimitIsRefusedOnceAndTheValuesStay(string source)
+    {
+        var big = "{\"game_time_show_ad\": 60, \"pad\": \"" + new string('x', LocalRemoteConfigService.MaxBytes) + "\"}";
+        LocalRemoteConfigService remote;
+        if (source.Contains("body"))
+        {
+            var handler = new ContentHandler(() => source == "endless body" ? new StreamContent(new EndlessStream()) : new StringContent(big));
+            remote = new LocalRemoteConfigService(new RemoteConfigSettings { source = "https://config.example.org/c.json" }, Folder.Path, handler: handler);
+        }
+        else
+        {
+            if (source == "file over the limit") File.WriteAllText(Folder.File("remote_config.json"), big);
+            else File.CreateSymbolicLink(Folder.File("remote_config.json"), "/dev/zero");
+            remote = new LocalRemoteConfigService(new RemoteConfigSettings(), Folder.Path);
+        }
+        Log.Recent.Clear();
+        using (remote)
+        {
+            for (int i = 0; i < 2; i++)
+            {
+                await Assert.ThrowsAsync<InvalidDataException>(() => remote.FetchAsync(TimeSpan.Zero));
+                Assert.False(await remote.ActivateAsync());
+            }
+            Assert.Equal(RemoteConfigValue.Missing, remote.GetValue("game_time_show_ad"));
+            Assert.Single(Log.Recent, l => l.Contains("larger than 1024 KB"));
+        }
+    }
+
+    [Fact]
+    public async Task ASourceJustUnderTheLimitIsRead()
+    {
+        var json = "{\"game_time_show_ad\": 60, \"pad\": \"" + new string('x', LocalRemoteConfigService.MaxBytes - 40) + "\"}";
+        using var remote = FileSource(json);
+        await remote.FetchAsync(TimeSpan.Zero);
+        Assert.True(await remote.ActivateAsync());
+        Assert.Equal("60", remote.GetValue("game_time_show_ad").stringValue);
+    }
+
     private sealed class StubHandler : HttpMessageHandler
     {
         private readonly HttpStatusCode _status;

@@ -25,6 +25,40 @@ public sealed class ServicesSettingsTests : ServicesTestBase
         Assert.InRange(s.ads.interstitialCloseSeconds, 2f, 3f);
     }
 
+    [Theory]
+    // how the file comes about: written fresh, or left readable by everyone by an older build
+    [InlineData(false)]
+    [InlineData(true)]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void TheFileWithTheAdvertisingKeyIsForItsOwnerOnly(bool olderOpenFile)
+    {
+        if (olderOpenFile)
+        {
+            File.WriteAllText(SettingsPath, new ServicesSettings().ToJson());
+            File.SetUnixFileMode(SettingsPath, (UnixFileMode)0b110_100_100);
+        }
+        var s = ServicesSettings.LoadOrCreate(Folder.Path);
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(SettingsPath));
+        Assert.True(s.TrySave(SettingsPath));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(SettingsPath));
+    }
+
+    [Theory]
+    [InlineData("https://user:secret@store.example.org/app/leapwood?token=abc123#top", "open link https://store.example.org")]
+    [InlineData("http://store.example.org:8080/p?id=7", "open link http://store.example.org")]
+    [InlineData("ftp://user:secret@files.example.org/x", "refused to open a 'ftp' link")]
+    [InlineData("not a link ?token=abc123", "refused to open a link that is not an absolute address")]
+    public void OpeningALinkLogsItsSchemeAndHostOnly(string url, string logged)
+    {
+        Log.Recent.Clear();
+        Application.OpenURL(url);
+        var line = Assert.Single(Log.Recent);
+        Assert.StartsWith(logged, line);
+        Assert.DoesNotContain("secret", line);
+        Assert.DoesNotContain("abc123", line);
+        Assert.DoesNotContain("user", line);
+    }
+
     [Fact]
     public void DamagedFileIsKeptAsideAndTheDefaultsUsed()
     {

@@ -14,6 +14,17 @@ public class RatePopupTests : PopupTest
         Load(Constants.SCENE_NAME.GAMEPLAY);
     }
 
+    [Fact]
+    public void ThePromptOpensWithAFocusedControlThatCanBePressed()
+    {
+        var box = (PopupRate)LevelFlow.OnLevelWon();
+        Frames(2);
+        var focused = Leapwood.Engine.UI.EventSystem.selected;
+        Assert.NotNull(focused);
+        Assert.True(focused!.IsInteractable());
+        Assert.Same(box.transform.root, focused.transform.root);
+    }
+
     [Theory]
     [InlineData(1, false)]
     [InlineData(3, false)]

@@ -84,8 +84,8 @@ internal static class EnemyArt
     /// <summary>The skeleton wrapped in bandages, with a flat head to jump on.</summary>
     private static PixelImage Mummy(PixelImage skeleton)
     {
-        var wrap = Pal.Hex("#e6d6b0");
-        var wrapShade = Pal.Hex("#b09870");
+        var wrap = Pal.Hex("#d8bc84");
+        var wrapShade = Pal.Hex("#9c7a4a");
         var p = new Painter(Painter.Recolour(skeleton, c =>
             c == BonePal['b'] || c == BonePal['l'] ? wrap : c == BonePal['B'] ? wrapShade : c == BonePal['c'] ? Pal.Wood.Base : c == BonePal['C'] ? Pal.Wood.Shadow : c));
         // Bandage seams: every third row of the wrapped parts gets a shaded stripe.

@@ -13,7 +13,7 @@ internal static class FlyerArt
     public static readonly string[] CentredKinds =
     {
         "enemy/bat/", "enemy/swoop_bat/", "enemy/jellyfish/", "enemy/shark/", "enemy/flying_fish/", "enemy/flying_fish2/",
-        "enemy/spore/", "enemy/spider/", "enemy/eagle/", "enemy/egg/",
+        "enemy/spore/", "enemy/spider/", "enemy/eagle/", "enemy/egg/", "enemy/bee_swarm/",
     };
 
     public static void Register()
@@ -28,6 +28,37 @@ internal static class FlyerArt
         Set("enemy/flying_fish/leap", Frames(4, f => Fish(f, FlyingFishPal, wings: true)), 12f);
         Set("enemy/flying_fish2/swim", Frames(4, f => Fish(f, StripedFishPal, wings: false)), 8f);
         CrawlerArt.Register();
+        ArtBank.Clip("enemy/bee_swarm/buzz", Frames(4, BeeSwarm), ArtBank.Centre, 12f);
+    }
+
+    // ---------------------------------------------------------------- bee swarm
+
+    public const int SwarmWidth = 48, SwarmHeight = 176;
+
+    private static readonly Dictionary<char, Color> BeePal = P(('y', Pal.Gold.Light), ('Y', Pal.Gold.Base), ('k', Pal.Outline),
+        ('w', Pal.Hex("#e8f4ff")), ('r', Pal.Red.Light));
+
+    /// <summary>A tall cloud of bees, thickest in the middle, each jiggling and beating its wings from frame to frame.</summary>
+    private static PixelImage BeeSwarm(int f)
+    {
+        var p = new Painter(SwarmWidth, SwarmHeight);
+        var rng = new Random(1717);
+        for (int i = 0; i < 64; i++)
+        {
+            // Positions fixed per bee (same seed each frame), a small wander per frame.
+            int bx = 2 + rng.Next(SwarmWidth - 11);
+            double t = rng.NextDouble();
+            int by = 4 + (int)((SwarmHeight - 14) * (0.5 + (t - 0.5) * Math.Abs(t - 0.5) * 2));
+            int phase = rng.Next(4);
+            int k = (f + phase) % 4;
+            int jx = k == 1 ? 1 : k == 3 ? -1 : 0, jy = k == 0 ? -1 : k == 2 ? 1 : 0;
+            bool up = ((f + phase) & 1) == 0;
+            string[] bee = up
+                ? new[] { "..ww..", ".kYkYy", "kYkYky", ".kYkY." }
+                : new[] { "......", ".kYkYy", "kYkYkw", ".kYkYw" };
+            Part(p, BeePal, bx + jx, by + jy, bee);
+        }
+        return p.Image;
     }
 
     private static void Set(string clip, List<PixelImage> frames, float fps)

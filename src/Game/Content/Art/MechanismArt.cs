@@ -22,6 +22,7 @@ internal static class MechanismArt
         ArtBank.Clip("prop/door_open", Frames(6, Door), ArtBank.BottomCentre, 10f, loop: false);
         ArtBank.Sprite("prop/boat", Boat(), ArtBank.BottomCentre);
         ArtBank.Sprite("prop/sinkbar", SinkSlab(), ArtBank.Centre);
+        ArtBank.Clip("prop/water_line", Frames(4, WaterLine), ArtBank.Centre, 6f);
         ArtBank.Clip("fx/snowflake", Frames(4, Snowflake), ArtBank.Centre, 4f);
         ArtBank.Clip("fx/ember", Frames(4, Ember), ArtBank.Centre, 8f);
         ArtBank.Clip("fx/firefly", Frames(4, Firefly), ArtBank.Centre, 5f);
@@ -196,6 +197,23 @@ internal static class MechanismArt
         return p.Image;
     }
 
+    /// <summary>
+    /// The rippling top edge of a stretch of water (16 x 6, tiling sideways): a dark line, a white crest and
+    /// a light band, moving a little each frame. Thin, so a swimmer near the top still shows.
+    /// </summary>
+    private static PixelImage WaterLine(int f)
+    {
+        var p = new Painter(16, 6);
+        for (int x = 0; x < 16; x++)
+        {
+            int c = 2 + (int)MathF.Round(MathF.Sin(((x + f * 4) / 16f) * MathF.Tau));
+            p.Set(x, c - 1, Pal.Hex("#2a5cb0"));
+            p.Set(x, c, Pal.White);
+            p.Set(x, c + 1, Pal.Water.Light);
+        }
+        return p.Image;
+    }
+
     private static PixelImage Snowflake(int f)
     {
         var p = new Painter(7, 7);
@@ -266,7 +284,7 @@ internal static class MechanismArt
         const int W = 320, H = 60;
         var p = new Painter(W, H);
         var rnd = new Random(5);
-        for (int s = 0; s < 40; s++)
+        for (int s = 0; s < 46; s++)
         {
             int x0 = rnd.Next(0, W), y = rnd.Next(3, H - 3), len = rnd.Next(12, 40);
             int shift = f * 19;
@@ -277,7 +295,9 @@ internal static class MechanismArt
                 if (!Painter.DitherOn(x, yy, density)) continue;
                 bool tail = i < len / 3;
                 if (tail && (i & 1) == 1) continue;
-                p.Set(x, yy, tail ? Pal.Sand.Base : Pal.Sand.Light);
+                // Pale streaks with a sand-coloured underside, so they read over sky and dunes alike.
+                p.Set(x, yy, tail ? Pal.Sand.Light : Pal.OffWhite);
+                if (!tail && yy + 1 < H) p.Set(x, yy + 1, Pal.Sand.Base);
             }
         }
         for (int i = 0; i < 30; i++)

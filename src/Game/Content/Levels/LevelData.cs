@@ -76,7 +76,7 @@ public sealed class LevelObject
     public float GetFloat(string key) => float.Parse(Require(key), NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture);
 
     /// <summary>An enum value written by its name ("Shield", "Ocean").</summary>
-    public T GetEnum<T>(string key) where T : struct, Enum => Enum.Parse<T>(Require(key), ignoreCase: false);
+    public T GetEnum<T>(string key) where T : struct, Enum => ExactName.Parse<T>(Require(key));
 
     /// <summary>A point written "x,y" (a portal's <c>to</c>).</summary>
     public (float X, float Y) GetPoint(string key) => LevelParser.SplitPoint(Require(key));
@@ -96,7 +96,7 @@ public sealed class LevelObject
 }
 
 /// <summary>A level file that cannot be used, with the file, line and column of the fault.</summary>
-public sealed class LevelFormatException : Exception
+public sealed class LevelFormatException : Exception, Leapwood.Engine.IPlainMessageError
 {
     public string File { get; }
     public int Line { get; }

@@ -16,6 +16,25 @@ public static partial class LevelParser
     public const float DefaultBottomY = -3f;
     public const int MaxStars = 3;
 
+    // Limits on what a file may hold, whatever its kinds: the game builds every cell and object of a
+    // level, so these keep a slip (or a hostile file) from making a level that cannot be played.
+    /// <summary>Widest grid, in cells.</summary>
+    public const int MaxGridWidth = 1000;
+    /// <summary>Tallest grid, in cells.</summary>
+    public const int MaxGridHeight = 100;
+    /// <summary>Most objects a level may hold, grid symbols and objects lines together (water areas included).</summary>
+    public const int MaxObjects = 1500;
+    /// <summary>Most objects of any one kind (enemies, coins, ...): each is updated every frame.</summary>
+    public const int MaxObjectsOfOneKind = 400;
+    /// <summary>Longest parameter value, in characters (a sign's text).</summary>
+    public const int MaxValueLength = 120;
+    /// <summary>Longest line of the file, in characters (a grid row at the widest grid, with room to spare).</summary>
+    public const int MaxLineLength = 4 * MaxGridWidth;
+    /// <summary>Most lines a file may have.</summary>
+    public const int MaxLines = 20000;
+    /// <summary>Largest level file read, in bytes.</summary>
+    public const int MaxFileBytes = 4 << 20;
+
     private static readonly string[] HeaderKeys = { "level", "theme", "variant", "boss", "music" };
 
     private static readonly TypeMap[] Themes =
@@ -52,6 +71,9 @@ public static partial class LevelParser
     [GeneratedRegex(@"^-?[0-9]+$")]
     private static partial Regex WholePattern();
 
+    [GeneratedRegex(@"^(0|[1-9][0-9]{0,8})$")]
+    private static partial Regex CanonicalWholePattern();
+
     [GeneratedRegex(@"^Level([0-9]+)\.txt$")]
     private static partial Regex FileNamePattern();
 
@@ -80,7 +102,13 @@ public static partial class LevelParser
             file = sourceName;
             if (text.StartsWith('\uFEFF')) text = text[1..];
             lines = text.Split('\n');
-            for (var i = 0; i < lines.Length; i++) lines[i] = lines[i].TrimEnd();
+            if (lines.Length > MaxLines) throw Error(MaxLines + 1, 1, $"the file is longer than a level may be ({MaxLines} lines)");
+            for (var i = 0; i < lines.Length; i++)
+            {
+                lines[i] = lines[i].TrimEnd();
+                if (lines[i].Length > MaxLineLength)
+                    throw Error(i + 1, MaxLineLength + 1, $"the line is longer than a level's lines may be ({MaxLineLength} characters)");
+            }
         }
 
         private int LineNumber => next; // the line just read, counting from 1
@@ -123,7 +151,8 @@ public static partial class LevelParser
             if (tokens.Count != 2)
                 throw Error(1, tokens.Count > 2 ? tokens[2].Column : first.Length + 1, $"the format line names one version: {expected}");
             var v = tokens[1];
-            if (!IsWholeNumber(v.Text) || !int.TryParse(v.Text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var version))
+            // Written exactly: digits without a sign or leading zeros.
+            if (!CanonicalWholePattern().IsMatch(v.Text) || !int.TryParse(v.Text, NumberStyles.None, CultureInfo.InvariantCulture, out var version))
                 throw Error(1, v.Column, $"bad format version '{v.Text}': {expected}");
             if (version != FormatVersion)
                 throw Error(1, v.Column, $"unknown format version {version} (this game reads version {FormatVersion})");
@@ -193,6 +222,10 @@ public static partial class LevelParser
                 if (row.Length == 0 && lines.Skip(next).All(l => l.Length == 0)) throw Error(gridLine, 1, "the grid is not closed by 'end'");
                 if (row.Length == 0)
                     throw Error(LineNumber, 1, "blank line inside the grid (its rows follow each other; close it with 'end')");
+                if (row.Length > MaxGridWidth)
+                    throw Error(LineNumber, MaxGridWidth + 1, $"the grid is wider than a level may be ({MaxGridWidth} cells)");
+                if (rows.Count >= MaxGridHeight)
+                    throw Error(LineNumber, 1, $"the grid is taller than a level may be ({MaxGridHeight} rows)");
                 if (rows.Count > 0 && row.Length != rows[0].Text.Length)
                     throw Error(LineNumber, Math.Min(row.Length, rows[0].Text.Length) + 1,
                         $"ragged grid row: {row.Length} cells wide, but the first row (line {rows[0].Line}) is {rows[0].Text.Length}");
@@ -257,8 +290,16 @@ public static partial class LevelParser
             }
         }
 
+        private readonly Dictionary<string, int> perKind = new(StringComparer.Ordinal);
+
         private LevelObject MakeObject(string kind, float x, float y, Dictionary<string, string> given, int line, int column)
         {
+            if (objects.Count >= MaxObjects)
+                throw Error(line, column, $"too many objects: a level holds at most {MaxObjects}");
+            perKind.TryGetValue(kind, out var ofKind);
+            if (ofKind >= MaxObjectsOfOneKind)
+                throw Error(line, column, $"too many of '{kind}': a level holds at most {MaxObjectsOfOneKind} of one kind");
+            perKind[kind] = ofKind + 1;
             foreach (var p in LevelSchema.Kinds[kind].Params)
                 if (!given.ContainsKey(p.Name) && p.Default != null) given[p.Name] = p.Default(theme);
             return new LevelObject { Kind = kind, X = x, Y = y, Params = given, Line = line, Column = column };
@@ -321,6 +362,8 @@ public static partial class LevelParser
                 if (eq <= 0) throw Error(LineNumber, t.Column, $"expected key=value, found '{t.Text}'");
                 var key = t.Text[..eq];
                 var value = Unquote(t.Text[(eq + 1)..]);
+                if (value.Length > MaxValueLength)
+                    throw Error(LineNumber, t.Column + eq + 1, $"the value of '{key}' is {value.Length} characters long; at most {MaxValueLength}");
                 var param = rule.Param(key);
                 if (param == null)
                 {
@@ -408,8 +451,8 @@ public static partial class LevelParser
         private int HeaderNumber()
         {
             var (value, line, column) = header["level"];
-            if (!IsWholeNumber(value) || !int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) || n < 1)
-                throw Error(line, column, $"level is a whole number from 1, not '{value}'");
+            if (!CanonicalWholePattern().IsMatch(value) || !int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
+                throw Error(line, column, $"level is a whole number from 1 (no sign or leading zeros), not '{value}'");
             var named = FileNamePattern().Match(Path.GetFileName(file));
             if (named.Success && int.TryParse(named.Groups[1].Value, NumberStyles.None, CultureInfo.InvariantCulture, out var fromName) && fromName != n)
                 throw Error(line, column, $"level {n} does not match the file name {Path.GetFileName(file)}");
@@ -459,6 +502,19 @@ public static partial class LevelParser
                 {
                     var (tx, ty) = o.GetPoint("to");
                     NotInGround(tx, ty, o, "the portal's other end");
+                }
+                if (o.Kind == LevelObjectKind.Switch)
+                {
+                    var (dx, dy) = o.GetPoint("door");
+                    NotInGround(dx, dy, o, "the switch's door");
+                }
+                if (o.Kind is LevelObjectKind.Secret or LevelObjectKind.Ice)
+                {
+                    // Every cell of the area or row must be free: the secret ground draws its own tiles.
+                    int w = o.GetInt("w"), h = o.Kind == LevelObjectKind.Secret ? o.GetInt("h") : 1;
+                    for (int yy = 0; yy < h; yy++)
+                        for (int xx = 0; xx < w; xx++)
+                            NotInGround(o.X + xx, o.Y + yy, o, $"the {o.Kind}'s cell");
                 }
                 if (o.Kind is LevelObjectKind.Brick or LevelObjectKind.Mystery or LevelObjectKind.Invisible)
                 {

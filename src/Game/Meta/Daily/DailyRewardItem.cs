@@ -50,7 +50,7 @@ public sealed class DailyRewardItem : Component
             if (slot.txtQuantity != null)
             {
                 slot.txtQuantity.gameObject.SetActive(item.countable);
-                if (item.countable) slot.txtQuantity.text = "x " + item.quantity;
+                if (item.countable) slot.txtQuantity.text = "x" + item.quantity;
             }
         }
     }

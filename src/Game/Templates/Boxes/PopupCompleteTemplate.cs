@@ -35,7 +35,7 @@ public static class PopupCompleteTemplate
         box.txtCoin = BoxKit.Counter(m, "Coins", "ui/icon/coin", UIBuilder.Center, new Vector2(-62, -18), 108);
         box.txtGem = BoxKit.Counter(m, "Gems", "ui/icon/gem", UIBuilder.Center, new Vector2(62, -18), 108);
 
-        box.btnGetReward = BoxKit.Button(m, "BtnGetReward", "+ " + Reward, UIBuilder.Center, new Vector2(0, -58), 150, box.GetRewardGem, "purple", "ui/icon/video", fontSize: 3);
+        box.btnGetReward = BoxKit.Button(m, "BtnGetReward", "+" + Reward, UIBuilder.Center, new Vector2(0, -58), 150, box.GetRewardGem, "purple", "ui/icon/video", fontSize: 3);
         UIBuilder.Icon(box.btnGetReward.transform, "Gem", "ui/icon/gem", UIBuilder.Right, new Vector2(-24, 3));
         box.txtReward = box.btnGetReward.transform.Find("Label")?.gameObject.GetComponent<Text>();
 

@@ -39,6 +39,7 @@ public static class FlyerTemplates
         Resources.Register(Prefix + "FlyingFish2", BuildFlyingFish2);
 
         CrawlerTemplates.Register();
+        BeeRunTemplate.Register();
         LevelBuilder.EnemyFactories["swoop_bat"] = PlaceSwoopBat;
         LevelBuilder.EnemyFactories["flying_turtle"] = PlaceFlyingTurtle;
         LevelBuilder.EnemyFactories["jellyfish"] = (o, parent) => EnemyTemplates.PlaceFlyer(Prefix + "JellyFish", o, parent);

@@ -24,6 +24,7 @@ public static class PanelClaimResourceTemplate
             bit.raycastTarget = false;
             bit.transform.localEulerAngles = new Vector3(0, 0, rnd.Next(0, 90));
         }
+        confetti.gameObject.AddComponent<ConfettiFall>();
         box.fxConfetti = confetti.gameObject;
         box.horizontalClaimItems = UIBuilder.Rect(m, "Items", UIBuilder.Center, new Vector2(0, 6), new Vector2(400, 110));
         box.claimResourceItemPrefab = BuildItem;

@@ -64,14 +64,15 @@ public static class PopupDailyRewardTemplate
             var slot = s == 0 ? card.firstDailyResourceItem : card.secondDailyResourceItem;
             slot.resourceItem = items[s];
             bool character = items[s].type == Core.ResourceType.Character;
-            float half = size.X / 4f + 2;
+            // Two rewards share the card in halves, each amount inside its half, clear of the border.
+            float half = size.X / 4f;
             float x = n == 1 ? 0 : (s == 0 ? -half : half);
             var iconSize = character ? new Vector2(48, 56) : n == 1 ? new Vector2(40, 40) : new Vector2(32, 32);
             var icon = UIBuilder.Image(root.transform, "Icon" + (s + 1), RewardPictures.For(items[s]), UIBuilder.Center, new Vector2(x, character ? 2 : 4), iconSize);
             icon.preserveAspect = true;
             icon.raycastTarget = false;
             slot.imgIcon = icon;
-            var q = BoxKit.Label(root.transform, "Quantity" + (s + 1), "", UIBuilder.Bottom, new Vector2(x, 14), new Vector2(n == 1 ? 80 : size.X / 2f, 16), 2);
+            var q = BoxKit.Label(root.transform, "Quantity" + (s + 1), "", UIBuilder.Bottom, new Vector2(x, 14), new Vector2(n == 1 ? 80 : size.X / 2f - 6, 16), 2);
             q.wrap = false;
             slot.txtQuantity = q;
         }

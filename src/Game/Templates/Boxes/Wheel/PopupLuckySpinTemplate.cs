@@ -31,11 +31,13 @@ public static class PopupLuckySpinTemplate
             icon.preserveAspect = true;
             view.iconReward = icon;
             view.amount = BoxKit.Label(piece.transform, "Amount", "", UIBuilder.Center, new Vector2(0, -14), new Vector2(46, 14), 1);
-            var skin = UIBuilder.Image(piece.transform, "Skin", null, UIBuilder.Center, new Vector2(0, 6), new Vector2(30, 36));
+            // The hero stands above the amount, which is drawn last so nothing covers it.
+            var skin = UIBuilder.Image(piece.transform, "Skin", null, UIBuilder.Center, new Vector2(0, 8), new Vector2(26, 30));
             skin.raycastTarget = false;
             skin.preserveAspect = true;
             skin.gameObject.SetActive(false);
             view.transSkin = skin.transform;
+            view.amount.transform.SetAsLastSibling();
             view.transIcon = icon.transform;
             view.tranNumberCoin = view.amount.transform;
             box.listItemRewards.Add(view);
