@@ -88,7 +88,13 @@ public static class ServicesSetup
         analytics.service = _analytics ?? new LocalAnalyticsService(null);
         analytics.remoteConfig = _remoteConfig;
         facade.analytics = analytics;
-        facade.iap = go.AddComponent<PurchaseStandIn>();
+        var store = new LocalTestStore();
+        var iap = go.AddComponent<InAppPurchaseManager>();
+        iap.store = store;
+        var handler = go.AddComponent<IAPPurchaseHandler>();
+        store.purchaseListener = (product, _) => handler.ProcessSuccessPurchase(product);
+        store.afterGrant = handler.AfterGrant;
+        facade.iap = iap;
         facade.promo = go.AddComponent<PromotionStandIn>();
         facade.gdpr = go.AddComponent<ConsentStandIn>();
         return go;
@@ -130,5 +136,6 @@ public static class ServicesSetup
         dataFolder = null;
         networkFactory = null;
         ConnectionCheck.Reset();
+        InAppPurchaseManager.ResetStatics();
     }
 }
