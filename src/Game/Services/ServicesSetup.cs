@@ -96,7 +96,7 @@ public static class ServicesSetup
         store.afterGrant = handler.AfterGrant;
         facade.iap = iap;
         facade.promo = go.AddComponent<PromotionStandIn>();
-        facade.gdpr = go.AddComponent<ConsentStandIn>();
+        facade.gdpr = go.AddComponent<GDPRScript>();
         return go;
     }
 
