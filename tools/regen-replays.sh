@@ -77,6 +77,12 @@ regen() {
 }
 
 for l in "${levels[@]}"; do
+  # A boss level is won by fighting: tools/BossRecorder (the solver for the approach, then the fight bot) writes both recordings.
+  if grep -qx 'boss yes' "content/levels/Level$l.txt" 2>/dev/null; then
+    echo "== level $l (boss)"
+    dotnet run --project tools/BossRecorder -c Release -- "$l" "$seconds" || failed+=("$l (boss)")
+    continue
+  fi
   [ "$plain" = 1 ] && regen "$l" ""
   [ "$stars" = 1 ] && regen "$l" stars
 done

@@ -21,14 +21,16 @@ public sealed class Options
 
     public const string Usage = """
         Usage: leapwood [options]
-               leapwood <command> [options]
+               leapwood [options] <command> [options]   (options may stand before or after the command)
 
         Options:
           --headless            run the game loop with no window, GPU or sound (fixed 1/60 s frames)
           --frames N            run N frames, then exit (with --screenshot: the frame to capture)
           --screenshot FILE     open the window, run --frames frames (default 120), save the last frame as PNG
           --level L             start straight in level L (1-60), as if chosen on the map
-          --data-dir DIR        where the preference database, settings and logs go
+          --data-dir DIR        where the profile, settings and log go (default: ~/.local/share/leapwood, or
+                                $XDG_DATA_HOME/leapwood; %APPDATA%\Leapwood on Windows; ~/Library/Application
+                                Support/Leapwood on macOS)
           --fullscreen          start in fullscreen (F11 or Alt+Enter toggles)
           --no-focus-pause      keep running while the window has lost focus
           --gallery             show every sprite and animation (click one to hear a sound)
@@ -45,7 +47,9 @@ public sealed class Options
                                         --polish: use all the budget to look for more stars and coins). When not
                                         won it prints the furthest point and what stands in the grid there,
                                         and writes the furthest attempt to FILE
-          bench [--level L] [--window]  replay the shipped recordings and print simulation and frame times
+          bench [--level L] [--window [--all-levels]]
+                                replay the shipped recordings and print figures: headless, simulation speed;
+                                --window, the busiest level at 60 Hz (CPU, pacing, memory, start-up)
           levels [--json]               every shipped level: theme, size, objects, coins and stars, whether its
                                         recordings win (and in how many steps), and its problems
           level render N|FILE OUT.png [--scale S] [--replay F]
@@ -62,22 +66,46 @@ public sealed class Options
           4  another file is missing or damaged (a recording, a map), or the output cannot be written
         """;
 
+    /// <summary>The subcommands; the first word on the line that is neither an option nor its value names one.</summary>
+    public static readonly IReadOnlySet<string> Commands = new HashSet<string> { "solve", "bench", "level", "levels" };
+
+    /// <summary>Options, the game's and the subcommands', that take the word after them as their value.</summary>
+    private static readonly HashSet<string> ValueOptions = new()
+    {
+        "--frames", "--screenshot", "--level", "--data-dir", "--replay", "--record",
+        "--file", "--out", "--seconds", "--runs", "--workers", "--scale", "--warm-up",
+    };
+
+    /// <summary>
+    /// Reads a command line. Options may stand anywhere, before or after the subcommand
+    /// (<c>leapwood --data-dir D bench</c> and <c>leapwood bench --data-dir D</c> mean the same).
+    /// </summary>
     public static Options Parse(string[] args)
     {
         var o = new Options();
-        int i = 0;
-        if (args.Length > 0 && !args[0].StartsWith('-'))
+        var rest = new List<string>(args);
+        for (int k = 0; k < rest.Count; k++)
         {
-            o.Command = args[0];
-            i = 1;
+            string a = rest[k];
+            if (!a.StartsWith('-'))
+            {
+                o.Command = a;
+                rest.RemoveAt(k);
+                break;
+            }
+            if (ValueOptions.Contains(a)) k++;
         }
-        for (; i < args.Length; i++)
+        if (o.Command != null && !Commands.Contains(o.Command))
+            throw new OptionsException($"unknown command '{o.Command}'");
+        // The level tools read their own options (--replay, --scale, ...); only these stay the game's.
+        bool levelTool = o.Command is "level" or "levels";
+        for (int i = 0; i < rest.Count; i++)
         {
-            string a = args[i];
+            string a = rest[i];
             string Value()
             {
-                if (i + 1 >= args.Length) throw new OptionsException($"{a} needs a value");
-                return args[++i];
+                if (i + 1 >= rest.Count) throw new OptionsException($"{a} needs a value");
+                return rest[++i];
             }
             int IntValue(int min, int max)
             {
@@ -86,8 +114,7 @@ public sealed class Options
                     throw new OptionsException($"{a} expects a whole number from {min} to {max}, got '{v}'");
                 return n;
             }
-            // The level tools read all their own options (--replay, --scale, ...).
-            if (o.Command is "level" or "levels" && a is not ("--help" or "-h"))
+            if (levelTool && a is not ("--help" or "-h" or "--data-dir"))
             {
                 o.CommandArgs.Add(a);
                 continue;
@@ -106,12 +133,16 @@ public sealed class Options
                 case "--record": o.RecordFile = Value(); break;
                 case "--help" or "-h": o.Help = true; break;
                 default:
-                    if (o.Command != null) { o.CommandArgs.Add(a); break; }
-                    throw new OptionsException($"unknown option '{a}'");
+                    if (o.Command != null)
+                    {
+                        // A subcommand's own option keeps its value beside it.
+                        o.CommandArgs.Add(a);
+                        if (ValueOptions.Contains(a) && i + 1 < rest.Count) o.CommandArgs.Add(rest[++i]);
+                        break;
+                    }
+                    throw new OptionsException(a.StartsWith('-') ? $"unknown option '{a}'" : $"unexpected word '{a}'");
             }
         }
-        if (o.Command != null && o.Command is not ("solve" or "bench" or "level" or "levels"))
-            throw new OptionsException($"unknown command '{o.Command}'");
         if (o.Headless && o.ScreenshotFile != null)
             throw new OptionsException("--screenshot needs a window; leave out --headless");
         return o;

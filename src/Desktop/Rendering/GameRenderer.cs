@@ -350,8 +350,29 @@ public sealed class GameRenderer : IDisposable
         var scale = world.ScaleXY;
         float rot = -world.Rotation;
         var s = new Vector2(localSize.X * scale.X / src.Width, localSize.Y * scale.Y / src.Height);
-        if (rot == 0) topLeft = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y));
+        if (rot == 0)
+        {
+            // Both corners go to whole pixels, so quads that meet (the pieces of a sliced panel at
+            // any scale of a popup's entrance) still meet: no gap between them shows what is behind.
+            var bottomRight = UIToScreen(world.Apply(new Vector2(localMin.X + localSize.X, localMin.Y)));
+            if (bottomRight.X > topLeft.X && bottomRight.Y > topLeft.Y)
+            {
+                var (at, size) = SnapQuad(topLeft, bottomRight);
+                if (size.X <= 0 || size.Y <= 0) return;
+                topLeft = at;
+                s = new Vector2(size.X / src.Width, size.Y / src.Height);
+            }
+            else topLeft = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y));
+        }
         _batch.Draw(tex, topLeft, src, color, rot, Vector2.Zero, s, SpriteEffects.None, 0);
+    }
+
+    /// <summary>A screen rectangle from its corners, both rounded to whole pixels: the position and the size.</summary>
+    internal static (Vector2 at, Vector2 size) SnapQuad(Vector2 topLeft, Vector2 bottomRight)
+    {
+        var a = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y));
+        var b = new Vector2(MathF.Round(bottomRight.X), MathF.Round(bottomRight.Y));
+        return (a, b - a);
     }
 
     private void DrawSliced(Texture2D tex, Sprite sprite, Affine2D world, Vector2 size, int borderArt, Color color)

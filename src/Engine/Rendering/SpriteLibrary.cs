@@ -65,7 +65,11 @@ public static class SpriteLibrary
     public static SpriteClip GetClip(string name) =>
         Clips.TryGetValue(name, out var c) ? c : throw new KeyNotFoundException($"no animation named '{name}'");
 
-    /// <summary>Packs every sprite into pages with a shelf packer (tallest first, 1 px gutter against bleeding).</summary>
+    /// <summary>
+    /// Packs every sprite into pages with a shelf packer (tallest first). Each sprite has a 1 px
+    /// gutter filled with copies of its own edge pixels, so a scaled or fractionally placed draw that
+    /// samples just past its edge gets its own colour, never a neighbour's or a transparent seam.
+    /// </summary>
     public static void Pack()
     {
         AddGreyTwins();
@@ -90,6 +94,7 @@ public static class SpriteLibrary
                 x = 0; y = 0; shelf = 0;
             }
             Blit(s.Image, page, x + 1, y + 1);
+            Extrude(s.Image, page, x + 1, y + 1);
             s.Page = PagesList.Count - 1;
             s.Source = new Rectangle(x + 1, y + 1, s.Width, s.Height);
             x += w;
@@ -124,6 +129,26 @@ public static class SpriteLibrary
                 img.Pixels[i] = new Color(l, l, l, c.A);
             }
             Sprites[GreyPrefix + s.Name] = new Sprite(GreyPrefix + s.Name, img, s.Pivot, s.PixelsPerUnit);
+        }
+    }
+
+    // The gutter around a blitted image repeats its edge pixels (corners included).
+    private static void Extrude(PixelImage src, PixelImage dst, int dx, int dy)
+    {
+        int w = src.Width, h = src.Height;
+        if (w == 0 || h == 0) return;
+        for (int yy = -1; yy <= h; yy++)
+        {
+            int sy = Math.Clamp(yy, 0, h - 1);
+            int ty = dy + yy;
+            if (ty < 0 || ty >= dst.Height) continue;
+            for (int xx = -1; xx <= w; xx++)
+            {
+                if (yy >= 0 && yy < h && xx >= 0 && xx < w) continue;
+                int tx = dx + xx;
+                if (tx < 0 || tx >= dst.Width) continue;
+                dst.Pixels[ty * dst.Width + tx] = src.Pixels[sy * w + Math.Clamp(xx, 0, w - 1)];
+            }
         }
     }
 

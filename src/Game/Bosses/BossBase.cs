@@ -102,8 +102,14 @@ public abstract class BossBase : EnemyBase
         return false;
     }
 
-    /// <summary>Every boss alive in the scene (the bot and the tests look at them).</summary>
-    public static BossBase? Current { get; private set; }
+    private static BossBase? _current;
+
+    /// <summary>The boss of the level being played, while it is in the scene (the fight bot and the tests look at it).</summary>
+    public static BossBase? Current
+    {
+        get => _current.IsAlive() ? _current : null;
+        private set => _current = value;
+    }
 
     protected override void StartUp()
     {
@@ -142,6 +148,7 @@ public abstract class BossBase : EnemyBase
         if (curHealth > 0) healthBarSlider?.SetActive(true);
         if (!camMove) return;
         camMove = false;
+        BossCameraFocus.Begin(this);
         AudioManager.StartPlaylist(Constants.Audio.PLAYLIST_BOSS_LEVEL);
         AudioManager.PlaySound(Constants.Audio.BOSS_WARNING);
         rangeCheck = FightRange;
@@ -285,7 +292,7 @@ public abstract class BossBase : EnemyBase
     {
         if (_bulletsBlocked) BlockBullets(false);
         _openWindows = 0;
-        if (Current == this) Current = null;
+        if (_current == this) Current = null;
     }
 
     // ---- shared moves ----

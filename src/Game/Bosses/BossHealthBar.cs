@@ -13,7 +13,7 @@ public sealed class BossHealthBar : Component
 
     protected override void Start()
     {
-        canvas = transform.parent?.gameObject.GetComponent<Canvas>();
+        canvas = transform.parent?.gameObject.GetComponentInParent<Canvas>();
         if (canvas != null)
         {
             canvas.renderMode = RenderMode.ScreenSpaceCamera;

@@ -22,6 +22,8 @@ public sealed class Dragon : BossBase
     public const float ResumeAfterShot = 0.5f;
     /// <summary>The fire ball's size as made; mirrored in x when the dragon faces right.</summary>
     public const float FireBallScale = 1f;
+    /// <summary>A big fire ball starts this much higher, so its wider circle clears the floor (it bursts on ground).</summary>
+    public const float BigRise = 0.45f;
 
     public string moveAnimationName = "move";
     public string attackAnimationName = "attack";
@@ -85,7 +87,11 @@ public sealed class Dragon : BossBase
         if (shot != null)
         {
             shot.transform.localScale = new Vector3(FacingRight ? -FireBallScale : FireBallScale, FireBallScale, 1);
-            if (aggressive) shot.GetComponent<FireBallBullet>()?.GetBig();
+            if (aggressive)
+            {
+                shot.GetComponent<FireBallBullet>()?.GetBig();
+                shot.transform.position += new Vector3(0, BigRise, 0);
+            }
         }
         Launch(shot, LaunchDelay);
         StartCoroutine(Helper.StartAction(() => { if (curHealth > 0) moveSpeed = originSpeed; }, ResumeAfterShot));

@@ -53,11 +53,15 @@ public sealed class Mundo : BossBase
     protected override void StartUp()
     {
         base.StartUp();
-        if (width < NarrowScreen)
-        {
-            if (firstMeteor != null) firstMeteor.localPosition = new Vector3(-30, 0, 0);
-            if (lastMeteor != null) lastMeteor.localPosition = new Vector3(30, 0, 0);
-        }
+        FitMeteorsToScreen();
+    }
+
+    /// <summary>On a narrow screen the first and last meteors are sent far out to either side.</summary>
+    public void FitMeteorsToScreen()
+    {
+        if (width >= NarrowScreen) return;
+        if (firstMeteor != null) firstMeteor.localPosition = new Vector3(-30, 0, 0);
+        if (lastMeteor != null) lastMeteor.localPosition = new Vector3(30, 0, 0);
     }
 
     protected override void Update() => FightStep();

@@ -43,12 +43,22 @@ public sealed class HomeUI : Component
     private bool _subscribed;
     private int _pendingAdGems;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        Application.quitting += PayPendingNow;
+    }
 
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
-        // Gems earned by an advertisement but still in flight when the screen goes are paid now.
+        Application.quitting -= PayPendingNow;
+        PayPendingNow();
+    }
+
+    /// <summary>Gems earned by an advertisement but still in flight when the screen goes or the game ends are paid now.</summary>
+    private void PayPendingNow()
+    {
         if (_pendingAdGems > 0) GameData.Gem += _pendingAdGems;
         _pendingAdGems = 0;
     }
@@ -180,6 +190,11 @@ public sealed class HomeUI : Component
     public void ShowDailyReward() => HomeServices.OpenDailyReward(false);
 
     public void OpenSetting() => HomeServices.OpenSettings();
+
+    public const string QuitQuestion = "Quit Leapwood?";
+
+    /// <summary>The quit button and the back key with nothing open: asks first, then ends the game.</summary>
+    public void AskQuit() => PopupConfirm.Setup("QUIT", QuitQuestion, Application.Quit).Show();
 
     public void OpenSpinPopup() => HomeServices.OpenLuckySpin();
 

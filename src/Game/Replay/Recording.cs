@@ -42,6 +42,9 @@ public sealed class Recording
     /// </summary>
     public const int MaxFrames = 2 * Constants.TOTAL_TIME_NORMAL * 60;
 
+    /// <summary>Largest recording file read, in bytes (one run per frame at the most frames fits well inside).</summary>
+    public const int MaxFileBytes = 2 << 20;
+
     public int Level { get; }
     public StartProfile Profile { get; }
     public IReadOnlyList<InputFrame> Frames => _runs;
@@ -101,7 +104,9 @@ public sealed class Recording
     public static Recording Load(string path)
     {
         if (!File.Exists(path)) throw new FileNotFoundException($"no recording at {path}", path);
-        return Parse(File.ReadAllText(path), Path.GetFileName(path));
+        var text = BoundedFile.ReadText(path, MaxFileBytes)
+            ?? throw new ReplayFormatException(Path.GetFileName(path), 1, $"the file is larger than a recording may be ({MaxFileBytes >> 20} MB)");
+        return Parse(text, Path.GetFileName(path));
     }
 
     private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);

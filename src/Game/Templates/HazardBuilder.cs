@@ -150,16 +150,16 @@ public static class HazardBuilder
     {
         var go = new GameObject("RotatedBox", parent);
         go.transform.localPosition = LevelBuilder.Center(o);
-        var sr = TemplateParts.Sprite(go, "hazard/rotated_box", "Props");
+        TemplateParts.Sprite(go, "hazard/rotated_box", "Props");
         var anim = go.AddComponent<Leapwood.Engine.Animation.Animator>();
         anim.controller = new Leapwood.Engine.Animation.AnimatorController()
             .AddState(Hazards.RotatedBox.RotateLeftState, null)
             .AddState(Hazards.RotatedBox.RotateRightState, null)
             .AddTransition(Hazards.RotatedBox.RotateLeftState, Hazards.RotatedBox.RotateRightState,
                 new Leapwood.Engine.Animation.AnimCondition(Hazards.RotatedBox.RotateRightTrigger, Leapwood.Engine.Animation.ConditionMode.If));
-        _ = sr;
         TemplateParts.Body(go, RigidbodyType2D.Kinematic, 0);
-        TemplateParts.Box(go, new Vector2(1.2f, 1.2f), trigger: true);
+        // Square like the crate, a little inside the spike tips; as it turns its corners sweep in and out.
+        TemplateParts.Box(go, new Vector2(1.3f, 1.3f), trigger: true);
         var box = go.AddComponent<RotatedBox>();
         box.direction = o.Get("dir") == "right" ? Direction.Right : Direction.Left;
         box.damage = o.GetInt("damage");

@@ -141,6 +141,23 @@ public class BossFightTests : BossArenaTest
     }
 
     [Fact]
+    public void DuringTheFightTheCameraLooksBetweenHeroAndBossThenBackAtTheHero()
+    {
+        var hero = Fight("shellking");
+        PlaceHero(hero, BossX - 9, 1);
+        Steps(3);
+        var follow = CameraController.instance!.follow!;
+        Assert.NotSame(hero.transform, follow.target);
+        float fx = follow.target!.position.X;
+        Assert.InRange(fx, hero.transform.position.X + 1f, BossX - 1f);
+        Assert.True(fx - hero.transform.position.X <= Boss().width / 2f - BossCameraFocus.EdgeMargin + 0.01f);
+        Boss().curHealth = 1;
+        Boss().TakeDamage(1);
+        Steps(2);
+        Assert.Same(hero.transform, follow.target);
+    }
+
+    [Fact]
     public void ABossLevelWonCountsThreeStars()
     {
         var hero = Fight("shellking");

@@ -44,6 +44,8 @@ public class DragonTests : BossArenaTest
         Assert.Equal(Constants.TAG.DEFAULT, dragon.transform.GetChild(0).gameObject.tag);
         var big = NextFireBall()!;
         Assert.Equal(FireBallBullet.BigRadius, big.GetComponent<Leapwood.Engine.Physics.CircleCollider2D>()!.radius, 2);
+        // It flies just clear of the floor rather than bursting on it (the floor's top is y 1).
+        Assert.InRange(big.transform.position.Y - FireBallBullet.BigRadius, 1.01f, 1.5f);
 
         Seconds(dragon.shieldDuration);
         Assert.False(dragon.Shielded);

@@ -79,6 +79,37 @@ public class MundoTests : BossArenaTest
     }
 
     [Fact]
+    public void AMeteorHurtsTheHeroBelowItAndShatters()
+    {
+        var mundo = Start(out var hero);
+        mundo.curHealth = mundo.maxHealth * 0.5f;
+        Run(hero, 900, () => mundo.dir == 1);
+        Run(hero, (int)(4.2f * 60));
+        // Under the middle meteor as it falls.
+        var meteor = mundo.meteors[mundo.meteors.Count / 2];
+        GameData.Heart = 3;
+        PlaceHero(hero, meteor.transform.position.X, 1);
+        hero.rb.gravityScale = 3;
+        EngineLoop.RunUntil(() => GameData.Heart < 3, 180);
+        Assert.Equal(2, GameData.Heart);
+        Assert.True(meteor.GetComponent<MundoRock>()!.Shattered);
+    }
+
+    [Fact]
+    public void OnANarrowScreenTheOuterMeteorsFallFarOut()
+    {
+        var mundo = Start(out var hero);
+        Assert.Equal(2.5f, mundo.meteorPos[0].position.X, 2);
+        mundo.width = 8f;
+        mundo.FitMeteorsToScreen();
+        mundo.curHealth = mundo.maxHealth * 0.5f;
+        Run(hero, 900, () => mundo.dir == 1);
+        Run(hero, (int)(2.05f * 60));
+        Assert.InRange(mundo.meteors[0].transform.position.X, -30.5f, -29.5f);
+        Assert.InRange(mundo.meteors[^1].transform.position.X, 29.5f, 30.5f);
+    }
+
+    [Fact]
     public void KillingItDuringAnEarthquakeCancelsWhatIsLeftOfIt()
     {
         var mundo = Start(out var hero);

@@ -151,6 +151,38 @@ public class SolverSearchTests : EngineTest
         Assert.Equal((RunOutcome.Win, 2), (replay.Outcome, replay.Stars));
     }
 
+    /// <summary>A star in a room sealed on every side, right above the way, reached only through a portal behind the start.</summary>
+    internal static readonly LevelData SealedRoom = LevelParser.Parse("""
+        leapwood-level 1
+        level 1
+        theme Springs
+
+        grid
+        ................................
+        ..............############......
+        ..............#..........#......
+        ..............#..........#......
+        ..............#.....*....#......
+        ..............############......
+        ................................
+        ................................
+        ........P...................F...
+        ################################
+        ################################
+        end
+
+        objects
+        portal 3 2 to=15,6
+        end
+        """, "Sealed.txt");
+
+    [Fact]
+    public void TheStarGoalFindsTheWayIntoASealedRoom()
+    {
+        var report = SolverFamilyTests.Solve(SealedRoom, runs: 6000, stars: true);
+        Assert.True(report.Won && report.Best.Stars == 1, report.Summary);
+    }
+
     [Fact]
     public void TheSameLevelAndBudgetGiveTheSameRecording()
     {

@@ -32,6 +32,8 @@ public static partial class LevelParser
     public const int MaxLineLength = 4 * MaxGridWidth;
     /// <summary>Most lines a file may have.</summary>
     public const int MaxLines = 20000;
+    /// <summary>Largest level file read, in bytes.</summary>
+    public const int MaxFileBytes = 4 << 20;
 
     private static readonly string[] HeaderKeys = { "level", "theme", "variant", "boss", "music" };
 

@@ -76,7 +76,9 @@ public static partial class LevelRepository
         }
         var path = PathOf(number);
         if (!File.Exists(path)) throw new FileNotFoundException($"level {number} has no file: {path} is missing", path);
-        var level = LevelParser.Parse(File.ReadAllText(path), FileName(number));
+        var text = Core.BoundedFile.ReadText(path, LevelParser.MaxFileBytes)
+            ?? throw new LevelFormatException(FileName(number), 1, 1, $"the file is larger than a level may be ({LevelParser.MaxFileBytes >> 20} MB)");
+        var level = LevelParser.Parse(text, FileName(number));
         lock (Gate)
         {
             // Another thread may have read it meanwhile; keep the first so every caller shares one instance.

@@ -24,6 +24,10 @@ public static class BoxTemplates
         Resources.Register(Constants.PathPrefabs.POPUP_COMING_SOON, NoticeTemplates.BuildComingSoon);
         Resources.Register(Constants.PathPrefabs.POPUP_REMOVE_ADS, NoticeTemplates.BuildRemoveAds);
         Resources.Register(Constants.PathPrefabs.POPUP_RATE, PopupRateTemplate.Build);
+        Resources.Register(PopupConfirm.TemplatePath, PopupConfirmTemplate.Build);
+        Resources.Register(PopupSettings.TemplatePath, PopupSettingsTemplate.Build);
+        Resources.Register(PopupControls.TemplatePath, PopupControlsTemplate.Build);
+        Resources.Register(PopupConsent.TemplatePath, PopupConsentTemplate.Build);
         PopupDevHook.Install();
         _ = BoxController.Instance;
     }

@@ -14,8 +14,10 @@ namespace Leapwood.Game.Templates.Boxes;
 /// </summary>
 public static class ShopTemplates
 {
-    private static readonly Vector2 PanelSize = new(608, 324);
-    private static readonly Vector2 PageSize = new(584, 232);
+    // Short enough that the ribbon above the panel stays on screen; the pages sit over the footer.
+    private static readonly Vector2 PanelSize = new(608, 310);
+    private static readonly Vector2 PageSize = new(584, 216);
+    private const float PageBottom = 28;
     private const float TabWidth = 104, TabHeight = 30;
 
     public static void Register()
@@ -53,7 +55,8 @@ public static class ShopTemplates
 
         box.txtGem = BoxKit.Counter(m, "GemCounter", "ui/icon/gem", UIBuilder.TopLeft, new Vector2(62, -22), 96);
 
-        var row = UIBuilder.Rect(m, "ShopBtn", UIBuilder.Top, new Vector2(0, -52), new Vector2(PanelSize.X - 20, TabHeight));
+        var row = UIBuilder.Rect(m, "ShopBtn", UIBuilder.Top, new Vector2(0, -50), new Vector2(PanelSize.X - 20, TabHeight));
+        TestStoreNote(m);
         box.shopBtn = row;
         (box.btnComboPack, box.btnSelectComboPack) = Tab(row.transform, "BtnComboPack", "PACKS", 0, box.ShowTapCombo);
         (box.btnGemPack, box.btnSelectGemPack) = Tab(row.transform, "BtnGemPack", "GEMS", 1, box.ShowTapGem);
@@ -102,7 +105,7 @@ public static class ShopTemplates
 
     private static GameObject Page(Transform main, string name)
     {
-        var rt = UIBuilder.Rect(main, name, UIBuilder.Bottom, new Vector2(0, 12 + PageSize.Y / 2), PageSize);
+        var rt = UIBuilder.Rect(main, name, UIBuilder.Bottom, new Vector2(0, PageBottom + PageSize.Y / 2), PageSize);
         return rt.gameObject;
     }
 
@@ -144,7 +147,6 @@ public static class ShopTemplates
             if (i == 1) box.btnSubVip = card.btnBuy;
             if (i == 0) box.firstComboPack = card.btnBuy;
         }
-        TestStoreNote(page);
     }
 
     private static void BuildGemPage(PanelShopController box, Transform page)
@@ -157,12 +159,12 @@ public static class ShopTemplates
                 gems.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\nGEMS", "green", iconScale: 1f + i * 0.25f);
             if (i == 0) box.firstGemPack = card.btnBuy;
         }
-        TestStoreNote(page);
     }
 
-    private static void TestStoreNote(Transform page)
+    // Under every tab, below the cards.
+    private static void TestStoreNote(Transform main)
     {
-        var note = BoxKit.Body(page, "TestStoreNote", "TEST STORE: NOTHING IS CHARGED", UIBuilder.Bottom, new Vector2(0, 8), new Vector2(400, 12), 1, TextAnchor.MiddleCenter, BoxKit.InkSoft);
+        var note = BoxKit.Body(main, "TestStoreNote", "TEST STORE: NOTHING IS CHARGED", UIBuilder.Bottom, new Vector2(0, 16), new Vector2(400, 12), 1, TextAnchor.MiddleCenter, BoxKit.InkSoft);
         note.gameObject.AddComponent<ShopTestStoreNote>();
     }
 
@@ -255,8 +257,9 @@ public static class ShopTemplates
             idle.clip = clip;
 
             var group = UIBuilder.Rect(c, "BtnGroup", UIBuilder.Bottom, new Vector2(0, 49), new Vector2(size.X - 18, 86));
-            (card.btnGem, card.txtGem) = PriceButton(group.transform, "BtnGem", new Vector2(0, 46), size.X - 18, card.BuyItemByGem, "green", "ui/icon/gem");
-            (card.btnAds, card.txtAds) = PriceButton(group.transform, "BtnAds", new Vector2(0, 0), size.X - 18, card.BuyItemAdsClick, "purple", "ui/icon/video");
+            // The same heights as on the item cards, so both buttons stand inside the card.
+            (card.btnGem, card.txtGem) = PriceButton(group.transform, "BtnGem", new Vector2(0, 66), size.X - 18, card.BuyItemByGem, "green", "ui/icon/gem");
+            (card.btnAds, card.txtAds) = PriceButton(group.transform, "BtnAds", new Vector2(0, 20), size.X - 18, card.BuyItemAdsClick, "purple", "ui/icon/video");
             card.btnGroup = group.gameObject;
 
             var select = BoxKit.Button(c, "SelectBtn", "SELECT", UIBuilder.Bottom, new Vector2(0, 26), size.X - 18, card.Select, "green");
