@@ -120,3 +120,19 @@ public sealed class KeyPromptSignTests : EngineTest
         Assert.Equal("(X) shoots", sign.Shown);
     }
 }
+
+public sealed class RecordingsIgnoreBindingsTests : EngineTest
+{
+    [Fact]
+    public void ARecordingWinsWhateverKeysThePlayerChose()
+    {
+        // Keys moved about and the jump taken off Space: a recording feeds actions, not keys.
+        ControlBindings.TryBind(BindDevice.Keyboard, InputAction.Jump, 0, (int)Microsoft.Xna.Framework.Input.Keys.K);
+        ControlBindings.TryBind(BindDevice.Keyboard, InputAction.Right, 0, (int)Microsoft.Xna.Framework.Input.Keys.L);
+        ControlBindings.TryBind(BindDevice.Gamepad, InputAction.Jump, 0, (int)Buttons.Y);
+        var rec = Leapwood.Game.Replay.Recording.Load(Leapwood.Game.Replay.ReplayLibrary.PathOf(1));
+        var result = Leapwood.Game.Replay.LevelRun.Of(rec).Play(rec.Frames.Count + Leapwood.Desktop.Commands.ReplayMarginSteps);
+        Assert.Equal(Leapwood.Game.Replay.RunOutcome.Win, result.Outcome);
+        ControlBindings.ResetToDefaults();
+    }
+}
