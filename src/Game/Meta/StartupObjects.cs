@@ -29,6 +29,7 @@ public static class StartupObjects
             var go = new GameObject(nameof(GameLoaderStart));
             go.AddComponent<GameLoaderStart>().tipPool = Tips;
         }
+        HiddenStarterPanel.Ensure();
         if (_servicesCreated) return;
         _servicesCreated = true;
         HomeServices.CreatePersistentObjects();
