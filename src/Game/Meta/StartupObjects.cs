@@ -30,6 +30,7 @@ public static class StartupObjects
             go.AddComponent<GameLoaderStart>().tipPool = Tips;
         }
         HiddenStarterPanel.Ensure();
+        Core.AudioFocus.Ensure();
         if (_servicesCreated) return;
         _servicesCreated = true;
         HomeServices.CreatePersistentObjects();
