@@ -24,7 +24,7 @@ public static class Input
         [InputAction.Shoot] = (new[] { Keys.X, Keys.J }, new[] { Buttons.X, Buttons.B }),
         [InputAction.Pause] = (new[] { Keys.Escape, Keys.P }, new[] { Buttons.Start }),
         [InputAction.Cancel] = (new[] { Keys.Escape, Keys.Back }, new[] { Buttons.B, Buttons.Back }),
-        [InputAction.Submit] = (new[] { Keys.Enter, Keys.Space }, new[] { Buttons.A }),
+        [InputAction.Submit] = (new[] { Keys.Enter }, new[] { Buttons.A }),
         [InputAction.PagePrev] = (new[] { Keys.PageUp, Keys.Q }, new[] { Buttons.LeftShoulder }),
         [InputAction.PageNext] = (new[] { Keys.PageDown, Keys.E }, new[] { Buttons.RightShoulder }),
     };

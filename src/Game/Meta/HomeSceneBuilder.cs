@@ -66,7 +66,8 @@ public static class HomeSceneBuilder
         // ---- bottom bar: daily, wheel, play, free gems, shop ----
         var bottom = UIBuilder.Rect(root, "BottomBar", UIBuilder.Bottom, new Vector2(0, 26), new Vector2(Screen.width, 52));
         BannerPanel.Carry(root);
-        MetaUI.RoundButton(bottom.transform, "Daily", MetaUI.Sprite("ui/icon/gift", HomeArt.Gift), UIBuilder.Left, new Vector2(30, 6), ui.ShowDailyReward, "Daily");
+        var daily = MetaUI.RoundButton(bottom.transform, "Daily", MetaUI.Sprite("ui/icon/gift", HomeArt.Gift), UIBuilder.Left, new Vector2(30, 6), ui.ShowDailyReward, "Daily");
+        daily.gameObject.AddComponent<DailyCountdown>().caption = daily.transform.Find("Caption")?.gameObject.GetComponent<Text>();
         MetaUI.RoundButton(bottom.transform, "Spin", MetaUI.Sprite("ui/icon/wheel", HomeArt.Wheel), UIBuilder.Left, new Vector2(80, 6), ui.OpenSpinPopup, "Spin");
         var play = MetaUI.Button(bottom.transform, "Play", "PLAY", HomeArt.ButtonOrange, UIBuilder.Center,
             new Vector2(0, -4), new Vector2(150, 38), ui.PlayGame, MetaUI.Sprite("ui/icon/play", HomeArt.Play), 3);

@@ -89,3 +89,50 @@ public sealed class BindingConflictTests : EngineTest
         Assert.Equal("(A)", KeyNames.Prompt(InputAction.Jump));
     }
 }
+
+public sealed class KeyPromptSignTests : EngineTest
+{
+    public KeyPromptSignTests() => ControlBindings.ResetToDefaults();
+
+    public override void Dispose()
+    {
+        ControlBindings.ResetToDefaults();
+        base.Dispose();
+    }
+
+    [Fact]
+    public void AHintInTheLevelFollowsTheBindingAndThePad()
+    {
+        Leapwood.Game.GameBoot.LoadContent();
+        var sign = new Leapwood.Engine.GameObject("Hint").AddComponent<Leapwood.Game.Level.KeyPromptSign>();
+        sign.action = InputAction.Shoot;
+        sign.format = "{0} shoots";
+        Frames(1);
+        Assert.Equal("X shoots", sign.Shown);
+        Assert.NotEmpty(sign.transform.children);
+        ControlBindings.TryBind(BindDevice.Keyboard, InputAction.Shoot, 0, (int)Microsoft.Xna.Framework.Input.Keys.L);
+        Frames(1);
+        Assert.Equal("L shoots", sign.Shown);
+        Input.Next.padButtons = Buttons.A;
+        Frames(1);
+        Input.Next.padButtons = 0;
+        Frames(1);
+        Assert.Equal("(X) shoots", sign.Shown);
+    }
+}
+
+public sealed class RecordingsIgnoreBindingsTests : EngineTest
+{
+    [Fact]
+    public void ARecordingWinsWhateverKeysThePlayerChose()
+    {
+        // Keys moved about and the jump taken off Space: a recording feeds actions, not keys.
+        ControlBindings.TryBind(BindDevice.Keyboard, InputAction.Jump, 0, (int)Microsoft.Xna.Framework.Input.Keys.K);
+        ControlBindings.TryBind(BindDevice.Keyboard, InputAction.Right, 0, (int)Microsoft.Xna.Framework.Input.Keys.L);
+        ControlBindings.TryBind(BindDevice.Gamepad, InputAction.Jump, 0, (int)Buttons.Y);
+        var rec = Leapwood.Game.Replay.Recording.Load(Leapwood.Game.Replay.ReplayLibrary.PathOf(1));
+        var result = Leapwood.Game.Replay.LevelRun.Of(rec).Play(rec.Frames.Count + Leapwood.Desktop.Commands.ReplayMarginSteps);
+        Assert.Equal(Leapwood.Game.Replay.RunOutcome.Win, result.Outcome);
+        ControlBindings.ResetToDefaults();
+    }
+}

@@ -102,6 +102,19 @@ public sealed class SettingsScreenTests : MetaTestBase
         // The X did not move the focus or press anything: the same cell is focused.
         Assert.Same(controls.cells[InputAction.Jump][0].button, EventSystem.selected);
 
+        // A pad column waits for a pad button; a key does not answer it.
+        controls.BeginCapture(BindDevice.Gamepad, InputAction.Jump, 1);
+        Frames(1);
+        Tap(Keys.K);
+        Assert.True(controls.IsCapturing);
+        Input.Next.padButtons = Buttons.Y;
+        Frames(1);
+        Input.Next.padButtons = 0;
+        Frames(1);
+        Assert.False(controls.IsCapturing);
+        Assert.Equal(new[] { Buttons.A, Buttons.Y }, ControlBindings.ButtonsOf(InputAction.Jump));
+        Assert.Equal("(Y)", controls.cells[InputAction.Jump][3].label.text);
+
         controls.ResetDefaults();
         Assert.Equal(Keys.Space, ControlBindings.KeysOf(InputAction.Jump)[0]);
         Tap(Keys.Escape);

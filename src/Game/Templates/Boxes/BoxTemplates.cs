@@ -27,6 +27,7 @@ public static class BoxTemplates
         Resources.Register(PopupConfirm.TemplatePath, PopupConfirmTemplate.Build);
         Resources.Register(PopupSettings.TemplatePath, PopupSettingsTemplate.Build);
         Resources.Register(PopupControls.TemplatePath, PopupControlsTemplate.Build);
+        Resources.Register(PopupConsent.TemplatePath, PopupConsentTemplate.Build);
         PopupDevHook.Install();
         _ = BoxController.Instance;
     }
