@@ -42,6 +42,7 @@ public static class ServicesSetup
         _analytics = new LocalAnalyticsService(dataFolder);
         _remoteConfig = new LocalRemoteConfigService(settings.remoteConfig, dataFolder);
         ConnectionCheck.Configure(settings.connectionCheck);
+        BriskWebRequests.localFolder = dataFolder;
         Log.Info($"services: settings from {Path.Combine(dataFolder, ServicesSettings.FileName)}; remote configuration from {((LocalRemoteConfigService)_remoteConfig).sourceDescription}");
     }
 
@@ -95,8 +96,8 @@ public static class ServicesSetup
         store.purchaseListener = (product, _) => handler.ProcessSuccessPurchase(product);
         store.afterGrant = handler.AfterGrant;
         facade.iap = iap;
-        facade.promo = go.AddComponent<PromotionStandIn>();
-        facade.gdpr = go.AddComponent<ConsentStandIn>();
+        facade.promo = go.AddComponent<PromotionManager>();
+        facade.gdpr = go.AddComponent<GDPRScript>();
         return go;
     }
 
@@ -136,6 +137,7 @@ public static class ServicesSetup
         dataFolder = null;
         networkFactory = null;
         ConnectionCheck.Reset();
+        BriskWebRequests.Reset();
         InAppPurchaseManager.ResetStatics();
     }
 }
