@@ -1,6 +1,7 @@
 using Leapwood.Engine;
 using Leapwood.Engine.Audio;
 using Leapwood.Game;
+using Leapwood.Game.Content.Audio;
 using Leapwood.Game.Core;
 using Leapwood.Game.Level;
 using Leapwood.Game.Meta;
@@ -34,6 +35,8 @@ public class FirstWorldRunTests : EngineTest
     {
         var dir = Path.Combine(Path.GetTempPath(), "lw-world1-" + Guid.NewGuid().ToString("N"));
         GameBoot.Initialize(dir, headless: true);
+        // Other tests may have cleared the audio manager's playlists; the music checked below needs them.
+        AudioBank.RegisterAll();
         GameData.vip = true;
         GameData.rateGame = true;
         GameData.LevelUnlock = 10;
