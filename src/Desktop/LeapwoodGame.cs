@@ -55,7 +55,8 @@ public sealed class LeapwoodGame : XnaGame
             PreferredBackBufferWidth = 1280,
             PreferredBackBufferHeight = 720,
             SynchronizeWithVerticalRetrace = options.ScreenshotFile == null,
-            IsFullScreen = options.Fullscreen,
+            // Fullscreen is a borderless window over the whole display (see SetFullscreen).
+            IsFullScreen = false,
             HardwareModeSwitch = false,
         };
         // The loop is paced by FramePacer (a sleep to each frame's deadline) rather than by the
@@ -75,7 +76,35 @@ public sealed class LeapwoodGame : XnaGame
         base.Initialize();
         Window.Title = Leapwood.Game.GameInfo.Title;
         _input.Attach(Window);
+        if (_options.Fullscreen) SetFullscreen(true);
         RememberSize();
+    }
+
+    private bool _fullscreen;
+    private Point _windowedAt;
+
+    /// <summary>
+    /// Fullscreen as a borderless window sized and placed over the whole display, and back to a
+    /// bordered 1280x720 window where it was. The game resizes the window itself, so it is right
+    /// whether or not a window manager answers fullscreen requests, and the back buffer is the
+    /// window's size at once.
+    /// </summary>
+    private void SetFullscreen(bool on)
+    {
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        if (on && !_fullscreen) _windowedAt = Window.Position;
+        _fullscreen = on;
+        _resizing = true;
+        try
+        {
+            Window.IsBorderless = on;
+            _graphics.PreferredBackBufferWidth = on ? mode.Width : 1280;
+            _graphics.PreferredBackBufferHeight = on ? mode.Height : 720;
+            _graphics.ApplyChanges();
+            Window.Position = on ? Point.Zero : _windowedAt;
+        }
+        finally { _resizing = false; }
+        FollowWindowSize();
     }
 
     private bool _resizing;
@@ -110,7 +139,7 @@ public sealed class LeapwoodGame : XnaGame
     {
         Screen.windowWidth = Math.Max(1, Window.ClientBounds.Width);
         Screen.windowHeight = Math.Max(1, Window.ClientBounds.Height);
-        Screen.fullScreen = _graphics.IsFullScreen;
+        Screen.fullScreen = _fullscreen;
     }
 
     protected override void LoadContent()
@@ -122,6 +151,42 @@ public sealed class LeapwoodGame : XnaGame
             _rumbleUntil = Leapwood.Engine.Time.unscaledTime + seconds;
         };
         _boot();
+        // The player's display settings, except in screenshots, benchmarks and replays, which keep the window as it opened.
+        _useSettings = _options.ScreenshotFile == null && Probe == null && FixedFrameSeconds == null;
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        Leapwood.Game.Core.GameSettings.MaxWindowScale = Math.Max(1, Math.Min(mode.Width / Screen.width, mode.Height / Screen.height));
+        if (_useSettings)
+        {
+            Leapwood.Game.Core.GameSettings.DisplayChanged += ApplyDisplaySettings;
+            ApplyDisplay(_options.Fullscreen || Leapwood.Game.Core.GameSettings.Fullscreen, Leapwood.Game.Core.GameSettings.WindowScale);
+        }
+    }
+
+    private bool _useSettings;
+
+    private void ApplyDisplaySettings() =>
+        ApplyDisplay(Leapwood.Game.Core.GameSettings.Fullscreen, Leapwood.Game.Core.GameSettings.WindowScale);
+
+    /// <summary>Fullscreen fills the display (see <see cref="SetFullscreen"/>); a window is the game's size times a whole scale.</summary>
+    private void ApplyDisplay(bool fullscreen, int scale)
+    {
+        if (fullscreen)
+        {
+            if (!_fullscreen) SetFullscreen(true);
+            return;
+        }
+        int w = Screen.width * scale, h = Screen.height * scale;
+        if (!_fullscreen && Window.ClientBounds.Width == w && Window.ClientBounds.Height == h) return;
+        if (_fullscreen) SetFullscreen(false);
+        _resizing = true;
+        try
+        {
+            _graphics.PreferredBackBufferWidth = w;
+            _graphics.PreferredBackBufferHeight = h;
+            _graphics.ApplyChanges();
+        }
+        finally { _resizing = false; }
+        FollowWindowSize();
     }
 
     protected override void Update(GameTime gameTime)
@@ -173,23 +238,19 @@ public sealed class LeapwoodGame : XnaGame
 
     private void HandleFullscreenKeys()
     {
-        var kb = Keyboard.GetState();
-        bool alt = kb.IsKeyDown(Keys.LeftAlt) || kb.IsKeyDown(Keys.RightAlt);
-        bool toggle = kb.IsKeyDown(Keys.F11) || alt && kb.IsKeyDown(Keys.Enter);
+        // The polled state, latched presses included, so a quick tap of F11 is not lost either.
+        var kb = Leapwood.Engine.Input.Input.Next;
+        bool alt = kb.Key(Keys.LeftAlt) || kb.Key(Keys.RightAlt);
+        bool toggle = kb.Key(Keys.F11) || alt && kb.Key(Keys.Enter);
         if (toggle && !_toggleHeld)
         {
-            _graphics.IsFullScreen = !_graphics.IsFullScreen;
-            // Fullscreen fills the display; back in a window the game opens at its own size.
-            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-            _graphics.PreferredBackBufferWidth = _graphics.IsFullScreen ? mode.Width : 1280;
-            _graphics.PreferredBackBufferHeight = _graphics.IsFullScreen ? mode.Height : 720;
-            _resizing = true;
-            try { _graphics.ApplyChanges(); }
-            finally { _resizing = false; }
-            FollowWindowSize();
+            // The key changes the stored setting too, so the settings screen and the next start agree.
+            bool want = !_fullscreen;
+            if (_useSettings) Leapwood.Game.Core.GameSettings.Fullscreen = want;
+            ApplyDisplay(want, _useSettings ? Leapwood.Game.Core.GameSettings.WindowScale : 2);
         }
         _toggleHeld = toggle;
-        if (alt && kb.IsKeyDown(Keys.Enter)) Leapwood.Engine.Input.Input.Next.SetKey(Keys.Enter, false);
+        if (alt && kb.Key(Keys.Enter)) kb.SetKey(Keys.Enter, false);
     }
 
     protected override void Draw(GameTime gameTime)

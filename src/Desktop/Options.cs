@@ -28,7 +28,9 @@ public sealed class Options
           --frames N            run N frames, then exit (with --screenshot: the frame to capture)
           --screenshot FILE     open the window, run --frames frames (default 120), save the last frame as PNG
           --level L             start straight in level L (1-60), as if chosen on the map
-          --data-dir DIR        where the preference database, settings and logs go
+          --data-dir DIR        where the profile, settings and log go (default: ~/.local/share/leapwood, or
+                                $XDG_DATA_HOME/leapwood; %APPDATA%\Leapwood on Windows; ~/Library/Application
+                                Support/Leapwood on macOS)
           --fullscreen          start in fullscreen (F11 or Alt+Enter toggles)
           --no-focus-pause      keep running while the window has lost focus
           --gallery             show every sprite and animation (click one to hear a sound)

@@ -67,15 +67,8 @@ public static class Program
         return null;
     }
 
-    /// <summary>The player's data folder: $XDG_DATA_HOME/leapwood, or the platform's local application data.</summary>
-    public static string DefaultDataDir()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg)) return Path.Combine(xdg, "leapwood");
-        var local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-        if (string.IsNullOrEmpty(local)) local = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(local, "leapwood");
-    }
+    /// <summary>The player's data folder: the desktop's usual place (see <see cref="DataFolder"/>).</summary>
+    public static string DefaultDataDir() => DataFolder.Default();
 
     /// <summary>The same loop as the window at a fixed 1/60 s frame, with no window, GPU or sound.</summary>
     public static int RunHeadless(Options o, string dataDir)

@@ -64,6 +64,8 @@ public static class GameBoot
         }
 
         GameData.RepairStarTotal();
+        GameSettings.ApplyAudio();
+        ControlBindings.Load();
 
         SortingLayers.Define(SortingLayerOrder);
         LoadContent();

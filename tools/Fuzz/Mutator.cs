@@ -29,7 +29,7 @@ public sealed partial class Mutator
         int n = 1 + _rnd.Next(3);
         for (int i = 0; i < n; i++)
         {
-            int kind = _rnd.Next(9);
+            int kind = _rnd.Next(11);
             data = kind switch
             {
                 0 => FlipBits(data, how),
@@ -40,7 +40,9 @@ public sealed partial class Mutator
                 5 => Flood(data, how),
                 6 => LongToken(data, how),
                 7 => SwapLines(data, how),
-                _ => DropKeyword(data, how),
+                8 => DropKeyword(data, how),
+                // Plausible numbers more often than not: files that still load reach the builders.
+                _ => NudgeNumber(data, how),
             };
         }
         if (data.Length > MaxBytes) data = data[..MaxBytes];
@@ -73,6 +75,22 @@ public sealed partial class Mutator
         var huge = HugeNumbers[_rnd.Next(HugeNumbers.Length)];
         how.Add($"number {m.Value} -> {huge}");
         return Encoding.UTF8.GetBytes(text[..m.Index] + huge + text[(m.Index + m.Length)..]);
+    }
+
+    private byte[] NudgeNumber(byte[] d, List<string> how)
+    {
+        var text = Encoding.UTF8.GetString(d);
+        var numbers = NumberPattern().Matches(text);
+        if (numbers.Count == 0) return d;
+        var m = numbers[_rnd.Next(numbers.Count)];
+        var value = _rnd.Next(3) switch
+        {
+            0 => _rnd.Next(-3, 12).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            1 => _rnd.Next(0, 400).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            _ => (_rnd.NextDouble() * 60 - 5).ToString("0.##", System.Globalization.CultureInfo.InvariantCulture),
+        };
+        how.Add($"number {m.Value} -> {value}");
+        return Encoding.UTF8.GetBytes(text[..m.Index] + value + text[(m.Index + m.Length)..]);
     }
 
     private byte[] DropLines(byte[] d, List<string> how)

@@ -152,6 +152,9 @@ public static class AudioManager
     public static void MuteMixer() { IsMixerMuted = true; Output.SetMusicVolume(EffectiveMusicVolume); }
     public static void UnmuteMixer() { IsMixerMuted = false; Output.SetMusicVolume(EffectiveMusicVolume); }
 
+    /// <summary>Hands a changed <see cref="MusicVolume"/> to the playing music.</summary>
+    public static void RefreshMusicVolume() => Output.SetMusicVolume(EffectiveMusicVolume);
+
     private static float EffectiveMusicVolume => IsPlaylistMuted || IsMixerMuted ? 0f : MusicVolume;
 
     /// <summary>Rendered clips held in memory, and their samples' size in bytes (for the memory report).</summary>

@@ -54,6 +54,7 @@ public static class Application
     internal static void Reset()
     {
         quitRequested = false;
+        quitting = null;
         isPaused = false;
         isFocused = true;
         targetFrameRate = 60;

@@ -214,16 +214,21 @@ public sealed class Transform : Component
     /// <summary>A descendant by name or slash-separated path ("Panel/Button"), or null.</summary>
     public Transform? Find(string path)
     {
+        // Walked segment by segment over the string itself: components look children up every frame.
         var t = this;
-        foreach (var part in path.Split('/'))
+        int start = 0;
+        while (true)
         {
+            int slash = path.IndexOf('/', start);
+            var part = slash < 0 ? path.AsSpan(start) : path.AsSpan(start, slash - start);
             Transform? next = null;
             foreach (var c in t.children)
-                if (c.gameObject.name == part) { next = c; break; }
+                if (part.SequenceEqual(c.gameObject.name)) { next = c; break; }
             if (next == null) return null;
             t = next;
+            if (slash < 0) return t;
+            start = slash + 1;
         }
-        return t;
     }
 
     /// <summary>Depth-first search of the whole subtree by name.</summary>

@@ -13,7 +13,8 @@ public static class Input
 
     private static readonly InputState Current = new();
     private static readonly InputState Previous = new();
-    private static readonly Dictionary<InputAction, (Keys[] keys, Buttons[] pad)> Bindings = new()
+    private static readonly Dictionary<InputAction, (Keys[] keys, Buttons[] pad)> Bindings = new();
+    private static readonly Dictionary<InputAction, (Keys[] keys, Buttons[] pad)> DefaultBindings = new()
     {
         [InputAction.Left] = (new[] { Keys.Left, Keys.A }, new[] { Buttons.DPadLeft }),
         [InputAction.Right] = (new[] { Keys.Right, Keys.D }, new[] { Buttons.DPadRight }),
@@ -23,10 +24,17 @@ public static class Input
         [InputAction.Shoot] = (new[] { Keys.X, Keys.J }, new[] { Buttons.X, Buttons.B }),
         [InputAction.Pause] = (new[] { Keys.Escape, Keys.P }, new[] { Buttons.Start }),
         [InputAction.Cancel] = (new[] { Keys.Escape, Keys.Back }, new[] { Buttons.B, Buttons.Back }),
-        [InputAction.Submit] = (new[] { Keys.Enter, Keys.Space }, new[] { Buttons.A }),
+        [InputAction.Submit] = (new[] { Keys.Enter }, new[] { Buttons.A }),
         [InputAction.PagePrev] = (new[] { Keys.PageUp, Keys.Q }, new[] { Buttons.LeftShoulder }),
         [InputAction.PageNext] = (new[] { Keys.PageDown, Keys.E }, new[] { Buttons.RightShoulder }),
     };
+
+    static Input() => RestoreDefaultBindings();
+
+    private static void RestoreDefaultBindings()
+    {
+        foreach (var (a, b) in DefaultBindings) Bindings[a] = b;
+    }
 
     private static object? _modalOwner;
     private static readonly bool[] SwallowedKeys = new bool[256];
@@ -142,12 +150,40 @@ public static class Input
     /// <summary>Replaces an action's bindings (settings screens, tests).</summary>
     public static void Bind(InputAction a, Keys[] keys, Buttons[] pad) => Bindings[a] = (keys, pad);
 
+    /// <summary>The keys bound to an action, first the main one.</summary>
+    public static IReadOnlyList<Keys> KeysOf(InputAction a) => Bindings[a].keys;
+
+    /// <summary>The gamepad buttons bound to an action, first the main one.</summary>
+    public static IReadOnlyList<Buttons> ButtonsOf(InputAction a) => Bindings[a].pad;
+
+    /// <summary>A key that went down this frame, whoever holds the input (for "press a key" capture).</summary>
+    public static Keys? AnyKeyDown()
+    {
+        for (int i = 1; i < Current.keys.Length; i++)
+            if (Current.keys[i] && !Previous.keys[i]) return (Keys)i;
+        return null;
+    }
+
+    /// <summary>A gamepad button that went down this frame, whoever holds the input.</summary>
+    public static Buttons? AnyButtonDown()
+    {
+        var down = Current.padButtons & ~Previous.padButtons;
+        if (down == 0) return null;
+        for (int bit = 0; bit < 32; bit++)
+            if (((int)down & (1 << bit)) != 0) return (Buttons)(1 << bit);
+        return null;
+    }
+
+    /// <summary>A mouse button pressed this frame, whoever holds the input.</summary>
+    public static bool AnyMouseDown() => Current.mouseLeft && !Previous.mouseLeft || Current.mouseRight && !Previous.mouseRight;
+
     internal static void Reset()
     {
         Current.Clear();
         Previous.Clear();
         Next.Clear();
         lastDevice = InputDevice.Keyboard;
+        RestoreDefaultBindings();
         _modalOwner = null;
         Array.Clear(SwallowedKeys);
         _swallowedButtons = 0;

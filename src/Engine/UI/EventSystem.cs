@@ -90,7 +90,7 @@ public static class EventSystem
             else if (dir.Y == 0 && selected is IAdjustHandler adj && adj.OnAdjust((int)dir.X)) { }
             else selected = Nearest(selected, dir, group) ?? selected;
         }
-        if (Input.Input.GetKeyDown(Microsoft.Xna.Framework.Input.Keys.Enter) || Input.Input.GetButtonDown(Microsoft.Xna.Framework.Input.Buttons.A))
+        if (Input.Input.GetActionDown(InputAction.Submit))
         {
             if (selected is ISubmitHandler s && selected.IsInteractable()) s.OnSubmit();
         }

@@ -25,7 +25,7 @@ public static class GameData
 
     private const string LevelUnlockKey = "level_unlock";
     private const string SelectedCharacterKey = "selected_character";
-    private const string VibrationEnabledKey = "vibration_enabled";
+    public const string VibrationEnabledKey = "vibration_enabled";
     private const string LastDailyRewardClaimKey = "last_daily_reward_claim";
     private const string LastDailyRewardDayIndexKey = "last_daily_reward_day_index";
     private const string GetDailyRewardKey = "get_daily_reward";

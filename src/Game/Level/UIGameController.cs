@@ -134,19 +134,40 @@ public sealed class UIGameController : Component
 
     protected override void Update()
     {
-        // The touch controls are for the mouse; with keys or a pad they fade back but stay usable.
+        // The touch controls show as the player's setting says (see TouchButtonRule).
         if (controlsGroup != null)
         {
-            float want = EngineInput.lastDevice == Leapwood.Engine.Input.InputDevice.Mouse ? 1f : 0.35f;
-            controlsGroup.alpha += (want - controlsGroup.alpha) * Math.Min(1f, Time.unscaledDeltaTime * 8f);
+            var mode = GameSettings.TouchButtons;
+            _touchShown ??= TouchButtonRule.Initial(mode, EngineInput.lastDevice);
+            _touchShown = TouchButtonRule.Next(mode, _touchShown.Value, TouchInputThisFrame());
+            controlsGroup.blocksRaycasts = TouchButtonRule.Pressable(mode);
+            float want = _touchShown.Value ? 1f : 0f;
+            controlsGroup.alpha += (want - controlsGroup.alpha) * Math.Min(1f, Time.unscaledDeltaTime * 12f);
         }
         bool playing = GameController.instance is { die: false, win: false } && Time.timeScale > 0;
-        // Escape is the back key (it pauses through the popup stack); P and Start pause directly.
-        bool pausePressed = EngineInput.GetKeyDown(Microsoft.Xna.Framework.Input.Keys.P) || EngineInput.GetButtonDown(Microsoft.Xna.Framework.Input.Buttons.Start);
+        // The back key pauses through the popup stack; the pause action's own keys (P, Start) pause directly.
+        bool pausePressed = EngineInput.GetActionDown(Leapwood.Engine.Input.InputAction.Pause) && !EngineInput.GetAction(Leapwood.Engine.Input.InputAction.Cancel);
         if (pausePressed && playing) PauseGame();
         // A shot from the keys or the pad with the stock empty (as it was before this frame's shot, if any).
         if (playing && _bulletsBefore <= 0 && EngineInput.GetActionDown(Leapwood.Engine.Input.InputAction.Shoot)) OutOfBullet();
         _bulletsBefore = GameData.Bullet;
+    }
+
+    private bool? _touchShown;
+
+    /// <summary>Whether the touch buttons are showing now (the setting and the last input decide).</summary>
+    public bool TouchButtonsShown => _touchShown ?? false;
+
+    private TouchInput TouchInputThisFrame()
+    {
+        if (EngineInput.GetMouseButtonDown(0))
+        {
+            var hit = Leapwood.Engine.UI.EventSystem.hoveredObject;
+            return hit != null && controlsGroup != null && hit.transform.IsChildOf(controlsGroup.transform) ? TouchInput.PressOnButton : TouchInput.PressElsewhere;
+        }
+        if (EngineInput.AnyKeyDown() != null || EngineInput.AnyButtonDown() != null || EngineInput.lastDevice == Leapwood.Engine.Input.InputDevice.Gamepad && EngineInput.MoveAxis != 0)
+            return TouchInput.KeyOrPad;
+        return TouchInput.None;
     }
 
     // ---- the countdown ----

@@ -15,7 +15,7 @@ public enum LevelKind { Normal, Bonus, Boss }
 /// best result, and a grey, disabled look while the level is locked. Choosing an even level shows an
 /// interstitial first; the level-start popup follows in every case.
 /// </summary>
-public sealed class ElementLevel : Component
+public sealed class ElementLevel : Component, IPointerClickHandler
 {
     // Set on the template.
     public Text? txtLevel;
@@ -123,6 +123,20 @@ public sealed class ElementLevel : Component
         }
         if (level % 2 == 0) HomeServices.ShowInterstitial(Choose);
         else Choose();
+    }
+
+    /// <summary>What a click on a locked level says: which win opens it.</summary>
+    public static string LockedMessage(int level, int unlocked) => level == unlocked + 1
+        ? $"Win level {level - 1} to open level {level}"
+        : $"Level {level} opens after level {level - 1}. Next up: level {unlocked}";
+
+    /// <summary>A click on a locked level (its button takes no clicks) says what opens it.</summary>
+    public void OnPointerClick(PointerEventData e)
+    {
+        if (!isLocked || comingSoon || level > Constants.MAX_LEVEL) return;
+        var map = WorldmapController.instance;
+        if (map.IsAlive() && map!.isDragging) return;
+        HomeUI.instance?.ShowNotice(LockedMessage(level, GameData.LevelUnlock));
     }
 
     private void OnButtonClicked()

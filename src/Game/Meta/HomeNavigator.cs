@@ -45,7 +45,7 @@ public sealed class HomeNavigator : Component
             if (sel == null) EventSystem.selected = Default();
             else Move(sel, dir);
         }
-        if (Input.GetKeyDown(Keys.Enter) || Input.GetButtonDown(Buttons.A))
+        if (Input.GetActionDown(InputAction.Submit))
         {
             sel = EventSystem.selected;
             if (sel is ISubmitHandler s && sel.IsInteractable()) s.OnSubmit();

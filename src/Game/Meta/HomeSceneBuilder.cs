@@ -65,11 +65,15 @@ public static class HomeSceneBuilder
 
         // ---- bottom bar: daily, wheel, play, free gems, shop ----
         var bottom = UIBuilder.Rect(root, "BottomBar", UIBuilder.Bottom, new Vector2(0, 26), new Vector2(Screen.width, 52));
-        MetaUI.RoundButton(bottom.transform, "Daily", MetaUI.Sprite("ui/icon/gift", HomeArt.Gift), UIBuilder.Left, new Vector2(30, 6), ui.ShowDailyReward, "Daily");
+        BannerPanel.Carry(root);
+        var daily = MetaUI.RoundButton(bottom.transform, "Daily", MetaUI.Sprite("ui/icon/gift", HomeArt.Gift), UIBuilder.Left, new Vector2(30, 6), ui.ShowDailyReward, "Daily");
+        daily.gameObject.AddComponent<DailyCountdown>().caption = daily.transform.Find("Caption")?.gameObject.GetComponent<Text>();
         MetaUI.RoundButton(bottom.transform, "Spin", MetaUI.Sprite("ui/icon/wheel", HomeArt.Wheel), UIBuilder.Left, new Vector2(80, 6), ui.OpenSpinPopup, "Spin");
         var play = MetaUI.Button(bottom.transform, "Play", "PLAY", HomeArt.ButtonOrange, UIBuilder.Center,
             new Vector2(0, -4), new Vector2(150, 38), ui.PlayGame, MetaUI.Sprite("ui/icon/play", HomeArt.Play), 3);
         ui.btnPlay = play;
+        // The banner is narrower than the gap between the side buttons: only the play button stands in its way.
+        play.gameObject.AddComponent<BannerInset>();
         ui.txtPlay = play.transform.Find("Label")?.gameObject.GetComponent<Text>();
         var freeGems = MetaUI.Button(bottom.transform, "AddGemAds", "+5", HomeArt.ButtonGreen, UIBuilder.Right,
             new Vector2(-108, 0), new Vector2(66, 28), ui.AddGemAds, MetaUI.Sprite("ui/icon/video", HomeArt.Video));

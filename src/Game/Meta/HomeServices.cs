@@ -36,7 +36,7 @@ public static class HomeServices
     /// <summary>Opens the level-start popup for <see cref="GameData.levelSelected"/>.</summary>
     public static Action OpenStartLevelPopup = DefaultOpenStartLevelPopup;
 
-    /// <summary>Opens the settings popup (the pause popup).</summary>
+    /// <summary>Opens the settings screen.</summary>
     public static Action OpenSettings = DefaultOpenSettings;
 
     /// <summary>Opens the shop; 0 combo, 1 gems, 2 items, 3 characters, anything else no tab.</summary>
@@ -99,8 +99,7 @@ public static class HomeServices
 
     private static void DefaultOpenStartLevelPopup() => PopupStartLevel.Setup().Show();
 
-    // The home screen's settings are the pause popup, which does not freeze time there.
-    private static void DefaultOpenSettings() => LevelFlow.OpenSettings();
+    private static void DefaultOpenSettings() => PopupSettings.Setup().Show();
 
     // The shop, the lucky wheel and the daily reward panel are still to come.
     private static void DefaultOpenShop(int typeShop) => PopupComingSoon.Setup().Show();

@@ -80,6 +80,8 @@ public sealed class LevelRun
             Resources.Register(Constants.PathPrefabs.Level(_level), () => LevelBuilder.Build(data));
         }
         else if (!LevelRepository.Exists(_level)) throw new FileNotFoundException($"level {_level} has no file: {LevelRepository.PathOf(_level)} is missing");
+        // A file that does not load is reported by its own file:line message, not by a missing hero.
+        else if (!LevelRepository.TryLoad(_level, out _, out var fault) && fault is LevelFormatException) throw fault;
         var factory = PlayerInputDriver.SourceFactory;
         PlayerInputDriver.SourceFactory = () => _input;
         try

@@ -66,6 +66,13 @@ public sealed class AdsManager : Component
         // The manager of an ad bridge copy that is about to go away does nothing.
         var bridge = AdBridge.instance;
         if (bridge != null && bridge.adsManager != this) return;
+        // No advertisement may load before the player has answered the consent question: the flow
+        // starts the network itself when it ends.
+        if (PlenkBridge.instance?.gdpr is { ShowGDPRPopupDone: false })
+        {
+            Log.Info("AdsManager: waiting for the consent flow");
+            return;
+        }
         InitializeSdk();
     }
 

@@ -40,19 +40,7 @@ public static class ConnectionCheck
             if (address == null) return Task.FromResult(true);
             client = _client ??= new HttpClient { Timeout = _timeout };
         }
-        return Task.Run(async () =>
-        {
-            try
-            {
-                using var response = await client.GetAsync(address, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
-                int status = (int)response.StatusCode;
-                return status >= 200 && status <= 298;
-            }
-            catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException or InvalidOperationException)
-            {
-                return false;
-            }
-        });
+        return Task.Run(() => BriskWebRequests.GetHtmlFromUrl(address.ToString(), client).Length > 0);
     }
 
     internal static void Reset()

@@ -6,4 +6,6 @@ public interface IConsentFlow
     /// <summary>The flow has ended and advertising was started.</summary>
     bool ShowGDPRPopupDone { get; }
     void CallGDPR();
+    /// <summary>Lets the player change the answer (the privacy buttons).</summary>
+    void OpenPrivacyOptions();
 }

@@ -153,26 +153,11 @@ public sealed class LocalRemoteConfigService : IRemoteConfigService, IDisposable
 
     private async Task<string> ReadAddressAsync()
     {
-        try
-        {
-            // Headers first, then the body read only as far as the limit (it may be endless).
-            using var response = await _http!.GetAsync(_address, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
-            if (!response.IsSuccessStatusCode) throw new HttpRequestException($"the address answered {(int)response.StatusCode}");
-            if (response.Content.Headers.ContentLength > MaxBytes) throw TooLarge(sourceDescription);
-            await using var body = await response.Content.ReadAsStreamAsync().ConfigureAwait(false);
-            using var cut = new CancellationTokenSource(_http.Timeout);
-            var read = ReadLimitedAsync(body, sourceDescription);
-            // The client's timeout covers the headers only once they are in; a trickling body gets the same time again.
-            if (await Task.WhenAny(read, Task.Delay(_http.Timeout, cut.Token)).ConfigureAwait(false) != read)
-                throw new TimeoutException($"the body did not arrive within {_http.Timeout.TotalSeconds:0.#} s");
-            cut.Cancel();
-            return await read.ConfigureAwait(false);
-        }
-        catch (OperationCanceledException)
-        {
-            // The client's timeout: an error of this fetch, not a cancellation by the game.
-            throw new TimeoutException($"no answer within {_http!.Timeout.TotalSeconds:0.#} s");
-        }
+        byte[] bytes;
+        try { bytes = await BriskWebRequests.DownloadAsync(_address!, MaxBytes, _http!).ConfigureAwait(false); }
+        catch (WebRequestException e) when (e.tooLarge) { throw TooLarge(sourceDescription); }
+        using var reader = new StreamReader(new MemoryStream(bytes), System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return await reader.ReadToEndAsync().ConfigureAwait(false);
     }
 
     /// <summary>Reads a JSON object of keys to numbers, texts or booleans; other values are ignored.</summary>

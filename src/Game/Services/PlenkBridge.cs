@@ -143,8 +143,12 @@ public sealed class PlenkBridge : Component
 
     public void HideBanner() => AdBridge.instance?.HideBannerAds();
 
-    /// <summary>Opens the advertising network's privacy options for a player who already answered.</summary>
-    public void OnCornfirmAds() => AdBridge.instance?.adsManager?.ShowConsentFlowForExistingUser();
+    /// <summary>Opens the privacy options for a player who already answered: the consent dialog, else the advertising network's form.</summary>
+    public void OnCornfirmAds()
+    {
+        if (gdpr != null) gdpr.OpenPrivacyOptions();
+        else AdBridge.instance?.adsManager?.ShowConsentFlowForExistingUser();
+    }
 
     /// <summary>Does nothing; no callback runs.</summary>
     public bool ShowRewardedInterstitial(Action? onSuccess, Action? onFailed) => true;

@@ -42,6 +42,7 @@ public static class ServicesSetup
         _analytics = new LocalAnalyticsService(dataFolder);
         _remoteConfig = new LocalRemoteConfigService(settings.remoteConfig, dataFolder);
         ConnectionCheck.Configure(settings.connectionCheck);
+        BriskWebRequests.localFolder = dataFolder;
         Log.Info($"services: settings from {Path.Combine(dataFolder, ServicesSettings.FileName)}; remote configuration from {((LocalRemoteConfigService)_remoteConfig).sourceDescription}");
     }
 
@@ -88,9 +89,15 @@ public static class ServicesSetup
         analytics.service = _analytics ?? new LocalAnalyticsService(null);
         analytics.remoteConfig = _remoteConfig;
         facade.analytics = analytics;
-        facade.iap = go.AddComponent<PurchaseStandIn>();
-        facade.promo = go.AddComponent<PromotionStandIn>();
-        facade.gdpr = go.AddComponent<ConsentStandIn>();
+        var store = new LocalTestStore();
+        var iap = go.AddComponent<InAppPurchaseManager>();
+        iap.store = store;
+        var handler = go.AddComponent<IAPPurchaseHandler>();
+        store.purchaseListener = (product, _) => handler.ProcessSuccessPurchase(product);
+        store.afterGrant = handler.AfterGrant;
+        facade.iap = iap;
+        facade.promo = go.AddComponent<PromotionManager>();
+        facade.gdpr = go.AddComponent<GDPRScript>();
         return go;
     }
 
@@ -130,5 +137,7 @@ public static class ServicesSetup
         dataFolder = null;
         networkFactory = null;
         ConnectionCheck.Reset();
+        BriskWebRequests.Reset();
+        InAppPurchaseManager.ResetStatics();
     }
 }

@@ -148,6 +148,9 @@ public sealed class TestAdOverlay : Component
         else if (Input.ModalActionDown(this, InputAction.Submit) && (format != AdFormat.Rewarded || rewardGranted)) RequestClose();
     }
 
+    /// <summary>"ESC or ENTER closes", from the player's keys (the pad's buttons while a pad is used).</summary>
+    private static string CloseHint() => $"{Core.KeyNames.Prompt(InputAction.Cancel)} or {Core.KeyNames.Prompt(InputAction.Submit)} closes";
+
     private static string Seconds(float s) => MathF.Ceiling(Math.Max(0f, s)).ToString(CultureInfo.InvariantCulture);
 
     private void Refresh()
@@ -158,7 +161,7 @@ public sealed class TestAdOverlay : Component
             remaining = _rewardAfter - elapsed;
             _barFill.fillAmount = _rewardAfter <= 0 ? 1f : Math.Clamp(elapsed / _rewardAfter, 0f, 1f);
             _countdown.text = rewardGranted ? "Reward earned! Close to collect it" : $"Reward in {Seconds(remaining)} s";
-            _hint.text = rewardGranted ? "Esc, B or Enter closes" : "Closing now gives no reward";
+            _hint.text = rewardGranted ? CloseHint() : "Closing now gives no reward";
         }
         else
         {
@@ -167,7 +170,7 @@ public sealed class TestAdOverlay : Component
             _countdown.text = canClose
                 ? (format == AdFormat.AppOpen ? "Close it to play on" : "You can close this now")
                 : $"You can close this in {Seconds(remaining)} s";
-            _hint.text = canClose ? "Esc, B or Enter closes" : "";
+            _hint.text = canClose ? CloseHint() : "";
         }
         _closeImage.color = canClose ? CloseReady : CloseWaiting;
         if (_closeLabel != null) _closeLabel.text = canClose ? "X" : Seconds(remaining);

@@ -32,7 +32,9 @@ public static class GameplaySceneBuilder
         holder.shootFxPool = new GameObject("ShootFx", pools.transform).transform;
         holder.jumpFxPool = new GameObject("JumpFx", pools.transform).transform;
 
-        HudBuilder.Build();
+        var hud = HudBuilder.Build();
+        // The touch controls fill the bottom edge: no banner in a level.
+        Leapwood.Game.Meta.BannerPanel.Refuse(hud.transform);
 
         var gcGo = new GameObject("GameController");
         var gc = gcGo.AddComponent<GameController>();

@@ -18,6 +18,7 @@ public static class HudBuilder
 {
     private static readonly Color Panel = new(255, 255, 255, 215);
     private static readonly Color Pink = new(255, 196, 200);
+    private static readonly Color PressedTint = new(255, 236, 160);
 
     public static UIGameController Build()
     {
@@ -38,6 +39,7 @@ public static class HudBuilder
 
         Controls(hud, root);
         Notices(hud, root);
+        ItemTabBuilder.Build(root);
         var adNotice = WidgetTemplates.BuildAdNotice(root);
         // Below the bonus countdown and the warnings, which sit under the top bar.
         adNotice.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0, -112);
@@ -187,6 +189,8 @@ public static class HudBuilder
         img.raycastTarget = true;
         var s = SpriteLibrary.TryGet(sprite);
         if (s == null) img.rectTransform.sizeDelta = new Vector2(52, 52) * scale;
+        // Lights up while held; the arrows also stop the hero when hidden while held.
+        img.gameObject.AddComponent<RecolorButton>().fullColor = PressedTint;
         return img.gameObject.AddComponent<HudButton>();
     }
 }

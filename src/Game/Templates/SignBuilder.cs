@@ -21,11 +21,36 @@ public static class SignBuilder
         if (font == null || string.IsNullOrEmpty(say)) return null;
         var root = new GameObject("Sign", parent);
         root.transform.localPosition = new Vector3(o.X + 0.5f, o.Y + 1.6f, 0);
+        // "{jump}" (or {left}, {right}, {shoot}, {pause}) stands for the player's key for it.
+        foreach (var a in Core.ControlBindings.Rebindable)
+        {
+            string token = "{" + a.ToString().ToLowerInvariant() + "}";
+            if (!say.Contains(token, StringComparison.Ordinal)) continue;
+            var prompt = root.AddComponent<Level.KeyPromptSign>();
+            prompt.action = a;
+            prompt.format = say.Replace("{", "{{").Replace("}", "}}").Replace("{{" + a.ToString().ToLowerInvariant() + "}}", "{0}");
+            prompt.pixelSize = PixelSize;
+            return root;
+        }
         float width = font.MeasureWidth(say) * PixelSize;
         // The shadow falls half a font pixel down and is half see-through: it lifts the words off the
         // scenery without reading as a second copy of them.
         Line(font, say, root.transform, -width / 2f, -PixelSize / 2f, new Color(30, 24, 44, 140), 0);
         Line(font, say, root.transform, -width / 2f, 0, new Color(255, 248, 226), 1);
+        return root;
+    }
+
+    /// <summary>Words centred on a point, drawn as the signs are (a hint's key name, say); null without a font.</summary>
+    public static GameObject? Words(string text, Transform parent, Vector3 centre, float pixelSize = PixelSize)
+    {
+        var font = UIFonts.Default;
+        if (font == null || text.Length == 0) return null;
+        var root = new GameObject("Words", parent);
+        root.transform.localPosition = centre;
+        root.transform.localScale = new Vector3(pixelSize / PixelSize, pixelSize / PixelSize, 1);
+        float width = font.MeasureWidth(text) * PixelSize;
+        Line(font, text, root.transform, -width / 2f, -PixelSize / 2f, new Color(30, 24, 44, 140), 0);
+        Line(font, text, root.transform, -width / 2f, 0, new Color(255, 248, 226), 1);
         return root;
     }
 

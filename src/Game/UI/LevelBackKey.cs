@@ -1,5 +1,4 @@
 using Leapwood.Engine.Input;
-using Microsoft.Xna.Framework.Input;
 using InputSystem = Leapwood.Engine.Input.Input;
 
 namespace Leapwood.Game.UI;
@@ -7,13 +6,14 @@ namespace Leapwood.Game.UI;
 /// <summary>
 /// The gameplay scene's back-key action with no popup open: pause. Put one on any object of the
 /// gameplay scene; the popup stack finds it after the scene loads. The gamepad's B button is also the
-/// shoot button in play, so its release alone does not pause; Escape, Backspace and the pad's Back do.
+/// shoot button in play, so its release alone does not pause; the back action's keys and the pad's Back do.
 /// </summary>
 public sealed class LevelBackKey : BaseScene
 {
     public override void OnEscapeWhenStackBoxEmpty()
     {
-        bool key = InputSystem.GetKeyUp(Keys.Escape) || InputSystem.GetKeyUp(Keys.Back);
+        bool key = false;
+        foreach (var k in InputSystem.KeysOf(InputAction.Cancel)) key |= InputSystem.GetKeyUp(k);
         if (!key && InputSystem.GetActionUp(InputAction.Shoot)) return;
         LevelFlow.OnPauseRequested();
     }

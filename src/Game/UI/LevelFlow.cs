@@ -16,7 +16,7 @@ namespace Leapwood.Game.UI;
 /// <item><see cref="OnHeroDied"/>: the hero died; the revive popup opens <see cref="ReviveDelay"/> s of game time later.</item>
 /// <item><see cref="OnLevelWon"/>: the hero finished; the rate popup or the complete popup opens.</item>
 /// <item><see cref="OnPauseRequested"/>: the HUD's pause button or the back key in play.</item>
-/// <item><see cref="OpenSettings"/>: the home screen's settings button (the pause popup in its settings look).</item>
+/// <item><see cref="OpenSettings"/>: the pause popup in its settings look (the home screen's button opens the settings screen).</item>
 /// </list>
 /// </summary>
 public static class LevelFlow
@@ -69,10 +69,10 @@ public static class LevelFlow
     /// <summary>Whether winning now opens the rate prompt: unrated, and the newest level is 1, 5, 9, ...</summary>
     public static bool ShouldShowRate => !GameData.rateGame && (GameData.LevelUnlock - 1) % RatePromptEvery == 0;
 
-    /// <summary>The hero finished the level: the rate prompt (which opens the complete popup when it closes) or the complete popup.</summary>
+    /// <summary>The hero finished the level: the rate prompt or the starter pack offer (each opens the complete popup when it closes), or the complete popup.</summary>
     public static BaseBox OnLevelWon()
     {
-        BaseBox box = ShouldShowRate ? PopupRate.Setup() : PopupComplete.Setup();
+        BaseBox box = ShouldShowRate ? PopupRate.Setup() : PopupStarterPack.ShouldOffer ? PopupStarterPack.Setup() : PopupComplete.Setup();
         box.Show();
         return box;
     }
@@ -89,7 +89,7 @@ public static class LevelFlow
         PopupServices.ShowInterstitial(() => PopupPause.Setup().Show());
     }
 
-    /// <summary>The home screen's settings: the pause popup, which does not freeze time there.</summary>
+    /// <summary>The pause popup; on the home screen it shows its settings look and does not freeze time.</summary>
     public static PopupPause OpenSettings()
     {
         var box = PopupPause.Setup();

@@ -24,6 +24,8 @@ public sealed class PopupPause : BaseBox
     /// <summary>The game's version, shown in the settings look only.</summary>
     public GameObject? versionLabel;
     public GameObject? controlBtn;
+    /// <summary>The way to the settings screen, shown in a level.</summary>
+    public GameObject? btnSettings;
     /// <summary>The replay, home and resume buttons.</summary>
     public GameObject? btnGroup;
     public Image? bgImg;
@@ -44,7 +46,10 @@ public sealed class PopupPause : BaseBox
 
     protected override void OnAwake() => GameObject.DontDestroyOnLoad(gameObject);
 
-    protected override void OnStart()
+    protected override void OnStart() => RefreshSwitches();
+
+    /// <summary>Shows the stored settings on the switches (when first shown, and back from the settings screen).</summary>
+    public void RefreshSwitches()
     {
         toggleMusic?.SetShown(AudioManager.MusicMutedSetting != true);
         toggleSound?.SetShown(AudioManager.MixerMutedSetting != true);
@@ -60,6 +65,7 @@ public sealed class PopupPause : BaseBox
         if (bgImg != null) bgImg.sprite = home ? setting ?? bgImg.sprite : pause ?? bgImg.sprite;
         if (txtTitle != null) txtTitle.text = home ? "SETTINGS" : "PAUSED";
         btnGroup?.SetActive(!home);
+        btnSettings?.SetActive(!home);
         bool gdpr = home && PopupServices.isHaveGDPR;
         GDPRSetting?.SetActive(gdpr);
         versionLabel?.SetActive(home);
@@ -105,6 +111,9 @@ public sealed class PopupPause : BaseBox
     }
 
     public void OnCallGDPR() => PopupServices.OnCornfirmAds();
+
+    /// <summary>The whole settings screen, over the pause popup.</summary>
+    public void OpenSettings() => PopupSettings.Setup().Show();
 
     public void OnToggleMusicChanged(bool value)
     {

@@ -36,6 +36,9 @@ public class WholeGameFlowTests : EngineTest
         Assert.True(Until(() => SceneManager.GetActiveScene().name == Constants.SCENE_NAME.HOME));
         Assert.True(Until(() => WorldmapController.instance != null && WorldmapController.instance.levels.Count == 60));
         Assert.True(Until(() => GameData.Heart == 3, 180), "the first-run gift");
+        // A fresh profile is asked the consent question first; this player declines.
+        Assert.True(Until(() => PopupConsent.instance.IsAlive() && PopupConsent.instance!.gameObject.activeInHierarchy, 120), "the consent dialog");
+        PopupConsent.instance!.Decline();
 
         var level1 = WorldmapController.instance!.levels.First(l => l.level == 1);
         Assert.False(level1.isLocked);
@@ -71,6 +74,9 @@ public class WholeGameFlowTests : EngineTest
         Assert.True(Until(() => SceneManager.GetActiveScene().name == Constants.SCENE_NAME.HOME));
         Assert.True(Until(() => WorldmapController.instance != null && WorldmapController.instance.levels.Count == 60));
         Assert.True(Until(() => GameData.Heart == 3, 180), "the first-run gift");
+        // A fresh profile is asked the consent question first; this player declines.
+        Assert.True(Until(() => PopupConsent.instance.IsAlive() && PopupConsent.instance!.gameObject.activeInHierarchy, 120), "the consent dialog");
+        PopupConsent.instance!.Decline();
 
         WorldmapController.instance!.levels.First(l => l.level == 60).SelectLevel();
         Assert.True(Until(() => PopupStartLevel.instance.IsAlive() && PopupStartLevel.instance!.gameObject.activeInHierarchy, 120));

@@ -50,6 +50,9 @@ public class WholeGameTests : EngineTest
         Assert.True(Until(() => SceneManager.GetActiveScene().name == Constants.SCENE_NAME.HOME));
         Assert.True(Until(() => WorldmapController.instance != null && WorldmapController.instance.levels.Count == Constants.MAX_LEVEL));
         Assert.True(Until(() => GameData.Heart == 3, 180), "the first-run gift");
+        // A fresh profile is asked the consent question first; this player declines.
+        Assert.True(Until(() => PopupConsent.instance.IsAlive() && PopupConsent.instance!.gameObject.activeInHierarchy, 120), "the consent dialog");
+        PopupConsent.instance!.Decline();
 
         int expectedStars = 0;
         for (int level = 1; level <= last; level++)

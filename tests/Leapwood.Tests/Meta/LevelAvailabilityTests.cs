@@ -94,4 +94,12 @@ public sealed class LevelAvailabilityTests : MetaTestBase
         }
         finally { GameController.OnLevelNotLoaded = old; }
     }
+
+    [Fact]
+    public void AReplayOfALevelThatDoesNotLoadSaysWhereItsFileIsWrong()
+    {
+        var run = new Leapwood.Game.Replay.LevelRun(2, Leapwood.Game.Replay.StartProfile.Default, new Leapwood.Game.Replay.ReplayInput([], 0));
+        var e = Assert.Throws<LevelFormatException>(run.Begin);
+        Assert.StartsWith("Level2.txt:4:", e.Message);
+    }
 }

@@ -52,7 +52,11 @@ public sealed class AdLoadingTests : ServicesTestBase
     public void SecondInitialisationSetsTheFormatsUpOnce()
     {
         var net = StartScripted();
-        Assert.True(net.initializeCalls >= 2, "the manager's start and the end of the consent flow both initialise");
+        // The manager waits for the consent flow, which starts the network; a second request comes later.
+        Assert.Equal(1, net.initializeCalls);
+        Bridge.InitAds();
+        Frames(2, Step);
+        Assert.Equal(2, net.initializeCalls);
         Assert.Equal(1, net.LoadCount(AdFormat.AppOpen));
         Assert.Equal(1, net.LoadCount(AdFormat.Interstitial));
         Assert.Equal(1, net.LoadCount(AdFormat.Rewarded));

@@ -38,7 +38,7 @@ public sealed class FacadeTests : ServicesTestBase
             StartScripted();
             Assert.Equal(60, Application.targetFrameRate);
             Assert.True(Facade.gdpr!.ShowGDPRPopupDone);
-            Assert.False(Facade.isHaveGDPR);
+            Assert.True(Facade.isHaveGDPR);
 
             Facade.RateGame();
             Assert.Equal(new[] { "https://play.google.com/store/apps/details?id=com.leapwood.platformer" }, opened);

@@ -46,6 +46,7 @@ public abstract class ServicesTestBase : EngineTest
         var network = new ScriptedAdNetwork(ServicesSetup.settings.ads);
         ServicesSetup.networkFactory = () => network;
         ServicesSetup.UseServices(analytics ?? new RecordingAnalytics(), remote ?? new ScriptedRemoteConfig { fetchFaults = true, fetchInfo = new(LastFetchStatus.Failure, FetchFailureReason.Error, DateTime.MinValue) });
+        AnsweredConsent();
         ServicesSetup.CreatePersistentObjects();
         Frames(3, Step);
         return network;
@@ -65,9 +66,16 @@ public abstract class ServicesTestBase : EngineTest
         settings.TrySave(Folder.File(ServicesSettings.FileName));
         ServicesSetup.Configure(Folder.Path);
         ServicesSetup.UseServices(analytics ?? new RecordingAnalytics(), new ScriptedRemoteConfig { fetchFaults = true, fetchInfo = new(LastFetchStatus.Failure, FetchFailureReason.Error, DateTime.MinValue) });
+        AnsweredConsent();
         ServicesSetup.CreatePersistentObjects();
         Frames(3, Step);
         return (LocalAdNetwork)Manager.network!;
+    }
+
+    /// <summary>A returning player who answered the consent question, so advertising starts without the dialog.</summary>
+    private static void AnsweredConsent()
+    {
+        if (GDPRScript.StoredChoice == Leapwood.Game.UI.ConsentChoice.Unknown) GDPRScript.StoredChoice = Leapwood.Game.UI.ConsentChoice.Declined;
     }
 
     /// <summary>Advances the game clock by about this many seconds.</summary>

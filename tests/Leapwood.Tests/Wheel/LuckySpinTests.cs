@@ -177,6 +177,19 @@ public class LuckySpinTests : PopupTest
         Assert.Equal(DataLuckySpin.Instance.datas[6].Amount, GameData.Coin);
     }
 
+    [Fact]
+    public void ClosingTheGameWhileTheWheelTurnsGrantsThePrizeOnce()
+    {
+        var box = Open();
+        Next(6);
+        box.OnClickBtnFreeSpin();
+        Frames(30);
+        Leapwood.Engine.Application.Quit();
+        Assert.Equal(DataLuckySpin.Instance.datas[6].Amount, GameData.Coin);
+        WaitForSpin();
+        Assert.Equal(DataLuckySpin.Instance.datas[6].Amount, GameData.Coin);
+    }
+
     /// <summary>The piece whose drawn centre is nearest the pointer, found on screen after the wheel's rotation.</summary>
     private static int PieceUnderPointer(PopupLuckySpin box)
     {

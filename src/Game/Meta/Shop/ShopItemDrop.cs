@@ -4,7 +4,10 @@ using Leapwood.Game.Player;
 
 namespace Leapwood.Game.Meta;
 
-/// <summary>Inside a level, a shield or magnet bought in the shop is put down at the hero, who takes it at once.</summary>
+/// <summary>
+/// Inside a level, a shield or magnet bought in the shop is put down at the hero, who takes it at once;
+/// the one the purchase stored is spent by that, so it is not also left for the item strip.
+/// </summary>
 public static class ShopItemDrop
 {
     public static void DropBoughtItems(IEnumerable<ResourceItem> items)
@@ -13,8 +16,10 @@ public static class ShopItemDrop
         foreach (var i in items)
         {
             if (i == null) continue;
-            if (i.type == ResourceType.Shield) AtHero(Constants.PathPrefabs.ITEM_SHIELD, replaceShield: true);
-            else if (i.type == ResourceType.Magnet) AtHero(Constants.PathPrefabs.ITEM_MAGNET, replaceShield: false);
+            bool dropped = false;
+            if (i.type == ResourceType.Shield) dropped = AtHero(Constants.PathPrefabs.ITEM_SHIELD, replaceShield: true) != null;
+            else if (i.type == ResourceType.Magnet) dropped = AtHero(Constants.PathPrefabs.ITEM_MAGNET, replaceShield: false) != null;
+            if (dropped && GameData.GetTotalResource(i.type) > 0) GameData.AddResource(i.type, -1);
         }
     }
 

@@ -43,4 +43,15 @@ public static class ShopProducts
         new ResourceItem(ResourceType.Heart, 5),
         new ResourceItem(ResourceType.BulletNormal, 20),
     });
+
+    /// <summary>Every pack the store sells.</summary>
+    public static IEnumerable<Pack> All()
+    {
+        foreach (var p in GemPacks) yield return p;
+        yield return NoAdsPack();
+        yield return SuperPackPack();
+        yield return VipPack();
+    }
+
+    public static Pack? Find(string id) => All().FirstOrDefault(p => p.Id == id);
 }

@@ -18,6 +18,9 @@ public static class ShopStore
     /// <summary>Starts a real purchase; the callback runs on success only.</summary>
     public static Action<string, Action> BuyFromStore = DefaultBuyFromStore;
 
+    /// <summary>The only store here is the local test store (directly, or behind the facade's purchase manager): nothing is charged.</summary>
+    public static bool ChargesNothing() => true;
+
     public static void ResetToDefaults()
     {
         HasRealStore = DefaultHasRealStore;
@@ -27,7 +30,7 @@ public static class ShopStore
     private static bool DefaultHasRealStore()
     {
         var iap = PlenkBridge.instance?.iap;
-        return iap != null && iap is not PurchaseStandIn;
+        return iap != null;
     }
 
     private static void DefaultBuyFromStore(string productId, Action onSuccess) =>
@@ -41,6 +44,39 @@ public static class ShopStore
             return;
         }
         PopupShopConfirm.Setup(title, price, () => Grant(productId, items)).Show();
+    }
+
+    /// <summary>Gives the store its pack table, its confirmation and the way it shows a grant.</summary>
+    public static void ConnectStore()
+    {
+        IAPPackContent.Default = PackContent;
+        LocalTestStore.AskToConfirm = (id, confirm, cancel) =>
+        {
+            var pack = ShopProducts.Find(id);
+            PopupShopConfirm.Setup(pack != null ? ShopTexts.Granted(pack.Items) : id, pack?.Price ?? "", confirm, cancel).Show();
+        };
+        IAPPurchaseHandler.ShowGranted = (_, items) => ShowGrant(items);
+    }
+
+    /// <summary>Every store product with what it grants.</summary>
+    public static IAPPackContent PackContent()
+    {
+        var content = new IAPPackContent();
+        foreach (var pack in ShopProducts.All())
+            content.packs[pack.Id] = new ResourceItemCollection(pack.Items);
+        return content;
+    }
+
+    private static void ShowGrant(ResourceItem[] items)
+    {
+        AudioManager.PlaySound(Constants.Audio.PURCHASE_SUCCESS);
+        var shop = PanelShopController.Current;
+        if (shop != null)
+        {
+            shop.CheckBtnStatus();
+            shop.ShowClaimed(items);
+        }
+        else UIClaimResourcePanel.Setup(items).Show();
     }
 
     /// <summary>Grants a paid pack: entitlements and amounts, the shop's buttons refreshed.</summary>

@@ -8,6 +8,6 @@ public sealed class ShopTestStoreNote : Component
     protected override void OnEnable()
     {
         var t = GetComponent<Leapwood.Engine.UI.Text>();
-        if (t != null) t.enabled = !ShopStore.HasRealStore();
+        if (t != null) t.enabled = ShopStore.ChargesNothing();
     }
 }

@@ -17,6 +17,7 @@ public static class ShopWiring
         UIGameController.OpenShop = () => OpenShop(2);
         GameData.ShopPanelRefresh = () => PanelShopController.Current?.CheckBtnStatus();
         GameData.CharacterShopRefresh = ShopCharacterController.Refresh;
+        ShopStore.ConnectStore();
         InstallDevHook();
     }
 

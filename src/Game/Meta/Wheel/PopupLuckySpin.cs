@@ -163,6 +163,7 @@ public sealed class PopupLuckySpin : BaseBox
         SetInteractable(btnClose, false);
         slotWheel = DataLuckySpin.Instance.GetIdLuckyWheel();
         _grantDue = true;
+        Application.quitting += GrantOnQuit;
         angleTarget = CalculateAngle(slotWheel);
         if (wheel != null)
         {
@@ -207,7 +208,14 @@ public sealed class PopupLuckySpin : BaseBox
     {
         if (!_grantDue) return;
         _grantDue = false;
+        Application.quitting -= GrantOnQuit;
         GameData.ClaimResourceItemsLuckySpin(reward);
+    }
+
+    // Closing the game while the wheel turns hands out the prize drawn, as the spin is already paid for.
+    private void GrantOnQuit()
+    {
+        if (_grantDue && slotWheel >= 0 && slotWheel < DataLuckySpin.Instance.datas.Count) Grant(DataLuckySpin.Instance.datas[slotWheel]);
     }
 
     // Leaving the scene while the wheel turns still hands out the prize drawn.

@@ -25,6 +25,10 @@ public static class BoxTemplates
         Resources.Register(Constants.PathPrefabs.POPUP_REMOVE_ADS, NoticeTemplates.BuildRemoveAds);
         Resources.Register(Constants.PathPrefabs.POPUP_RATE, PopupRateTemplate.Build);
         Resources.Register(PopupConfirm.TemplatePath, PopupConfirmTemplate.Build);
+        Resources.Register(PopupSettings.TemplatePath, PopupSettingsTemplate.Build);
+        Resources.Register(PopupControls.TemplatePath, PopupControlsTemplate.Build);
+        Resources.Register(PopupConsent.TemplatePath, PopupConsentTemplate.Build);
+        Resources.Register(Constants.PathPrefabs.POPUP_STARTER_PACK, PopupStarterPackTemplate.Build);
         PopupDevHook.Install();
         _ = BoxController.Instance;
     }

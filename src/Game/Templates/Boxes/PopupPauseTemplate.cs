@@ -29,7 +29,7 @@ public static class PopupPauseTemplate
             sw.soundOn = BoxKit.Sprite("ui/icon/sound");
             sw.soundOff = BoxKit.Sprite("ui/icon/sound_off");
         });
-        box.toggleVibration = Row(m, 2, "VIBRATION", SwitchToggle.VibrationName, "ui/icon/vibration", box.OnToggleVibrateChanged, (sw, icon) =>
+        box.toggleVibration = Row(m, 2, "RUMBLE", SwitchToggle.VibrationName, "ui/icon/vibration", box.OnToggleVibrateChanged, (sw, icon) =>
         {
             sw.vibrationHandle = icon;
             sw.vibrationOn = BoxKit.Sprite("ui/icon/vibration");
@@ -51,6 +51,7 @@ public static class PopupPauseTemplate
         box.btnResume = BoxKit.Button(group.transform, "BtnResume", "RESUME", UIBuilder.Center, new Vector2(64, 0), 150, box.Close, "green", "ui/icon/play");
         box.btnGroup = group.gameObject;
         box.primaryButton = box.btnResume;
+        box.btnSettings = BoxKit.RoundButton(m, "BtnSettings", "ui/icon/settings", UIBuilder.TopLeft, new Vector2(4, -4), box.OpenSettings).gameObject;
         BoxKit.CloseButton(f, box.Close);
         return BoxKit.Done(f);
     }

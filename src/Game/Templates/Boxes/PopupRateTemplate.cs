@@ -14,7 +14,7 @@ public static class PopupRateTemplate
         var m = f.Main.transform;
         box.starOn = BoxKit.Sprite("ui/star_on");
         box.gray = BoxKit.Sprite("ui/star_off");
-        BoxKit.Body(m, "Message", "Enjoying Leapwood? Tap the stars to tell us!", UIBuilder.Top, new Vector2(0, -56), new Vector2(290, 36));
+        BoxKit.Body(m, "Message", "Enjoying Leapwood? Pick the stars to tell us!", UIBuilder.Top, new Vector2(0, -56), new Vector2(290, 36));
 
         var stars = new Image[5];
         for (int i = 0; i < 5; i++)

@@ -60,6 +60,11 @@ public static class TutorialTemplate
         button.transform.localPosition = new Vector3(2.75f, 1.35f, 0);
         TemplateParts.Sprite(button, "ui/btn_jump", "Props", 1);
 
+        // Child 3: the name of the jump key (or pad button) under the button's picture.
+        var key = new GameObject("JumpKey", root.transform);
+        key.transform.localPosition = new Vector3(2.75f, 0.45f, 0);
+        key.AddComponent<Level.KeyPromptSign>().action = Leapwood.Engine.Input.InputAction.Jump;
+
         var tut = root.AddComponent<Tutorial>();
         tut.character = sk;
         tut.jumpTuts = true;

@@ -1,0 +1,134 @@
+using System.Globalization;
+using Leapwood.Engine;
+using Leapwood.Engine.Audio;
+using Leapwood.Engine.Prefs;
+
+namespace Leapwood.Game.Core;
+
+/// <summary>When the on-screen touch buttons of a level are shown.</summary>
+public enum TouchButtonsMode { Automatic, Always, Never }
+
+/// <summary>
+/// The player's desktop settings, each under a key of its own in the profile: the music and sound
+/// volumes (0 to 100 %, on top of the mute switches), fullscreen, the window scale (a whole multiple
+/// of 640x360), when the touch buttons show. Gamepad rumble is the profile's vibration setting. A
+/// stored value that does not read (a damaged store, a value from a newer game) counts as the default
+/// and is logged once.
+/// </summary>
+public static class GameSettings
+{
+    public const string MusicVolumeKey = "settings_music_volume";
+    public const string SoundVolumeKey = "settings_sound_volume";
+    public const string FullscreenKey = "settings_fullscreen";
+    public const string WindowScaleKey = "settings_window_scale";
+    public const string TouchButtonsKey = "settings_touch_buttons";
+
+    public const int DefaultVolume = 100;
+    public const int DefaultWindowScale = 2;
+    public const int MaxStoredScale = 8;
+    /// <summary>The music's loudness at 100 %: the tracks are mixed to sit under the sounds.</summary>
+    public const float MusicAtFull = 0.6f;
+
+    /// <summary>Every key a setting is stored under (kept when progress is reset).</summary>
+    public static readonly string[] Keys = { MusicVolumeKey, SoundVolumeKey, FullscreenKey, WindowScaleKey, TouchButtonsKey };
+
+    /// <summary>The largest window scale that fits the screen; the host sets it (1 where nothing is known).</summary>
+    public static int MaxWindowScale { get; set; } = DefaultWindowScale;
+
+    /// <summary>Told when fullscreen or the window scale changes; the host resizes its window.</summary>
+    public static event Action? DisplayChanged;
+
+    private static readonly HashSet<string> Reported = new();
+
+    public static int MusicVolume
+    {
+        get => ReadInt(MusicVolumeKey, DefaultVolume, 0, 100);
+        set { PlayerPrefs.SetString(MusicVolumeKey, Math.Clamp(value, 0, 100).ToString(CultureInfo.InvariantCulture)); ApplyAudio(); }
+    }
+
+    public static int SoundVolume
+    {
+        get => ReadInt(SoundVolumeKey, DefaultVolume, 0, 100);
+        set { PlayerPrefs.SetString(SoundVolumeKey, Math.Clamp(value, 0, 100).ToString(CultureInfo.InvariantCulture)); ApplyAudio(); }
+    }
+
+    public static bool Fullscreen
+    {
+        get => ReadChoice(FullscreenKey, "off", "on", "off") == "on";
+        set
+        {
+            if (value == Fullscreen) return;
+            PlayerPrefs.SetString(FullscreenKey, value ? "on" : "off");
+            DisplayChanged?.Invoke();
+        }
+    }
+
+    /// <summary>The window's size as a multiple of 640x360, never more than fits the screen.</summary>
+    public static int WindowScale
+    {
+        get => Math.Min(ReadInt(WindowScaleKey, DefaultWindowScale, 1, MaxStoredScale), Math.Max(1, MaxWindowScale));
+        set
+        {
+            int v = Math.Clamp(value, 1, Math.Max(1, MaxWindowScale));
+            if (v == WindowScale && PlayerPrefs.HasKey(WindowScaleKey)) return;
+            PlayerPrefs.SetString(WindowScaleKey, v.ToString(CultureInfo.InvariantCulture));
+            DisplayChanged?.Invoke();
+        }
+    }
+
+    public static TouchButtonsMode TouchButtons
+    {
+        get => ReadChoice(TouchButtonsKey, "auto", "auto", "always", "never") switch
+        {
+            "always" => TouchButtonsMode.Always,
+            "never" => TouchButtonsMode.Never,
+            _ => TouchButtonsMode.Automatic,
+        };
+        set => PlayerPrefs.SetString(TouchButtonsKey, value switch
+        {
+            TouchButtonsMode.Always => "always",
+            TouchButtonsMode.Never => "never",
+            _ => "auto",
+        });
+    }
+
+    public static bool Rumble
+    {
+        get => GameData.IsVibrateEnabled;
+        set => GameData.IsVibrateEnabled = value;
+    }
+
+    /// <summary>Hands the volumes to the audio manager (at start-up and after each change).</summary>
+    public static void ApplyAudio()
+    {
+        AudioManager.SoundVolume = SoundVolume / 100f;
+        AudioManager.MusicVolume = MusicAtFull * MusicVolume / 100f;
+        AudioManager.RefreshMusicVolume();
+    }
+
+    private static int ReadInt(string key, int fallback, int min, int max)
+    {
+        if (!PlayerPrefs.HasKey(key)) return fallback;
+        var raw = PlayerPrefs.GetString(key, "");
+        if (int.TryParse(raw, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) && v >= min && v <= max) return v;
+        Report(key, raw);
+        return fallback;
+    }
+
+    private static string ReadChoice(string key, string fallback, params string[] allowed)
+    {
+        if (!PlayerPrefs.HasKey(key)) return fallback;
+        var raw = PlayerPrefs.GetString(key, "");
+        if (Array.IndexOf(allowed, raw) >= 0) return raw;
+        Report(key, raw);
+        return fallback;
+    }
+
+    private static void Report(string key, string raw)
+    {
+        if (Reported.Add(key)) Log.Warn($"settings: the stored {key} = '{raw}' does not read; using the default");
+    }
+
+    /// <summary>Forgets what was reported (tests).</summary>
+    internal static void ResetReports() => Reported.Clear();
+}

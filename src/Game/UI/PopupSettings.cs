@@ -1,0 +1,117 @@
+using System.Globalization;
+using Leapwood.Engine;
+using Leapwood.Engine.UI;
+using Leapwood.Game.Core;
+
+namespace Leapwood.Game.UI;
+
+/// <summary>
+/// The settings screen, from the home screen's settings button and the pause popup: music and sound
+/// volume, fullscreen, window size, when the touch buttons show, gamepad rumble, the way to the
+/// controls, the privacy choice (when the consent service has one), resetting progress, and the
+/// game's version. Every change is stored at once.
+/// </summary>
+public sealed class PopupSettings : BaseBox
+{
+    public const string TemplatePath = "Box/PopupSettings";
+    public const int VolumeStep = 10;
+
+    public static PopupSettings? instance;
+
+    /// <summary>
+    /// Opens the advertising-consent choice; null hides the privacy button. By default the consent
+    /// service's form, while that service says there is a choice to make; a consent dialog of the
+    /// game's own can take this over.
+    /// </summary>
+    public static Func<Action?> ConsentChoice = DefaultConsentChoice;
+
+    public OptionRow? music, sound, display, windowSize, touch, rumble;
+    public Button? btnPrivacy;
+    public Button? btnOk;
+    public Text? txtVersion;
+
+    public static PopupSettings Setup()
+    {
+        instance = Create(instance, TemplatePath);
+        return instance;
+    }
+
+    /// <summary>What each line reads and does; the template calls it once.</summary>
+    public void Wire()
+    {
+        if (music != null) Slider(music, () => GameSettings.MusicVolume, v => GameSettings.MusicVolume = v);
+        if (sound != null) Slider(sound, () => GameSettings.SoundVolume, v => GameSettings.SoundVolume = v);
+        if (display != null)
+        {
+            display.read = () => GameSettings.Fullscreen ? "FULLSCREEN" : "WINDOW";
+            display.step = _ => GameSettings.Fullscreen = !GameSettings.Fullscreen;
+        }
+        if (windowSize != null)
+        {
+            windowSize.read = WindowSizeText;
+            windowSize.step = d =>
+            {
+                int max = Math.Max(1, GameSettings.MaxWindowScale);
+                // Steps wrap round, so confirm alone reaches every size.
+                GameSettings.WindowScale = (GameSettings.WindowScale - 1 + d + max) % max + 1;
+            };
+        }
+        if (touch != null)
+        {
+            touch.read = () => GameSettings.TouchButtons switch
+            {
+                TouchButtonsMode.Always => "ALWAYS",
+                TouchButtonsMode.Never => "NEVER",
+                _ => "AUTOMATIC",
+            };
+            touch.step = d => GameSettings.TouchButtons = (TouchButtonsMode)(((int)GameSettings.TouchButtons + d + 3) % 3);
+        }
+        if (rumble != null)
+        {
+            rumble.read = () => GameSettings.Rumble ? "ON" : "OFF";
+            rumble.step = _ =>
+            {
+                GameSettings.Rumble = !GameSettings.Rumble;
+                if (GameSettings.Rumble) Vibration.VibrateLightImpact();
+            };
+        }
+        if (txtVersion != null) txtVersion.text = "v" + GameInfo.Version;
+    }
+
+    public static string WindowSizeText()
+    {
+        int s = GameSettings.WindowScale;
+        return (640 * s).ToString(CultureInfo.InvariantCulture) + " x " + (360 * s).ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static void Slider(OptionRow row, Func<int> get, Action<int> set)
+    {
+        row.read = () => get().ToString(CultureInfo.InvariantCulture) + "%";
+        row.step = d => set(Math.Clamp((get() + d * VolumeStep) / VolumeStep * VolumeStep, 0, 100));
+        row.fraction = () => get() / 100f;
+        row.setFraction = f => set((int)MathF.Round(f * 100f));
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        btnPrivacy?.gameObject.SetActive(ConsentChoice() != null);
+        foreach (var r in new[] { music, sound, display, windowSize, touch, rumble }) r?.Refresh();
+        if (music != null) EventSystem.selected = music;
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        // The pause popup underneath shows the rumble switch too.
+        if (PopupPause.instance.IsAlive()) PopupPause.instance!.RefreshSwitches();
+    }
+
+    public void OpenControls() => PopupControls.Setup().Show();
+
+    public void OpenPrivacy() => ConsentChoice()?.Invoke();
+
+    public void AskResetProgress() => PopupConfirm.Setup("RESET", ProgressReset.Question, ProgressReset.Run).Show();
+
+    private static Action? DefaultConsentChoice() => PopupServices.isHaveGDPR ? PopupServices.OnCornfirmAds : null;
+}
