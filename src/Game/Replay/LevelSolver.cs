@@ -155,7 +155,17 @@ public sealed class LevelSolver
         report.Elapsed = clock.Elapsed;
         report.Best = best.Result;
         report.Won = Reached(best.Result);
-        if (!report.Won) report.Obstacle = ObstacleProbe.Describe(level, best.Result.FailX, best.Result.FailY);
+        if (!report.Won)
+        {
+            report.Obstacle = ObstacleProbe.Describe(level, best.Result.FailX, best.Result.FailY);
+            if (_s.Stars && best.Result.Stars < _starsInLevel)
+            {
+                // The grid ahead says little when a star is what is missing: say where the stars are.
+                var spots = string.Join(", ", SolverGoal.StarSpots(level).Select(p => string.Create(CultureInfo.InvariantCulture, $"{(int)p.X} {(int)p.Y}")));
+                report.Obstacle = string.Create(CultureInfo.InvariantCulture,
+                    $"{best.Result.Stars} of {_starsInLevel} stars taken (the stars are at {spots}); in the grid: {report.Obstacle}");
+            }
+        }
         var rec = new Recording(_s.Level, _s.Profile, best.Plan.Materialize(best.Result.Frames));
         rec.Notes.Add(string.Create(CultureInfo.InvariantCulture,
             $"found by 'leapwood solve{(_s.Stars ? " --stars" : "")}': {(best.Result.Outcome == PlanOutcome.Win ? "win" : best.Result.Outcome.ToString().ToLowerInvariant())} at step {best.Result.Steps}, stars {best.Result.Stars}, coins {best.Result.Coins}"));

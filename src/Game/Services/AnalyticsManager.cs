@@ -140,21 +140,30 @@ public sealed class AnalyticsManager : Component
         done.TrySetResult();
     }
 
+    /// <summary>Longest pacing values remote configuration may set (seconds): an hour between advertisements, a day in the background.</summary>
+    public const long MaxTimeShowAd = 3600, MaxTimeShowAOA = 86400;
+
+    private readonly HashSet<string> _badKeysReported = new(StringComparer.Ordinal);
+
     private void ReadKeys()
     {
         var rc = remoteConfig!;
-        long timeShowAd = rc.GetValue(KeyTimeShowAd).longValue;
-        long timeShowAoa = rc.GetValue(KeyTimeShowAOA).longValue;
-        long rateAndReceive = rc.GetValue(KeyRateAndReceive).longValue;
-        string clickUrl = rc.GetValue(KeyCrossPromotionUrl).stringValue;
-        string imageUrl = rc.GetValue(KeyImageUrl).stringValue;
+        var facade0 = PlenkBridge.instance;
+        long timeShowAd = ReadWhole(rc, KeyTimeShowAd, 0, MaxTimeShowAd, (long)(AdBridge.instance?.TimeShowAds ?? facade0?.TimeShowAds ?? PlenkBridge.DefaultTimeShowAds));
+        long timeShowAoa = ReadWhole(rc, KeyTimeShowAOA, 0, MaxTimeShowAOA, (long)(facade0?.TimeShowAOA ?? PlenkBridge.DefaultTimeShowAOA));
+        long rateAndReceive = ReadWhole(rc, KeyRateAndReceive, long.MinValue, long.MaxValue, facade0 is { GetCoinRate: true } ? 1 : 0);
+        string clickUrl = ReadLink(rc, KeyCrossPromotionUrl, fileAllowed: false);
+        string imageUrl = ReadLink(rc, KeyImageUrl, fileAllowed: true);
 
         var facade = PlenkBridge.instance;
         var promo = facade?.promo;
         if (promo != null)
         {
             promo.SetData(clickUrl, imageUrl, CrossPromotionSize);
-            promo.SetPosition(CrossPromotionPosition.BottomLeft);
+            // Top left, under the counters: the bottom-left corner holds the daily and wheel buttons and the first level's marker.
+            promo.SetPosition(CrossPromotionPosition.TopLeft);
+            if (clickUrl.Length > 0 && imageUrl.Length > 0) promo.ShowPromotion();
+            else promo.HidePromotion();
         }
         if (facade != null)
         {
@@ -167,4 +176,41 @@ public sealed class AnalyticsManager : Component
         Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"remote config: full-screen advertisements at least {timeShowAd} s apart, app-open after {timeShowAoa} s in the background"));
     }
+
+    /// <summary>
+    /// A whole number in [min, max]. A missing key reads as 0; a value of another type or out of
+    /// range keeps <paramref name="kept"/> and is logged once per key for the run.
+    /// </summary>
+    private long ReadWhole(IRemoteConfigService rc, string key, long min, long max, long kept)
+    {
+        string text = (rc.GetValue(key).stringValue ?? "").Trim();
+        if (text.Length == 0) return 0;
+        if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long value)
+            || (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && d == Math.Floor(d)
+                && d >= long.MinValue && d < long.MaxValue && (value = (long)d) == value))
+        {
+            if (value >= min && value <= max) return value;
+            ReportBad(key, string.Create(CultureInfo.InvariantCulture, $"{text} is outside {min} to {max}"));
+        }
+        else if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out d) && d == Math.Floor(d) && !double.IsInfinity(d))
+            ReportBad(key, string.Create(CultureInfo.InvariantCulture, $"{Clip(text)} is outside {min} to {max}"));
+        else ReportBad(key, $"'{Clip(text)}' is not a whole number");
+        return kept;
+    }
+
+    /// <summary>An http or https link (or, for pictures, a file name of the data folder); anything else is logged once and read as empty.</summary>
+    private string ReadLink(IRemoteConfigService rc, string key, bool fileAllowed)
+    {
+        string text = (rc.GetValue(key).stringValue ?? "").Trim();
+        if (text.Length == 0 || ServiceIds.IsWebAddress(text, out _) || (fileAllowed && ServiceIds.IsPlainFileName(text))) return text;
+        ReportBad(key, fileAllowed ? "it is neither an http or https address nor a file name" : "it is not an http or https address");
+        return "";
+    }
+
+    private void ReportBad(string key, string why)
+    {
+        if (_badKeysReported.Add(key)) Log.Warn($"remote config: \"{key}\" ignored: {why}; the value stays as it was");
+    }
+
+    private static string Clip(string text) => text.Length <= 40 ? text : text[..40] + "...";
 }

@@ -96,7 +96,7 @@ public static class ServicesSetup
         store.purchaseListener = (product, _) => handler.ProcessSuccessPurchase(product);
         store.afterGrant = handler.AfterGrant;
         facade.iap = iap;
-        facade.promo = go.AddComponent<PromotionStandIn>();
+        facade.promo = go.AddComponent<PromotionManager>();
         facade.gdpr = go.AddComponent<GDPRScript>();
         return go;
     }

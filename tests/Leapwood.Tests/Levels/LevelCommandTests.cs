@@ -35,11 +35,11 @@ public sealed class LevelCommandTests : EngineTest
 
     public static TheoryData<string, int, string> BadInput => new()
     {
-        { "level render 59 $DIR/out.png", ExitCodes.LevelDoesNotLoad, "level 59 has no file" },
+        { "level render 97 $DIR/out.png", ExitCodes.LevelDoesNotLoad, "level 97 has no file" },
         { "level render $DIR/nowhere.txt $DIR/out.png", ExitCodes.LevelDoesNotLoad, "no level file at" },
         { "level render $DIR/broken.txt $DIR/out.png", ExitCodes.LevelDoesNotLoad, "broken.txt:1:16: unknown format" },
         { "level render 1 $DIR/no/such/folder.png", ExitCodes.BadFile, "the folder" },
-        { "level export 59 $DIR/out.tmj", ExitCodes.LevelDoesNotLoad, "level 59 has no file" },
+        { "level export 97 $DIR/out.tmj", ExitCodes.LevelDoesNotLoad, "level 97 has no file" },
         { "level import $DIR/nowhere.tmj $DIR/out.txt", ExitCodes.BadFile, "no map at" },
         { "level import $DIR/damaged.tmj $DIR/out.txt", ExitCodes.BadFile, "damaged.tmj is not a Tiled map" },
         { "level render 1", ExitCodes.Usage, "needs an output file" },

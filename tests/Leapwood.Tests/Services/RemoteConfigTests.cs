@@ -22,7 +22,7 @@ public sealed class RemoteConfigTests : ServicesTestBase
         Assert.Equal(60f, Facade.TimeShowAds);
         Assert.Equal(20f, Facade.TimeShowAOA);
         Assert.True(Facade.GetCoinRate);
-        Assert.Equal("https://example.org/app", ((PromotionStandIn)Facade.promo!).CrossPromotionUrl);
+        Assert.Equal("https://example.org/app", ((PromotionManager)Facade.promo!).CrossPromotionUrl);
         Assert.Equal("60", Facade.GetConfig("game_time_show_ad"));
 
         net.ready.Add(AdFormat.Interstitial);
