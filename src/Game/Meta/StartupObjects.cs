@@ -29,6 +29,8 @@ public static class StartupObjects
             var go = new GameObject(nameof(GameLoaderStart));
             go.AddComponent<GameLoaderStart>().tipPool = Tips;
         }
+        HiddenStarterPanel.Ensure();
+        Core.AudioFocus.Ensure();
         if (_servicesCreated) return;
         _servicesCreated = true;
         HomeServices.CreatePersistentObjects();

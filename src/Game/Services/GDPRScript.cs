@@ -80,7 +80,15 @@ public sealed class GDPRScript : Component, IConsentFlow
 
     protected override void Update()
     {
-        if (!isFormPending || !HomeIsUp()) return;
+        if (!isFormPending) return;
+        // Answered from a privacy button before the home screen came up: nothing left to ask.
+        if (StoredChoice != ConsentChoice.Unknown)
+        {
+            isFormPending = false;
+            InitAdsNextFrame();
+            return;
+        }
+        if (!HomeIsUp()) return;
         isFormPending = false;
         PopupConsent.Setup(ConsentChoice.Unknown, choice =>
         {

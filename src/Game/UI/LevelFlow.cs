@@ -69,10 +69,10 @@ public static class LevelFlow
     /// <summary>Whether winning now opens the rate prompt: unrated, and the newest level is 1, 5, 9, ...</summary>
     public static bool ShouldShowRate => !GameData.rateGame && (GameData.LevelUnlock - 1) % RatePromptEvery == 0;
 
-    /// <summary>The hero finished the level: the rate prompt (which opens the complete popup when it closes) or the complete popup.</summary>
+    /// <summary>The hero finished the level: the rate prompt or the starter pack offer (each opens the complete popup when it closes), or the complete popup.</summary>
     public static BaseBox OnLevelWon()
     {
-        BaseBox box = ShouldShowRate ? PopupRate.Setup() : PopupComplete.Setup();
+        BaseBox box = ShouldShowRate ? PopupRate.Setup() : PopupStarterPack.ShouldOffer ? PopupStarterPack.Setup() : PopupComplete.Setup();
         box.Show();
         return box;
     }

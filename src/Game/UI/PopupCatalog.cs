@@ -22,6 +22,7 @@ public static class PopupCatalog
             nameof(PopupNoVideo) => PopupNoVideo.Setup(),
             nameof(PopupComingSoon) => PopupComingSoon.Setup(),
             nameof(PopupRate) => PopupRate.Setup(),
+            nameof(PopupStarterPack) => PopupStarterPack.Setup(),
             nameof(PopupRemoveAds) => PopupRemoveAds.Setup(),
             _ => null,
         };

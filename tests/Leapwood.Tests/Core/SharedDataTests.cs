@@ -81,6 +81,30 @@ public sealed class SharedDataTests : ProfileTestBase
     }
 
     [Fact]
+    public void TheRunsHelperCorrectsTheStoredMutesAndSilencesTheBackgroundWithoutUndoingThePlayersChoice()
+    {
+        AudioHelper.ResetInstance();
+        AudioManager.MusicMutedSetting = true;
+        AudioFocus.Ensure();
+        Leapwood.Engine.EngineLoop.Run(1, 1f / 60f);
+        Assert.NotNull(AudioHelper.instance);
+        Assert.Same(AudioHelper.instance, AudioFocus.instance!.helper);
+        Assert.True(AudioManager.IsPlaylistMuted);
+        Assert.False(AudioManager.IsMixerMuted);
+
+        Leapwood.Engine.Application.SetPaused(true);
+        Assert.True(AudioManager.IsPlaylistMuted && AudioManager.IsMixerMuted);
+        Leapwood.Engine.Application.SetPaused(false);
+        Assert.False(AudioManager.IsMixerMuted);
+        Assert.True(AudioManager.IsPlaylistMuted, "the music the player muted stays muted");
+
+        AudioManager.MusicMutedSetting = false;
+        Leapwood.Engine.Application.SetPaused(true);
+        Leapwood.Engine.Application.SetPaused(false);
+        Assert.False(AudioManager.IsPlaylistMuted || AudioManager.IsMixerMuted);
+    }
+
+    [Fact]
     public void VibrationRumblesOnlyWhileSwitchedOn()
     {
         var rumbles = new List<(float, float)>();

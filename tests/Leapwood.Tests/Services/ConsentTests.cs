@@ -116,6 +116,24 @@ public class ConsentTests : EngineTest
     }
 
     [Fact]
+    public void AnAnswerGivenBeforeTheHomeScreenEndsTheFlowWithoutAskingAgain()
+    {
+        GameBoot.Initialize(_dir, headless: true);
+        GameBoot.Start(null);
+        Assert.True(Until(() => PlenkBridge.instance != null && SceneManager.GetActiveScene().name != Constants.SCENE_NAME.HOME, 5));
+        Frames(1);
+        Assert.True(Flow.isFormPending);
+        PlenkBridge.instance!.OnCornfirmAds();
+        Assert.True(DialogShown);
+        PopupConsent.instance!.Agree();
+        Assert.True(Until(() => Flow.ShowGDPRPopupDone, 5));
+        Assert.True(Until(() => SceneManager.GetActiveScene().name == Constants.SCENE_NAME.HOME && HomeUI.instance != null));
+        Frames(60);
+        Assert.False(DialogShown);
+        Assert.Equal(ConsentChoice.Personalised, GDPRScript.StoredChoice);
+    }
+
+    [Fact]
     public void TheDebugSettingsAreCarriedOnlyWhenTesting()
     {
         var plain = GDPRScript.BuildRequest(test: false);

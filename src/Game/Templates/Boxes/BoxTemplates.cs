@@ -28,6 +28,7 @@ public static class BoxTemplates
         Resources.Register(PopupSettings.TemplatePath, PopupSettingsTemplate.Build);
         Resources.Register(PopupControls.TemplatePath, PopupControlsTemplate.Build);
         Resources.Register(PopupConsent.TemplatePath, PopupConsentTemplate.Build);
+        Resources.Register(Constants.PathPrefabs.POPUP_STARTER_PACK, PopupStarterPackTemplate.Build);
         PopupDevHook.Install();
         _ = BoxController.Instance;
     }

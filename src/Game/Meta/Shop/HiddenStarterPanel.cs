@@ -1,0 +1,48 @@
+using Leapwood.Engine;
+using Leapwood.Game.Core;
+
+namespace Leapwood.Game.Meta;
+
+/// <summary>
+/// Keeps the starter pack offer out of the way once it is bought: lives for the whole run, and when
+/// the offer on screen (<see cref="panelStarter"/>) has been paid for (advertisements are removed),
+/// it takes the offer down, which leads on to the level-complete popup.
+/// </summary>
+public sealed class HiddenStarterPanel : Component
+{
+    private static HiddenStarterPanel? _instance;
+    public static HiddenStarterPanel? instance => _instance.IsAlive() ? _instance : null;
+
+    /// <summary>The offer shown now (set by the offer when it opens).</summary>
+    public GameObject? panelStarter;
+
+    public static void Ensure()
+    {
+        if (instance == null) new GameObject(nameof(HiddenStarterPanel)).AddComponent<HiddenStarterPanel>();
+    }
+
+    protected override void Awake()
+    {
+        if (instance != null && _instance != this)
+        {
+            GameObject.Destroy(gameObject);
+            return;
+        }
+        _instance = this;
+        GameObject.DontDestroyOnLoad(gameObject);
+    }
+
+    protected override void Update()
+    {
+        if (panelStarter.IsAlive() && panelStarter!.activeSelf && GameData.removeAds) HiddenStarter();
+    }
+
+    /// <summary>Takes the offer down.</summary>
+    public void HiddenStarter()
+    {
+        if (!panelStarter.IsAlive() || !panelStarter!.activeSelf) return;
+        var box = panelStarter.GetComponent<UI.PopupStarterPack>();
+        if (box != null) box.Close();
+        else panelStarter.SetActive(false);
+    }
+}
