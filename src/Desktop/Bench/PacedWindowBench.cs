@@ -63,6 +63,7 @@ public sealed class PacedWindowBench : IFrameProbe
         }
         int level = o.Level ?? Busiest(levels.Select(l => l.level));
         var rec = levels.First(l => l.level == level).rec;
+        Platform.SoftwareGl.Configure();
         var bench = new PacedWindowBench(rec, sampleAllocations);
         var windowOptions = new Options { PauseOnFocusLoss = false };
         using (var game = new LeapwoodGame(windowOptions, () => WindowReplay.StartLevel(level, rec.Profile, new ReplayInput(rec)))

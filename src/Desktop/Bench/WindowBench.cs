@@ -35,6 +35,7 @@ public sealed class WindowBench : IFrameProbe
             Console.Error.WriteLine("leapwood: bench --window needs a display; under a virtual one: xvfb-run -a -s \"-screen 0 1280x720x24\" ./leapwood bench --window");
             return 1;
         }
+        Platform.SoftwareGl.Configure();
         var bench = new WindowBench(levels);
         var windowOptions = new Options { PauseOnFocusLoss = false };
         using var game = new LeapwoodGame(windowOptions, bench.NextLevel)
