@@ -50,8 +50,8 @@ public sealed class BarMove : Component
     {
         if (other.gameObject.name != Constants.NAME.FOOT) return;
         if (_footContacts++ > 0) return;
-        var root = other.transform.root;
-        root.SetParent(transform, true);
+        // The hero itself, not the level above it when another platform carries it already.
+        HeroTop(other.transform).SetParent(transform, true);
         if (!autoMove) canMove = true;
     }
 
@@ -59,15 +59,16 @@ public sealed class BarMove : Component
     {
         if (other.gameObject.name != Constants.NAME.FOOT) return;
         if (_footContacts == 0 || --_footContacts > 0) return;
-        var hero = other.transform.root == transform.root ? FindHeroRoot(other.transform) : other.transform.root;
-        hero.SetParent(null, true);
+        var hero = HeroTop(other.transform);
+        // Handed on to another platform meanwhile: that one carries it now.
+        if (hero.parent == transform) hero.SetParent(null, true);
         canMove = false;
     }
 
-    /// <summary>The hero's own root while it is parented under this platform.</summary>
-    private Transform FindHeroRoot(Transform t)
+    /// <summary>The hero's own top object: its root, or the child of the platform that carries it.</summary>
+    private static Transform HeroTop(Transform t)
     {
-        while (t.parent != null && t.parent != transform) t = t.parent;
+        while (t.parent != null && t.parent.GetComponent<BarMove>() == null) t = t.parent;
         return t;
     }
 }

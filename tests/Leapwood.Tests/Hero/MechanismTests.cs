@@ -60,6 +60,21 @@ public class MechanismTests : LevelTest
     }
 
     [Fact]
+    public void TheHeroWalksFromOnePlatformOntoAnotherThatTouchesIt()
+    {
+        // Two waiting platforms edge to edge: the second takes the hero over from the first.
+        var h = PlayText(LevelWith("platform 6 3 path=7,3 auto=no speed=1\nplatform 9 3 path=10,3 auto=no speed=1", Open));
+        var bars = GameObject.FindObjectsOfType<BarMove>().OrderBy(b => b.transform.position.X).ToList();
+        h.transform.position = new Microsoft.Xna.Framework.Vector3(bars[0].transform.position.X, 5f, 0);
+        Assert.True(EngineLoop.RunUntil(() => h.transform.parent == bars[0].transform, 90), "the first platform carries the hero");
+        Pad.Move = 1;
+        Assert.True(EngineLoop.RunUntil(() => h.transform.parent == bars[1].transform, 120), "the second platform takes the hero over");
+        Pad.Move = 0;
+        Steps(30);
+        Assert.Equal(bars[1].transform, h.transform.parent);
+    }
+
+    [Fact]
     public void ADropPlatformFallsAfterHalfASecondAndIsGoneAfterThree()
     {
         var h = PlayText(LevelWith("dropbar 6 3", Open));
