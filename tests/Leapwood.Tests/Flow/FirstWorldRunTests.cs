@@ -17,19 +17,8 @@ namespace Leapwood.Tests.Flow;
 /// Levels 10 to 19 played one after another as a player meets them: level 10 chosen on the map, each
 /// won with its recording, then the next one opened with the complete popup's Next button.
 /// </summary>
-public class FirstWorldRunTests : EngineTest
+public class FirstWorldRunTests : FlowTest
 {
-    private readonly Func<IPlayerInput> _oldFactory = PlayerInputDriver.SourceFactory;
-
-    public override void Dispose()
-    {
-        PlayerInputDriver.SourceFactory = _oldFactory;
-        GameBoot.Shutdown();
-        base.Dispose();
-    }
-
-    private static bool Until(Func<bool> condition, int frames = 600) => EngineLoop.RunUntil(condition, frames);
-
     [Fact]
     public void EachWinUnlocksTheNextLevelAndNextPlaysItWithTheVariantsMusic()
     {

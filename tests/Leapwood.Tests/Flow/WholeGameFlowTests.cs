@@ -11,34 +11,12 @@ using Xunit;
 namespace Leapwood.Tests.Flow;
 
 /// <summary>The whole game as a player meets it: loading, home, the map, a level won, and the map afterwards.</summary>
-public class WholeGameFlowTests : EngineTest
+public class WholeGameFlowTests : FlowTest
 {
-    private readonly Func<IPlayerInput> _oldFactory = PlayerInputDriver.SourceFactory;
-
-    public override void Dispose()
-    {
-        PlayerInputDriver.SourceFactory = _oldFactory;
-        GameBoot.Shutdown();
-        base.Dispose();
-    }
-
-    private static bool Until(Func<bool> condition, int frames = 600) => EngineLoop.RunUntil(condition, frames);
-
     [Fact]
     public void ChooseLevelOneOnTheMapWinItAndTheMapShowsLevelTwoOpen()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "lw-flow-" + Guid.NewGuid().ToString("N"));
-        GameBoot.Initialize(dir, headless: true);
-        // No advertisements and no rating prompt in the way of this run.
-        GameData.vip = true;
-        GameData.rateGame = true;
-        GameBoot.Start(null);
-        Assert.True(Until(() => SceneManager.GetActiveScene().name == Constants.SCENE_NAME.HOME));
-        Assert.True(Until(() => WorldmapController.instance != null && WorldmapController.instance.levels.Count == 60));
-        Assert.True(Until(() => GameData.Heart == 3, 180), "the first-run gift");
-        // A fresh profile is asked the consent question first; this player declines.
-        Assert.True(Until(() => PopupConsent.instance.IsAlive() && PopupConsent.instance!.gameObject.activeInHierarchy, 120), "the consent dialog");
-        PopupConsent.instance!.Decline();
+        BootToHome("lw-flow-");
 
         var level1 = WorldmapController.instance!.levels.First(l => l.level == 1);
         Assert.False(level1.isLocked);
@@ -56,7 +34,7 @@ public class WholeGameFlowTests : EngineTest
         Assert.Equal(2, GameData.LevelUnlock);
         Assert.True(GameData.GetLevelStars(1) >= 0);
 
-        PlayerInputDriver.SourceFactory = _oldFactory;
+        RestorePlayerInput();
         PopupComplete.instance!.BackHome();
         Assert.True(Until(() => SceneManager.GetActiveScene().name == Constants.SCENE_NAME.HOME && WorldmapController.instance != null && WorldmapController.instance.levels.Count == 60, 600));
         Assert.False(WorldmapController.instance!.levels.First(l => l.level == 2).isLocked);
@@ -65,18 +43,7 @@ public class WholeGameFlowTests : EngineTest
     [Fact]
     public void WinningLevelSixtyGoesHomeToTheLastPageWithEveryLevelWon()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "lw-flow-" + Guid.NewGuid().ToString("N"));
-        GameBoot.Initialize(dir, headless: true);
-        GameData.vip = true;
-        GameData.rateGame = true;
-        GameData.LevelUnlock = 60;
-        GameBoot.Start(null);
-        Assert.True(Until(() => SceneManager.GetActiveScene().name == Constants.SCENE_NAME.HOME));
-        Assert.True(Until(() => WorldmapController.instance != null && WorldmapController.instance.levels.Count == 60));
-        Assert.True(Until(() => GameData.Heart == 3, 180), "the first-run gift");
-        // A fresh profile is asked the consent question first; this player declines.
-        Assert.True(Until(() => PopupConsent.instance.IsAlive() && PopupConsent.instance!.gameObject.activeInHierarchy, 120), "the consent dialog");
-        PopupConsent.instance!.Decline();
+        BootToHome("lw-flow-", () => GameData.LevelUnlock = 60);
 
         WorldmapController.instance!.levels.First(l => l.level == 60).SelectLevel();
         Assert.True(Until(() => PopupStartLevel.instance.IsAlive() && PopupStartLevel.instance!.gameObject.activeInHierarchy, 120));
@@ -90,7 +57,7 @@ public class WholeGameFlowTests : EngineTest
         Assert.Equal(3, GameData.GetLevelStars(60));
         Assert.Equal(61, GameData.LevelUnlock);
 
-        PlayerInputDriver.SourceFactory = _oldFactory;
+        RestorePlayerInput();
         PopupComplete.instance!.NextLevel();
         Assert.True(Until(() => SceneManager.GetActiveScene().name == Constants.SCENE_NAME.HOME && WorldmapController.instance != null && WorldmapController.instance.levels.Count == 60, 600));
         Until(() => false, 120);

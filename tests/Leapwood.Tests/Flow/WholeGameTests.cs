@@ -17,19 +17,8 @@ namespace Leapwood.Tests.Flow;
 /// popup, is left to the flow tests), won by its shipped all-stars recording (its winning recording where
 /// it has none), its stars and unlock kept; after level 60 the game is home with every star.
 /// </summary>
-public class WholeGameTests : EngineTest
+public class WholeGameTests : FlowTest
 {
-    private readonly Func<IPlayerInput> _oldFactory = PlayerInputDriver.SourceFactory;
-
-    public override void Dispose()
-    {
-        PlayerInputDriver.SourceFactory = _oldFactory;
-        GameBoot.Shutdown();
-        base.Dispose();
-    }
-
-    private static bool Until(Func<bool> condition, int frames = 600) => EngineLoop.RunUntil(condition, frames);
-
     private static Recording BestRecordingOf(int level) =>
         Recording.Load(File.Exists(ReplayLibrary.StarsPathOf(level)) ? ReplayLibrary.StarsPathOf(level) : ReplayLibrary.PathOf(level));
 
@@ -41,18 +30,7 @@ public class WholeGameTests : EngineTest
         while (last < Constants.MAX_LEVEL && LevelRepository.Exists(last + 1)) last++;
         Assert.True(last >= 1);
 
-        var dir = Path.Combine(Path.GetTempPath(), "lw-whole-" + Guid.NewGuid().ToString("N"));
-        GameBoot.Initialize(dir, headless: true);
-        // No advertisements and no rating prompt in the way of this run.
-        GameData.vip = true;
-        GameData.rateGame = true;
-        GameBoot.Start(null);
-        Assert.True(Until(() => SceneManager.GetActiveScene().name == Constants.SCENE_NAME.HOME));
-        Assert.True(Until(() => WorldmapController.instance != null && WorldmapController.instance.levels.Count == Constants.MAX_LEVEL));
-        Assert.True(Until(() => GameData.Heart == 3, 180), "the first-run gift");
-        // A fresh profile is asked the consent question first; this player declines.
-        Assert.True(Until(() => PopupConsent.instance.IsAlive() && PopupConsent.instance!.gameObject.activeInHierarchy, 120), "the consent dialog");
-        PopupConsent.instance!.Decline();
+        BootToHome("lw-whole-");
 
         int expectedStars = 0;
         for (int level = 1; level <= last; level++)
@@ -76,7 +54,7 @@ public class WholeGameTests : EngineTest
                 $"level {level} opens (scene {SceneManager.GetActiveScene().name})");
             Assert.True(Until(() => GameController.instance!.win, rec.Frames.Count + 300), $"level {level} is won by its recording");
             Assert.True(Until(() => PopupComplete.instance.IsAlive() && PopupComplete.instance!.gameObject.activeInHierarchy, 300));
-            PlayerInputDriver.SourceFactory = _oldFactory;
+            RestorePlayerInput();
 
             int stars = GameData.GetLevelStars(level);
             if (File.Exists(ReplayLibrary.StarsPathOf(level))) Assert.True(stars == 3, $"level {level}'s all-stars run recorded {stars} stars");
