@@ -18,6 +18,7 @@ public sealed class AtlasTextures : IDisposable
     {
         if (!SpriteLibrary.IsPacked) SpriteLibrary.Pack();
         if (_version == SpriteLibrary.Version) return;
+        bool first = _version < 0;
         foreach (var t in _pages) t.Dispose();
         _pages.Clear();
         foreach (var p in SpriteLibrary.Pages)
@@ -29,9 +30,9 @@ public sealed class AtlasTextures : IDisposable
         _version = SpriteLibrary.Version;
         // The textures are the copy the game draws from; the 16 MB per page on the CPU side are not needed again.
         SpriteLibrary.ReleasePagePixels();
-        // Building the art leaves a large heap of garbage behind; collect it now and hand the pages back
-        // to the system rather than keep them committed for the rest of the run.
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        // Building the art at start-up leaves a large heap of garbage behind; collect it once and hand the
+        // pages back to the system (a later repack, mid-play, is small and not worth a full collection).
+        if (first) GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     public void Dispose()
