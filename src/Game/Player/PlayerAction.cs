@@ -36,6 +36,8 @@ public sealed class PlayerAction : Component
 
     public void HurtPlayer(int damage)
     {
+        // Once the flag is touched the level is won: a walker reaching the pole must not turn it into a death.
+        if (GameController.instance is { win: true }) return;
         if (!isGetHurt)
         {
             if (playerMovement.isProtected) return;
@@ -59,7 +61,7 @@ public sealed class PlayerAction : Component
     public void DiePlayer(DeathCause cause = DeathCause.OutOfLives)
     {
         var gc = GameController.instance;
-        if (gc != null && gc.die) return;
+        if (gc != null && (gc.die || gc.win)) return;
         LastDeathCause = cause;
         AudioManager.PlaySound(Constants.Audio.PLAYER_DIE);
         gameObject.layer = Constants.LAYER.FORGOTTEN;

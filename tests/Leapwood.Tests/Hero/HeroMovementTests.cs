@@ -140,4 +140,30 @@ public class HeroMovementTests : LevelTest
         Assert.True(Pos(h).X > 6f, $"ran to {Pos(h).X}");
         Assert.True(GameController.instance!.progressPercent > 0.2f);
     }
+
+    [Fact]
+    public void AHeldJumpFromUnderAOneWayShelfPassesUpThroughItAndLandsOnTop()
+    {
+        // The shelf's cell is two above the hero's: the boost comes while the head is inside the shelf.
+        var h = Play(
+            "..............................",
+            "..............................",
+            "..............................",
+            "..............................",
+            "..............................",
+            "....------....................",
+            "..............................",
+            "..P.........................F.",
+            "##############################");
+        Pad.Move = 1;
+        Steps(14);
+        Pad.Move = 0;
+        Steps(30);
+        Assert.InRange(Pos(h).X, 3.5f, 5f);
+        h.JumpEnter();
+        Steps(12);
+        h.JumpExit();
+        Steps(90);
+        Assert.True(Pos(h).Y > 3.9f, $"the hero should stand on the shelf (top 4), stands at {Pos(h).Y:F2}");
+    }
 }
