@@ -381,15 +381,15 @@ public sealed class GameRenderer : IDisposable
         int b = Math.Min(borderArt, Math.Min(src.Width, src.Height) / 2);
         float bv = b * Screen.ArtPixelScale;
         float bx = Math.Min(bv, size.X / 2), by = Math.Min(bv, size.Y / 2);
-        int[] sx = { src.X, src.X + b, src.Right - b };
-        int[] sw = { b, src.Width - 2 * b, b };
-        int[] sy = { src.Y, src.Y + b, src.Bottom - b };
-        int[] sh = { b, src.Height - 2 * b, b };
-        float[] dx = { 0, bx, size.X - bx };
-        float[] dw = { bx, size.X - 2 * bx, bx };
+        Span<int> sx = [src.X, src.X + b, src.Right - b];
+        Span<int> sw = [b, src.Width - 2 * b, b];
+        Span<int> sy = [src.Y, src.Y + b, src.Bottom - b];
+        Span<int> sh = [b, src.Height - 2 * b, b];
+        Span<float> dx = [0, bx, size.X - bx];
+        Span<float> dw = [bx, size.X - 2 * bx, bx];
         // Local y is up: the source's top row goes to the local top.
-        float[] dy = { size.Y - by, by, 0 };
-        float[] dh = { by, size.Y - 2 * by, by };
+        Span<float> dy = [size.Y - by, by, 0];
+        Span<float> dh = [by, size.Y - 2 * by, by];
         for (int r = 0; r < 3; r++)
             for (int c = 0; c < 3; c++)
                 DrawQuad(tex, new Rectangle(sx[c], sy[r], sw[c], sh[r]), world, new Vector2(dx[c], dy[r]), new Vector2(dw[c], dh[r]), color);

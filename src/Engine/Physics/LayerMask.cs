@@ -20,7 +20,7 @@ public struct LayerMask : IEquatable<LayerMask>
     public readonly bool Contains(int layer) => layer is >= 0 and < 32 && (value & (1 << layer)) != 0;
 
     /// <summary>The mask of the given layer numbers.</summary>
-    public static int GetMask(params int[] layers)
+    public static int GetMask(params ReadOnlySpan<int> layers)
     {
         int mask = 0;
         foreach (var layer in layers)
@@ -32,7 +32,7 @@ public struct LayerMask : IEquatable<LayerMask>
     }
 
     /// <summary>The mask of the named layers; an unknown name is an error, so a typo cannot silently mask nothing.</summary>
-    public static int GetMask(params string[] layerNames)
+    public static int GetMask(params ReadOnlySpan<string> layerNames)
     {
         int mask = 0;
         foreach (var name in layerNames)

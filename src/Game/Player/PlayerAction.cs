@@ -36,6 +36,8 @@ public sealed class PlayerAction : Component
 
     public void HurtPlayer(int damage)
     {
+        // Once the flag is touched the level is won: a walker reaching the pole must not turn it into a death.
+        if (GameController.instance is { win: true }) return;
         if (!isGetHurt)
         {
             if (playerMovement.isProtected) return;
@@ -59,7 +61,7 @@ public sealed class PlayerAction : Component
     public void DiePlayer(DeathCause cause = DeathCause.OutOfLives)
     {
         var gc = GameController.instance;
-        if (gc != null && gc.die) return;
+        if (gc != null && (gc.die || gc.win)) return;
         LastDeathCause = cause;
         AudioManager.PlaySound(Constants.Audio.PLAYER_DIE);
         gameObject.layer = Constants.LAYER.FORGOTTEN;
@@ -98,6 +100,7 @@ public sealed class PlayerAction : Component
     {
         if (isHittingBlock) return;
         if (!(transform.position.Y < block.transform.position.Y - 1f)) return;
+        block = BlockOverHead(block);
         if (block.CompareTag(Constants.TAG.MYSTERY_BLOCK))
         {
             StartBump();
@@ -130,6 +133,31 @@ public sealed class PlayerAction : Component
             block.GetComponent<ItemPresent>()?.BounceAndItemAppear();
         }
     }
+
+    private static readonly Collider2D[] Neighbours = new Collider2D[4];
+
+    /// <summary>
+    /// Of a row of blocks, the one over the hero's middle: the head can touch two at once, and the first
+    /// contact reported is not necessarily the block the player aimed at.
+    /// </summary>
+    private GameObject BlockOverHead(GameObject touched)
+    {
+        var at = touched.transform.position;
+        float dx = transform.position.X - at.X;
+        if (MathF.Abs(dx) <= 0.5f) return touched;
+        var probe = new Vector2(at.X + MathF.Sign(dx), at.Y);
+        int n = Physics2D.OverlapPointNonAlloc(probe, Neighbours, ~0);
+        for (int i = 0; i < n; i++)
+        {
+            var go = Neighbours[i].gameObject;
+            Neighbours[i] = null!;
+            if (go != touched && IsBumpable(go) && MathF.Abs(go.transform.position.Y - at.Y) < 0.01f) touched = go;
+        }
+        return touched;
+    }
+
+    private static bool IsBumpable(GameObject go) =>
+        go.CompareTag(Constants.TAG.MYSTERY_BLOCK) || go.CompareTag(Constants.TAG.BREAKABLE_BLOCK) || go.CompareTag(Constants.TAG.INVISIBLE_BLOCK);
 
     private void StartBump()
     {

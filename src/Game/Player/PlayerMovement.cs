@@ -47,6 +47,8 @@ public sealed class PlayerMovement : Component
     public bool jumpEnter;
     public float jumpTime;
     public bool jumpHold;
+    /// <summary>The held jump's boost was just given: the rise restarts from rest with a force still to act.</summary>
+    public bool boostPending;
     public float moveDirectionLock;
     public float originSpeed;
     public Vector2 zero;
@@ -124,6 +126,7 @@ public sealed class PlayerMovement : Component
                 jumpEnter = false;
                 jumpTime = 0;
                 jumpHold = true;
+                boostPending = true;
                 rb.velocity = new Vector2(rb.velocity.X, 0);
                 rb.AddForce(new Vector2(0, jumpForce * HeroTuning.BoostFactor * rb.mass));
             }

@@ -115,7 +115,9 @@ public static class HeroTemplate
         var bridge = root.AddComponent<HeroAnimatorBridge>();
         bridge.movement = move;
         bridge.anim = anim;
-        root.AddComponent<OneWayGate>().rb = rb;
+        var gate = root.AddComponent<OneWayGate>();
+        gate.rb = rb;
+        gate.movement = move;
         root.AddComponent<PlayerInputDriver>();
         return root;
     }

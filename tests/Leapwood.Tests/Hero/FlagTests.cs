@@ -38,4 +38,36 @@ public class FlagTests : LevelTest
             PlayerAction.OpenRatePopup = oldRate;
         }
     }
+
+    [Fact]
+    public void NothingHurtsOrKillsTheHeroOnceTheFlagIsTouched()
+    {
+        int revived = 0;
+        var old = PlayerAction.OpenRevivePopup;
+        PlayerAction.OpenRevivePopup = () => revived++;
+        try
+        {
+            var h = Play(
+                "..............................",
+                "..............................",
+                "..............................",
+                "..............................",
+                "..P.........F.................",
+                "##############################");
+            Pad.Move = 1;
+            Assert.True(EngineLoop.RunUntil(() => GameController.instance!.win, 200));
+            int hearts = Leapwood.Game.Core.GameData.Heart;
+            // A walker reaching the pole, then a fall: the won level stays won.
+            h.playerAction.HurtPlayer(hearts + 1);
+            h.playerAction.DiePlayer(DeathCause.Fell);
+            EngineLoop.Run(30);
+            Assert.Equal(hearts, Leapwood.Game.Core.GameData.Heart);
+            Assert.False(GameController.instance!.die);
+            Assert.Equal(0, revived);
+        }
+        finally
+        {
+            PlayerAction.OpenRevivePopup = old;
+        }
+    }
 }

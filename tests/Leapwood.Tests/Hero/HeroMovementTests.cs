@@ -1,3 +1,6 @@
+using Leapwood.Game.Props;
+using Leapwood.Engine.Physics;
+using Leapwood.Engine;
 using Leapwood.Game.Core;
 using Leapwood.Game.Level;
 using Leapwood.Game.Player;
@@ -139,5 +142,56 @@ public class HeroMovementTests : LevelTest
         Steps(60);
         Assert.True(Pos(h).X > 6f, $"ran to {Pos(h).X}");
         Assert.True(GameController.instance!.progressPercent > 0.2f);
+    }
+
+    [Fact]
+    public void AHeldJumpFromUnderAOneWayShelfPassesUpThroughItAndLandsOnTop()
+    {
+        // The shelf's cell is two above the hero's: the boost comes while the head is inside the shelf.
+        var h = Play(
+            "..............................",
+            "..............................",
+            "..............................",
+            "..............................",
+            "..............................",
+            "....------....................",
+            "..............................",
+            "..P.........................F.",
+            "##############################");
+        Pad.Move = 1;
+        Steps(14);
+        Pad.Move = 0;
+        Steps(30);
+        Assert.InRange(Pos(h).X, 3.5f, 5f);
+        h.JumpEnter();
+        Steps(12);
+        h.JumpExit();
+        Steps(90);
+        Assert.True(Pos(h).Y > 3.9f, $"the hero should stand on the shelf (top 4), stands at {Pos(h).Y:F2}");
+    }
+
+    [Theory]
+    [InlineData(5.15f)] // the head reaches into the brick on the left
+    [InlineData(5.85f)] // the head reaches into the brick on the right
+    public void AJumpUnderARowOfBlocksBumpsTheBlockOverTheHerosMiddle(float x)
+    {
+        var h = Play(
+            "..............................",
+            "..............................",
+            "..............................",
+            "....B?B.......................",
+            "..............................",
+            "..............................",
+            "..P.........................F.",
+            "##############################");
+        h.transform.position = new Microsoft.Xna.Framework.Vector3(x, Pos(h).Y, 0);
+        Steps(10);
+        h.JumpEnter();
+        Steps(4);
+        h.JumpExit();
+        Steps(40);
+        var mystery = GameObject.FindObjectsOfType<ItemPresent>().Single(b => b.CompareTag(Constants.TAG.MYSTERY_BLOCK));
+        Assert.False(mystery.hitFirstTime, "the block over the hero's middle gives its item");
+        Assert.All(GameObject.FindObjectsOfType<BreakBlock>(), b => Assert.True(b.GetComponent<BoxCollider2D>()!.enabled, "no brick beside it breaks"));
     }
 }

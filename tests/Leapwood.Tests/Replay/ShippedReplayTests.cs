@@ -21,14 +21,10 @@ public class ShippedReplayTests : EngineTest
         Assert.True(result.Outcome == RunOutcome.Win, $"{ReplayLibrary.FileName(level)}: {result.ResultLine} (flag at x {result.FlagX:0.0}, hero got to {result.MaxX:0.0})");
     }
 
-    /// <summary>Levels 1 to 9 came before the all-stars recordings; every later level ships one.</summary>
-    private const int FirstLevelWithStarsRecording = 10;
-
-    /// <summary>Level 0 stands in while no level needs one, since a theory must have a case.</summary>
+    /// <summary>Every shipped level ships an all-stars recording; level 0 stands in while none exists, since a theory must have a case.</summary>
     public static IEnumerable<object[]> LevelsWithStarsRecording()
     {
-        var levels = LevelRepository.Available
-            .Where(l => l >= FirstLevelWithStarsRecording || File.Exists(ReplayLibrary.StarsPathOf(l))).ToList();
+        var levels = LevelRepository.Available.ToList();
         if (levels.Count == 0) levels.Add(0);
         return levels.Select(l => new object[] { l });
     }
