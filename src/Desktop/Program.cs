@@ -93,6 +93,8 @@ public static class Program
             return 1;
         }
         SoftwareGl.Configure();
+        // Pure computation, ready by the time the window has opened.
+        GameBoot.LoadContentAhead();
         LeapwoodGame game;
         var replay = o.ReplayFile != null ? Bench.WindowReplay.Load(o) : null;
         if (o.RecordFile != null) SessionRecorder.Install(o.RecordFile);

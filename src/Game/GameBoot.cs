@@ -22,6 +22,7 @@ public static class GameBoot
     };
 
     private static bool _contentLoaded;
+    private static Task? _contentAhead;
     private static string? _startupNotice;
 
     /// <summary>A message for the player about start-up (a damaged save), handed out once.</summary>
@@ -77,9 +78,25 @@ public static class GameBoot
         Log.Info($"start-up took {sw.ElapsedMilliseconds} ms");
     }
 
+    /// <summary>
+    /// Starts making the art, font and sounds on a worker while the window and its graphics open;
+    /// <see cref="LoadContent"/> then waits for it (and rethrows what went wrong there).
+    /// </summary>
+    public static void LoadContentAhead()
+    {
+        if (_contentLoaded || _contentAhead != null) return;
+        _contentAhead = Task.Run(LoadContent);
+    }
+
     /// <summary>Art, font and sounds: generated once per process.</summary>
     public static void LoadContent()
     {
+        var ahead = _contentAhead;
+        if (ahead != null && Task.CurrentId != ahead.Id)
+        {
+            ahead.GetAwaiter().GetResult();
+            return;
+        }
         if (_contentLoaded) return;
         _contentLoaded = true;
         UIFonts.Default = DefaultFont.Create();

@@ -50,6 +50,21 @@ public static class BenchCommand
 #if DEBUG
         "Debug build (figures are slower than a Release build)";
 #else
-        "Release build";
+        IsPrecompiled ? "Release build, compiled ahead of time (as packaged)"
+            : "Release build, compiled as it runs (the packages start faster and smaller: tools/package.sh)";
 #endif
+
+    /// <summary>Whether the game's code was compiled to machine code ahead of time (ReadyToRun), as the packages are.</summary>
+    internal static bool IsPrecompiled
+    {
+        get
+        {
+            try
+            {
+                using var pe = new System.Reflection.PortableExecutable.PEReader(File.OpenRead(typeof(Leapwood.Game.GameBoot).Assembly.Location));
+                return pe.PEHeaders.CorHeader?.ManagedNativeHeaderDirectory.Size > 0;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or BadImageFormatException or ArgumentException) { return false; }
+        }
+    }
 }

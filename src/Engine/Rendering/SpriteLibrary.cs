@@ -31,16 +31,16 @@ public static class SpriteLibrary
     public static IEnumerable<Sprite> AllSprites => Sprites.Values;
     public static IEnumerable<SpriteClip> AllClips => Clips.Values;
 
-    public static Sprite Add(string name, PixelImage image, Vector2? pivot = null, float pixelsPerUnit = DefaultPixelsPerUnit)
-    {
-        var s = new Sprite(name, image, pivot, pixelsPerUnit);
-        Sprites[name] = s;
-        IsPacked = false;
-        return s;
-    }
+    public static Sprite Add(string name, PixelImage image, Vector2? pivot = null, float pixelsPerUnit = DefaultPixelsPerUnit) =>
+        Add(new Sprite(name, image, pivot, pixelsPerUnit));
 
     public static Sprite Add(Sprite sprite)
     {
+        if (_captured != null)
+        {
+            _captured.Add(sprite);
+            return sprite;
+        }
         Sprites[sprite.Name] = sprite;
         IsPacked = false;
         return sprite;
@@ -48,10 +48,42 @@ public static class SpriteLibrary
 
     public static SpriteClip AddClip(SpriteClip clip)
     {
+        if (_captured != null)
+        {
+            _captured.Add(clip);
+            return clip;
+        }
         Clips[clip.Name] = clip;
         // The clip's own frames win over older sprites of the same names.
         foreach (var f in clip.Frames) Add(f);
         return clip;
+    }
+
+    // Additions made on this thread while capturing, in order (sprites and clips).
+    [ThreadStatic] private static List<object>? _captured;
+
+    /// <summary>
+    /// Runs <paramref name="draw"/> with its additions held back instead of made, so several can draw
+    /// at once on worker threads; <see cref="Commit"/> then makes them, in the order they were asked
+    /// for. <paramref name="draw"/> must not read the library.
+    /// </summary>
+    public static List<object> Capture(Action draw)
+    {
+        var outer = _captured;
+        var list = new List<object>();
+        _captured = list;
+        try { draw(); }
+        finally { _captured = outer; }
+        return list;
+    }
+
+    public static void Commit(List<object> captured)
+    {
+        foreach (var item in captured)
+        {
+            if (item is Sprite s) Add(s);
+            else AddClip((SpriteClip)item);
+        }
     }
 
     public static bool Contains(string name) => Sprites.ContainsKey(name);

@@ -220,4 +220,39 @@ public class ArtBankTests : IClassFixture<ArtBankFixture>
         // What a clip shows is what was packed.
         Assert.All(SpriteLibrary.AllClips, c => Assert.All(c.Frames, f => Assert.Same(SpriteLibrary.Get(f.Name), f)));
     }
+
+    [Fact]
+    public void DrawingTheFamiliesAtOnceRegistersWhatDrawingThemInTurnDoes()
+    {
+        static Dictionary<string, (int, int, int)> Snapshot()
+        {
+            var d = new Dictionary<string, (int, int, int)>();
+            foreach (var s in SpriteLibrary.AllSprites)
+            {
+                var hash = new HashCode();
+                foreach (var c in s.Image.Pixels) hash.Add(c.PackedValue);
+                d[s.Name] = (s.Width, s.Height, hash.ToHashCode());
+            }
+            foreach (var c in SpriteLibrary.AllClips) d["clip:" + c.Name] = (c.Frames.Count(), 0, c.Frames.First().Name.GetHashCode());
+            return d;
+        }
+        try
+        {
+            SpriteLibrary.Clear();
+            HeroArt.Register(); TileArt.Register(); BackdropArt.Register(); BlockArt.Register(); PropArt.Register();
+            ItemArt.Register(); FxArt.Register(); EnemyArt.Register(); HazardArt.Register(); BossArt.Register();
+            MechanismArt.Register(); UiArt.Register(); IconArt.Register(); MapArt.Register(); LogoArt.Register();
+            var inTurn = Snapshot();
+            SpriteLibrary.Clear();
+            ArtBank.RegisterAll();
+            var atOnce = Snapshot();
+            Assert.Equal(inTurn.Count, atOnce.Count);
+            Assert.All(inTurn, kv => Assert.Equal(kv.Value, atOnce[kv.Key]));
+        }
+        finally
+        {
+            SpriteLibrary.Clear();
+            ArtBank.RegisterAll();
+        }
+    }
 }

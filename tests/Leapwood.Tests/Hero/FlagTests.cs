@@ -7,6 +7,21 @@ namespace Leapwood.Tests.Hero;
 
 public class FlagTests : LevelTest
 {
+    /// <summary>A short flat level: the hero runs right until it touches the flag.</summary>
+    private PlayerMovement RunToTheFlag()
+    {
+        var h = Play(
+            "..............................",
+            "..............................",
+            "..............................",
+            "..............................",
+            "..P.........F.................",
+            "##############################");
+        Pad.Move = 1;
+        Assert.True(EngineLoop.RunUntil(() => GameController.instance!.win, 200));
+        return h;
+    }
+
     [Fact]
     public void TouchingTheFlagSlidesTheHeroDownAndFinishesOnce()
     {
@@ -17,15 +32,7 @@ public class FlagTests : LevelTest
         PlayerAction.OpenRatePopup = () => finished++;
         try
         {
-            var h = Play(
-                "..............................",
-                "..............................",
-                "..............................",
-                "..............................",
-                "..P.........F.................",
-                "##############################");
-            Pad.Move = 1;
-            Assert.True(EngineLoop.RunUntil(() => GameController.instance!.win, 200));
+            var h = RunToTheFlag();
             Assert.True(GameController.instance!.finishLevel);
             Assert.False(Flag.instance!.hitFirstTime);
             EngineLoop.Run(120);
@@ -47,15 +54,7 @@ public class FlagTests : LevelTest
         PlayerAction.OpenRevivePopup = () => revived++;
         try
         {
-            var h = Play(
-                "..............................",
-                "..............................",
-                "..............................",
-                "..............................",
-                "..P.........F.................",
-                "##############################");
-            Pad.Move = 1;
-            Assert.True(EngineLoop.RunUntil(() => GameController.instance!.win, 200));
+            var h = RunToTheFlag();
             int hearts = Leapwood.Game.Core.GameData.Heart;
             // A walker reaching the pole, then a fall: the won level stays won.
             h.playerAction.HurtPlayer(hearts + 1);

@@ -22,18 +22,18 @@ public static class ArtBank
     /// <summary>Draws and registers everything. Calling it again redraws and replaces the same names.</summary>
     public static void RegisterAll()
     {
-        HeroArt.Register();
-        TileArt.Register();
-        BackdropArt.Register();
-        BlockArt.Register();
-        PropArt.Register();
-        ItemArt.Register();
-        FxArt.Register();
-        EnemyArt.Register();
-        HazardArt.Register();
-        BossArt.Register();
-        MechanismArt.Register();
-        UiArt.Register();
+        // The families draw on all cores; their pictures are registered afterwards in this order, so
+        // the library ends as if they had drawn one after another. The icons reuse the items' pictures
+        // and come after them, with the families drawn after the icons.
+        Action[] families =
+        [
+            HeroArt.Register, TileArt.Register, BackdropArt.Register, BlockArt.Register, PropArt.Register,
+            ItemArt.Register, FxArt.Register, EnemyArt.Register, HazardArt.Register, BossArt.Register,
+            MechanismArt.Register, UiArt.Register,
+        ];
+        var drawn = new List<object>[families.Length];
+        Parallel.For(0, families.Length, i => drawn[i] = SpriteLibrary.Capture(families[i]));
+        foreach (var d in drawn) SpriteLibrary.Commit(d);
         IconArt.Register();
         MapArt.Register();
         LogoArt.Register();
