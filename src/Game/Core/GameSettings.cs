@@ -115,11 +115,11 @@ public static class GameSettings
         return fallback;
     }
 
-    private static string ReadChoice(string key, string fallback, params string[] allowed)
+    private static string ReadChoice(string key, string fallback, params ReadOnlySpan<string> allowed)
     {
         if (!PlayerPrefs.HasKey(key)) return fallback;
         var raw = PlayerPrefs.GetString(key, "");
-        if (Array.IndexOf(allowed, raw) >= 0) return raw;
+        if (allowed.IndexOf(raw) >= 0) return raw;
         Report(key, raw);
         return fallback;
     }
