@@ -25,7 +25,12 @@ public sealed class FireBar : Trap
         UpdateDistance();
         if (distance > rangeCheck || !isRotate || fireBar == null) return;
         isRotate = false;
-        var arm = fireBar;
+        Turn(fireBar);
+    }
+
+    // Its own method: the callbacks' captured arm would otherwise be allocated on every physics step.
+    private void Turn(Transform arm)
+    {
         if (rotateType == RotateType.Rotate360)
         {
             float z = arm.localEulerAngles.Z + (direction == RotateDirection.Right ? 360f : -360f);
