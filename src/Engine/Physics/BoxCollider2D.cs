@@ -39,4 +39,22 @@ public sealed class BoxCollider2D : Collider2D
                      _edgeRadius * space.MaxScale);
         if (q != null) output.Add(q);
     }
+
+    internal override bool SameShapeIn(in BodySpace from, in BodySpace to, float eps)
+    {
+        if (MathF.Abs(from.MaxScale - to.MaxScale) > eps) return false;
+        var h = _size * 0.5f;
+        var o = offset;
+        Span<Vector2> corners = [o - h, o + new Vector2(h.X, -h.Y), o + h, o + new Vector2(-h.X, h.Y)];
+        // Every corner placed the new way lands on a corner placed the old way.
+        foreach (var c in corners)
+        {
+            var p = to.Apply(c);
+            bool found = false;
+            foreach (var k in corners)
+                if (Vector2.DistanceSquared(p, from.Apply(k)) <= eps * eps) { found = true; break; }
+            if (!found) return false;
+        }
+        return true;
+    }
 }

@@ -1,3 +1,4 @@
+using Microsoft.Xna.Framework;
 using nkast.Aether.Physics2D.Collision.Shapes;
 
 namespace Leapwood.Engine.Physics;
@@ -24,4 +25,7 @@ public sealed class CircleCollider2D : Collider2D
         if (r < MinRadius) return;
         output.Add(new CircleShape(r, 1f) { Position = space.Apply(offset) });
     }
+
+    internal override bool SameShapeIn(in BodySpace from, in BodySpace to, float eps) =>
+        MathF.Abs(from.MaxScale - to.MaxScale) <= eps && Vector2.DistanceSquared(from.Apply(offset), to.Apply(offset)) <= eps * eps;
 }

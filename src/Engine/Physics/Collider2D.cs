@@ -138,6 +138,12 @@ public abstract class Collider2D : Component
     /// <summary>The shapes in body space; <paramref name="space"/> maps the collider's local space (offset included by the collider).</summary>
     internal abstract void CreateShapes(in BodySpace space, List<Shape> output);
 
+    /// <summary>
+    /// Whether the shapes made in <paramref name="to"/> would cover exactly what those made in
+    /// <paramref name="from"/> do (a centred box or a circle mirrored, a circle turned about its centre), so the fixtures can stay as they are.
+    /// </summary>
+    internal virtual bool SameShapeIn(in BodySpace from, in BodySpace to, float eps) => false;
+
     internal void MarkDirty(ColliderDirty flags)
     {
         dirty |= flags;

@@ -660,7 +660,12 @@ public sealed class PhysicsSystem : IPhysicsSystem
                 if (!pose.Near(new Pose2(ib.Position, ib.Rotation), PoseEpsilon, AngleEpsilon)) Teleport(ib, pose);
             }
             var space = BodySpace.Compute(c.transform.localToWorldMatrix, FrameOf(c));
-            if (!space.Near(c.space, ShapeEpsilon)) Rebuild(c);
+            if (space.Near(c.space, ShapeEpsilon)) continue;
+            // Turned or mirrored onto itself (a flame kept upright on a turning arm): nothing to remake.
+            // Only for what pushes nothing: a solid fixture kept would keep its contacts, which changes
+            // how the bodies it touches move from how they moved before.
+            if ((c.isTrigger || c.attachedBody!.BodyType != ABodyType.Dynamic) && c.SameShapeIn(c.space, space, ShapeEpsilon)) c.space = space;
+            else Rebuild(c);
         }
         if (_needFindContacts)
         {

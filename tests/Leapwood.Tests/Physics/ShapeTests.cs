@@ -128,4 +128,37 @@ public class SeamTests : PhysicsTest
         Assert.Equal(expectedX, Pos(hero).X, 0);
         Assert.InRange(Pos(hero).Y, 0.45f, 0.6f);
     }
+
+    [Fact]
+    public void ATriggerTurnedOrMirroredOntoItselfKeepsItsFixtureAndAMovedOneIsRemade()
+    {
+        var arm = new GameObject("arm");
+        arm.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
+        var flame = new GameObject("flame", arm.transform);
+        flame.transform.localPosition = new Vector3(2f, 0f, 0f);
+        var circle = flame.AddComponent<CircleCollider2D>();
+        circle.isTrigger = true;
+        var plate = new GameObject("plate", arm.transform);
+        var box = plate.AddComponent<BoxCollider2D>();
+        box.isTrigger = true;
+        Frames(1);
+        var circleFixture = circle.fixtures.Single();
+        var boxFixture = box.fixtures.Single();
+        for (int i = 1; i <= 10; i++)
+        {
+            flame.transform.localEulerAngles = new Vector3(0f, 0f, 17f * i);
+            plate.transform.localScale = new Vector3(i % 2 == 0 ? 1f : -1f, 1f, 1f);
+            Frames(1);
+        }
+        Assert.Same(circleFixture, circle.fixtures.Single());
+        Assert.Same(boxFixture, box.fixtures.Single());
+
+        // Still there for what meets it, and remade once it really moves.
+        var log = BoxBody("falling", new Vector2(2f, 1.5f), new Vector2(0.5f, 0.5f)).gameObject.AddComponent<ContactLog>();
+        Frames(40);
+        Assert.Contains("TriggerEnter:flame", log.events);
+        flame.transform.localPosition = new Vector3(3f, 0f, 0f);
+        Frames(1);
+        Assert.NotSame(circleFixture, circle.fixtures.Single());
+    }
 }
