@@ -91,16 +91,29 @@ public abstract class GroundWalker : EnemyBase
                 if (WallAhead(OneSideWallRay)) Flip();
                 break;
             default:
-                if (TurnsAt(WallAhead(WallRay), GroundAhead(GroundRay))) Flip();
+                _boxed = false;
+                bool wall = WallAhead(WallRay);
+                if (!TurnsAt(wall, GroundAhead(GroundRay))) break;
+                Flip();
+                // Shut in between two walls (among barrels): stand facing the way it came rather than
+                // turning round on every step.
+                if (wall && WallAhead(WallRay))
+                {
+                    Flip();
+                    _boxed = true;
+                }
                 break;
         }
     }
+
+    private bool _boxed;
 
     /// <summary>Drive: walk at <see cref="EnemyBase.moveSpeed"/> per physics step in <see cref="dir"/>.</summary>
     protected void Move()
     {
         if (rb == null) return;
-        rb.velocity = new Vector2(moveSpeed * dir * Time.fixedDeltaTime, rb.velocity.Y * VerticalDamping);
+        float speed = _boxed ? 0f : moveSpeed * dir * Time.fixedDeltaTime;
+        rb.velocity = new Vector2(speed, rb.velocity.Y * VerticalDamping);
     }
 
     protected void StopWalking()

@@ -77,4 +77,34 @@ public class WalkerPatrolTests : EnemyLevelTest
             else Assert.True(w.transform.position.X < 5.6f, $"{type} should be pressed to the wall: x {w.transform.position.X}");
         }
     }
+
+    [Theory]
+    [InlineData("mushroom")]
+    [InlineData("skeleton")]
+    public void AWalkerShutInBetweenTwoWallsStandsStillInsteadOfTurningEveryStep(string type)
+    {
+        string[] pocket =
+        {
+            "..........................",
+            "..........................",
+            "..........................",
+            "......#.#.................",
+            "......#.#......P.......F..",
+            "##########################",
+            "##########################",
+        };
+        PlayWith(pocket, $"enemy 7 2 type={type} dir=left");
+        var w = Find<GroundWalker>();
+        Steps(30);
+        int turns = 0, facing = w.dir;
+        float x = w.transform.position.X;
+        for (int i = 0; i < 60; i++)
+        {
+            Steps(1);
+            if (w.dir != facing) turns++;
+            facing = w.dir;
+        }
+        Assert.True(turns <= 1, $"{type} turned {turns} times in a second");
+        Assert.InRange(w.transform.position.X, x - 0.05f, x + 0.05f);
+            }
 }
