@@ -8,34 +8,23 @@ namespace Leapwood.Game.Core;
 /// silences everything while the game is in the background. Coming back unmutes only what the
 /// player has not muted.
 /// </summary>
-public sealed class AudioFocus : Component
+public sealed class AudioFocus : Singleton<AudioFocus>
 {
-    private static AudioFocus? _instance;
-    public static AudioFocus? instance => _instance.IsAlive() ? _instance : null;
+    public static AudioFocus? instance => HasInstance ? Instance : null;
 
     public AudioHelper helper = null!;
 
-    public static void Ensure()
-    {
-        if (instance == null) new GameObject(nameof(AudioFocus)).AddComponent<AudioFocus>();
-    }
+    public static void Ensure() => _ = Instance;
 
-    protected override void Awake()
+    protected override void OnAwake()
     {
-        if (instance != null && _instance != this)
-        {
-            GameObject.Destroy(gameObject);
-            return;
-        }
-        _instance = this;
-        GameObject.DontDestroyOnLoad(gameObject);
         helper = AudioHelper.instance ?? new AudioHelper();
         helper.CorrectAudioSettings();
     }
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (_instance != this) return;
+        if (instance != this) return;
         if (paused)
         {
             helper.MuteSound();

@@ -12,24 +12,8 @@ using Xunit;
 
 namespace Leapwood.Tests.Shop;
 
-public class ItemTabTests : LevelTest
+public class ItemTabTests : ShopLevelTest
 {
-    private readonly FakePopupServices _services = new() { IsRewardedReady = true };
-
-    public ItemTabTests()
-    {
-        PopupServices.Current = _services;
-        ShopWiring.Connect();
-    }
-
-    public override void Dispose()
-    {
-        PopupServices.Current = new OfflinePopupServices();
-        GameData.ResetRunState();
-        HomeServices.ResetToDefaults();
-        base.Dispose();
-    }
-
     private PlayerMovement Start(int level = 1)
     {
         var hero = Play(

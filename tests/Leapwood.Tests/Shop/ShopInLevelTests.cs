@@ -9,24 +9,8 @@ using Xunit;
 
 namespace Leapwood.Tests.Shop;
 
-public class ShopInLevelTests : LevelTest
+public class ShopInLevelTests : ShopLevelTest
 {
-    private readonly FakePopupServices _services = new() { IsRewardedReady = true };
-
-    public ShopInLevelTests()
-    {
-        PopupServices.Current = _services;
-        ShopWiring.Connect();
-    }
-
-    public override void Dispose()
-    {
-        PopupServices.Current = new OfflinePopupServices();
-        GameData.ResetRunState();
-        HomeServices.ResetToDefaults();
-        base.Dispose();
-    }
-
     [Theory]
     [InlineData("shop_item_shield", typeof(Shield))]
     [InlineData("shop_item_magnet", typeof(Magnet))]

@@ -8,29 +8,14 @@ namespace Leapwood.Game.Meta;
 /// the offer on screen (<see cref="panelStarter"/>) has been paid for (advertisements are removed),
 /// it takes the offer down, which leads on to the level-complete popup.
 /// </summary>
-public sealed class HiddenStarterPanel : Component
+public sealed class HiddenStarterPanel : Singleton<HiddenStarterPanel>
 {
-    private static HiddenStarterPanel? _instance;
-    public static HiddenStarterPanel? instance => _instance.IsAlive() ? _instance : null;
+    public static HiddenStarterPanel? instance => HasInstance ? Instance : null;
 
     /// <summary>The offer shown now (set by the offer when it opens).</summary>
     public GameObject? panelStarter;
 
-    public static void Ensure()
-    {
-        if (instance == null) new GameObject(nameof(HiddenStarterPanel)).AddComponent<HiddenStarterPanel>();
-    }
-
-    protected override void Awake()
-    {
-        if (instance != null && _instance != this)
-        {
-            GameObject.Destroy(gameObject);
-            return;
-        }
-        _instance = this;
-        GameObject.DontDestroyOnLoad(gameObject);
-    }
+    public static void Ensure() => _ = Instance;
 
     protected override void Update()
     {
