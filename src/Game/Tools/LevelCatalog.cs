@@ -5,8 +5,10 @@ using Leapwood.Game.Replay;
 
 namespace Leapwood.Game.Tools;
 
-/// <summary>How one recording of a level plays: whether it wins, in how many steps, with how many stars.</summary>
-public sealed record RecordingCheck(bool Exists, bool Wins, long Steps, int Stars, int Coins, string? Error);
+/// <summary>How one recording of a level plays: whether it wins, in how many steps, with how many stars.
+/// <paramref name="Path"/> is the digest of the hero's path (hex): an engine change that leaves every
+/// digest as it was moved no recording.</summary>
+public sealed record RecordingCheck(bool Exists, bool Wins, long Steps, int Stars, int Coins, string? Error, string? Path = null);
 
 /// <summary>One shipped level at a glance: its header, size, what it holds, how its recordings play, and what is wrong with it.</summary>
 public sealed class LevelEntry
@@ -116,7 +118,8 @@ public static class LevelCatalog
             var rec = Recording.Load(path);
             if (rec.Level != number) return new RecordingCheck(true, false, 0, 0, 0, $"it is a recording of level {rec.Level}");
             var result = LevelRun.Of(rec).Play(rec.Frames.Count + ReplayMarginSteps);
-            return new RecordingCheck(true, result.Outcome == RunOutcome.Win, result.Steps, result.Stars, result.Coins, null);
+            return new RecordingCheck(true, result.Outcome == RunOutcome.Win, result.Steps, result.Stars, result.Coins, null,
+                result.Trace.ToString("x16", CultureInfo.InvariantCulture));
         }
         catch (Exception e) when (e is ReplayFormatException or IOException or Engine.EngineException)
         {
