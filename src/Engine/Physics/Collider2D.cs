@@ -51,6 +51,8 @@ public abstract class Collider2D : Component
     internal BodySpace space;
     internal bool appliedTrigger;
     internal int queryStamp;
+    /// <summary>For the body made for a collider without one.</summary>
+    internal BodyMark mark;
 
     private protected Collider2D() { }
 
@@ -170,6 +172,7 @@ public abstract class Collider2D : Component
         dirty = ColliderDirty.None;
         queued = false;
         activeIndex = -1;
+        mark = default;
     }
 
     /// <summary>A polygon for a rectangle through four body-space corners, or null when it is too thin to simulate.</summary>

@@ -3,8 +3,10 @@ using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
+using ABody = nkast.Aether.Physics2D.Dynamics.Body;
 using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 using AFixture = nkast.Aether.Physics2D.Dynamics.Fixture;
+using AXf = nkast.Aether.Physics2D.Common.Transform;
 
 namespace Leapwood.Engine.Physics;
 
@@ -15,6 +17,27 @@ internal struct RawContactPoint
     public Vector2 normalLowToHigh;
     public float normalImpulse;
     public float tangentImpulse;
+}
+
+/// <summary>Where a non-dynamic body stood, and the box its fixtures covered, when the kinematic trigger pairs
+/// were last found. <see cref="body"/> is null while unmarked.</summary>
+internal struct BodyMark
+{
+    public ABody? body;
+    public ABodyType type;
+    public Vector2 position;
+    public float rotation;
+    public AABB box;
+    /// <summary>The pass that marked it: a kinematic body marked in this pass has moved or changed.</summary>
+    public int stamp;
+}
+
+/// <summary>The trigger pairs a kinematic body found with non-dynamic colliders, kept for the next step.</summary>
+internal sealed class KinematicPairs
+{
+    public Collider2D[] low = new Collider2D[4], high = new Collider2D[4];
+    public int count;
+    public bool valid;
 }
 
 /// <summary>A pair of colliders that touched in the last step, kept while they keep touching.</summary>
@@ -53,13 +76,16 @@ internal sealed class ContactTracker
         /// <summary>The contact's fixture A belongs to <see cref="high"/>.</summary>
         public bool swapped;
         public bool trigger;
+        /// <summary>Place in the order found: ties keep it, so a pair's contacts stay in the library's order.</summary>
+        public int order;
     }
 
     /// <summary>A cached delegate: sorting through a comparer object would allocate one on every call.</summary>
     private static readonly Comparison<Entry> EntryOrder = static (x, y) =>
     {
         int c = x.low.serial.CompareTo(y.low.serial);
-        return c != 0 ? c : x.high.serial.CompareTo(y.high.serial);
+        if (c == 0) c = x.high.serial.CompareTo(y.high.serial);
+        return c != 0 ? c : x.order.CompareTo(y.order);
     };
 
     private enum Phase { Enter, Stay, Exit }
@@ -76,6 +102,11 @@ internal sealed class ContactTracker
     private readonly QueryReportFixtureDelegate _kinematicQuery;
     private AFixture? _queryFixture;
     private Rigidbody2D? _queryBody;
+    /// <summary>Boxes where a non-dynamic body was or is, for bodies moved, switched, rebuilt or removed since the last pass.</summary>
+    private readonly List<AABB> _changed = new(32);
+    private int _markStamp;
+    /// <summary>Tests only: every kept answer is checked against a fresh query, and a difference throws.</summary>
+    internal static bool verifyKeptPairs;
 
     public ContactTracker(PhysicsSystem sys)
     {
@@ -92,6 +123,7 @@ internal sealed class ContactTracker
         _exits.Clear();
         _enters.Clear();
         _stays.Clear();
+        _changed.Clear();
         _entryCount = 0;
     }
 
@@ -123,13 +155,15 @@ internal sealed class ContactTracker
     {
         if (_entryCount == _entries.Length) Array.Resize(ref _entries, _entries.Length * 2);
         bool swap = a.serial > b.serial;
-        _entries[_entryCount++] = new Entry
+        int at = _entryCount++;
+        _entries[at] = new Entry
         {
             low = swap ? b : a,
             high = swap ? a : b,
             contact = contact,
             swapped = swap,
             trigger = a.appliedTrigger || b.appliedTrigger,
+            order = at,
         };
     }
 
@@ -137,36 +171,183 @@ internal sealed class ContactTracker
     /// The library makes contacts only where a dynamic body takes part. Triggers also report between a
     /// kinematic body and static or other kinematic colliders (a kinematic bullet entering a wall), so those
     /// pairs are found here from the broad phase.
+    /// <para>Such a pair depends only on where the two bodies stand and what fixtures they hold, so a
+    /// kinematic body that has not moved, in a box no non-dynamic body has entered, left, moved in or
+    /// changed in since the last step, has the same pairs as then and is not asked again (a level holds
+    /// many coins, and each is a kinematic trigger).</para>
     /// </summary>
     private void KinematicTriggers()
     {
+        MarkAll();
         var bodies = _sys.rigidbodies;
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
             var b = rb.body!;
-            if (b.BodyType != ABodyType.Kinematic || !b.Enabled) continue;
-            _queryBody = rb;
-            b.GetTransform(out var xf);
-            var attached = rb.attached;
-            for (int k = 0; k < attached.Count; k++)
+            if (b.BodyType != ABodyType.Kinematic || !b.Enabled || rb.mark.body == null) continue;
+            var kept = rb.kinematicPairs ??= new KinematicPairs();
+            if (kept.valid && rb.mark.stamp != _markStamp && !MeetsChanged(rb.mark.box))
             {
-                var fixtures = attached[k].fixtures;
-                for (int f = 0; f < fixtures.Count; f++)
+                if (verifyKeptPairs) Verify(rb, kept);
+                for (int p = 0; p < kept.count; p++) Add(kept.low[p], kept.high[p], null);
+                continue;
+            }
+            int from = _entryCount;
+            Query(rb);
+            Keep(kept, from);
+        }
+        _changed.Clear();
+    }
+
+    private void Query(Rigidbody2D rb)
+    {
+        _queryBody = rb;
+        rb.body!.GetTransform(out var xf);
+        var attached = rb.attached;
+        for (int k = 0; k < attached.Count; k++)
+        {
+            var fixtures = attached[k].fixtures;
+            for (int f = 0; f < fixtures.Count; f++)
+            {
+                var fixture = fixtures[f];
+                _queryFixture = fixture;
+                // From the shape: the library's stored proxy boxes are not kept up to date.
+                for (int child = 0; child < fixture.Shape.ChildCount; child++)
                 {
-                    var fixture = fixtures[f];
-                    _queryFixture = fixture;
-                    // From the shape: the library's stored proxy boxes are not kept up to date.
-                    for (int child = 0; child < fixture.Shape.ChildCount; child++)
-                    {
-                        fixture.Shape.ComputeAABB(out AABB aabb, ref xf, child);
-                        _sys.world.QueryAABB(_kinematicQuery, ref aabb);
-                    }
+                    fixture.Shape.ComputeAABB(out AABB aabb, ref xf, child);
+                    _sys.world.QueryAABB(_kinematicQuery, ref aabb);
                 }
             }
         }
         _queryFixture = null;
         _queryBody = null;
+    }
+
+    private void Keep(KinematicPairs kept, int from)
+    {
+        int n = _entryCount - from;
+        if (kept.low.Length < n)
+        {
+            Array.Resize(ref kept.low, Math.Max(n, kept.low.Length * 2));
+            Array.Resize(ref kept.high, kept.low.Length);
+        }
+        for (int p = 0; p < n; p++)
+        {
+            kept.low[p] = _entries[from + p].low;
+            kept.high[p] = _entries[from + p].high;
+        }
+        // Clear what a shorter answer leaves behind, so kept colliders are not held past their time.
+        Array.Clear(kept.low, n, kept.low.Length - n);
+        Array.Clear(kept.high, n, kept.high.Length - n);
+        kept.count = n;
+        kept.valid = true;
+    }
+
+    private void Verify(Rigidbody2D rb, KinematicPairs kept)
+    {
+        int from = _entryCount;
+        Query(rb);
+        int n = _entryCount - from;
+        bool same = n == kept.count;
+        for (int p = 0; same && p < n; p++)
+        {
+            int inKept = 0, inFresh = 0;
+            for (int q = 0; q < n; q++)
+            {
+                if (kept.low[q] == kept.low[p] && kept.high[q] == kept.high[p]) inKept++;
+                if (_entries[from + q].low == kept.low[p] && _entries[from + q].high == kept.high[p]) inFresh++;
+            }
+            same = inKept == inFresh;
+        }
+        _entryCount = from;
+        if (!same)
+            throw new InvalidOperationException($"kept trigger pairs of '{rb.gameObject.name}' differ from the broad phase's: {kept.count} kept, {n} found");
+    }
+
+    // ---- marks of non-dynamic bodies ----
+
+    /// <summary>The body's fixtures are about to change or go: the box it covered counts as changed.</summary>
+    internal void Unmark(ABody? b)
+    {
+        if (b?.Tag is Rigidbody2D rb) Unmark(ref rb.mark);
+        else if (b?.Tag is Collider2D c) Unmark(ref c.mark);
+    }
+
+    private void Unmark(ref BodyMark m)
+    {
+        if (m.body == null) return;
+        _changed.Add(m.box);
+        m.body = null;
+    }
+
+    /// <summary>Marks every non-dynamic body anew where it moved, was switched or changed type, noting the boxes it left and entered.</summary>
+    private void MarkAll()
+    {
+        _markStamp++;
+        var bodies = _sys.rigidbodies;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            Remark(ref rb.mark, rb.body!, rb.attached, null);
+        }
+        var colliders = _sys.colliders;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (c.implicitBody != null) Remark(ref c.mark, c.implicitBody, null, c);
+        }
+    }
+
+    private void Remark(ref BodyMark m, ABody b, List<Collider2D>? attached, Collider2D? own)
+    {
+        bool candidate = b.Enabled && b.BodyType != ABodyType.Dynamic;
+        if (candidate && m.body == b && m.type == b.BodyType && m.position == b.Position && m.rotation == b.Rotation) return;
+        if (m.body == null && !candidate) return;
+        Unmark(ref m);
+        if (!candidate || !BoxOf(b, attached, own, out var box)) return;
+        m = new BodyMark { body = b, type = b.BodyType, position = b.Position, rotation = b.Rotation, box = box, stamp = _markStamp };
+        _changed.Add(box);
+    }
+
+    /// <summary>The box round every fixture of the body's colliders; false when it has none.</summary>
+    private static bool BoxOf(ABody b, List<Collider2D>? attached, Collider2D? own, out AABB box)
+    {
+        b.GetTransform(out var xf);
+        box = default;
+        bool any = false;
+        if (own != null) Grow(own, ref xf, ref box, ref any);
+        else
+            for (int k = 0; k < attached!.Count; k++) Grow(attached[k], ref xf, ref box, ref any);
+        return any;
+    }
+
+    private static void Grow(Collider2D c, ref AXf xf, ref AABB box, ref bool any)
+    {
+        var fixtures = c.fixtures;
+        for (int f = 0; f < fixtures.Count; f++)
+        {
+            var shape = fixtures[f].Shape;
+            for (int child = 0; child < shape.ChildCount; child++)
+            {
+                shape.ComputeAABB(out AABB a, ref xf, child);
+                if (any) box.Combine(ref a);
+                else { box = a; any = true; }
+            }
+        }
+    }
+
+    /// <summary>Whether the box meets any changed box. Touching counts, with a margin for rounding, as the
+    /// overlap tests count shapes within their skin as touching.</summary>
+    private bool MeetsChanged(in AABB box)
+    {
+        const float Margin = 0.01f;
+        for (int i = 0; i < _changed.Count; i++)
+        {
+            var c = _changed[i];
+            if (c.LowerBound.X - Margin <= box.UpperBound.X && box.LowerBound.X - Margin <= c.UpperBound.X
+                && c.LowerBound.Y - Margin <= box.UpperBound.Y && box.LowerBound.Y - Margin <= c.UpperBound.Y) return true;
+        }
+        return false;
     }
 
     private bool KinematicCandidate(AFixture other)

@@ -286,6 +286,7 @@ public sealed class PhysicsSystem : IPhysicsSystem
         }
         rb.attached.Clear();
         WakeTouching(b);
+        contacts.Unmark(b);
         if (b.World != null) world.Remove(b);
         int i = rb.registryIndex;
         int last = rigidbodies.Count - 1;
@@ -394,9 +395,10 @@ public sealed class PhysicsSystem : IPhysicsSystem
         if (c is TilemapCollider2D tc) _tilemaps.Remove(tc);
     }
 
-    private static void RemoveFixtures(Collider2D c)
+    private void RemoveFixtures(Collider2D c)
     {
         var b = c.attachedBody;
+        contacts.Unmark(b);
         if (b != null && b.World != null)
             foreach (var f in c.fixtures)
                 if (f.Body == b) b.Remove(f);
@@ -442,6 +444,7 @@ public sealed class PhysicsSystem : IPhysicsSystem
         foreach (var f in c.fixtures)
         {
             if (f.CollisionCategories == category && f.CollidesWith == mask) continue;
+            contacts.Unmark(f.Body);
             f.CollisionCategories = category;
             f.CollidesWith = mask;
             // Bodies resting on something that just stopped colliding must notice.

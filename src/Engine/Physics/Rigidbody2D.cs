@@ -37,6 +37,8 @@ public sealed class Rigidbody2D : Component
     /// <summary>Has been through a step: its first transform sync is a placement, not a motion.</summary>
     internal bool stepped;
     internal readonly List<Collider2D> attached = new(2);
+    internal BodyMark mark;
+    internal KinematicPairs? kinematicPairs;
     /// <summary>Velocity set by game code on a kinematic body; a step driven by the transform restores it.</summary>
     internal Vector2 userVelocity;
     internal float userAngularVelocity;
@@ -354,6 +356,8 @@ public sealed class Rigidbody2D : Component
         attached.Clear();
         ancestor = null;
         ancestorVersion = -1;
+        mark = default;
+        kinematicPairs = null;
     }
 
     protected internal override void OnEnable() => PhysicsSystem.Instance.Enqueue(this);
