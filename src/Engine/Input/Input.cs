@@ -69,6 +69,9 @@ public static class Input
     public static InputState Next { get; } = new();
 
     public static Vector2 mousePosition => Current.mousePosition;
+    /// <summary>The mouse has moved or been pressed since start. Until then no pointer is anywhere: nothing is
+    /// hovered or hit (a run with no mouse, headless or from a recording, never looks for one).</summary>
+    public static bool pointerSeen { get; private set; }
     public static int mouseScrollDelta => Current.wheelDelta;
     public static bool gamepadConnected => Current.padConnected;
 
@@ -87,6 +90,7 @@ public static class Input
         if (AnyKey(Current) && !AnyKey(Previous)) lastDevice = InputDevice.Keyboard;
         if (Current.padButtons != 0 && Current.padButtons != Previous.padButtons || Current.leftStick.LengthSquared() > 0.25f) lastDevice = InputDevice.Gamepad;
         if (Current.mouseMoved || Current.mouseLeft && !Previous.mouseLeft) lastDevice = InputDevice.Mouse;
+        if (Current.mouseMoved || Current.mouseLeft || Current.mouseRight) pointerSeen = true;
     }
 
     private static bool AnyKey(InputState s)
@@ -183,6 +187,7 @@ public static class Input
         Previous.Clear();
         Next.Clear();
         lastDevice = InputDevice.Keyboard;
+        pointerSeen = false;
         RestoreDefaultBindings();
         _modalOwner = null;
         Array.Clear(SwallowedKeys);

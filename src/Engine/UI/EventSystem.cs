@@ -43,7 +43,7 @@ public static class EventSystem
     internal static void Process()
     {
         var pos = Input.Input.mousePosition;
-        var hit = RaycastTop(pos);
+        var hit = Input.Input.pointerSeen ? RaycastTop(pos) : null;
         NewHovered.Clear();
         for (var t = hit?.transform; t != null; t = t.parent) NewHovered.Add(t.gameObject);
         Data.position = pos;

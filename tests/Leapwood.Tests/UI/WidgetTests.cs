@@ -1,4 +1,5 @@
 using Leapwood.Engine;
+using Leapwood.Engine.Input;
 using Leapwood.Engine.UI;
 using Leapwood.Game.Core;
 using Leapwood.Game.Templates.Boxes;
@@ -49,5 +50,18 @@ public class WidgetTests : PopupTest
         Assert.True(icon.activeSelf);
         Seconds(0.4f);
         Assert.False(icon.activeSelf);
+    }
+
+    [Fact]
+    public void NothingIsUnderThePointerUntilTheMouseIsUsed()
+    {
+        var canvas = UIBuilder.Canvas("Cover", 50);
+        var cover = UIBuilder.Block(canvas.transform, "Cover", UIBuilder.Ink, UIBuilder.Center, Microsoft.Xna.Framework.Vector2.Zero, new Microsoft.Xna.Framework.Vector2(4000, 4000));
+        Frames(2);
+        Assert.Null(EventSystem.hoveredObject);
+
+        Input.Next.mouseMoved = true;
+        Frames(1);
+        Assert.Same(cover.gameObject, EventSystem.hoveredObject);
     }
 }
