@@ -10,6 +10,10 @@ namespace Leapwood.Engine;
 internal static class Lifecycle
 {
     private static readonly List<Component> Live = new(1024);
+    // The live components that have each per-frame call point, in the order of Live: most components
+    // (transforms, colliders, renderers) have none, and walking them all three times a frame cost more
+    // than the calls.
+    private static readonly List<Component> LiveFixed = new(256), LiveUpdate = new(256), LiveLate = new(64);
     private static readonly List<Component> PendingStart = new(64);
     private static readonly List<GameObject> DestroyQueue = new();
     private static readonly List<(GameObject obj, float remaining)> DelayedDestroy = new();
@@ -97,6 +101,9 @@ internal static class Lifecycle
         {
             c.awoken = true;
             Live.Add(c);
+            if ((c.updateMask & UpdateMask.FixedUpdate) != 0) LiveFixed.Add(c);
+            if ((c.updateMask & UpdateMask.Update) != 0) LiveUpdate.Add(c);
+            if ((c.updateMask & UpdateMask.LateUpdate) != 0) LiveLate.Add(c);
             Invoke(c, static x => x.Awake());
             if (c.IsDestroyed || !c.gameObject.activeInHierarchy) return;
         }
@@ -152,11 +159,18 @@ internal static class Lifecycle
 
     private static void RunPhase(UpdateMask phase)
     {
-        int n = Live.Count;
+        var list = phase switch
+        {
+            UpdateMask.FixedUpdate => LiveFixed,
+            UpdateMask.Update => LiveUpdate,
+            _ => LiveLate,
+        };
+        // Components woken during the phase wait for the next frame.
+        int n = list.Count;
         for (int i = 0; i < n; i++)
         {
-            var c = Live[i];
-            if ((c.updateMask & phase) == 0 || !c.started || !c.enabledCalled || c.IsDestroyed) continue;
+            var c = list[i];
+            if (!c.started || !c.enabledCalled || c.IsDestroyed) continue;
             try
             {
                 switch (phase)
@@ -229,6 +243,9 @@ internal static class Lifecycle
         if (_liveDirty)
         {
             Live.RemoveAll(static c => c.IsDestroyed);
+            LiveFixed.RemoveAll(static c => c.IsDestroyed);
+            LiveUpdate.RemoveAll(static c => c.IsDestroyed);
+            LiveLate.RemoveAll(static c => c.IsDestroyed);
             _liveDirty = false;
         }
     }
@@ -309,6 +326,9 @@ internal static class Lifecycle
     public static void Reset()
     {
         Live.Clear();
+        LiveFixed.Clear();
+        LiveUpdate.Clear();
+        LiveLate.Clear();
         PendingStart.Clear();
         DestroyQueue.Clear();
         DelayedDestroy.Clear();
