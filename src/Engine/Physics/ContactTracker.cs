@@ -92,6 +92,8 @@ internal sealed class ContactTracker
 
     private readonly PhysicsSystem _sys;
     private Entry[] _entries = new Entry[256];
+    private Entry[] _sorted = new Entry[256];
+    private ulong[] _keys = new ulong[256];
     private int _entryCount;
     private List<ContactRecord> _records = new(256);
     private List<ContactRecord> _next = new(256);
@@ -104,6 +106,8 @@ internal sealed class ContactTracker
     private Rigidbody2D? _queryBody;
     /// <summary>Boxes where a non-dynamic body was or is, for bodies moved, switched, rebuilt or removed since the last pass.</summary>
     private readonly List<AABB> _changed = new(32);
+    /// <summary>For each changed box once sorted by left edge, the rightmost right edge up to it.</summary>
+    private float[] _reach = new float[32];
     private int _markStamp;
     /// <summary>Tests only: every kept answer is checked against a fresh query, and a difference throws.</summary>
     internal static bool verifyKeptPairs;
@@ -148,7 +152,38 @@ internal sealed class ContactTracker
             Add(a, b, c);
         }
         KinematicTriggers();
-        if (_entryCount > 1) _entries.AsSpan(0, _entryCount).Sort(EntryOrder);
+        SortEntries();
+    }
+
+    private const int KeySerialBits = 24, KeyOrderBits = 16;
+
+    /// <summary>
+    /// Puts the entries in pair order. The order is total (ties keep the order found), so any sort gives the
+    /// same result: numbers packed into one key sort far faster than entries compared through a delegate,
+    /// which remains for serials or counts too large to pack.
+    /// </summary>
+    private void SortEntries()
+    {
+        int n = _entryCount;
+        if (n < 2) return;
+        if (_keys.Length < n) _keys = new ulong[_entries.Length];
+        const int MaxSerial = (1 << KeySerialBits) - 1;
+        bool packable = n <= 1 << KeyOrderBits;
+        for (int i = 0; packable && i < n; i++)
+        {
+            ref var e = ref _entries[i];
+            if (e.low.serial > MaxSerial || e.high.serial > MaxSerial) packable = false;
+            else _keys[i] = (ulong)e.low.serial << (KeySerialBits + KeyOrderBits) | (ulong)e.high.serial << KeyOrderBits | (uint)i;
+        }
+        if (!packable)
+        {
+            _entries.AsSpan(0, n).Sort(EntryOrder);
+            return;
+        }
+        _keys.AsSpan(0, n).Sort();
+        if (_sorted.Length < _entries.Length) _sorted = new Entry[_entries.Length];
+        for (int i = 0; i < n; i++) _sorted[i] = _entries[(int)(_keys[i] & ((1UL << KeyOrderBits) - 1))];
+        (_entries, _sorted) = (_sorted, _entries);
     }
 
     private void Add(Collider2D a, Collider2D b, Contact? contact)
@@ -179,6 +214,7 @@ internal sealed class ContactTracker
     private void KinematicTriggers()
     {
         MarkAll();
+        SortChanged();
         var bodies = _sys.rigidbodies;
         for (int i = 0; i < bodies.Count; i++)
         {
@@ -336,15 +372,49 @@ internal sealed class ContactTracker
         }
     }
 
+    private const float Margin = 0.01f;
+
+    /// <summary>Sorts the changed boxes by left edge (they are few: what moved this step) and notes how far right each prefix reaches.</summary>
+    private void SortChanged()
+    {
+        var list = _changed;
+        for (int i = 1; i < list.Count; i++)
+        {
+            var x = list[i];
+            int j = i - 1;
+            while (j >= 0 && list[j].LowerBound.X > x.LowerBound.X)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = x;
+        }
+        if (_reach.Length < list.Count) _reach = new float[Math.Max(list.Count, _reach.Length * 2)];
+        float reach = float.NegativeInfinity;
+        for (int i = 0; i < list.Count; i++)
+        {
+            reach = MathF.Max(reach, list[i].UpperBound.X);
+            _reach[i] = reach;
+        }
+    }
+
     /// <summary>Whether the box meets any changed box. Touching counts, with a margin for rounding, as the
     /// overlap tests count shapes within their skin as touching.</summary>
     private bool MeetsChanged(in AABB box)
     {
-        const float Margin = 0.01f;
-        for (int i = 0; i < _changed.Count; i++)
+        var list = _changed;
+        // The boxes starting left of this one's right edge, walked leftwards until none reaches it.
+        int lo = 0, hi = list.Count;
+        while (lo < hi)
         {
-            var c = _changed[i];
-            if (c.LowerBound.X - Margin <= box.UpperBound.X && box.LowerBound.X - Margin <= c.UpperBound.X
+            int mid = (lo + hi) >> 1;
+            if (list[mid].LowerBound.X - Margin <= box.UpperBound.X) lo = mid + 1;
+            else hi = mid;
+        }
+        for (int i = lo - 1; i >= 0 && _reach[i] + Margin >= box.LowerBound.X; i--)
+        {
+            var c = list[i];
+            if (box.LowerBound.X - Margin <= c.UpperBound.X
                 && c.LowerBound.Y - Margin <= box.UpperBound.Y && box.LowerBound.Y - Margin <= c.UpperBound.Y) return true;
         }
         return false;
