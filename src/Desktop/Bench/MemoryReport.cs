@@ -46,7 +46,7 @@ public static class MemoryReport
     /// <summary>Rows of "part, MB" that add up to the resident size now.</summary>
     public static List<(string Part, double Mb)> Breakdown()
     {
-        long pages = (long)SpriteLibrary.PageCount * SpriteLibrary.PageSize * SpriteLibrary.PageSize * 4;
+        long pages = SpriteLibrary.PagePixels * 4;
         long pagesOnCpu = 0;
         foreach (var p in SpriteLibrary.Pages) pagesOnCpu += (long)p.Width * p.Height * 4;
         long sprites = 0;
@@ -58,7 +58,7 @@ public static class MemoryReport
         var rows = new List<(string, double)>
         {
             ($"atlas pages, CPU copy ({SpriteLibrary.Pages.Count} of {SpriteLibrary.PageCount} kept after upload, in the managed heap)", pagesOnCpu / Mb),
-            ($"atlas textures ({SpriteLibrary.PageCount} x {SpriteLibrary.PageSize}^2, the driver's copy; in this process with software OpenGL)", pages / Mb),
+            ($"atlas textures ({SpriteLibrary.PageCount} page(s), {SpriteLibrary.PagePixels / 1e6:0.0} M pixels, the driver's copy; in this process with software OpenGL)", pages / Mb),
             ($"sprite source images ({SpriteLibrary.AllSprites.Count()} sprites, in the managed heap)", sprites / Mb),
             ($"rendered sounds and music ({clips} clips, in the managed heap; the audio library keeps a copy)", soundBytes / Mb),
             ("managed heap, everything else", Math.Max(0, heap - pagesOnCpu - sprites - soundBytes) / Mb),

@@ -101,41 +101,56 @@ public static class SpriteLibrary
     /// Packs every sprite into pages with a shelf packer (tallest first). Each sprite has a 1 px
     /// gutter filled with copies of its own edge pixels, so a scaled or fractionally placed draw that
     /// samples just past its edge gets its own colour, never a neighbour's or a transparent seam.
+    /// A page is only as tall as its shelves: the last one is seldom full, and the driver keeps a copy
+    /// of every pixel.
     /// </summary>
     public static void Pack()
     {
         AddGreyTwins();
         PagesList.Clear();
         var order = Sprites.Values.OrderByDescending(s => s.Height).ThenByDescending(s => s.Width).ThenBy(s => s.Name, StringComparer.Ordinal).ToList();
-        PixelImage? page = null;
+        var heights = new List<int>();
         int x = 0, y = 0, shelf = 0;
         foreach (var s in order)
         {
             int w = s.Width + 2, h = s.Height + 2;
             if (w > PageSize || h > PageSize) throw new InvalidOperationException($"sprite '{s.Name}' is larger than an atlas page");
-            if (page == null || x + w > PageSize)
+            if (heights.Count == 0 || x + w > PageSize)
             {
                 x = 0;
                 y += shelf;
                 shelf = 0;
             }
-            if (page == null || y + h > PageSize)
+            if (heights.Count == 0 || y + h > PageSize)
             {
-                page = new PixelImage(PageSize, PageSize);
-                PagesList.Add(page);
+                heights.Add(0);
                 x = 0; y = 0; shelf = 0;
             }
-            Blit(s.Image, page, x + 1, y + 1);
-            Extrude(s.Image, page, x + 1, y + 1);
-            s.Page = PagesList.Count - 1;
+            s.Page = heights.Count - 1;
             s.Source = new Rectangle(x + 1, y + 1, s.Width, s.Height);
             x += w;
             shelf = Math.Max(shelf, h);
+            heights[^1] = y + shelf;
+        }
+        PagePixels = 0;
+        foreach (int h in heights)
+        {
+            PagesList.Add(new PixelImage(PageSize, h));
+            PagePixels += (long)PageSize * h;
+        }
+        foreach (var s in order)
+        {
+            var page = PagesList[s.Page];
+            Blit(s.Image, page, s.Source.X, s.Source.Y);
+            Extrude(s.Image, page, s.Source.X, s.Source.Y);
         }
         IsPacked = true;
         PageCount = PagesList.Count;
         Version++;
     }
+
+    /// <summary>Pixels on all pages made by the last pack.</summary>
+    public static long PagePixels { get; private set; }
 
     /// <summary>Name prefixes of sprites that get a desaturated twin for locked and unavailable looks.</summary>
     private static readonly string[] GreyPrefixes = { "ui/", "map/", "item/", "hero/", "block/" };

@@ -35,6 +35,19 @@ public class SeamTests
         Assert.True(checkedSprites > 100);
     }
 
+    [Fact]
+    public void EachAtlasPageEndsWithItsLowestGutter()
+    {
+        Leapwood.Game.GameBoot.LoadContent();
+        SpriteLibrary.Pack();
+        for (int i = 0; i < SpriteLibrary.Pages.Count; i++)
+        {
+            int lowest = SpriteLibrary.AllSprites.Where(s => s.Page == i).Max(s => s.Source.Bottom + 1);
+            Assert.Equal(lowest, SpriteLibrary.Pages[i].Height);
+        }
+        Assert.Equal(SpriteLibrary.Pages.Sum(p => (long)p.Width * p.Height), SpriteLibrary.PagePixels);
+    }
+
     [Theory]
     [InlineData(0.05f)]
     [InlineData(0.37f)]
