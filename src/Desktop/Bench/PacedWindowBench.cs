@@ -30,6 +30,7 @@ public sealed class PacedWindowBench : IFrameProbe
     private Dictionary<string, double>? _threadsStart;
     private Dictionary<string, double>? _threadsEnd;
     private bool _done;
+    private double _worldPixels, _uiPixels;
     private AllocationSampler? _sampler;
     private string _outcome = "?";
 
@@ -113,6 +114,8 @@ public sealed class PacedWindowBench : IFrameProbe
             _intervals.Add(now - _lastDrawn);
             _update.Add(_pendingUpdate);
             _draw.Add(ticks);
+            _worldPixels += game.Renderer?.WorldPixels ?? 0;
+            _uiPixels += game.Renderer?.UiPixels ?? 0;
         }
         _pendingUpdate = 0;
         _lastDrawn = now;
@@ -139,6 +142,11 @@ public sealed class PacedWindowBench : IFrameProbe
             $"p99 under {IntervalP99AimMs:0} ms, none over {IntervalMaxAimMs:0} ms");
         Line("frames over 33 ms", over33.ToString(), "0");
         Line("update / draw mean per frame (main thread)", $"{F(_update.MeanMicros / 1000, "0.00")} / {F(_draw.MeanMicros / 1000, "0.00")} ms", "");
+        if (n > 0)
+        {
+            double screen = (double)Leapwood.Engine.Rendering.Screen.width * Leapwood.Engine.Rendering.Screen.height;
+            Line("area drawn before the final scale, world + UI", $"{F(_worldPixels / n / screen, "0.0")} + {F(_uiPixels / n / screen, "0.0")} screens", "");
+        }
         Line("allocated per frame (main thread)", $"{F(allocPerFrame, "0")} B", "0 B");
         if (_sampler != null)
         {

@@ -29,6 +29,18 @@ public sealed class GameRenderer : IDisposable
     private bool _batchOpen;
 
     public int DrawCalls { get; private set; }
+    /// <summary>Virtual-screen pixels covered by the last frame's world and interface quads (each counted every
+    /// time it is drawn over), before the final scale: the overdraw the rasteriser fills.</summary>
+    public double WorldPixels { get; private set; }
+    public double UiPixels { get; private set; }
+    private bool _inUi;
+
+    private void Covered(float w, float h)
+    {
+        double a = Math.Abs((double)w * h);
+        if (_inUi) UiPixels += a;
+        else WorldPixels += a;
+    }
     public Rectangle LastViewport { get; private set; }
 
     public GameRenderer(GraphicsDevice device)
@@ -48,14 +60,21 @@ public sealed class GameRenderer : IDisposable
     {
         _atlas.Sync();
         DrawCalls = 0;
+        WorldPixels = UiPixels = 0;
+        _inUi = false;
         _device.SetRenderTarget(_virtual);
         var cam = Camera.main;
         _device.Clear(cam?.backgroundColor ?? new Color(24, 20, 37));
         Begin();
         if (cam != null && cam.isActiveAndEnabled) DrawWorld(cam);
+        _inUi = true;
         DrawUI();
         var overlay = SceneFader.Overlay;
-        if (overlay.A > 0) _batch.Draw(_white, new Rectangle(0, 0, Screen.width, Screen.height), overlay);
+        if (overlay.A > 0)
+        {
+            _batch.Draw(_white, new Rectangle(0, 0, Screen.width, Screen.height), overlay);
+            Covered(Screen.width, Screen.height);
+        }
         End();
 
         _device.SetRenderTarget(finalTarget);
@@ -159,6 +178,7 @@ public sealed class GameRenderer : IDisposable
             return;
         }
         _batch.Draw(tex, pos, src, sr.color, rot, new Vector2(ox, oy), new Vector2(sx * k, sy * k), effects, 0f);
+        Covered(src.Width * sx * k, src.Height * sy * k);
     }
 
     private void DrawTiled(SpriteRenderer sr, Texture2D tex, Vector2 pivotScreen, float kx, float ky, float ppu)
@@ -176,6 +196,7 @@ public sealed class GameRenderer : IDisposable
                 float w = Math.Min(tileW, totalW - x), h = Math.Min(tileH, totalH - y);
                 var part = new Rectangle(src.X, src.Y, Math.Max(1, (int)MathF.Round(w / kx)), Math.Max(1, (int)MathF.Round(h / ky)));
                 _batch.Draw(tex, new Vector2(MathF.Round(left + x), MathF.Round(top + y)), part, sr.color, 0, Vector2.Zero, new Vector2(kx, ky), SpriteEffects.None, 0);
+                Covered(part.Width * kx, part.Height * ky);
             }
         }
     }
@@ -198,6 +219,7 @@ public sealed class GameRenderer : IDisposable
                 var tl = ToScreen(new Vector2(origin.X + x * cs, origin.Y + (y + 1) * cs), center, ppu);
                 float k = ppu * cs / s.Width;
                 _batch.Draw(_atlas.Page(s.Page), tl, s.Source, tm.color, 0, Vector2.Zero, k, SpriteEffects.None, 0);
+                Covered(s.Width * k, s.Height * k);
             }
         }
     }
@@ -273,6 +295,7 @@ public sealed class GameRenderer : IDisposable
         float len = d.Length();
         if (len < 0.5f) return;
         _batch.Draw(_white, p, null, c, MathF.Atan2(d.Y, d.X), Vector2.Zero, new Vector2(len, thick), SpriteEffects.None, 0);
+        Covered(len, thick);
     }
 
     /// <summary>UI coordinates are y up; the screen is y down.</summary>
@@ -365,6 +388,7 @@ public sealed class GameRenderer : IDisposable
             else topLeft = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y));
         }
         _batch.Draw(tex, topLeft, src, color, rot, Vector2.Zero, s, SpriteEffects.None, 0);
+        Covered(src.Width * s.X, src.Height * s.Y);
     }
 
     /// <summary>A screen rectangle from its corners, both rounded to whole pixels: the position and the size.</summary>
