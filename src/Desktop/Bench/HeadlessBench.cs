@@ -14,6 +14,8 @@ public static class HeadlessBench
     public const int SteadyAfterFrames = 120;
     /// <summary>Rounds over all levels before measuring; the tiered compiler needs a few seconds of play.</summary>
     public const int WarmUpRounds = 3;
+    /// <summary>Simulation speed the slowest level must keep, headless.</summary>
+    public const double StepsPerSecondAim = 20000;
 
     private sealed class LevelFigures
     {
@@ -83,7 +85,7 @@ public static class HeadlessBench
         Console.WriteLine(Row("all", $"{all.Count(f => f.Result.Outcome == RunOutcome.Win)}/{all.Count} won", steps, merged.Count / seconds, merged,
             100.0 * physicsTicks / merged.TotalTicks, steady == 0 ? 0 : (double)bytes / steady, allocating, steady, $"{F(load / all.Count)} mean, {F(maxLoad)} max", gen0, PeakWorkingSetMb()));
         var busiest = all.OrderBy(f => f.Frames.Count / f.Seconds).First();
-        Console.WriteLine($"bench: busiest level {busiest.Level}: {F(busiest.Frames.Count / busiest.Seconds, "0")} steps/s; peak working set {F(PeakWorkingSetMb())} MB");
+        Console.WriteLine($"bench: busiest level {busiest.Level}: {F(busiest.Frames.Count / busiest.Seconds, "0")} steps/s (aim: at least {StepsPerSecondAim:0}); peak working set {F(PeakWorkingSetMb())} MB");
         return 0;
     }
 
