@@ -48,18 +48,22 @@ public static class MemoryReport
     {
         long pages = SpriteLibrary.PagePixels * 4;
         long pagesOnCpu = 0;
-        foreach (var p in SpriteLibrary.Pages) pagesOnCpu += (long)p.Width * p.Height * 4;
+        int kept = 0;
+        foreach (var p in SpriteLibrary.Pages)
+            if (p != null) { pagesOnCpu += (long)p.Width * p.Height * 4; kept++; }
         long sprites = 0;
-        foreach (var s in SpriteLibrary.AllSprites) sprites += (long)s.Width * s.Height * 4;
+        int withPixels = 0;
+        foreach (var s in SpriteLibrary.AllSprites)
+            if (s.HasImage) { sprites += (long)s.Width * s.Height * 4; withPixels++; }
         var (clips, soundBytes) = AudioManager.RenderedSize;
         var gc = GC.GetGCMemoryInfo();
         long heap = GC.GetTotalMemory(false), committed = Math.Max(gc.TotalCommittedBytes, heap);
         long resident = ResidentBytes();
         var rows = new List<(string, double)>
         {
-            ($"atlas pages, CPU copy ({SpriteLibrary.Pages.Count} of {SpriteLibrary.PageCount} kept after upload, in the managed heap)", pagesOnCpu / Mb),
+            ($"atlas pages, CPU copy ({kept} of {SpriteLibrary.PageCount} kept after upload, in the managed heap)", pagesOnCpu / Mb),
             ($"atlas textures ({SpriteLibrary.PageCount} page(s), {SpriteLibrary.PagePixels / 1e6:0.0} M pixels, the driver's copy; in this process with software OpenGL)", pages / Mb),
-            ($"sprite source images ({SpriteLibrary.AllSprites.Count()} sprites, in the managed heap)", sprites / Mb),
+            ($"sprite source images ({withPixels} of {SpriteLibrary.AllSprites.Count()} sprites keep theirs after upload, in the managed heap)", sprites / Mb),
             ($"rendered sounds and music ({clips} clips, in the managed heap; the audio library keeps a copy)", soundBytes / Mb),
             ("managed heap, everything else", Math.Max(0, heap - pagesOnCpu - sprites - soundBytes) / Mb),
             ("managed heap committed but free", Math.Max(0, committed - heap) / Mb),

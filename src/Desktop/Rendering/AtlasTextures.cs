@@ -19,16 +19,28 @@ public sealed class AtlasTextures : IDisposable
         if (!SpriteLibrary.IsPacked) SpriteLibrary.Pack();
         if (_version == SpriteLibrary.Version) return;
         bool first = _version < 0;
-        foreach (var t in _pages) t.Dispose();
-        _pages.Clear();
-        foreach (var p in SpriteLibrary.Pages)
+        var pages = SpriteLibrary.Pages;
+        for (int i = _pages.Count - 1; i >= pages.Count; i--)
         {
+            _pages[i].Dispose();
+            _pages.RemoveAt(i);
+        }
+        for (int i = 0; i < pages.Count; i++)
+        {
+            // A page without pixels is one already uploaded that has not changed since.
+            var p = pages[i];
+            if (p == null) continue;
             var tex = new Texture2D(_device, p.Width, p.Height, false, SurfaceFormat.Color);
             tex.SetData(p.Pixels);
-            _pages.Add(tex);
+            if (i < _pages.Count)
+            {
+                _pages[i].Dispose();
+                _pages[i] = tex;
+            }
+            else _pages.Add(tex);
         }
         _version = SpriteLibrary.Version;
-        // The textures are the copy the game draws from; the 16 MB per page on the CPU side are not needed again.
+        // The textures are the copy the game draws from; the pixels on the CPU side are not needed again.
         SpriteLibrary.ReleasePagePixels();
         // Building the art at start-up leaves a large heap of garbage behind; collect it once and hand the
         // pages back to the system (a later repack, mid-play, is small and not worth a full collection).

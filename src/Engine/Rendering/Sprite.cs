@@ -8,8 +8,14 @@ namespace Leapwood.Engine.Rendering;
 /// </summary>
 public sealed class Sprite
 {
+    private PixelImage? _image;
+
     public string Name { get; }
-    public PixelImage Image { get; }
+
+    /// <summary>The sprite's pixels. Sprites packed before a renderer took its copy of the atlas let go of
+    /// theirs (<see cref="SpriteLibrary.ReleasePagePixels"/>); reading them then is a fault.</summary>
+    public PixelImage Image => _image ?? throw new InvalidOperationException($"sprite '{Name}' let go of its pixels once they were on the graphics card");
+    public bool HasImage => _image != null;
     public Vector2 Pivot { get; }
     public float PixelsPerUnit { get; }
 
@@ -17,17 +23,21 @@ public sealed class Sprite
     public int Page { get; internal set; } = -1;
     public Rectangle Source { get; internal set; }
 
-    public int Width => Image.Width;
-    public int Height => Image.Height;
-    public Vector2 WorldSize => new(Image.Width / PixelsPerUnit, Image.Height / PixelsPerUnit);
+    public int Width { get; }
+    public int Height { get; }
+    public Vector2 WorldSize => new(Width / PixelsPerUnit, Height / PixelsPerUnit);
 
     public Sprite(string name, PixelImage image, Vector2? pivot = null, float pixelsPerUnit = SpriteLibrary.DefaultPixelsPerUnit)
     {
         Name = name;
-        Image = image;
+        _image = image;
+        Width = image.Width;
+        Height = image.Height;
         Pivot = pivot ?? new Vector2(0.5f, 0.5f);
         PixelsPerUnit = pixelsPerUnit;
     }
+
+    internal void ReleaseImage() => _image = null;
 
     public override string ToString() => Name;
 }

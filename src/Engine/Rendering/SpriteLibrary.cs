@@ -13,20 +13,35 @@ public static class SpriteLibrary
 
     private static readonly Dictionary<string, Sprite> Sprites = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, SpriteClip> Clips = new(StringComparer.Ordinal);
-    private static readonly List<PixelImage> PagesList = new();
+    private static readonly List<PixelImage?> PagesList = new();
+    /// <summary>Pages a renderer holds and that never change again: their sprites have let go of their pixels.</summary>
+    private static int _sealedPages;
 
-    /// <summary>Atlas pages after packing; the renderer uploads each as a texture.</summary>
-    public static IReadOnlyList<PixelImage> Pages => PagesList;
+    /// <summary>Atlas pages after packing; the renderer uploads each as a texture. An entry is null once the
+    /// renderer has its copy and the page has not changed since.</summary>
+    public static IReadOnlyList<PixelImage?> Pages => PagesList;
     /// <summary>Rises every time the pages change, so a renderer knows to upload again.</summary>
     public static int Version { get; private set; }
     /// <summary>Atlas pages made by the last pack (still counted after their pixels are released).</summary>
     public static int PageCount { get; private set; }
 
     /// <summary>
-    /// Lets go of the packed pages' pixels once a renderer holds its own copies of them; the sprites keep
-    /// their places on the pages, and a later pack draws the pages afresh from the sprites' images.
+    /// Lets go of the packed pages' pixels once a renderer holds its own copies of them. The first time, the
+    /// pages are sealed and their sprites let go of their pixels too: they keep their places for good, and
+    /// sprites added later are packed onto pages of their own after the sealed ones, afresh at each pack
+    /// from their own images (the wheel's and the fallback popups' art, a promotion's picture).
     /// </summary>
-    public static void ReleasePagePixels() => PagesList.Clear();
+    public static void ReleasePagePixels()
+    {
+        if (_sealedPages == 0 && PagesList.Count > 0)
+        {
+            _sealedPages = PagesList.Count;
+            _sealedPixels = PagePixels;
+            foreach (var s in Sprites.Values)
+                if (s.Page >= 0 && s.Page < _sealedPages) s.ReleaseImage();
+        }
+        for (int i = 0; i < PagesList.Count; i++) PagesList[i] = null;
+    }
     public static bool IsPacked { get; private set; }
     public static IEnumerable<Sprite> AllSprites => Sprites.Values;
     public static IEnumerable<SpriteClip> AllClips => Clips.Values;
@@ -107,8 +122,9 @@ public static class SpriteLibrary
     public static void Pack()
     {
         AddGreyTwins();
-        PagesList.Clear();
-        var order = Sprites.Values.OrderByDescending(s => s.Height).ThenByDescending(s => s.Width).ThenBy(s => s.Name, StringComparer.Ordinal).ToList();
+        // Sealed pages stay as the renderer has them; what is not on them is packed after them.
+        PagesList.RemoveRange(_sealedPages, PagesList.Count - _sealedPages);
+        var order = Sprites.Values.Where(s => s.Page < 0 || s.Page >= _sealedPages).OrderByDescending(s => s.Height).ThenByDescending(s => s.Width).ThenBy(s => s.Name, StringComparer.Ordinal).ToList();
         var heights = new List<int>();
         int x = 0, y = 0, shelf = 0;
         foreach (var s in order)
@@ -126,13 +142,13 @@ public static class SpriteLibrary
                 heights.Add(0);
                 x = 0; y = 0; shelf = 0;
             }
-            s.Page = heights.Count - 1;
+            s.Page = _sealedPages + heights.Count - 1;
             s.Source = new Rectangle(x + 1, y + 1, s.Width, s.Height);
             x += w;
             shelf = Math.Max(shelf, h);
             heights[^1] = y + shelf;
         }
-        PagePixels = 0;
+        PagePixels = _sealedPixels;
         foreach (int h in heights)
         {
             PagesList.Add(new PixelImage(PageSize, h));
@@ -140,7 +156,7 @@ public static class SpriteLibrary
         }
         foreach (var s in order)
         {
-            var page = PagesList[s.Page];
+            var page = PagesList[s.Page]!;
             Blit(s.Image, page, s.Source.X, s.Source.Y);
             Extrude(s.Image, page, s.Source.X, s.Source.Y);
         }
@@ -149,8 +165,10 @@ public static class SpriteLibrary
         Version++;
     }
 
-    /// <summary>Pixels on all pages made by the last pack.</summary>
+    /// <summary>Pixels on all pages: the sealed ones and those made by the last pack.</summary>
     public static long PagePixels { get; private set; }
+    private static long _sealedPixels;
+
 
     /// <summary>Name prefixes of sprites that get a desaturated twin for locked and unavailable looks.</summary>
     private static readonly string[] GreyPrefixes = { "ui/", "map/", "item/", "hero/", "block/" };
@@ -163,7 +181,7 @@ public static class SpriteLibrary
     {
         foreach (var s in Sprites.Values.ToArray())
         {
-            if (s.Name.StartsWith(GreyPrefix, StringComparison.Ordinal) || Sprites.ContainsKey(GreyPrefix + s.Name)) continue;
+            if (!s.HasImage || s.Name.StartsWith(GreyPrefix, StringComparison.Ordinal) || Sprites.ContainsKey(GreyPrefix + s.Name)) continue;
             bool wanted = false;
             foreach (var p in GreyPrefixes) if (s.Name.StartsWith(p, StringComparison.Ordinal)) { wanted = true; break; }
             if (!wanted) continue;
@@ -211,6 +229,9 @@ public static class SpriteLibrary
         Sprites.Clear();
         Clips.Clear();
         PagesList.Clear();
+        _sealedPages = 0;
+        _sealedPixels = 0;
+        PagePixels = 0;
         IsPacked = false;
         Version++;
     }

@@ -16,7 +16,7 @@ public class SeamTests
         int checkedSprites = 0;
         foreach (var s in SpriteLibrary.AllSprites)
         {
-            var page = SpriteLibrary.Pages[s.Page];
+            var page = SpriteLibrary.Pages[s.Page]!;
             var r = s.Source;
             Color At(int x, int y) => page.Pixels[y * page.Width + x];
             for (int x = r.X - 1; x <= r.Right; x++)
@@ -43,9 +43,9 @@ public class SeamTests
         for (int i = 0; i < SpriteLibrary.Pages.Count; i++)
         {
             int lowest = SpriteLibrary.AllSprites.Where(s => s.Page == i).Max(s => s.Source.Bottom + 1);
-            Assert.Equal(lowest, SpriteLibrary.Pages[i].Height);
+            Assert.Equal(lowest, SpriteLibrary.Pages[i]!.Height);
         }
-        Assert.Equal(SpriteLibrary.Pages.Sum(p => (long)p.Width * p.Height), SpriteLibrary.PagePixels);
+        Assert.Equal(SpriteLibrary.Pages.Sum(p => (long)p!.Width * p.Height), SpriteLibrary.PagePixels);
     }
 
     [Theory]
