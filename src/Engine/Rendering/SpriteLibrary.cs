@@ -223,6 +223,30 @@ public static class SpriteLibrary
             Array.Copy(src.Pixels, yy * src.Width, dst.Pixels, (dy + yy) * dst.Width + dx, src.Width);
     }
 
+    /// <summary>Tests: empties the library until the result is disposed, then puts everything back as it was
+    /// (the art is made once per process, so a test that needs an empty library must not lose it).</summary>
+    internal static IDisposable Isolate()
+    {
+        var sprites = Sprites.ToArray();
+        var clips = Clips.ToArray();
+        var pages = PagesList.ToArray();
+        var (sealedPages, sealedPixels, pagePixels, pageCount, packed) = (_sealedPages, _sealedPixels, PagePixels, PageCount, IsPacked);
+        Clear();
+        return new Restore(() =>
+        {
+            Clear();
+            foreach (var (k, v) in sprites) Sprites[k] = v;
+            foreach (var (k, v) in clips) Clips[k] = v;
+            PagesList.AddRange(pages);
+            (_sealedPages, _sealedPixels, PagePixels, PageCount, IsPacked) = (sealedPages, sealedPixels, pagePixels, pageCount, packed);
+        });
+    }
+
+    private sealed class Restore(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
+    }
+
     /// <summary>Forgets everything; tests use it to start clean.</summary>
     public static void Clear()
     {

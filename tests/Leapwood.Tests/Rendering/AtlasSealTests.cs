@@ -18,9 +18,8 @@ public class AtlasSealTests
     [Fact]
     public void SpritesAddedAfterTheUploadGoOnPagesOfTheirOwnAndTheFirstPagesNeverChange()
     {
-        try
+        using (SpriteLibrary.Isolate())
         {
-            SpriteLibrary.Clear();
             var a = SpriteLibrary.Add("a", Solid(8, 8, Color.Red));
             var b = SpriteLibrary.Add("b", Solid(4, 6, Color.Blue));
             SpriteLibrary.Pack();
@@ -53,11 +52,6 @@ public class AtlasSealTests
             Assert.Equal(Color.Green, SpriteLibrary.Pages[1]![c.Source.X, c.Source.Y]);
             Assert.Equal(Color.White, SpriteLibrary.Pages[1]![d.Source.X, d.Source.Y]);
             Assert.Equal((long)SpriteLibrary.PageSize * (10 + 7), SpriteLibrary.PagePixels);
-        }
-        finally
-        {
-            SpriteLibrary.Clear();
-            Leapwood.Game.GameBoot.LoadContent();
         }
     }
 }
