@@ -6,7 +6,7 @@ namespace Leapwood.Game.Content.Art;
 /// <summary>
 /// Parallax backdrops per theme: "bg/&lt;Theme&gt;/far", an opaque 320 x 180 picture of the sky and the
 /// distance, and "bg/&lt;Theme&gt;/panel", a 320 x 180 middle layer with transparent sky that repeats
-/// sideways. The backdrop lays panels 79% of a width apart, every other one mirrored, so a panel's
+/// sideways (kept from its highest opaque row down, placed as the whole picture would be). The backdrop lays panels 79% of a width apart, every other one mirrored, so a panel's
 /// outer columns hold only its plain base band: any copy meets any other without a seam.
 /// </summary>
 internal static class BackdropArt
@@ -29,7 +29,22 @@ internal static class BackdropArt
     private static void Add(string theme, PixelImage far, PixelImage panel)
     {
         ArtBank.Sprite($"bg/{theme}/far", far, ArtBank.Centre);
-        ArtBank.Sprite($"bg/{theme}/panel", MirrorOverlapStrips(panel), ArtBank.Centre);
+        // The clear sky above the panel's highest point is left out: the renderer would fill every one of
+        // those rows for each of the panels on screen, every frame. The pivot stays where the centre of the
+        // whole picture was, so the panel sits exactly where it did.
+        var strips = MirrorOverlapStrips(panel);
+        int top = ClearRowsOnTop(strips);
+        var band = top == 0 ? strips : Painter.Crop(strips, 0, top, W, H - top);
+        ArtBank.Sprite($"bg/{theme}/panel", band, new Vector2(0.5f, 0.5f * H / band.Height));
+    }
+
+    /// <summary>How many rows at the top hold nothing but transparent pixels (all but the last row at most).</summary>
+    internal static int ClearRowsOnTop(PixelImage img)
+    {
+        for (int y = 0; y < img.Height - 1; y++)
+            for (int x = 0; x < img.Width; x++)
+                if (img[x, y].A != 0) return y;
+        return img.Height - 1;
     }
 
     /// <summary>

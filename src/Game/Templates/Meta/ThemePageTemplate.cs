@@ -27,7 +27,12 @@ public static class ThemePageTemplate
         MetaUI.Image(go.transform, "Backdrop", far, Vector2.Zero, size / 2f, size);
         // The shared art's foreground panel, when it has one, goes over the far picture.
         var panel = Leapwood.Engine.Rendering.SpriteLibrary.TryGet("bg/" + theme.Name + "/panel");
-        if (panel != null) MetaUI.Image(go.transform, "Panel", panel, Vector2.Zero, size / 2f, size);
+        if (panel != null)
+        {
+            // The panel keeps only the rows below its clear sky: it covers the bottom of the page at the whole picture's scale.
+            var band = new Vector2(size.X, size.Y * panel.Height / Leapwood.Game.Content.Art.BackdropArt.H);
+            MetaUI.Image(go.transform, "Panel", panel, Vector2.Zero, band / 2f, band);
+        }
 
         var path = UIBuilder.Rect(go.transform, "Path", Vector2.Zero, size / 2f, size);
         var dot = MetaUI.Sprite("map/path_dot", HomeArt.PathDot);
