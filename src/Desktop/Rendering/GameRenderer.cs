@@ -34,13 +34,6 @@ public sealed class GameRenderer : IDisposable
     public double WorldPixels { get; private set; }
     public double UiPixels { get; private set; }
     private bool _inUi;
-
-    private void Covered(float w, float h)
-    {
-        double a = Math.Abs((double)w * h);
-        if (_inUi) UiPixels += a;
-        else WorldPixels += a;
-    }
     public Rectangle LastViewport { get; private set; }
 
     public GameRenderer(GraphicsDevice device)
@@ -96,6 +89,13 @@ public sealed class GameRenderer : IDisposable
         _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);
         _batch.Draw(_virtual, dest, Color.White);
         _batch.End();
+    }
+
+    private void Covered(float w, float h)
+    {
+        double a = Math.Abs((double)w * h);
+        if (_inUi) UiPixels += a;
+        else WorldPixels += a;
     }
 
     internal void Begin()

@@ -37,7 +37,6 @@ internal sealed class KinematicPairs
 {
     public Collider2D[] low = new Collider2D[4], high = new Collider2D[4];
     public int count;
-    public bool valid;
 }
 
 /// <summary>A pair of colliders that touched in the last step, kept while they keep touching.</summary>
@@ -221,8 +220,8 @@ internal sealed class ContactTracker
             var rb = bodies[i];
             var b = rb.body!;
             if (b.BodyType != ABodyType.Kinematic || !b.Enabled || rb.mark.body == null) continue;
-            var kept = rb.kinematicPairs ??= new KinematicPairs();
-            if (kept.valid && rb.mark.stamp != _markStamp && !MeetsChanged(rb.mark.box))
+            var kept = rb.kinematicPairs;
+            if (kept != null && rb.mark.stamp != _markStamp && !MeetsChanged(rb.mark.box))
             {
                 if (verifyKeptPairs) Verify(rb, kept);
                 for (int p = 0; p < kept.count; p++) Add(kept.low[p], kept.high[p], null);
@@ -230,7 +229,7 @@ internal sealed class ContactTracker
             }
             int from = _entryCount;
             Query(rb);
-            Keep(kept, from);
+            Keep(rb.kinematicPairs ??= new KinematicPairs(), from);
         }
         _changed.Clear();
     }
@@ -276,7 +275,6 @@ internal sealed class ContactTracker
         Array.Clear(kept.low, n, kept.low.Length - n);
         Array.Clear(kept.high, n, kept.high.Length - n);
         kept.count = n;
-        kept.valid = true;
     }
 
     private void Verify(Rigidbody2D rb, KinematicPairs kept)

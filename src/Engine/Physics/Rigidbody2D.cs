@@ -38,6 +38,7 @@ public sealed class Rigidbody2D : Component
     internal bool stepped;
     internal readonly List<Collider2D> attached = new(2);
     internal BodyMark mark;
+    /// <summary>A kinematic body's trigger pairs from its last broad-phase query; null until it has made one.</summary>
     internal KinematicPairs? kinematicPairs;
     /// <summary>Velocity set by game code on a kinematic body; a step driven by the transform restores it.</summary>
     internal Vector2 userVelocity;

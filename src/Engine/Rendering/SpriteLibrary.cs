@@ -28,8 +28,8 @@ public static class SpriteLibrary
     /// <summary>
     /// Lets go of the packed pages' pixels once a renderer holds its own copies of them. The first time, the
     /// pages are sealed and their sprites let go of their pixels too: they keep their places for good, and
-    /// sprites added later are packed onto pages of their own after the sealed ones, afresh at each pack
-    /// from their own images (the wheel's and the fallback popups' art, a promotion's picture).
+    /// sprites added later (a promotion's picture, say) are packed onto pages of their own after the sealed
+    /// ones, afresh at each pack from their own images.
     /// </summary>
     public static void ReleasePagePixels()
     {
@@ -168,7 +168,6 @@ public static class SpriteLibrary
     /// <summary>Pixels on all pages: the sealed ones and those made by the last pack.</summary>
     public static long PagePixels { get; private set; }
     private static long _sealedPixels;
-
 
     /// <summary>Name prefixes of sprites that get a desaturated twin for locked and unavailable looks.</summary>
     private static readonly string[] GreyPrefixes = { "ui/", "map/", "item/", "hero/", "block/" };

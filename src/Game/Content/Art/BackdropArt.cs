@@ -6,8 +6,9 @@ namespace Leapwood.Game.Content.Art;
 /// <summary>
 /// Parallax backdrops per theme: "bg/&lt;Theme&gt;/far", an opaque 320 x 180 picture of the sky and the
 /// distance, and "bg/&lt;Theme&gt;/panel", a 320 x 180 middle layer with transparent sky that repeats
-/// sideways (kept from its highest opaque row down, placed as the whole picture would be). The backdrop lays panels 79% of a width apart, every other one mirrored, so a panel's
-/// outer columns hold only its plain base band: any copy meets any other without a seam.
+/// sideways (kept from its highest opaque row down, placed as the whole picture would be). The backdrop
+/// lays panels 79% of a width apart, every other one mirrored, so a panel's outer columns hold only its
+/// plain base band: any copy meets any other without a seam.
 /// </summary>
 internal static class BackdropArt
 {
