@@ -25,7 +25,7 @@ public static class ProgressReset
     }
 
     /// <summary>Whole-number keys kept across a reset.</summary>
-    private static readonly string[] IntKeys = { AudioManager.MusicMutedKey, AudioManager.MixerMutedKey, GameData.VibrationEnabledKey };
+    private static readonly string[] IntKeys = { AudioHelper.MusicMutedKey, AudioHelper.MixerMutedKey, GameData.VibrationEnabledKey };
 
     /// <summary>Erases the progress and keeps the settings, in one write.</summary>
     public static void Erase()
