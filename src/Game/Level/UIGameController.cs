@@ -380,6 +380,7 @@ public sealed class UIGameController : Component
         if (icon != null) icon.gameObject.AddComponent<GemConvert>().star = true;
     }
 
+    /// <summary>The picture of a gem bought with 100 coins flying to its counter; the gem is already stored.</summary>
     public void ConvertCoinToGem()
     {
         var target = gemUI != null ? gemUI.position2D() : new Vector2(100, Screen.height - 20);
@@ -389,7 +390,6 @@ public sealed class UIGameController : Component
             var gc = icon.gameObject.AddComponent<GemConvert>();
             gc.gemUI = gemUI;
         }
-        StartCoroutine(Helper.StartAction(() => GameData.Gem += 1, FlySeconds));
     }
 
     /// <summary>An icon flying from the hero to a HUD point, in HUD coordinates.</summary>
