@@ -24,8 +24,8 @@ public static class ProgressReset
             yield return ControlBindings.StoreKey(BindDevice.Keyboard, a);
             yield return ControlBindings.StoreKey(BindDevice.Gamepad, a);
         }
-        yield return AudioManager.MusicMutedKey;
-        yield return AudioManager.MixerMutedKey;
+        yield return AudioHelper.MusicMutedKey;
+        yield return AudioHelper.MixerMutedKey;
         yield return GameData.VibrationEnabledKey;
         yield return GDPRScript.ConsentKey;
         foreach (var k in GameData.EntitlementKeys) yield return k;
