@@ -70,9 +70,7 @@ public sealed class PlayerAction : Component
         gameObject.layer = Constants.LAYER.FORGOTTEN;
         if (footCol != null) footCol.gameObject.layer = Constants.LAYER.FORGOTTEN;
         for (int i = 0; i < transform.childCount; i++) transform.GetChild(i).gameObject.layer = Constants.LAYER.FORGOTTEN;
-        playerMovement.anim.SetTrigger("Die");
-        rb.velocity = Vector2.Zero;
-        rb.AddForce(new Vector2(0, HeroTuning.BounceForce * (rb.gravityScale / HeroTuning.GravityScale)));
+        playerMovement.Die();
         LogEvent("player_die_" + GameData.levelSelected);
         if (gc != null) gc.die = true;
         OpenRevivePopup();

@@ -51,8 +51,8 @@ public sealed class PopupPause : BaseBox
     /// <summary>Shows the stored settings on the switches (when first shown, and back from the settings screen).</summary>
     public void RefreshSwitches()
     {
-        toggleMusic?.SetShown(AudioManager.MusicMutedSetting != true);
-        toggleSound?.SetShown(AudioManager.MixerMutedSetting != true);
+        toggleMusic?.SetShown(AudioHelper.MusicMutedSetting != true);
+        toggleSound?.SetShown(AudioHelper.MixerMutedSetting != true);
         toggleVibration?.SetShown(GameData.IsVibrateEnabled);
     }
 
@@ -117,14 +117,14 @@ public sealed class PopupPause : BaseBox
 
     public void OnToggleMusicChanged(bool value)
     {
-        AudioManager.MusicMutedSetting = !value;
+        AudioHelper.MusicMutedSetting = !value;
         if (value) AudioManager.UnmutePlaylist();
         else AudioManager.MutePlaylist();
     }
 
     public void OnToggleSoundChanged(bool value)
     {
-        AudioManager.MixerMutedSetting = !value;
+        AudioHelper.MixerMutedSetting = !value;
         if (value) AudioManager.UnmuteMixer();
         else AudioManager.MuteMixer();
     }

@@ -34,7 +34,7 @@ public class PausePopupTests : PopupTest
     [Fact]
     public void SwitchesShowTheStoredSettingsAndWriteChanges()
     {
-        AudioManager.MusicMutedSetting = true;
+        AudioHelper.MusicMutedSetting = true;
         GameData.IsVibrateEnabled = false;
         Load(Constants.SCENE_NAME.HOME);
         var box = LevelFlow.OpenSettings();
@@ -47,8 +47,8 @@ public class PausePopupTests : PopupTest
         EventSystem.Click(box.toggleMusic.gameObject);
         EventSystem.Click(box.toggleSound.gameObject);
         EventSystem.Click(box.toggleVibration.gameObject);
-        Assert.False(AudioManager.MusicMutedSetting);
-        Assert.True(AudioManager.MixerMutedSetting);
+        Assert.False(AudioHelper.MusicMutedSetting);
+        Assert.True(AudioHelper.MixerMutedSetting);
         Assert.True(AudioManager.IsMixerMuted);
         Assert.True(GameData.IsVibrateEnabled);
         Assert.Equal("ON", box.toggleMusic.statusTxt.gameObject.GetComponent<Text>()!.text);
