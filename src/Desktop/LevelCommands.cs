@@ -33,6 +33,7 @@ public static class LevelCommands
         string which = args.Positional() ?? throw new OptionsException("level render needs a level: a number or a file");
         string output = args.Positional() ?? throw new OptionsException("level render needs an output file (OUT.png)");
         args.RejectRest();
+        CheckOutputName(output);
         Log.Quiet = true;
         var source = LevelSource.Resolve(which);
         Recording? replay = null;
@@ -55,6 +56,7 @@ public static class LevelCommands
         string which = args.Positional() ?? throw new OptionsException("level export needs a level: a number or a file");
         string output = args.Positional() ?? throw new OptionsException("level export needs an output file (OUT.tmj)");
         args.RejectRest();
+        CheckOutputName(output);
         Log.Quiet = true;
         var source = LevelSource.Resolve(which);
         Leapwood.Game.GameBoot.LoadContent();
@@ -72,13 +74,22 @@ public static class LevelCommands
         string input = args.Positional() ?? throw new OptionsException("level import needs a map (IN.tmj)");
         string output = args.Positional() ?? throw new OptionsException("level import needs an output file (OUT.txt)");
         args.RejectRest();
-        if (!File.Exists(input)) throw new BadInputException($"no map at {input}");
+        CheckOutputName(output);
+        if (!File.Exists(input) && !Directory.Exists(input)) throw new BadInputException($"no map at {input}");
+        if (Leapwood.Game.Core.BoundedFile.NotAFile(input) is { } why) throw new BadInputException($"{input}: {why}");
+        string map;
+        try
+        {
+            map = Leapwood.Game.Core.BoundedFile.ReadText(input, TiledMap.MaxFileBytes)
+                ?? throw new BadInputException($"{input}: the file is larger than a map may be ({TiledMap.MaxFileBytes >> 20} MB)");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { throw new BadInputException($"cannot read {input}: {e.Message}"); }
         string text;
-        try { text = TiledMap.Import(File.ReadAllText(input), Path.GetFileName(input)); }
+        try { text = TiledMap.Import(map, Path.GetFileName(input)); }
         catch (TiledMapException e) { throw new BadInputException(e.Message); }
         catch (Exception e) when (e is InvalidOperationException or FormatException)
         {
-            throw new BadInputException($"{Path.GetFileName(input)} is damaged: {e.Message}");
+            throw new BadInputException($"{input} is damaged: {e.Message}");
         }
         WriteAtomically(output, Encoding.UTF8.GetBytes(text));
         Console.WriteLine($"level: wrote {output}");
@@ -152,6 +163,14 @@ public static class LevelCommands
             sb.Append('\n');
         }
         return sb.ToString().TrimEnd('\n');
+    }
+
+    /// <summary>Refuses, before any work, an output name that cannot be a file: empty, or a folder's.</summary>
+    public static void CheckOutputName(string output)
+    {
+        if (string.IsNullOrWhiteSpace(output)) throw new OptionsException("the output file name is empty");
+        if (output.EndsWith('/') || output.EndsWith(Path.DirectorySeparatorChar) || Directory.Exists(output))
+            throw new OptionsException($"the output {output} is a folder; name a file");
     }
 
     /// <summary>Writes <paramref name="bytes"/> beside <paramref name="path"/> and moves them over it.</summary>
