@@ -104,6 +104,7 @@ public static class LevelCommands
         Log.Quiet = true;
         var entries = LevelCatalog.Build();
         string missing = LevelCatalog.MissingFromMap();
+        var unused = LevelCatalog.UnusedKinds(entries);
         if (json)
         {
             var doc = new
@@ -111,12 +112,16 @@ public static class LevelCommands
                 levels = entries,
                 mapLevels = LevelCatalog.MapLevels,
                 missingFromMap = missing,
+                unusedKinds = unused,
             };
             Console.WriteLine(JsonSerializer.Serialize(doc, JsonOptions));
             return ExitCodes.Ok;
         }
         Console.WriteLine(Table(entries));
         if (missing.Length > 0) Console.WriteLine($"on the map without a file: levels {missing}");
+        Console.WriteLine(unused.Count == 0 ? "every kind is used by some level" : $"kinds no level uses: {string.Join(", ", unused)}");
+        int hitless = entries.Count(e => e.WonWithoutAHit);
+        Console.WriteLine($"{hitless} of {entries.Count} level(s) have a recording that wins without a hit");
         int problems = entries.Count(e => e.Problems.Count > 0);
         Console.WriteLine(problems == 0 ? $"{entries.Count} level(s), no problems" : $"{entries.Count} level(s), {problems} with problems");
         return ExitCodes.Ok;
@@ -131,14 +136,15 @@ public static class LevelCommands
 
     private static string Table(List<LevelEntry> entries)
     {
-        static string Rec(RecordingCheck? r) => r == null || !r.Exists ? "-" : r.Wins ? string.Create(CultureInfo.InvariantCulture, $"win {r.Steps} ({r.Stars}*)") : "LOSES";
-        var rows = new List<string[]> { new[] { "level", "theme", "variant", "boss", "size", "coins", "stars", "recording", "all-stars", "objects", "problems" } };
+        static string Rec(RecordingCheck? r) => r == null || !r.Exists ? "-"
+            : r.Wins ? string.Create(CultureInfo.InvariantCulture, $"win {r.Steps} ({r.Stars}* {r.Hits}h)") : "LOSES";
+        var rows = new List<string[]> { new[] { "level", "name", "theme", "variant", "boss", "size", "coins", "stars", "recording", "all-stars", "hitless", "objects", "problems" } };
         foreach (var e in entries)
             rows.Add(new[]
             {
-                e.Number.ToString(CultureInfo.InvariantCulture), e.Theme, e.Variant, e.Boss ? "yes" : "no",
+                e.Number.ToString(CultureInfo.InvariantCulture), e.Name ?? "-", e.Theme, e.Variant, e.Boss ? "yes" : "no",
                 string.Create(CultureInfo.InvariantCulture, $"{e.Width}x{e.Height}"), e.Coins.ToString(CultureInfo.InvariantCulture),
-                e.Stars.ToString(CultureInfo.InvariantCulture), Rec(e.Recording), Rec(e.StarsRecording),
+                e.Stars.ToString(CultureInfo.InvariantCulture), Rec(e.Recording), Rec(e.StarsRecording), Rec(e.NoHitRecording),
                 string.Join(" ", e.Objects.Select(kv => string.Create(CultureInfo.InvariantCulture, $"{kv.Key}:{kv.Value}"))),
                 e.Problems.Count == 0 ? "-" : string.Join("; ", e.Problems),
             });

@@ -9,7 +9,7 @@ namespace Leapwood.Game.Tools;
 
 /// <summary>
 /// A level as a Tiled map (JSON, .tmj) and back. The map has the level's size at 16 pixels a tile; the
-/// header as the map's custom properties (level, theme, variant, boss, music); one tile layer "tiles"
+/// header as the map's custom properties (level, name, theme, variant, boss, music); one tile layer "tiles"
 /// for the grid, drawn with a tileset made from the theme's own art (ground and climbable wall, each
 /// with a top and an inside, and the one-way platform) whose picture is written next to the map; and one object layer "objects"
 /// holding every object as a rectangle on its cell (a water area or a pool its whole size) whose type
@@ -89,6 +89,7 @@ public static class TiledMap
             new JsonObject { ["name"] = "boss", ["type"] = "bool", ["value"] = level.BossLevel },
         };
         if (level.Music != null) mapProps.Add(new JsonObject { ["name"] = "music", ["type"] = "string", ["value"] = level.Music });
+        if (level.Name != null) mapProps.Add(new JsonObject { ["name"] = "name", ["type"] = "string", ["value"] = level.Name });
         var tiles = new JsonArray();
         for (int i = 0; i < Tiles.Length; i++)
             tiles.Add(new JsonObject
@@ -209,13 +210,14 @@ public static class TiledMap
         var header = new System.Text.StringBuilder();
         header.Append("leapwood-level 1\n");
         header.Append("level ").Append(Header("level")).Append('\n');
+        if (props.TryGetValue("name", out var levelName)) header.Append("name ").Append(levelName.Replace('\n', ' ')).Append('\n');
         header.Append("theme ").Append(Header("theme")).Append('\n');
         if (props.TryGetValue("variant", out var variant)) header.Append("variant ").Append(variant).Append('\n');
         if (props.TryGetValue("boss", out var boss)) header.Append("boss ").Append(boss).Append('\n');
         if (props.TryGetValue("music", out var music)) header.Append("music ").Append(music).Append('\n');
         foreach (var key in props.Keys)
-            if (key is not ("level" or "theme" or "variant" or "boss" or "music"))
-                throw new TiledMapException(Fail($"unknown map property '{key}' (level, theme, variant, boss, music)"));
+            if (key is not ("level" or "name" or "theme" or "variant" or "boss" or "music"))
+                throw new TiledMapException(Fail($"unknown map property '{key}' (level, name, theme, variant, boss, music)"));
 
         var tileKinds = TileKinds(map, Fail);
         var cells = new TileKind[width * height];
@@ -256,6 +258,7 @@ public static class TiledMap
             Variant = headerOnly.Variant,
             BossLevel = headerOnly.BossLevel,
             Music = headerOnly.Music,
+            Name = headerOnly.Name,
             Width = width,
             Height = height,
             Cells = cells,
