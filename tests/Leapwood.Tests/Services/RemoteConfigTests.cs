@@ -45,6 +45,21 @@ public sealed class RemoteConfigTests : ServicesTestBase
         Assert.Contains(net.shows, s => s.format == AdFormat.AppOpen);
     }
 
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("""{ "game_time_show_ad": [60], "game_time_show_aoa": { "s": 20 } }""")]
+    [InlineData("""{ "game_time_show_ad": "", "game_time_show_aoa": null }""")]
+    [InlineData("""{ "game_time_show_ad": "soon", "game_time_show_aoa": true }""")]
+    public void AMissingOrWronglyTypedKeyKeepsTheDefault(string json)
+    {
+        StartScripted(remote: FileSource(json));
+        Assert.True(RunUntil(() => Logged("Fetch completed successfully!")));
+        Frames(5);
+        Assert.Equal(45f, Bridge.TimeShowAds);
+        Assert.Equal(45f, Facade.TimeShowAds);
+        Assert.Equal(10f, Facade.TimeShowAOA);
+    }
+
     [Fact]
     public void FailedFetchLeavesTheFreshInstallValues()
     {
