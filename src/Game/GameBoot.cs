@@ -47,12 +47,13 @@ public static class GameBoot
         Application.persistentDataPath = dataDir;
         Application.isHeadless = headless;
         Application.version = GameInfo.Version;
-        Log.OpenFile(Path.Combine(dataDir, "leapwood.log"));
+        Log.OpenFile(Path.Combine(dataDir, "leapwood.log"), rotate: true);
         Log.Info($"{GameInfo.Title} {GameInfo.Version} starting; data in {dataDir}");
 
         Store?.Dispose();
         Store = SqlitePreferenceStore.Open(dataDir);
         PlayerPrefs.Store = Store;
+        SaveNotice.Watch(Store);
         if (Store.RecoveredFrom != null)
         {
             Log.Warn($"the saved game was damaged and was set aside as {Store.RecoveredFrom}; starting from what could be recovered");

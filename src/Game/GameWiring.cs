@@ -1,3 +1,4 @@
+using Leapwood.Game.Core;
 using Leapwood.Game.Level;
 using Leapwood.Game.Player;
 using Leapwood.Game.Services;
@@ -23,8 +24,8 @@ public static class GameWiring
 
         PopupServices.Current = new FacadePopupServices();
         PlayerAction.OpenRevivePopup = LevelFlow.OnHeroDied;
-        PlayerAction.OpenCompletePopup = () => PopupComplete.Setup().Show();
-        PlayerAction.OpenRatePopup = () => PopupRate.Setup().Show();
+        PlayerAction.OpenCompletePopup = () => { PopupComplete.Setup().Show(); TellIfUnsaved(atWin: true); };
+        PlayerAction.OpenRatePopup = () => { PopupRate.Setup().Show(); TellIfUnsaved(atWin: true); };
         GameController.OpenStartLevelPopup = () => LevelFlow.OnLevelStartRequested();
         GameController.OnLevelNotLoaded = LevelAvailability.OnLevelNotLoaded;
         UIGameController.OpenPause = () => PopupPause.Setup().Show();
@@ -32,5 +33,11 @@ public static class GameWiring
         UISeams.StopHeroMove = () => PlayerMovement.instance?.MovePlayer(0);
         Meta.ShopWiring.Connect();
         Meta.DailyWheelWiring.Connect();
+    }
+
+    /// <summary>Shows the notice that progress cannot be saved, over whatever is open, when one is due.</summary>
+    public static void TellIfUnsaved(bool atWin)
+    {
+        if (SaveNotice.Take(atWin) is { } notice) PopupComingSoon.Setup("PLEASE NOTE", notice, clock: false).Show();
     }
 }

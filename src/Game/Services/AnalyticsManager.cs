@@ -105,6 +105,13 @@ public sealed class AnalyticsManager : Component
 
     private void FetchComplete(Task fetch, TaskCompletionSource done)
     {
+        // No configuration file is the usual case: one plain line, and the values stay as they are.
+        if (fetch.IsFaulted && fetch.Exception?.GetBaseException() is FileNotFoundException absent)
+        {
+            Log.Info($"remote config: {absent.Message}; the values stay as they are");
+            done.TrySetResult();
+            return;
+        }
         if (fetch.IsCanceled) Log.Info("Fetch canceled.");
         else if (fetch.IsFaulted)
         {
