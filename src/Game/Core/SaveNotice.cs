@@ -32,6 +32,6 @@ public static class SaveNotice
             return null;
         }
         _due = false;
-        return $"Progress cannot be saved: {problem}. It is kept while the game runs and saved once there is room.";
+        return $"Progress cannot be saved: {problem}. It is kept until there is room.";
     }
 }
