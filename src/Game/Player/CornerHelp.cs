@@ -51,16 +51,24 @@ public static class CornerHelp
         var c = Centre(h);
         var ahead = new Vector2(dir * MathF.Max(MathF.Abs(v.X) * Time.fixedDeltaTime, 0.03f), 0);
         if (!Blocked(c + ahead)) return false;
-        for (float lift = HeroTuning.CornerStep; lift <= HeroTuning.LedgeLift + 1e-4f; lift += HeroTuning.CornerStep)
-        {
-            var up = new Vector2(0, lift);
-            if (Blocked(c + ahead + up) || Blocked(c + up)) continue;
-            var p = h.transform.position;
-            h.transform.position = new Vector3(p.X, p.Y + lift, p.Z);
-            h.rb.velocity = new Vector2(v.X, 0);
-            return true;
-        }
-        return false;
+        // The ledge's top just in front of the body, found from above.
+        var p = h.transform.position;
+        float reach = HeroTuning.LedgeLift + 0.05f;
+        var from = new Vector2(p.X + dir * (BodySize.X / 2f + 0.04f), p.Y + reach);
+        bool triggers = Physics2D.queriesHitTriggers;
+        Physics2D.queriesHitTriggers = false;
+        RaycastHit2D hit;
+        try { hit = Physics2D.Raycast(from, -Vector2.UnitY, reach, SolidMask); }
+        finally { Physics2D.queriesHitTriggers = triggers; }
+        if (hit.collider == null) return false;
+        float below = hit.point.Y - p.Y;
+        if (below <= 0f || below > HeroTuning.LedgeLift) return false;
+        // Feet a hair above the top, clear of the overlap test's margin; they settle onto it in the step.
+        var up = new Vector2(0, below + 0.03f);
+        if (Blocked(c + ahead + up) || Blocked(c + up)) return false;
+        h.transform.position = new Vector3(p.X, p.Y + up.Y, p.Z);
+        h.rb.velocity = new Vector2(v.X, 0);
+        return true;
     }
 
     /// <summary>Whether the feet, falling as they are, reach ground within <paramref name="seconds"/>.</summary>

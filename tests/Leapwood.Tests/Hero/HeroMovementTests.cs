@@ -109,9 +109,10 @@ public class HeroMovementTests : LevelTest
     }
 
     [Fact]
-    public void InWaterEveryPressIsAStrokeOfThreeAndAHalf()
+    public void InWaterEveryPressIsAStrokeOfThreeAndAHalfByTheClassicRules()
     {
         var h = Play(Flat);
+        h.rules = PlayRules.Classic;
         GameData.mapExtra = TypeMapExtra.MiniWater;
         for (int i = 0; i < 4; i++)
         {
