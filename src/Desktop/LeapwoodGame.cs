@@ -82,27 +82,39 @@ public sealed class LeapwoodGame : XnaGame
     }
 
     private bool _fullscreen;
+    /// <summary>How fullscreen was entered, so it is left the same way even if a window manager came or went.</summary>
+    private bool _fullscreenByManager;
     private Point _windowedAt;
+    private Point _windowedSize = new(1280, 720);
 
     /// <summary>
-    /// Fullscreen as a borderless window sized and placed over the whole display, and back to a
-    /// bordered 1280x720 window where it was. The game resizes the window itself, so it is right
-    /// whether or not a window manager answers fullscreen requests, and the back buffer is the
-    /// window's size at once.
+    /// Fullscreen covers the whole display, and the way back lands the window exactly where and as
+    /// large as it was, any number of times. Under a window manager the manager is asked (it knows
+    /// its own decorations; placing a borderless window by hand lands it off by the title bar, and
+    /// each return drifts by as much). With none, nobody answers that request, so the game covers
+    /// the display with a borderless window of its own and puts it back itself.
     /// </summary>
     private void SetFullscreen(bool on)
     {
+        if (on == _fullscreen) return;
         var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        if (on && !_fullscreen) _windowedAt = Window.Position;
+        if (on)
+        {
+            _windowedAt = Window.Position;
+            _windowedSize = new Point(Window.ClientBounds.Width, Window.ClientBounds.Height);
+            _fullscreenByManager = Platform.X11WindowManager.IsRunning();
+        }
         _fullscreen = on;
         _resizing = true;
         try
         {
-            Window.IsBorderless = on;
-            _graphics.PreferredBackBufferWidth = on ? mode.Width : 1280;
-            _graphics.PreferredBackBufferHeight = on ? mode.Height : 720;
+            if (_fullscreenByManager) _graphics.IsFullScreen = on;
+            else Window.IsBorderless = on;
+            _graphics.PreferredBackBufferWidth = on ? mode.Width : _windowedSize.X;
+            _graphics.PreferredBackBufferHeight = on ? mode.Height : _windowedSize.Y;
             _graphics.ApplyChanges();
-            Window.Position = on ? Point.Zero : _windowedAt;
+            if (on && !_fullscreenByManager) Window.Position = Point.Zero;
+            if (!on) Window.Position = _windowedAt;
         }
         finally { _resizing = false; }
         FollowWindowSize();
