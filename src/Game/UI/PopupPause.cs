@@ -51,8 +51,8 @@ public sealed class PopupPause : BaseBox
     /// <summary>Shows the stored settings on the switches (when first shown, and back from the settings screen).</summary>
     public void RefreshSwitches()
     {
-        toggleMusic?.SetShown(AudioHelper.MusicMutedSetting != true);
-        toggleSound?.SetShown(AudioHelper.MixerMutedSetting != true);
+        toggleMusic?.SetShown(AudioChoices.MusicOn);
+        toggleSound?.SetShown(AudioChoices.SoundOn);
         toggleVibration?.SetShown(GameData.IsVibrateEnabled);
     }
 
@@ -115,19 +115,9 @@ public sealed class PopupPause : BaseBox
     /// <summary>The whole settings screen, over the pause popup.</summary>
     public void OpenSettings() => PopupSettings.Setup().Show();
 
-    public void OnToggleMusicChanged(bool value)
-    {
-        AudioHelper.MusicMutedSetting = !value;
-        if (value) AudioManager.UnmutePlaylist();
-        else AudioManager.MutePlaylist();
-    }
+    public void OnToggleMusicChanged(bool value) => AudioChoices.MusicOn = value;
 
-    public void OnToggleSoundChanged(bool value)
-    {
-        AudioHelper.MixerMutedSetting = !value;
-        if (value) AudioManager.UnmuteMixer();
-        else AudioManager.MuteMixer();
-    }
+    public void OnToggleSoundChanged(bool value) => AudioChoices.SoundOn = value;
 
     public void OnToggleVibrateChanged(bool status)
     {
