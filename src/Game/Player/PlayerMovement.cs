@@ -112,7 +112,7 @@ public sealed class PlayerMovement : Component
         }
         else
         {
-            if (GameData.mapExtra == TypeMapExtra.RunLevel) horizontal = 1;
+            if (RunState.Current.mapExtra == TypeMapExtra.RunLevel) horizontal = 1;
             if (!upLadder) rb.gravityScale = HeroTuning.GravityScale;
             Move(horizontal);
             anim.SetFloat("Speed", MathF.Abs(horizontal));
@@ -171,7 +171,7 @@ public sealed class PlayerMovement : Component
     private void JumpOrSwimming()
     {
         if (upLadder) return;
-        if (GameData.mapExtra == TypeMapExtra.MiniWater || GameData.typeMap == TypeMap.Water)
+        if (RunState.Current.Swimming)
         {
             OnWaterEnter();
             AudioManager.PlaySound(Constants.Audio.SWIMMING);
@@ -270,7 +270,7 @@ public sealed class PlayerMovement : Component
     public bool PlayerInWaterMap()
     {
         if (upLadder) return false;
-        if (GameData.mapExtra == TypeMapExtra.MiniWater || GameData.typeMap == TypeMap.Water)
+        if (RunState.Current.Swimming)
         {
             rb.gravityScale = HeroTuning.WaterGravityScale;
             return true;

@@ -169,13 +169,10 @@ public sealed class LevelRun
     /// <summary>The between-scenes state a level start reads, as on a fresh launch.</summary>
     private static void ResetRunState()
     {
-        GameData.posRevive = Vector3.Zero;
-        GameData.isRevive = false;
+        RunState.Begin();
         GameData.isRestart = false;
         GameData.isWinAndNextLevel = false;
         GameData.isNextLevel = false;
-        GameData.mapExtra = TypeMapExtra.None;
-        GameData.typeMap = TypeMap.Springs;
         GameData.timeGame = Constants.TOTAL_TIME_NORMAL;
         UIGameController.MusicRandom = new Random(7);
         ItemPresent.Random = new Random(1);

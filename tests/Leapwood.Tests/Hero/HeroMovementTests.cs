@@ -112,7 +112,7 @@ public class HeroMovementTests : LevelTest
     public void InWaterEveryPressIsAStrokeOfThreeAndAHalf()
     {
         var h = Play(Flat);
-        GameData.mapExtra = TypeMapExtra.MiniWater;
+        RunState.Current.inWater = true;
         for (int i = 0; i < 4; i++)
         {
             h.JumpEnter();
