@@ -16,12 +16,8 @@ public static class GameWiring
             if (b == null) onClose();
             else b.ShowInterstitial(onClose);
         };
-        UIGameController.ShowRewarded = (done, failed) =>
-        {
-            var b = PlenkBridge.instance;
-            // Nothing ready: say so rather than leave the press unanswered.
-            if (b == null || !b.ShowRewarded(done, failed)) failed();
-        };
+        UIGameController.ShowRewarded = (done, failed) => PlenkBridge.instance?.ShowRewarded(done, failed);
+        UIGameController.IsRewardedReady = () => PopupServices.IsRewardedReady;
         PlayerAction.ShowInterstitial = () => PlenkBridge.instance?.ShowInterstitial(null);
         PlayerAction.LogEvent = name => PlenkBridge.instance?.LogEvent(name);
 

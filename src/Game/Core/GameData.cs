@@ -41,6 +41,16 @@ public static class GameData
     private const string NumberWatchVideoSpinKey = "NumberWatchVideoSpin";
     private const string TimeSpinFreeWheelKey = "TimeSpinFreeWheel";
 
+    /// <summary>What purchases granted: a reset of the progress keeps them.</summary>
+    public static readonly string[] EntitlementKeys = { RemoveAdsKey, VipKey };
+
+    /// <summary>The daily reward's and the lucky wheel's clocks: a reset keeps them, so no reward is paid twice.</summary>
+    public static readonly string[] RewardClockKeys =
+    {
+        LastDailyRewardClaimKey, LastDailyRewardDayIndexKey, GetDailyRewardKey,
+        FreeSpinKey, TimeSpinFreeWheelKey, TimeLoginSpinVideoKey, NumberWatchDailyVideoKey,
+    };
+
     // ---- defaults ----
 
     private const int DefaultLevelUnlock = 1;
@@ -132,6 +142,31 @@ public static class GameData
     {
         var total = (long)GetTotalResource(kind) + quantity;
         SetTotalResource(kind, (int)Math.Clamp(total, int.MinValue, int.MaxValue));
+    }
+
+    /// <summary>Coins that make one gem when the stored coins reach it.</summary>
+    public const int CoinsPerGem = 100;
+
+    /// <summary>
+    /// Adds picked-up coins and, when they reach <see cref="CoinsPerGem"/>, exchanges that many for a gem,
+    /// all in one store transaction: leaving the level at any moment after keeps both halves or neither.
+    /// True when a gem was made.
+    /// </summary>
+    public static bool CollectCoins(int value)
+    {
+        bool gem = false;
+        InTransaction(() =>
+        {
+            int coins = Coin + value;
+            gem = coins >= CoinsPerGem;
+            if (gem)
+            {
+                coins -= CoinsPerGem;
+                Gem += 1;
+            }
+            Coin = coins;
+        });
+        return gem;
     }
 
     /// <summary>The stored amount of any countable kind.</summary>

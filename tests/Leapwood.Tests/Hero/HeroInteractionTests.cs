@@ -105,8 +105,11 @@ public class HeroInteractionTests : LevelTest
         coin.GetComponent<ElementObject>()!.value = value;
         Steps(3);
         Assert.Equal(coinsAfter, GameData.Coin);
-        Assert.Equal(0, GameData.Gem);
+        Assert.Equal(1, GameData.Gem);
+        // Leaving during the gem's flight keeps the exchange: the flight is only a picture.
+        SceneManager.LoadScene(Constants.SCENE_NAME.HOME);
         Steps(95);
+        Assert.Equal(coinsAfter, GameData.Coin);
         Assert.Equal(1, GameData.Gem);
     }
 

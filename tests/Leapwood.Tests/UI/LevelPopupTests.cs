@@ -124,7 +124,9 @@ public class LevelPopupTests : PopupTest
 
         Assert.True(PopupGameOver.instance!.gameObject.activeSelf);
         Assert.False(RunState.Current.isRevive);
-        Assert.Equal(ready ? 1 : 0, Services.RewardedShown);
+        // The video on the way out gives nothing, so it is never asked for as a rewarded one.
+        Assert.Equal(0, Services.RewardedShown);
+        Assert.Equal(ready ? 1 : 0, Services.VideosWithoutReward);
         Seconds(10f);
         Assert.Single(Stack.Stack); // the countdown ran out no second time
     }
