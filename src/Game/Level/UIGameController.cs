@@ -110,7 +110,7 @@ public sealed class UIGameController : Component
 
     protected override void Start()
     {
-        var extra = LevelController.instance?.mapExtra ?? GameData.mapExtra;
+        var extra = LevelController.instance?.mapExtra ?? RunState.Current.mapExtra;
         isBonusLevel = extra == TypeMapExtra.BonusLevel;
         StartCoroutine(CountDown());
         GameData.RegisterResourceChangedListener(ResourceType.Coin, SetTextCoins);

@@ -104,8 +104,7 @@ public sealed class PopupPause : BaseBox
         {
             Close();
             Time.timeScale = 1f;
-            GameData.isRevive = false;
-            GameData.posRevive = Vector3.Zero;
+            RunState.Begin();
             LevelFlow.FadeTo(Constants.SCENE_NAME.HOME);
         });
     }

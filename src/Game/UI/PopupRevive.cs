@@ -136,7 +136,7 @@ public sealed class PopupRevive : BaseBox
         if (_finished) return;
         _finished = true;
         PopupServices.LogEvent("reward_revive");
-        GameData.isRevive = true;
+        RunState.Current.isRevive = true;
         LevelFlow.FadeTo(Constants.SCENE_NAME.GAMEPLAY);
     }
 

@@ -112,7 +112,7 @@ public class HeroMovementTests : LevelTest
     public void InWaterEveryPressIsAStrokeOfThreeAndAHalf()
     {
         var h = Play(Flat);
-        GameData.mapExtra = TypeMapExtra.MiniWater;
+        RunState.Current.inWater = true;
         for (int i = 0; i < 4; i++)
         {
             h.JumpEnter();
@@ -150,10 +150,10 @@ public class HeroMovementTests : LevelTest
         Assert.True(EngineLoopUntilGround(h));
         Steps(1);
         Assert.Equal(HeroState.Ground, h.state);
-        GameData.mapExtra = TypeMapExtra.MiniWater;
+        RunState.Current.inWater = true;
         Steps(1);
         Assert.Equal(HeroState.Swim, h.state);
-        GameData.mapExtra = TypeMapExtra.None;
+        RunState.Current.inWater = false;
         h.playerAction.DiePlayer();
         Steps(1);
         Assert.Equal(HeroState.Dead, h.state);

@@ -79,8 +79,8 @@ public class PausePopupTests : PopupTest
     public void HomeFromAPausedLevelClearsTheRunAndUnfreezes()
     {
         Load(Constants.SCENE_NAME.GAMEPLAY);
-        GameData.isRevive = true;
-        GameData.posRevive = new Microsoft.Xna.Framework.Vector3(3, 1, 0);
+        RunState.Current.isRevive = true;
+        RunState.Current.posRevive = new Microsoft.Xna.Framework.Vector3(3, 1, 0);
         LevelFlow.OnPauseRequested();
         var box = PopupPause.instance!;
         Assert.Equal(0f, Time.timeScale);
@@ -89,8 +89,8 @@ public class PausePopupTests : PopupTest
         Assert.Equal(2, Services.InterstitialsAsked); // one before the pause, one before home
         Assert.False(box.gameObject.activeSelf);
         Assert.Equal(1f, Time.timeScale);
-        Assert.False(GameData.isRevive);
-        Assert.Equal(Microsoft.Xna.Framework.Vector3.Zero, GameData.posRevive);
+        Assert.False(RunState.Current.isRevive);
+        Assert.Equal(Microsoft.Xna.Framework.Vector3.Zero, RunState.Current.posRevive);
         Assert.Equal(Constants.SCENE_NAME.HOME, SceneFader.TargetScene);
     }
 }
