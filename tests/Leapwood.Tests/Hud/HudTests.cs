@@ -53,6 +53,8 @@ public class HudTests : LevelTest
     [InlineData(null, "None", null)]
     public void ALevelPlaysTheMusicItsFileNamesElseTheVariantsTrack(string? music, string variant, string? played)
     {
+        // Other tests may have cleared the audio manager's playlists.
+        Leapwood.Game.Content.Audio.AudioBank.RegisterAll();
         Start(variant: variant, music: music);
         if (played != null) Assert.Equal(played, AudioManager.CurrentPlaylist);
         else Assert.Contains(AudioManager.CurrentPlaylist, UIGameController.BACKGROUND_MUSICS[3..8]);
