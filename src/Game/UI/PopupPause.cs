@@ -51,8 +51,8 @@ public sealed class PopupPause : BaseBox
     /// <summary>Shows the stored settings on the switches (when first shown, and back from the settings screen).</summary>
     public void RefreshSwitches()
     {
-        toggleMusic?.SetShown(AudioManager.MusicMutedSetting != true);
-        toggleSound?.SetShown(AudioManager.MixerMutedSetting != true);
+        toggleMusic?.SetShown(AudioChoices.MusicOn);
+        toggleSound?.SetShown(AudioChoices.SoundOn);
         toggleVibration?.SetShown(GameData.IsVibrateEnabled);
     }
 
@@ -120,8 +120,7 @@ public sealed class PopupPause : BaseBox
         {
             Close();
             Time.timeScale = 1f;
-            GameData.isRevive = false;
-            GameData.posRevive = Vector3.Zero;
+            RunState.Begin();
             LevelFlow.FadeTo(Constants.SCENE_NAME.HOME);
         });
     }
@@ -131,19 +130,9 @@ public sealed class PopupPause : BaseBox
     /// <summary>The whole settings screen, over the pause popup.</summary>
     public void OpenSettings() => PopupSettings.Setup().Show();
 
-    public void OnToggleMusicChanged(bool value)
-    {
-        AudioManager.MusicMutedSetting = !value;
-        if (value) AudioManager.UnmutePlaylist();
-        else AudioManager.MutePlaylist();
-    }
+    public void OnToggleMusicChanged(bool value) => AudioChoices.MusicOn = value;
 
-    public void OnToggleSoundChanged(bool value)
-    {
-        AudioManager.MixerMutedSetting = !value;
-        if (value) AudioManager.UnmuteMixer();
-        else AudioManager.MuteMixer();
-    }
+    public void OnToggleSoundChanged(bool value) => AudioChoices.SoundOn = value;
 
     public void OnToggleVibrateChanged(bool status)
     {
