@@ -23,6 +23,8 @@ public sealed class PlayerAction : Component
     public int enemyLayer;
     public bool isGetHurt;
     public bool isHittingBlock;
+    /// <summary>Hits that took hearts this level (a fatal one included): a run's fairness is read from it.</summary>
+    public int hitsTaken;
 
     /// <summary>Seams the popups and services fill: the revive popup (which waits 1.5 s itself), the win popups, an interstitial, analytics.</summary>
     public static Action OpenRevivePopup = () => Log.Info("level: the hero died");
@@ -43,6 +45,7 @@ public sealed class PlayerAction : Component
             if (playerMovement.isProtected) return;
             AudioManager.PlaySound(Constants.Audio.PLAYER_HURT);
             isGetHurt = true;
+            hitsTaken++;
             GameData.Heart -= damage;
             UIGameController.instance?.SetTextHeart();
             if (GameData.Heart < 0)

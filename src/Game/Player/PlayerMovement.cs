@@ -120,7 +120,7 @@ public sealed class PlayerMovement : Component
     public bool isClinging => _clinging;
 
     /// <summary>In a water level or a pool (never while on a ladder).</summary>
-    private bool InWaterMap => !upLadder && (GameData.mapExtra == TypeMapExtra.MiniWater || GameData.typeMap == TypeMap.Water);
+    private bool InWaterMap => !upLadder && RunState.Current.Swimming;
 
     private HeroState Resolve()
     {
@@ -197,7 +197,7 @@ public sealed class PlayerMovement : Component
     private void UpdateLand()
     {
         PlayerInWaterMap();
-        if (GameData.mapExtra == TypeMapExtra.RunLevel) horizontal = 1;
+        if (RunState.Current.mapExtra == TypeMapExtra.RunLevel) horizontal = 1;
         if (!upLadder) rb.gravityScale = HeroTuning.GravityScale;
         Move(horizontal);
         anim.SetFloat("Speed", MathF.Abs(horizontal));
@@ -425,7 +425,7 @@ public sealed class PlayerMovement : Component
     public bool PlayerInWaterMap()
     {
         if (upLadder) return false;
-        if (GameData.mapExtra == TypeMapExtra.MiniWater || GameData.typeMap == TypeMap.Water)
+        if (RunState.Current.Swimming)
         {
             rb.gravityScale = HeroTuning.WaterGravityScale;
             return true;

@@ -212,7 +212,7 @@ public class ForgivingInputTests : LevelTest
     private float SwimRise(PlayRules rules, int apart)
     {
         var h = Start(rules, Sea);
-        GameData.mapExtra = TypeMapExtra.MiniWater;
+        RunState.Current.inWater = true;
         Steps(1);
         float start = Pos(h).Y, peak = start;
         for (int i = 0; i < 12; i++)
