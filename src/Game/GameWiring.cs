@@ -22,13 +22,15 @@ public static class GameWiring
             // Nothing ready: say so rather than leave the press unanswered.
             if (b == null || !b.ShowRewarded(done, failed)) failed();
         };
-        PlayerAction.ShowInterstitial = () => PlenkBridge.instance?.ShowInterstitial(null);
-        PlayerAction.LogEvent = name => PlenkBridge.instance?.LogEvent(name);
+        // No advertisement and no analytics while a recording is watched.
+        PlayerAction.ShowInterstitial = () => { if (!Practice.WatchMode.Active) PlenkBridge.instance?.ShowInterstitial(null); };
+        PlayerAction.LogEvent = name => { if (!Practice.WatchMode.Active) PlenkBridge.instance?.LogEvent(name); };
 
         PopupServices.Current = new FacadePopupServices();
-        PlayerAction.OpenRevivePopup = LevelFlow.OnHeroDied;
-        PlayerAction.OpenCompletePopup = () => PopupComplete.Setup().Show();
-        PlayerAction.OpenRatePopup = () => PopupRate.Setup().Show();
+        PlayerAction.OpenRevivePopup = () => { if (!Practice.WatchMode.RunEnded()) LevelFlow.OnHeroDied(); };
+        // A won level's run is kept before its popups open; a recording being watched opens none.
+        PlayerAction.OpenCompletePopup = () => { if (!Practice.WatchMode.RunEnded()) { Practice.WinKeeper.LevelWon(); PopupComplete.Setup().Show(); } };
+        PlayerAction.OpenRatePopup = () => { if (!Practice.WatchMode.RunEnded()) { Practice.WinKeeper.LevelWon(); PopupRate.Setup().Show(); } };
         GameController.OpenStartLevelPopup = () => LevelFlow.OnLevelStartRequested();
         GameController.OnLevelNotLoaded = LevelAvailability.OnLevelNotLoaded;
         UIGameController.OpenPause = () => PopupPause.Setup().Show();
