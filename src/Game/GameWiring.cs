@@ -16,12 +16,8 @@ public static class GameWiring
             if (b == null) onClose();
             else b.ShowInterstitial(onClose);
         };
-        UIGameController.ShowRewarded = (done, failed) =>
-        {
-            var b = PlenkBridge.instance;
-            // Nothing ready: say so rather than leave the press unanswered.
-            if (b == null || !b.ShowRewarded(done, failed)) failed();
-        };
+        UIGameController.ShowRewarded = (done, failed) => PlenkBridge.instance?.ShowRewarded(done, failed);
+        UIGameController.IsRewardedReady = () => PopupServices.IsRewardedReady;
         // No advertisement and no analytics while a recording is watched.
         PlayerAction.ShowInterstitial = () => { if (!Practice.WatchMode.Active) PlenkBridge.instance?.ShowInterstitial(null); };
         PlayerAction.LogEvent = name => { if (!Practice.WatchMode.Active) PlenkBridge.instance?.LogEvent(name); };

@@ -22,8 +22,7 @@ public sealed class LevelController : Component
     protected override void Awake()
     {
         if (!instance.IsAlive()) instance = this;
-        GameData.typeMap = typeMap;
-        GameData.mapExtra = mapExtra;
+        RunState.Current.Enter(typeMap, mapExtra);
     }
 
     protected override void Start()

@@ -83,8 +83,7 @@ public static class WatchMode
         AllStars = allStars;
         _phase = Phase.Starting;
         GameData.levelSelected = level;
-        GameData.isRevive = false;
-        GameData.posRevive = Vector3.Zero;
+        RunState.Begin();
         GameData.isRestart = false;
         GameData.isWinAndNextLevel = false;
         Time.timeScale = 1f;
@@ -133,8 +132,7 @@ public static class WatchMode
         _phase = Phase.Stopping;
         Time.timeScale = 0f;
         GameData.isRestart = true;
-        GameData.isRevive = false;
-        GameData.posRevive = Vector3.Zero;
+        RunState.Begin();
         // Left to run on, the fade would be lost if another scene change were waiting; there is none in a watch.
         LevelFlow.FadeTo(Constants.SCENE_NAME.GAMEPLAY);
     }

@@ -19,7 +19,7 @@ public static class WinKeeper
     private static Func<IPlayerInput>? _wrapper;
 
     /// <summary>Hits the hero has taken in this attempt.</summary>
-    public static Func<int> HitsTaken = () => 0;
+    private static int HitsTaken() => PlayerMovement.instance is { IsDestroyed: false } hero && hero.playerAction != null ? hero.playerAction.hitsTaken : 0;
 
     /// <summary>The latest win: its level, time, hits, and whether it was kept as a new best; null before any.</summary>
     public static WinResult? LastWin { get; private set; }
@@ -36,7 +36,7 @@ public static class WinKeeper
         {
             _take = null;
             var input = device();
-            if (GameData.isRevive) return input;
+            if (RunState.Current.isRevive) return input;
             _take = new PracticeTake(input, GameData.levelSelected, StartProfile.Current());
             return _take;
         };

@@ -25,7 +25,7 @@ public static class PracticeHudBuilder
             return;
         }
         if (GameSettings.SpeedrunTimer) Timer(hud);
-        if (GameSettings.Ghost && !GameData.isRevive && RunStore.Fastest(GameData.levelSelected) is { } best) GhostRunner.Create(best);
+        if (GameSettings.Ghost && !RunState.Current.isRevive && RunStore.Fastest(GameData.levelSelected) is { } best) GhostRunner.Create(best);
     }
 
     /// <summary>Under the counters, top left: the level's time and frames, and the whole game's total.</summary>

@@ -108,8 +108,7 @@ public static class LevelFlow
         }
         Time.timeScale = 1f;
         GameData.isRestart = true;
-        GameData.isRevive = false;
-        GameData.posRevive = Vector3.Zero;
+        RunState.Begin();
         FadeTo(Constants.SCENE_NAME.GAMEPLAY);
     }
 }

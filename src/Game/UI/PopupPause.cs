@@ -51,8 +51,8 @@ public sealed class PopupPause : BaseBox
     /// <summary>Shows the stored settings on the switches (when first shown, and back from the settings screen).</summary>
     public void RefreshSwitches()
     {
-        toggleMusic?.SetShown(AudioManager.MusicMutedSetting != true);
-        toggleSound?.SetShown(AudioManager.MixerMutedSetting != true);
+        toggleMusic?.SetShown(AudioHelper.MusicMutedSetting != true);
+        toggleSound?.SetShown(AudioHelper.MixerMutedSetting != true);
         toggleVibration?.SetShown(GameData.IsVibrateEnabled);
     }
 
@@ -104,8 +104,7 @@ public sealed class PopupPause : BaseBox
         {
             Close();
             Time.timeScale = 1f;
-            GameData.isRevive = false;
-            GameData.posRevive = Vector3.Zero;
+            RunState.Begin();
             LevelFlow.FadeTo(Constants.SCENE_NAME.HOME);
         });
     }
@@ -117,14 +116,14 @@ public sealed class PopupPause : BaseBox
 
     public void OnToggleMusicChanged(bool value)
     {
-        AudioManager.MusicMutedSetting = !value;
+        AudioHelper.MusicMutedSetting = !value;
         if (value) AudioManager.UnmutePlaylist();
         else AudioManager.MutePlaylist();
     }
 
     public void OnToggleSoundChanged(bool value)
     {
-        AudioManager.MixerMutedSetting = !value;
+        AudioHelper.MixerMutedSetting = !value;
         if (value) AudioManager.UnmuteMixer();
         else AudioManager.MuteMixer();
     }

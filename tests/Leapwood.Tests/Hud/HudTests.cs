@@ -14,6 +14,7 @@ public class HudTests : LevelTest
 {
     private readonly List<(string sound, int time)> _sounds = new();
     private readonly Action<Action, Action> _oldRewarded = UIGameController.ShowRewarded;
+    private readonly Func<bool> _oldReady = UIGameController.IsRewardedReady;
 
     public HudTests() => AudioManager.SoundPlayed += OnSound;
 
@@ -21,6 +22,7 @@ public class HudTests : LevelTest
     {
         AudioManager.SoundPlayed -= OnSound;
         UIGameController.ShowRewarded = _oldRewarded;
+        UIGameController.IsRewardedReady = _oldReady;
         base.Dispose();
     }
 
@@ -100,23 +102,28 @@ public class HudTests : LevelTest
     }
 
     [Theory]
+    // heart or bullet offer; the video watched (true), closed early (false) or none ready (null)
     [InlineData(true, true, 1, 0)]
     [InlineData(true, false, 0, 0)]
+    [InlineData(true, null, 0, 0)]
     [InlineData(false, true, 0, 3)]
     [InlineData(false, false, 0, 0)]
-    public void ARewardedOfferPaysOnlyWhenTheVideoCompletes(bool heart, bool completes, int hearts, int bullets)
+    [InlineData(false, null, 0, 0)]
+    public void ARewardedOfferPaysOnlyWhenTheVideoCompletesAndSaysWhyNot(bool heart, bool? completes, int hearts, int bullets)
     {
         Start();
         GameData.Heart = 2;
         GameData.Bullet = 0;
-        UIGameController.ShowRewarded = (done, failed) => { if (completes) done(); else failed(); };
+        UIGameController.IsRewardedReady = () => completes != null;
+        UIGameController.ShowRewarded = (done, failed) => { if (completes == true) done(); else if (completes == false) failed(); };
         if (heart) Hud.WatchHeartAds();
         else Hud.WatchBulletAds();
         Steps(2);
         Assert.Equal(2 + hearts, GameData.Heart);
         Assert.Equal(bullets, GameData.Bullet);
-        Assert.Equal(!completes, Hud.noVideo!.activeSelf);
-        Assert.Equal(completes && !heart, Hud.addBulletAds!.activeSelf);
+        Assert.Equal(completes == null, Hud.noVideo!.activeSelf);
+        Assert.Equal(completes == false, Hud.noReward!.activeSelf);
+        Assert.Equal(completes == true && !heart, Hud.addBulletAds!.activeSelf);
     }
 
     [Fact]

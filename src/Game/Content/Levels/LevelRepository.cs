@@ -76,6 +76,7 @@ public static partial class LevelRepository
         }
         var path = PathOf(number);
         if (!File.Exists(path)) throw new FileNotFoundException($"level {number} has no file: {path} is missing", path);
+        if (Core.BoundedFile.NotAFile(path) is { } why) throw new LevelFormatException(FileName(number), 1, 1, why);
         var text = Core.BoundedFile.ReadText(path, LevelParser.MaxFileBytes)
             ?? throw new LevelFormatException(FileName(number), 1, 1, $"the file is larger than a level may be ({LevelParser.MaxFileBytes >> 20} MB)");
         var level = LevelParser.Parse(text, FileName(number));
