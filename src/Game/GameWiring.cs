@@ -23,10 +23,11 @@ public static class GameWiring
         PlayerAction.LogEvent = name => { if (!Practice.WatchMode.Active) PlenkBridge.instance?.LogEvent(name); };
 
         PopupServices.Current = new FacadePopupServices();
-        PlayerAction.OpenRevivePopup = () => { if (!Practice.WatchMode.RunEnded()) LevelFlow.OnHeroDied(); };
-        // A won level's run is kept before its popups open; a recording being watched opens none.
-        PlayerAction.OpenCompletePopup = () => { if (!Practice.WatchMode.RunEnded()) { Practice.WinKeeper.LevelWon(); PopupComplete.Setup().Show(); } };
-        PlayerAction.OpenRatePopup = () => { if (!Practice.WatchMode.RunEnded()) { Practice.WinKeeper.LevelWon(); PopupRate.Setup().Show(); } };
+        PlayerAction.OpenRevivePopup = OnHeroDied;
+        // A win opens the rate prompt, the starter pack offer or the complete popup, by one rule; the
+        // won level's run is kept first, and a recording being watched opens none of them.
+        PlayerAction.OpenCompletePopup = OnLevelWon;
+        PlayerAction.OpenRatePopup = OnLevelWon;
         GameController.OpenStartLevelPopup = () => LevelFlow.OnLevelStartRequested();
         GameController.OnLevelNotLoaded = LevelAvailability.OnLevelNotLoaded;
         UIGameController.OpenPause = () => PopupPause.Setup().Show();
@@ -34,5 +35,21 @@ public static class GameWiring
         UISeams.StopHeroMove = () => PlayerMovement.instance?.MovePlayer(0);
         Meta.ShopWiring.Connect();
         Meta.DailyWheelWiring.Connect();
+    }
+
+    private static void OnHeroDied()
+    {
+        if (Practice.WatchMode.RunEnded()) return;
+        // After a few deaths in one level the revive and game-over popups offer WATCH.
+        Practice.WatchMode.NoteDeath();
+        LevelFlow.OnHeroDied();
+    }
+
+    private static void OnLevelWon()
+    {
+        if (Practice.WatchMode.RunEnded()) return;
+        Practice.WatchMode.ForgetDeaths();
+        Practice.WinKeeper.LevelWon();
+        LevelFlow.OnLevelWon();
     }
 }

@@ -121,13 +121,7 @@ public sealed class UIGameController : Component
         SetTextGem();
         SetTextBullet();
         SetTextHeart();
-        string music = extra switch
-        {
-            TypeMapExtra.BonusLevel => BACKGROUND_MUSICS[0],
-            TypeMapExtra.RunLevel => BACKGROUND_MUSICS[2],
-            _ => BACKGROUND_MUSICS[3 + MusicRandom.Next(0, 5)],
-        };
-        AudioManager.StartPlaylist(music);
+        AudioManager.StartPlaylist(LevelController.instance?.music ?? VariantMusic(extra));
         bool run = extra == TypeMapExtra.RunLevel;
         controlBtn?.SetActive(!run);
         jumpBtn2?.SetActive(run);
@@ -321,6 +315,14 @@ public sealed class UIGameController : Component
     }
 
     // ---- counters ----
+
+    /// <summary>The track of a level whose file names none: by its variant, else one of the five level tracks.</summary>
+    public static string VariantMusic(TypeMapExtra extra) => extra switch
+    {
+        TypeMapExtra.BonusLevel => BACKGROUND_MUSICS[0],
+        TypeMapExtra.RunLevel => BACKGROUND_MUSICS[2],
+        _ => BACKGROUND_MUSICS[3 + MusicRandom.Next(0, 5)],
+    };
 
     public void SetTextCoins() => SetCounter(txtCoins, GameData.Coin.ToString(System.Globalization.CultureInfo.InvariantCulture));
     public void SetTextGem() => SetCounter(txtGems, GameData.Gem.ToString(System.Globalization.CultureInfo.InvariantCulture));

@@ -39,8 +39,8 @@ public sealed class PopupSettings : BaseBox
     /// <summary>What each line reads and does; the template calls it once.</summary>
     public void Wire()
     {
-        if (music != null) Slider(music, () => GameSettings.MusicVolume, v => GameSettings.MusicVolume = v);
-        if (sound != null) Slider(sound, () => GameSettings.SoundVolume, v => GameSettings.SoundVolume = v);
+        if (music != null) Slider(music, () => AudioChoices.MusicLevel, v => AudioChoices.MusicLevel = v);
+        if (sound != null) Slider(sound, () => AudioChoices.SoundLevel, v => AudioChoices.SoundLevel = v);
         if (display != null)
         {
             display.read = () => GameSettings.Fullscreen ? "FULLSCREEN" : "WINDOW";
@@ -86,7 +86,7 @@ public sealed class PopupSettings : BaseBox
 
     private static void Slider(OptionRow row, Func<int> get, Action<int> set)
     {
-        row.read = () => get().ToString(CultureInfo.InvariantCulture) + "%";
+        row.read = () => get() == 0 ? "OFF" : get().ToString(CultureInfo.InvariantCulture) + "%";
         row.step = d => set(Math.Clamp((get() + d * VolumeStep) / VolumeStep * VolumeStep, 0, 100));
         row.fraction = () => get() / 100f;
         row.setFraction = f => set((int)MathF.Round(f * 100f));
