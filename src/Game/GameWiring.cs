@@ -23,8 +23,9 @@ public static class GameWiring
 
         PopupServices.Current = new FacadePopupServices();
         PlayerAction.OpenRevivePopup = LevelFlow.OnHeroDied;
-        PlayerAction.OpenCompletePopup = () => PopupComplete.Setup().Show();
-        PlayerAction.OpenRatePopup = () => PopupRate.Setup().Show();
+        // A win opens the rate prompt, the starter pack offer or the complete popup, by one rule.
+        PlayerAction.OpenCompletePopup = () => LevelFlow.OnLevelWon();
+        PlayerAction.OpenRatePopup = () => LevelFlow.OnLevelWon();
         GameController.OpenStartLevelPopup = () => LevelFlow.OnLevelStartRequested();
         GameController.OnLevelNotLoaded = LevelAvailability.OnLevelNotLoaded;
         UIGameController.OpenPause = () => PopupPause.Setup().Show();

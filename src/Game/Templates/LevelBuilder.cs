@@ -42,6 +42,7 @@ public static class LevelBuilder
         lc.typeMap = level.Theme;
         lc.mapExtra = level.Variant;
         lc.bossLevel = level.BossLevel;
+        lc.music = level.Music;
         lc.size = new Vector2(level.Width, level.Height);
 
         GroundBuilder.Build(level, root.transform);
