@@ -75,6 +75,8 @@ public static class GameBoot
         Level.GamePhysics.Install();
         Services.ServicesSetup.Configure(dataDir);
         GameWiring.Connect();
+        Practice.RunStore.Folder = null;
+        Practice.WinKeeper.Install();
         Log.Info($"start-up took {sw.ElapsedMilliseconds} ms");
     }
 
