@@ -23,6 +23,8 @@ public sealed class PopupGameOver : BaseBox
     public Text? txtLevel;
     public Text? txtMessage;
     public Button? btnGet;
+    /// <summary>WATCH, offered after a few deaths in the same level.</summary>
+    public GameObject? btnWatch;
     public int reward = 5;
 
     public static PopupGameOver Setup()
@@ -34,12 +36,13 @@ public sealed class PopupGameOver : BaseBox
 
     public void InitPopup()
     {
-        GameData.isRevive = false;
+        RunState.Current.isRevive = false;
         if (txtGem != null) txtGem.text = GameData.Gem.ToString();
         if (txtLevel != null) txtLevel.text = "Level " + GameData.levelSelected;
         if (txtMessage != null) txtMessage.text = MessageFor(PlayerAction.LastDeathCause);
         if (txtReward != null) txtReward.text = "+" + reward;
         if (btnGet != null) btnGet.interactable = true;
+        btnWatch?.SetActive(Practice.WatchMode.Offered);
         AudioManager.PlaySound(Constants.Audio.GAME_OVER);
     }
 
@@ -81,7 +84,7 @@ public sealed class PopupGameOver : BaseBox
     public void Home()
     {
         if (!TryLeave()) return;
-        GameData.posRevive = Vector3.Zero;
+        RunState.Current.posRevive = Vector3.Zero;
         LevelFlow.FadeTo(Constants.SCENE_NAME.HOME);
     }
 
@@ -89,4 +92,7 @@ public sealed class PopupGameOver : BaseBox
     public override void OnBackKey() => Home();
 
     public void ShowFail() { }
+
+    /// <summary>Plays the level's winning run; the level then opens again at its start.</summary>
+    public void Watch() => Practice.WatchMode.Start(GameData.levelSelected, allStars: false);
 }

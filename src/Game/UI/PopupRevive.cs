@@ -39,6 +39,8 @@ public sealed class PopupRevive : BaseBox
     public Image? headPlayer;
     /// <summary>A short notice shown when the revive button finds no advertisement.</summary>
     public Text? txtNoVideo;
+    /// <summary>WATCH, offered after a few deaths in the same level.</summary>
+    public GameObject? btnWatch;
 
     private int _templateTime = -1;
     private bool _adPending;
@@ -67,6 +69,7 @@ public sealed class PopupRevive : BaseBox
         txtRevive?.gameObject.SetActive(true);
         txtFreeRevive?.SetActive(false);
         txtNoVideo?.gameObject.SetActive(false);
+        btnWatch?.SetActive(Practice.WatchMode.Offered);
         if (headPlayer != null && DataHolder.Instance.characters.TryGetValue(GameData.SelectedCharacter, out var info) && info.headSprite != null)
             headPlayer.sprite = SpriteLibrary.TryGet(info.headSprite) ?? headPlayer.sprite;
     }
@@ -136,7 +139,7 @@ public sealed class PopupRevive : BaseBox
         if (_finished) return;
         _finished = true;
         PopupServices.LogEvent("reward_revive");
-        GameData.isRevive = true;
+        RunState.Current.isRevive = true;
         LevelFlow.FadeTo(Constants.SCENE_NAME.GAMEPLAY);
     }
 
@@ -167,4 +170,7 @@ public sealed class PopupRevive : BaseBox
     }
 
     public void ShowFail() { }
+
+    /// <summary>Stops the countdown and plays the level's winning run; the level then opens again at its start.</summary>
+    public void Watch() => Practice.WatchMode.Start(GameData.levelSelected, allStars: false);
 }
