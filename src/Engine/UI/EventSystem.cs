@@ -19,6 +19,8 @@ public static class EventSystem
     private static Selectable? _waiting;
 
     public static Selectable? selected { get; set; }
+    /// <summary>The focus as a popup opening over it should give it back: the focused control, or one waiting to unlock.</summary>
+    public static Selectable? focusToRestore => selected ?? (_waiting.IsAlive() ? _waiting : null);
     /// <summary>Off stops keyboard and gamepad focus entirely.</summary>
     public static bool navigationEnabled { get; set; } = true;
     /// <summary>Canvases drawn below this order take no focus: in a level the arrows move the hero,

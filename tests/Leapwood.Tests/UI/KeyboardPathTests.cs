@@ -12,7 +12,7 @@ namespace Leapwood.Tests.UI;
 public class KeyboardPathTests : PopupTest
 {
     [Fact]
-    public void TheDailyPopupOpenedByItselfFocusesClaimOnceItUnlocks()
+    public void TheDailyPopupOpenedByItselfFocusesClaimOnceItUnlocksEvenAfterAPopupOverIt()
     {
         WallClock.Source = () => new DateTime(2026, 3, 10, 14, 30, 0);
         DataDailyReward.ResetInstance();
@@ -21,7 +21,12 @@ public class KeyboardPathTests : PopupTest
             Load(Constants.SCENE_NAME.HOME);
             var panel = UIDailyRewardPanel.Setup();
             panel.Show(false);
-            Frames(1);
+            Frames(2);
+            // The privacy question comes up over it and is answered with the keys.
+            PopupConsent.Setup(ConsentChoice.Unknown, _ => { }).Show();
+            Frames(2);
+            Tap(Keys.Enter);
+            Assert.False(PopupConsent.instance!.gameObject.activeSelf);
             Seconds(UIDailyRewardPanel.ClaimLockSeconds + 0.2f);
             Assert.Same(panel.btnClaim, EventSystem.selected);
             int gems = GameData.Gem, coins = GameData.Coin;
