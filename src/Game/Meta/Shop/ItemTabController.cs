@@ -22,7 +22,8 @@ namespace Leapwood.Game.Meta;
 ///
 /// Keys: Tab slides the strip, 1 / 2 / 3 press the slots, Shift+1 / Shift+2 ask for the video.
 /// Gamepad: Y slides the strip, LB / RB press the shield and magnet slots, LT gives bullets. None of
-/// these are recorded inputs, so a recorded run never touches the strip. A key or button that would
+/// these are recorded inputs, so a recorded run never touches the strip, and no play action may be
+/// bound to them (<see cref="ControlBindings.ItemStripKeys"/>). A key or button that would
 /// start a video asks first (a click on a slot's video sign is the choice itself). With no video
 /// ready the HUD says so; a video closed before its end says that it gave nothing.
 /// </summary>
@@ -113,9 +114,6 @@ public sealed class ItemTabController : Component
         }
         if (EngineInput.GetKeyDown(Keys.D3) || EngineInput.GetButtonDown(Buttons.LeftTrigger)) AskVideo(ResourceType.BulletNormal);
     }
-
-    /// <summary>The keys the strip answers in a level; the play actions may not be bound to them.</summary>
-    public static readonly Keys[] StripKeys = { Keys.Tab, Keys.D1, Keys.D2, Keys.D3 };
 
     /// <summary>What the video of a slot gives, as the question names it.</summary>
     private static string VideoGift(ResourceType kind) => kind switch
