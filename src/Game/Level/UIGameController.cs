@@ -135,16 +135,19 @@ public sealed class UIGameController : Component
         if (controlsGroup != null)
         {
             var mode = GameSettings.TouchButtons;
-            _touchShown ??= TouchButtonRule.Initial(mode, EngineInput.lastDevice);
+            bool first = _touchShown == null;
+            _touchShown ??= TouchButtonRule.Initial(mode, TouchButtonRule.inUse);
             _touchShown = TouchButtonRule.Next(mode, _touchShown.Value, TouchInputThisFrame());
+            if (mode == TouchButtonsMode.Automatic) TouchButtonRule.inUse = _touchShown.Value;
             controlsGroup.blocksRaycasts = TouchButtonRule.Pressable(mode);
             float want = _touchShown.Value ? 1f : 0f;
-            controlsGroup.alpha += (want - controlsGroup.alpha) * Math.Min(1f, Time.unscaledDeltaTime * 12f);
+            // The first frame shows them as they start, rather than fading from the template's look.
+            controlsGroup.alpha = first ? want : controlsGroup.alpha + (want - controlsGroup.alpha) * Math.Min(1f, Time.unscaledDeltaTime * 12f);
         }
         bool playing = GameController.instance is { die: false, win: false } && Time.timeScale > 0;
         // The back key pauses through the popup stack; the pause action's own keys (P, Start) pause directly.
         bool pausePressed = EngineInput.GetActionDown(Leapwood.Engine.Input.InputAction.Pause) && !EngineInput.GetAction(Leapwood.Engine.Input.InputAction.Cancel);
-        if (pausePressed && playing) PauseGame();
+        if (pausePressed && playing && UI.PopupPause.closedFrame != Time.frameCount) PauseGame();
         // A shot from the keys or the pad with the stock empty (as it was before this frame's shot, if any).
         if (playing && _bulletsBefore <= 0 && EngineInput.GetActionDown(Leapwood.Engine.Input.InputAction.Shoot)) OutOfBullet();
         _bulletsBefore = GameData.Bullet;

@@ -43,6 +43,8 @@ public sealed class PopupRevive : BaseBox
     public Image? headPlayer;
     /// <summary>A short notice shown when the revive button finds no advertisement.</summary>
     public Text? txtNoVideo;
+    /// <summary>WATCH, offered after a few deaths in the same level.</summary>
+    public GameObject? btnWatch;
 
     private int _templateTime = -1;
     private bool _adPending;
@@ -72,6 +74,7 @@ public sealed class PopupRevive : BaseBox
         txtFreeRevive?.SetActive(false);
         txtNoVideo?.gameObject.SetActive(false);
         if (Edition.Premium) ShowGemPrice();
+        btnWatch?.SetActive(Practice.WatchMode.Offered);
         if (headPlayer != null && DataHolder.Instance.characters.TryGetValue(GameData.SelectedCharacter, out var info) && info.headSprite != null)
             headPlayer.sprite = SpriteLibrary.TryGet(info.headSprite) ?? headPlayer.sprite;
     }
@@ -193,4 +196,7 @@ public sealed class PopupRevive : BaseBox
     }
 
     public void ShowFail() { }
+
+    /// <summary>Stops the countdown and plays the level's winning run; the level then opens again at its start.</summary>
+    public void Watch() => Practice.WatchMode.Start(GameData.levelSelected, allStars: false);
 }

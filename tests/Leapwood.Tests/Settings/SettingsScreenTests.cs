@@ -39,7 +39,7 @@ public sealed class SettingsScreenTests : MetaTestBase
         Assert.Equal(80, GameSettings.MusicVolume);
         Assert.Equal("80%", box.music!.valueText!.text);
         Assert.Equal(0.8f, box.music.bar!.fillAmount, 3);
-        for (int i = 0; i < 4; i++) Tap(Keys.Down);
+        for (int i = 0; i < 5; i++) Tap(Keys.Down);
         Assert.Same(box.touch, EventSystem.selected);
         Tap(Keys.Enter);
         Assert.Equal(TouchButtonsMode.Always, GameSettings.TouchButtons);
