@@ -47,7 +47,9 @@ public static class GameBoot
         Application.persistentDataPath = dataDir;
         Application.isHeadless = headless;
         Application.version = GameInfo.Version;
-        Log.OpenFile(Path.Combine(dataDir, "leapwood.log"), rotate: true);
+        // Opened already when the start was reported as failing; a second open would rotate it away.
+        var logPath = Path.Combine(dataDir, "leapwood.log");
+        if (Log.FilePath != logPath) Log.OpenFile(logPath, rotate: true);
         Log.Info($"{GameInfo.Title} {GameInfo.Version} starting; data in {dataDir}");
 
         Store?.Dispose();

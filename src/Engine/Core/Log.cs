@@ -24,6 +24,9 @@ public static class Log
     public static readonly List<string> Recent = new();
     public static bool Quiet { get; set; }
 
+    /// <summary>The log file being written, or null when there is none.</summary>
+    public static string? FilePath { get { lock (Gate) return _file != null ? _path : null; } }
+
     /// <summary>Why the log file was given up (null while it is written, or none was asked for).</summary>
     public static string? FileFailure { get; private set; }
 
