@@ -97,6 +97,8 @@ public class KeptRunTests : EngineTest
         run.Begin();
         var ghost = GameObject.FindObjectOfType<GhostRunner>();
         Assert.NotNull(ghost);
+        Assert.Equal(GhostRunner.Alpha, ghost!.look!.color.A);
+        Assert.Single(GameObject.FindObjectsOfType<GhostRunner>());
         int checkedFrames = 0;
         while (run.Step())
         {
