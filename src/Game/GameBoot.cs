@@ -116,8 +116,8 @@ public static class GameBoot
         Templates.LevelBuilder.Register();
         Templates.EnemyTemplates.Register();
         Templates.BossTemplates.Register();
-        Templates.SignBuilder.Register();
-        Templates.PropKinds.Register();
+        Level.KindCatalogue.RegisterTemplates();
+        Templates.AmbienceTemplates.Register();
         Services.ServicesSetup.RegisterTemplates();
         Templates.Boxes.BoxTemplates.RegisterAll();
         Templates.Boxes.ShopTemplates.Register();
