@@ -147,6 +147,7 @@ public sealed class LevelRun
         AudioManager.Output = new SilentAudioOutput();
         PlayerPrefs.Store = NewProfileStore(profile);
         ResetRunState();
+        PlayRules.Current = profile.Rules;
         GameBoot.LoadContent();
         SortingLayers.Define(GameBoot.SortingLayerOrder);
         GamePhysics.Install();

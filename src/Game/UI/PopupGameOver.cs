@@ -41,7 +41,11 @@ public sealed class PopupGameOver : BaseBox
         if (txtLevel != null) txtLevel.text = "Level " + GameData.levelSelected;
         if (txtMessage != null) txtMessage.text = MessageFor(PlayerAction.LastDeathCause);
         if (txtReward != null) txtReward.text = "+" + reward;
-        if (btnGet != null) btnGet.interactable = true;
+        if (btnGet != null)
+        {
+            btnGet.interactable = true;
+            btnGet.gameObject.SetActive(Edition.VideoOffers);
+        }
         btnWatch?.SetActive(Practice.WatchMode.Offered);
         AudioManager.PlaySound(Constants.Audio.GAME_OVER);
     }
