@@ -197,6 +197,12 @@ public sealed class UIGameController : Component
             }
             var gc = GameController.instance;
             if (gc != null && (gc.finishLevel || gc.die)) yield break;
+            // The endless-clock assist: the time stays where it started.
+            if (PlayerMovement.instance is { rules.EndlessClock: true })
+            {
+                yield return wait;
+                continue;
+            }
             totalTime -= 1;
             ShowTime();
             if (totalTime == WarningAt && !isBonusLevel) StartCoroutine(TimeWarning());
