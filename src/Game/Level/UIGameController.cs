@@ -260,6 +260,8 @@ public sealed class UIGameController : Component
         t.localScale = rest;
         if (!on) return;
         if (text != null) text.color = WarningRed;
+        // Reduced flashing: the warning turns red and stays still.
+        if (AccessSettings.ReducedFlashing) return;
         t.TweenScale(rest * 1.25f, 0.25f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo);
     }
 

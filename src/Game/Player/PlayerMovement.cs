@@ -535,9 +535,10 @@ public sealed class PlayerMovement : Component
         do
         {
             count += HeroTuning.BlinkStep;
-            Tint(0.3f);
+            // Reduced flashing: the hero stays faded for the whole invulnerability instead of blinking.
+            Tint(AccessSettings.ReducedFlashing ? HeroTuning.ReducedFlashAlpha : 0.3f);
             yield return new WaitForSeconds(0.1f);
-            Tint(1f);
+            Tint(AccessSettings.ReducedFlashing ? HeroTuning.ReducedFlashAlpha : 1f);
             yield return new WaitForSeconds(0.1f);
         } while (count <= HeroTuning.BlinkLimit);
         Tint(1f);
