@@ -13,11 +13,11 @@ public static class PopupSettingsTemplate
 {
     private const float Width = 440;
     private const float RowHeight = 26;
-    private const float RowPitch = 30;
+    private const float RowPitch = 28;
 
     public static GameObject Build()
     {
-        var f = BoxKit.Frame<PopupSettings>("PopupSettings", new Vector2(Width, 330), "SETTINGS", out var box, ribbon: "ui/ribbon_blue");
+        var f = BoxKit.Frame<PopupSettings>("PopupSettings", new Vector2(Width, 306), "SETTINGS", out var box, ribbon: "ui/ribbon_blue");
         var m = f.Main.transform;
         box.music = Row(m, 0, "MUSIC", slider: true);
         box.sound = Row(m, 1, "SOUND", slider: true);
@@ -26,6 +26,7 @@ public static class PopupSettingsTemplate
         box.scaling = Row(m, 4, "SCALING");
         box.touch = Row(m, 5, "TOUCH BUTTONS");
         box.rumble = Row(m, 6, "GAMEPAD RUMBLE");
+        box.practice = Row(m, 7, "GHOST & TIMER");
 
         BoxKit.Button(m, "BtnControls", "CONTROLS", UIBuilder.Bottom, new Vector2(-150, 50), 120, box.OpenControls, "blue");
         BoxKit.Button(m, "BtnReset", "RESET", UIBuilder.Bottom, new Vector2(-34, 50), 96, box.AskResetProgress, "red");
@@ -40,7 +41,7 @@ public static class PopupSettingsTemplate
 
     private static OptionRow Row(Transform parent, int index, string name, bool slider = false)
     {
-        var back = BoxKit.Sliced(parent, name.Replace(' ', '_') + "Row", "ui/panel_inner", UIBuilder.Top, new Vector2(0, -40 - index * RowPitch), new Vector2(Width - 28, RowHeight), 3);
+        var back = BoxKit.Sliced(parent, name.Replace(' ', '_') + "Row", "ui/panel_inner", UIBuilder.Top, new Vector2(0, -38 - index * RowPitch), new Vector2(Width - 28, RowHeight), 3);
         var row = back.gameObject.AddComponent<OptionRow>();
         row.targetGraphic = back;
         var label = BoxKit.Body(back.transform, "Name", name, UIBuilder.Left, new Vector2(104, -1), new Vector2(196, 18), 2, TextAnchor.MiddleLeft);
