@@ -27,6 +27,9 @@ public sealed class PopupStartLevel : BaseBox
     /// <summary>The player's current hearts and bullets, shown beside the offers.</summary>
     public Text? txtHeart;
     public Text? txtBullet;
+    /// <summary>The level's name, and its best run's time, stars and hits.</summary>
+    public Text? txtName;
+    public Text? txtBest;
 
     public static PopupStartLevel Setup()
     {
@@ -38,6 +41,8 @@ public sealed class PopupStartLevel : BaseBox
     public void Init()
     {
         if (txtLevel != null) txtLevel.text = "LEVEL " + GameData.levelSelected;
+        if (txtName != null) txtName.text = Practice.LevelCard.Name(GameData.levelSelected);
+        if (txtBest != null) txtBest.text = Practice.LevelCard.BestLine(GameData.levelSelected);
         if (btnAddBullet != null) btnAddBullet.interactable = true;
         if (btnAddHeart != null) btnAddHeart.interactable = true;
         // The offers are for a video: the premium edition has none.

@@ -72,7 +72,8 @@ public sealed class SettingsKeyboardPathTests : Leapwood.Tests.Meta.MetaTestBase
         Frames(40);
         var box = PopupSettings.instance!;
         // Down from the last line lands on the first button of the row below, as it reads.
-        for (int i = 0; i < 7; i++) Tap(Keys.Down);
+        int lines = box.GetComponentsInChildren<OptionRow>().Length;
+        for (int i = 0; i < lines; i++) Tap(Keys.Down);
         Assert.Equal("BtnControls", EventSystem.selected!.name);
         Tap(Keys.Home);
         Assert.Same(box.music, EventSystem.selected);
