@@ -59,6 +59,8 @@ public sealed class UIDailyRewardPanel : BaseBox
         }
         btnClaim?.gameObject.SetActive(!taken);
         btnClaimX2?.gameObject.SetActive(!taken && Edition.VideoOffers);
+        // Alone, the plain claim stands in the middle.
+        if (!Edition.VideoOffers && btnClaim?.GetComponent<RectTransform>() is { } at) at.anchoredPosition = new Vector2(0, at.anchoredPosition.Y);
         if (btnClaim != null) btnClaim.interactable = true;
         if (btnClaimImage != null) btnClaimImage.color = Color.White;
         if (claim != null) claim.color = new Color(claim.color.R, claim.color.G, claim.color.B, (byte)0);

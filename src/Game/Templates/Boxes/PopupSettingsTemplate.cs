@@ -26,6 +26,7 @@ public static class PopupSettingsTemplate
         box.scaling = Row(m, 4, "SCALING");
         box.touch = Row(m, 5, "TOUCH BUTTONS");
         box.rumble = Row(m, 6, "GAMEPAD RUMBLE");
+        box.practice = Row(m, 7, "GHOST & TIMER");
 
         BoxKit.Button(m, "BtnControls", "CONTROLS", UIBuilder.Bottom, new Vector2(-150, 50), 120, box.OpenControls, "blue");
         BoxKit.Button(m, "BtnReset", "RESET", UIBuilder.Bottom, new Vector2(-34, 50), 96, box.AskResetProgress, "red");
