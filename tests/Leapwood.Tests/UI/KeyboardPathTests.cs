@@ -91,4 +91,20 @@ public sealed class SettingsKeyboardPathTests : Leapwood.Tests.Meta.MetaTestBase
         Frames(2);
         Assert.Same(button, EventSystem.selected);
     }
+
+    [Fact]
+    public void TheTopBarsButtonsStepAsideUnderAPopupAndTheGearHasTheFocusBackAfterIt()
+    {
+        LoadHome();
+        _ = BoxController.Instance;
+        var gear = Selectable.All.First(b => b.name == "Settings");
+        EventSystem.Click(gear.gameObject);
+        Frames(40);
+        Assert.True(PopupSettings.instance!.gameObject.activeSelf);
+        Assert.All(Home.hideUnderPopups, g => Assert.Equal(0f, g.alpha));
+        Tap(Keys.Escape);
+        Frames(2);
+        Assert.All(Home.hideUnderPopups, g => Assert.Equal(1f, g.alpha));
+        Assert.Same(gear, EventSystem.selected);
+    }
 }
