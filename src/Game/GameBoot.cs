@@ -66,6 +66,7 @@ public static class GameBoot
 
         GameData.RepairStarTotal();
         GameSettings.ApplyAudio();
+        AssistSettings.Apply();
         ControlBindings.Load();
 
         SortingLayers.Define(SortingLayerOrder);
