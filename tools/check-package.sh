@@ -1,7 +1,9 @@
 #!/usr/bin/env bash
 # Checks the release archives that tools/package.sh made:
 #   linux-x64: unpacked into a fresh folder, started with no .NET SDK on the PATH, headless and in a
-#              window on a virtual screen (Xvfb); a missing content folder gives a clear message;
+#              window on a virtual screen (Xvfb); a missing content folder gives a clear message; the
+#              edition (standard, or premium in a leapwood-<version>-premium-linux-x64 archive) is the
+#              one its settings and README name, and the premium one starts no advertising network;
 #   win-x64, osx-*: the entry point and the native libraries each platform needs are in place.
 #   tools/check-package.sh [--out DIR]    (default dist/)
 set -euo pipefail
@@ -28,10 +30,17 @@ for archive in "$out"/leapwood-*-linux-x64.tar.gz; do
   bare=(env -i HOME="$tmp/home" PATH=/nonexistent ALSOFT_DRIVERS=null LANG=C.UTF-8)
   mkdir -p "$tmp/home"
   version="${name#leapwood-}"; version="${version%-linux-x64}"
+  edition=standard; [[ "$version" == *-premium ]] && { edition=premium; version="${version%-premium}"; }
+  data="$tmp/data-$edition"
   help="$("${bare[@]}" "$game/leapwood" --help | head -n 1)"
   [ "$help" = "Leapwood $version" ] || fail "--help starts with '$help', not the version $version"
   echo "$help"
-  "${bare[@]}" "$game/leapwood" --headless --frames 300 --data-dir "$tmp/data"
+  "${bare[@]}" "$game/leapwood" --headless --frames 300 --data-dir "$data"
+  # The edition it was built as: the settings it writes say so, and the premium one starts no advertising.
+  grep -q "\"edition\": \"$edition\"" "$data/services.json" || fail "$name: services.json does not say edition $edition"
+  grep -qi "$edition edition" "$game/README.md" || fail "$name: the README does not name the $edition edition"
+  if [ "$edition" = premium ] && grep -q "AdsManager: initialising" "$data/leapwood.log"; then fail "$name: the premium edition started an advertising network"; fi
+  echo "edition: $edition"
   if command -v Xvfb >/dev/null 2>&1; then
     disp=""
     for n in $(seq 70 99); do [ -e "/tmp/.X$n-lock" ] || { disp=$n; break; }; done
@@ -39,7 +48,7 @@ for archive in "$out"/leapwood-*-linux-x64.tar.gz; do
     Xvfb ":$disp" -screen 0 1280x720x24 -nolisten tcp >/dev/null 2>&1 & xpid=$!
     sleep 1
     start=$(date +%s%N)
-    "${bare[@]}" DISPLAY=":$disp" SDL_VIDEODRIVER=x11 "$game/leapwood" --screenshot "$tmp/first.png" --frames 1 --data-dir "$tmp/data"
+    "${bare[@]}" DISPLAY=":$disp" SDL_VIDEODRIVER=x11 "$game/leapwood" --screenshot "$tmp/first.png" --frames 1 --data-dir "$data"
     ms=$(( ($(date +%s%N) - start) / 1000000 ))
     [ -s "$tmp/first.png" ] || fail "the window run saved no screenshot"
     echo "window: first frame saved, whole run ${ms} ms (start-up, one frame, PNG, exit)"
@@ -48,7 +57,7 @@ for archive in "$out"/leapwood-*-linux-x64.tar.gz; do
     echo "window: skipped (no Xvfb)"
   fi
   mv "$game/content" "$game/content.away"
-  if "${bare[@]}" "$game/leapwood" --headless --frames 1 --data-dir "$tmp/data" 2>"$tmp/err"; then fail "started without its content folder"; fi
+  if "${bare[@]}" "$game/leapwood" --headless --frames 1 --data-dir "$data" 2>"$tmp/err"; then fail "started without its content folder"; fi
   grep -q "content folder is missing" "$tmp/err" || fail "no clear message without content: $(cat "$tmp/err")"
   echo "missing content: $(cat "$tmp/err")"
   checked=$((checked + 1))

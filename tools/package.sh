@@ -4,8 +4,10 @@
 #   tools/package.sh linux-x64            only the platforms named
 #   tools/package.sh --no-r2r linux-x64   without ahead-of-time (ReadyToRun) compilation, for comparison
 #   tools/package.sh --out DIR ...        where the folders and archives go (default dist/)
-# Each platform gives dist/leapwood-<version>-<rid>/ and beside it an archive of the same name
-# (.tar.gz for Linux and macOS, .zip for Windows). Needs only the .NET SDK and python3.
+#   tools/package.sh --edition premium    the premium edition: no advertisements, nothing sold to remove them
+# Each platform gives dist/leapwood-<version>-<rid>/ (leapwood-<version>-premium-<rid>/ for the premium
+# edition) and beside it an archive of the same name (.tar.gz for Linux and macOS, .zip for Windows).
+# Needs only the .NET SDK and python3.
 set -euo pipefail
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
 cd "$root"
@@ -13,10 +15,14 @@ export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 
 r2r=true
 out="$root/dist"
+edition=standard
 rids=()
 while [ $# -gt 0 ]; do
   case "$1" in
     --no-r2r) r2r=false ;;
+    --edition)
+      case "${2-}" in standard|premium) edition="$2" ;; *) echo "package.sh: --edition is 'standard' or 'premium'" >&2; exit 2 ;; esac
+      shift ;;
     --out) out="$(mkdir -p "$2" && cd "$2" && pwd)"; shift ;;
     linux-x64|win-x64|osx-arm64|osx-x64) rids+=("$1") ;;
     *) echo "package.sh: unknown platform or option '$1' (platforms: linux-x64 win-x64 osx-arm64 osx-x64)" >&2; exit 2 ;;
@@ -27,7 +33,12 @@ done
 
 version="$(dotnet msbuild src/Desktop/Leapwood.Desktop.csproj -getProperty:Version -nologo | tr -d '[:space:]')"
 [ -n "$version" ] || { echo "package.sh: could not read the version from the projects" >&2; exit 1; }
-echo "== Leapwood $version: ${rids[*]} (ReadyToRun: $r2r)"
+echo "== Leapwood $version, $edition edition: ${rids[*]} (ReadyToRun: $r2r)"
+tag=""; [ "$edition" = premium ] && tag="premium-"
+case "$edition" in
+  premium) blurb="This is the **premium edition**: bought once, it shows no advertisements of any kind and sells nothing to remove them. Everything a video would give elsewhere is had for gems, or is not offered." ;;
+  *) blurb="This is the **standard edition**: free to play, with advertisements (a video can earn gems, hearts, bullets and items) and NO ADS for sale. The premium edition has none." ;;
+esac
 mkdir -p "$out"
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
@@ -38,7 +49,7 @@ artsheet=(dotnet "$root/tools/ArtSheet/bin/Release/net10.0/artsheet.dll")
 for s in 1 2 4; do "${artsheet[@]}" --icon "$work/icons/leapwood-$((48 * s)).png" "$s"; done
 
 for rid in "${rids[@]}"; do
-  name="leapwood-$version-$rid"
+  name="leapwood-$version-$tag$rid"
   stage="$work/$name"
   echo "== $name"
   extra=()
@@ -47,10 +58,10 @@ for rid in "${rids[@]}"; do
   app="$stage"
   if [[ "$rid" == osx-* ]]; then app="$stage/Leapwood.app/Contents/MacOS"; fi
   dotnet publish src/Desktop/Leapwood.Desktop.csproj -c Release -r "$rid" --self-contained true \
-    -p:PublishReadyToRun=$r2r -p:DebugType=embedded "${extra[@]}" -o "$app" --nologo -v quiet
+    -p:PublishReadyToRun=$r2r -p:DebugType=embedded -p:LeapwoodEdition=$edition "${extra[@]}" -o "$app" --nologo -v quiet
   [ -d "$app/content/levels" ] || { echo "package.sh: $rid build has no content/levels" >&2; exit 1; }
 
-  sed "s/@VERSION@/$version/g" packaging/PLAYERS.md > "$stage/README.md"
+  sed -e "s/@VERSION@/$version/g" -e "s|@EDITION@|$blurb|" packaging/PLAYERS.md > "$stage/README.md"
   cp LICENSE "$stage/LICENSE.txt"
   case "$rid" in
     linux-*)
