@@ -76,6 +76,7 @@ public sealed class LeapwoodGame : XnaGame
     {
         base.Initialize();
         Window.Title = Leapwood.Game.GameInfo.Title;
+        WindowIcon.Apply(Window.Handle);
         _input.Attach(Window);
         if (_options.Fullscreen) SetFullscreen(true);
         RememberSize();
