@@ -16,7 +16,7 @@ public static partial class LevelRepository
     /// <summary>Names another folder of level files (test levels, levels being written) in place of the shipped one.</summary>
     public const string FolderVariable = "LEAPWOOD_LEVELS_DIR";
 
-    private static readonly string ShippedFolder = Path.Combine(AppContext.BaseDirectory, "content", "levels");
+    private static readonly string ShippedFolder = Path.Combine(ContentFolder.Root, "levels");
     private static string _folder = StartFolder();
 
     private static string StartFolder() => Environment.GetEnvironmentVariable(FolderVariable) is { Length: > 0 } dir
