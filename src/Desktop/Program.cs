@@ -27,6 +27,11 @@ public static class Program
             if (o.Help) Console.WriteLine(Options.Usage);
             return 0;
         }
+        if (SystemCheck.Problem() is string old)
+        {
+            Console.Error.WriteLine($"leapwood: {old}");
+            return 1;
+        }
         if (MissingContent() is string missing)
         {
             Console.Error.WriteLine($"leapwood: {missing}");

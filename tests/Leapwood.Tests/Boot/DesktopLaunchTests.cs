@@ -90,4 +90,18 @@ public class DesktopLaunchTests : IDisposable
         Directory.CreateDirectory(resources);
         Assert.Equal(resources, ContentFolder.Find(macos + Path.DirectorySeparatorChar));
     }
+
+    [Theory]
+    [InlineData("2.31", true)]
+    [InlineData("2.33", true)]
+    [InlineData("2.34", false)]
+    [InlineData("2.36", false)]
+    [InlineData("3.0", false)]
+    [InlineData("unknown", false)]
+    public void AnOlderCLibraryIsToldWhatTheGameNeeds(string installed, bool refused)
+    {
+        var problem = Leapwood.Desktop.Platform.SystemCheck.ProblemWithGlibc(installed);
+        if (!refused) { Assert.Null(problem); return; }
+        Assert.Equal($"Leapwood needs the GNU C library 2.34 or newer (Debian 12, Ubuntu 22.04, Fedora 35, RHEL 9 or newer); this system has {installed}.", problem);
+    }
 }
