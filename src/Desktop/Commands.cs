@@ -10,9 +10,9 @@ namespace Leapwood.Desktop;
 /// The subcommands and the headless replay:
 /// <list type="bullet">
 /// <item><c>leapwood --headless [--level L] --replay FILE</c>: plays a recording, prints one result line, exit 0 on a win;</item>
-/// <item><c>leapwood solve --level L|--file F --out FILE [--stars] [--seconds S] [--runs N] [--workers N] [--polish]</c>: searches
-/// for a winning input stream (with --stars, one that takes every star first; with --polish, goes on for the whole budget
-/// looking for more stars and coins);</item>
+/// <item><c>leapwood solve --level L|--file F --out FILE [--stars] [--no-hit] [--seed F]... [--seconds S] [--runs N] [--workers N] [--polish]</c>: searches
+/// for a winning input stream (with --stars, one that takes every star first; with --no-hit, one that takes no hit; with
+/// --polish, goes on for the whole budget looking for more stars and coins; --seed, starts from a recording too);</item>
 /// <item><c>leapwood bench [--window] [--level L]</c>: replays the shipped recordings and prints timings.</item>
 /// </list>
 /// </summary>
@@ -97,6 +97,9 @@ public static class Commands
         int workers = (int)args.Number("--workers", Math.Max(1, Environment.ProcessorCount - 1), 1, 256);
         bool polish = args.Flag("--polish");
         bool stars = args.Flag("--stars");
+        bool noHit = args.Flag("--no-hit");
+        var seeds = new List<string>();
+        while (args.Value("--seed") is { } seed) seeds.Add(seed);
         args.RejectRest();
 
         Log.Quiet = true;
@@ -127,8 +130,15 @@ public static class Commands
             RunBudget = runs,
             Polish = polish,
             Stars = stars,
+            NoHit = noHit,
         };
-        using var pool = workers > 1 ? WorkerPool.Start(workers, level, settings.MaxFrames, stars, source.File) : null;
+        foreach (var seed in seeds)
+        {
+            var rec = Recording.Load(seed);
+            if (rec.Level != level) throw new OptionsException($"--seed {seed} is a recording of level {rec.Level}, not level {level}");
+            settings.Seeds.Add(new InputPlan(rec.Frames.ToArray(), InputPlan.RunRight));
+        }
+        using var pool = workers > 1 ? WorkerPool.Start(workers, level, settings.MaxFrames, stars, source.File, noHit) : null;
         var solver = new LevelSolver(settings, pool != null ? pool.Evaluate : SolverWorker.Here(settings));
         solver.Progress = line => Console.Error.WriteLine(line);
         var report = solver.Solve();

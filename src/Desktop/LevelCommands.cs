@@ -33,6 +33,7 @@ public static class LevelCommands
         string which = args.Positional() ?? throw new OptionsException("level render needs a level: a number or a file");
         string output = args.Positional() ?? throw new OptionsException("level render needs an output file (OUT.png)");
         args.RejectRest();
+        CheckOutputName(output);
         Log.Quiet = true;
         var source = LevelSource.Resolve(which);
         Recording? replay = null;
@@ -55,6 +56,7 @@ public static class LevelCommands
         string which = args.Positional() ?? throw new OptionsException("level export needs a level: a number or a file");
         string output = args.Positional() ?? throw new OptionsException("level export needs an output file (OUT.tmj)");
         args.RejectRest();
+        CheckOutputName(output);
         Log.Quiet = true;
         var source = LevelSource.Resolve(which);
         Leapwood.Game.GameBoot.LoadContent();
@@ -72,13 +74,22 @@ public static class LevelCommands
         string input = args.Positional() ?? throw new OptionsException("level import needs a map (IN.tmj)");
         string output = args.Positional() ?? throw new OptionsException("level import needs an output file (OUT.txt)");
         args.RejectRest();
-        if (!File.Exists(input)) throw new BadInputException($"no map at {input}");
+        CheckOutputName(output);
+        if (!File.Exists(input) && !Directory.Exists(input)) throw new BadInputException($"no map at {input}");
+        if (Leapwood.Game.Core.BoundedFile.NotAFile(input) is { } why) throw new BadInputException($"{input}: {why}");
+        string map;
+        try
+        {
+            map = Leapwood.Game.Core.BoundedFile.ReadText(input, TiledMap.MaxFileBytes)
+                ?? throw new BadInputException($"{input}: the file is larger than a map may be ({TiledMap.MaxFileBytes >> 20} MB)");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { throw new BadInputException($"cannot read {input}: {e.Message}"); }
         string text;
-        try { text = TiledMap.Import(File.ReadAllText(input), Path.GetFileName(input)); }
+        try { text = TiledMap.Import(map, Path.GetFileName(input)); }
         catch (TiledMapException e) { throw new BadInputException(e.Message); }
         catch (Exception e) when (e is InvalidOperationException or FormatException)
         {
-            throw new BadInputException($"{Path.GetFileName(input)} is damaged: {e.Message}");
+            throw new BadInputException($"{input} is damaged: {e.Message}");
         }
         WriteAtomically(output, Encoding.UTF8.GetBytes(text));
         Console.WriteLine($"level: wrote {output}");
@@ -93,14 +104,18 @@ public static class LevelCommands
         Log.Quiet = true;
         var entries = LevelCatalog.Build();
         string missing = LevelCatalog.MissingFromMap();
+        var unused = LevelCatalog.UnusedKinds(entries);
         if (json)
         {
-            var doc = new LevelsReport { Levels = entries, MapLevels = LevelCatalog.MapLevels, MissingFromMap = missing };
+            var doc = new LevelsReport { Levels = entries, MapLevels = LevelCatalog.MapLevels, MissingFromMap = missing, UnusedKinds = unused };
             Console.WriteLine(JsonSerializer.Serialize(doc, LevelsJsonContext.Default.LevelsReport));
             return ExitCodes.Ok;
         }
         Console.WriteLine(Table(entries));
         if (missing.Length > 0) Console.WriteLine($"on the map without a file: levels {missing}");
+        Console.WriteLine(unused.Count == 0 ? "every kind is used by some level" : $"kinds no level uses: {string.Join(", ", unused)}");
+        int hitless = entries.Count(e => e.WonWithoutAHit);
+        Console.WriteLine($"{hitless} of {entries.Count} level(s) have a recording that wins without a hit");
         int problems = entries.Count(e => e.Problems.Count > 0);
         Console.WriteLine(problems == 0 ? $"{entries.Count} level(s), no problems" : $"{entries.Count} level(s), {problems} with problems");
         return ExitCodes.Ok;
@@ -108,14 +123,15 @@ public static class LevelCommands
 
     private static string Table(List<LevelEntry> entries)
     {
-        static string Rec(RecordingCheck? r) => r == null || !r.Exists ? "-" : r.Wins ? string.Create(CultureInfo.InvariantCulture, $"win {r.Steps} ({r.Stars}*)") : "LOSES";
-        var rows = new List<string[]> { new[] { "level", "theme", "variant", "boss", "size", "coins", "stars", "recording", "all-stars", "objects", "problems" } };
+        static string Rec(RecordingCheck? r) => r == null || !r.Exists ? "-"
+            : r.Wins ? string.Create(CultureInfo.InvariantCulture, $"win {r.Steps} ({r.Stars}* {r.Hits}h)") : "LOSES";
+        var rows = new List<string[]> { new[] { "level", "name", "theme", "variant", "boss", "size", "coins", "stars", "recording", "all-stars", "hitless", "objects", "problems" } };
         foreach (var e in entries)
             rows.Add(new[]
             {
-                e.Number.ToString(CultureInfo.InvariantCulture), e.Theme, e.Variant, e.Boss ? "yes" : "no",
+                e.Number.ToString(CultureInfo.InvariantCulture), e.Name ?? "-", e.Theme, e.Variant, e.Boss ? "yes" : "no",
                 string.Create(CultureInfo.InvariantCulture, $"{e.Width}x{e.Height}"), e.Coins.ToString(CultureInfo.InvariantCulture),
-                e.Stars.ToString(CultureInfo.InvariantCulture), Rec(e.Recording), Rec(e.StarsRecording),
+                e.Stars.ToString(CultureInfo.InvariantCulture), Rec(e.Recording), Rec(e.StarsRecording), Rec(e.NoHitRecording),
                 string.Join(" ", e.Objects.Select(kv => string.Create(CultureInfo.InvariantCulture, $"{kv.Key}:{kv.Value}"))),
                 e.Problems.Count == 0 ? "-" : string.Join("; ", e.Problems),
             });
@@ -134,6 +150,14 @@ public static class LevelCommands
             sb.Append('\n');
         }
         return sb.ToString().TrimEnd('\n');
+    }
+
+    /// <summary>Refuses, before any work, an output name that cannot be a file: empty, or a folder's.</summary>
+    public static void CheckOutputName(string output)
+    {
+        if (string.IsNullOrWhiteSpace(output)) throw new OptionsException("the output file name is empty");
+        if (output.EndsWith('/') || output.EndsWith(Path.DirectorySeparatorChar) || Directory.Exists(output))
+            throw new OptionsException($"the output {output} is a folder; name a file");
     }
 
     /// <summary>Writes <paramref name="bytes"/> beside <paramref name="path"/> and moves them over it.</summary>

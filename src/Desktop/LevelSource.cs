@@ -32,10 +32,13 @@ public sealed class LevelSource
 
     public static LevelSource FromFile(string path)
     {
-        if (!System.IO.File.Exists(path)) throw new LevelLoadException($"no level file at {path}");
+        if (!System.IO.File.Exists(path) && !Directory.Exists(path)) throw new LevelLoadException($"no level file at {path}");
+        if (Leapwood.Game.Core.BoundedFile.NotAFile(path) is { } why) throw new LevelLoadException($"{path}: {why}");
         try
         {
-            var data = LevelParser.Parse(System.IO.File.ReadAllText(path), Path.GetFileName(path));
+            var text = Leapwood.Game.Core.BoundedFile.ReadText(path, LevelParser.MaxFileBytes)
+                ?? throw new LevelLoadException($"{path}: the file is larger than a level may be ({LevelParser.MaxFileBytes >> 20} MB)");
+            var data = LevelParser.Parse(text, Path.GetFileName(path));
             return new LevelSource { Number = data.Number, Data = data, File = path };
         }
         catch (LevelFormatException e) { throw new LevelLoadException(e.Message); }

@@ -48,9 +48,12 @@ public sealed class Options
           --record FILE         record the hero's input of each level played to FILE (FILE-2, ... for later attempts)
 
         Commands:
-          solve --level L | --file F --out FILE [--stars] [--seconds S] [--runs N] [--workers N] [--polish]
+          solve --level L | --file F --out FILE [--stars] [--no-hit] [--seed F]... [--seconds S] [--runs N] [--workers N] [--polish]
                                         search for a winning input stream for a shipped level or a level file
                                         (default 120 s; --stars: a win that takes every star of the level first;
+                                        --no-hit: a win without a hit (a run fails at its first hit);
+                                        --seed F: start from recording F too, branching where it fails;
+                                        --workers N: processes playing candidates, all cores but one by default;
                                         --runs N: give up after N candidate runs, the same result on any machine;
                                         --polish: use all the budget to look for more stars and coins). When not
                                         won it prints the furthest point and what stands in the grid there,
@@ -59,7 +62,8 @@ public sealed class Options
                                 replay the shipped recordings and print figures: headless, simulation speed;
                                 --window, the busiest level at 60 Hz (CPU, pacing, memory, start-up)
           levels [--json]               every shipped level: theme, size, objects, coins and stars, whether its
-                                        recordings win (and in how many steps), and its problems
+                                        recordings win (in how many steps, with how many hits), the kinds no
+                                        level uses, and its problems
           level render N|FILE OUT.png [--scale S] [--replay F]
                                         draw a whole level (level N or a level file) as the game draws it,
                                         with tile numbers every 10 tiles; --replay: the recording's path on top

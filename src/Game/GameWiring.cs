@@ -16,19 +16,16 @@ public static class GameWiring
             if (b == null) onClose();
             else b.ShowInterstitial(onClose);
         };
-        UIGameController.ShowRewarded = (done, failed) =>
-        {
-            var b = PlenkBridge.instance;
-            // Nothing ready: say so rather than leave the press unanswered.
-            if (b == null || !b.ShowRewarded(done, failed)) failed();
-        };
+        UIGameController.ShowRewarded = (done, failed) => PlenkBridge.instance?.ShowRewarded(done, failed);
+        UIGameController.IsRewardedReady = () => PopupServices.IsRewardedReady;
         PlayerAction.ShowInterstitial = () => PlenkBridge.instance?.ShowInterstitial(null);
         PlayerAction.LogEvent = name => PlenkBridge.instance?.LogEvent(name);
 
         PopupServices.Current = new FacadePopupServices();
         PlayerAction.OpenRevivePopup = LevelFlow.OnHeroDied;
-        PlayerAction.OpenCompletePopup = () => PopupComplete.Setup().Show();
-        PlayerAction.OpenRatePopup = () => PopupRate.Setup().Show();
+        // A win opens the rate prompt, the starter pack offer or the complete popup, by one rule.
+        PlayerAction.OpenCompletePopup = () => LevelFlow.OnLevelWon();
+        PlayerAction.OpenRatePopup = () => LevelFlow.OnLevelWon();
         GameController.OpenStartLevelPopup = () => LevelFlow.OnLevelStartRequested();
         GameController.OnLevelNotLoaded = LevelAvailability.OnLevelNotLoaded;
         UIGameController.OpenPause = () => PopupPause.Setup().Show();

@@ -11,11 +11,13 @@ public abstract class EngineTest : IDisposable
         EngineLoop.ResetAll();
         PlayerPrefs.Store = new MemoryPreferenceStore();
         Log.Quiet = true;
+        Leapwood.Game.Core.Edition.Premium = false;
     }
 
     public virtual void Dispose()
     {
         EngineLoop.ResetAll();
+        Leapwood.Game.Core.Edition.Premium = false;
     }
 
     protected static void Frames(int n, float dt = 1f / 60f) => EngineLoop.Run(n, dt);

@@ -3,6 +3,7 @@ using System.Text.Json;
 using Leapwood.Game.Content.Levels;
 using Leapwood.Game.Replay;
 using Leapwood.Game.Services;
+using Leapwood.Game.Tools;
 
 namespace Leapwood.Tools.Fuzz;
 
@@ -40,6 +41,43 @@ public sealed class LevelTarget(string repoRoot) : Target
         LevelData data;
         try { data = LevelParser.Parse(text, seedName); }
         catch (LevelFormatException) { return Verdict.Refused; }
+        var run = new LevelRun(data.Number, StartProfile.Default, new ReplayInput([], 0), data);
+        run.Begin();
+        for (int i = 0; i < 20 && run.Step(); i++) { }
+        return Verdict.Accepted;
+    }
+}
+
+/// <summary>Tiled maps as <c>leapwood level import</c> reads them: a map it accepts becomes a level file that is parsed, built and played for a moment.</summary>
+public sealed class TiledTarget : Target
+{
+    public override string Name => "tiled";
+
+    // A plain level, a boss level, a water level and the last one, exported as the level tools export them.
+    private static readonly int[] Levels = [1, 20, 33, 60];
+
+    public override IReadOnlyList<(string, byte[])> Seeds { get; } = Export();
+
+    private static List<(string, byte[])> Export()
+    {
+        Leapwood.Game.GameBoot.LoadContent();
+        return Levels.Where(LevelRepository.Exists)
+            .Select(n => ($"Level{n}.tmj", Encoding.UTF8.GetBytes(TiledMap.Export(LevelRepository.Load(n), $"Level{n}.tiles.png").Json)))
+            .ToList();
+    }
+
+    public override Verdict Load(string seedName, byte[] input, string scratch)
+    {
+        var path = Path.Combine(scratch, seedName);
+        File.WriteAllBytes(path, input);
+        var text = Leapwood.Game.Core.BoundedFile.ReadText(path, TiledMap.MaxFileBytes);
+        if (text == null) return Verdict.Refused;
+        string written;
+        try { written = TiledMap.Import(text, seedName); }
+        catch (TiledMapException) { return Verdict.Refused; }
+        // What the import wrote must read back as the level it checked.
+        var data = LevelParser.Parse(written, seedName);
+        if (LevelWriter.Write(data) != written) throw new InvalidOperationException("the imported level does not read back to the same text");
         var run = new LevelRun(data.Number, StartProfile.Default, new ReplayInput([], 0), data);
         run.Begin();
         for (int i = 0; i < 20 && run.Step(); i++) { }

@@ -37,7 +37,7 @@ using var game = new LeapwoodGame(options, () =>
     if (shot.RateReward) PlayerPrefsRateReward();
     if (shot.Muted)
     {
-        AudioManager.MusicMutedSetting = true;
+        AudioHelper.MusicMutedSetting = true;
         GameData.IsVibrateEnabled = false;
     }
     GameScenes.HomeBuilder = s => GalleryScene.Build(s, shot);

@@ -61,7 +61,8 @@ public sealed class WindowReplay : IFrameProbe
         _reported = true;
         var outcome = _outcome = gc.win ? RunOutcome.Win : gc.die ? RunOutcome.Die : RunOutcome.Timeout;
         _reportedAt = System.Diagnostics.Stopwatch.GetTimestamp();
-        Console.WriteLine(new RunResult(outcome, _rec.Level, EngineLoop.FixedSteps, _coins.Count, gc.star, 0, 0, 0).ResultLine);
+        Console.WriteLine(new RunResult(outcome, _rec.Level, EngineLoop.FixedSteps, _coins.Count, gc.star, 0, 0, 0,
+            PlayerMovement.instance?.playerAction?.hitsTaken ?? 0).ResultLine);
     }
 
     public void Drawn(LeapwoodGame game, long ticks) { }

@@ -14,20 +14,22 @@ public sealed class WorkerPool : IDisposable
     private readonly int _level;
     private readonly int _maxFrames;
     private readonly bool _stars;
+    private readonly bool _noHit;
 
-    private WorkerPool(int level, int maxFrames, bool stars)
+    private WorkerPool(int level, int maxFrames, bool stars, bool noHit)
     {
         _level = level;
         _maxFrames = maxFrames;
         _stars = stars;
+        _noHit = noHit;
     }
 
     public int Count => _procs.Count;
 
     /// <param name="file">A level file outside the game's folder that every worker plays instead of the shipped level.</param>
-    public static WorkerPool Start(int count, int level, int maxFrames = 200 * 60, bool stars = false, string? file = null)
+    public static WorkerPool Start(int count, int level, int maxFrames = 200 * 60, bool stars = false, string? file = null, bool noHit = false)
     {
-        var pool = new WorkerPool(level, maxFrames, stars);
+        var pool = new WorkerPool(level, maxFrames, stars, noHit);
         var (exe, prefix) = SelfCommand();
         for (int i = 0; i < count; i++)
         {
@@ -80,7 +82,7 @@ public sealed class WorkerPool : IDisposable
                     int i;
                     while ((i = Interlocked.Increment(ref next)) < plans.Count && failure == null)
                     {
-                        p.StandardInput.WriteLine(SolverWorker.Request(i, _level, _maxFrames, _stars, plans[i]));
+                        p.StandardInput.WriteLine(SolverWorker.Request(i, _level, _maxFrames, _stars, _noHit, plans[i]));
                         p.StandardInput.Flush();
                         var line = p.StandardOutput.ReadLine() ?? throw new InvalidOperationException("a solver worker stopped");
                         var w = line.Split(' ');

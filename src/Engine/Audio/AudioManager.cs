@@ -1,17 +1,12 @@
-using Leapwood.Engine.Prefs;
-
 namespace Leapwood.Engine.Audio;
 
 /// <summary>
 /// Sound groups and playlists by name. Clips are rendered on first use (the synthesiser is cheap
-/// but the music tracks are long). Two player settings persist in the preference store as tri-states:
-/// music muted and mixer (all sound) muted. Unknown names are logged once and ignored.
+/// but the music tracks are long). The playlist and the mixer (all sound) can be muted; whether the
+/// player wants them muted is the game's to store. Unknown names are logged once and ignored.
 /// </summary>
 public static class AudioManager
 {
-    public const string MusicMutedKey = "audio_music_muted";
-    public const string MixerMutedKey = "audio_mixer_muted";
-
     private static readonly Dictionary<string, Func<SoundClip>> SoundSources = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, Func<SoundClip>> PlaylistSources = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, SoundClip> Rendered = new(StringComparer.Ordinal);
@@ -35,20 +30,6 @@ public static class AudioManager
     public static bool HasPlaylist(string name) => PlaylistSources.ContainsKey(name);
     public static IEnumerable<string> SoundNames => SoundSources.Keys;
     public static IEnumerable<string> PlaylistNames => PlaylistSources.Keys;
-
-    /// <summary>Stored music-muted setting: true, false or null when never set.</summary>
-    public static bool? MusicMutedSetting
-    {
-        get => ReadTri(MusicMutedKey);
-        set => WriteTri(MusicMutedKey, value);
-    }
-
-    /// <summary>Stored mixer-muted setting: true, false or null when never set.</summary>
-    public static bool? MixerMutedSetting
-    {
-        get => ReadTri(MixerMutedKey);
-        set => WriteTri(MixerMutedKey, value);
-    }
 
     public static void PlaySound(string name)
     {
@@ -189,13 +170,6 @@ public static class AudioManager
         return c;
     }
 
-    private static bool? ReadTri(string key) => PlayerPrefs.HasKey(key) ? PlayerPrefs.GetInt(key) == 1 : null;
-
-    private static void WriteTri(string key, bool? value)
-    {
-        if (value == null) PlayerPrefs.DeleteKey(key);
-        else PlayerPrefs.SetInt(key, value.Value ? 1 : 0);
-    }
 
     /// <summary>Returns to the start state (nothing registered, nothing muted); tests use it.</summary>
     public static void Reset()

@@ -98,8 +98,20 @@ public static class Physics2D
         matrixVersion++;
     }
 
-    /// <summary>The game's matrix (see <see cref="DefaultLayerMatrix"/>); the game calls this once at start-up.</summary>
-    public static void ConfigureDefaultMatrix() => DefaultLayerMatrix.Apply();
+    /// <summary>Replaces the whole matrix: entry n is the mask of the layers layer n collides with. Pairs the two
+    /// rows disagree on do not collide, so the result stays symmetric. The game gives its own matrix at start-up.</summary>
+    public static void SetLayerCollisionMatrix(IReadOnlyList<int> masks)
+    {
+        if (masks.Count != Matrix.Length) throw new ArgumentException($"a layer matrix has {Matrix.Length} rows, not {masks.Count}", nameof(masks));
+        for (int i = 0; i < Matrix.Length; i++)
+        {
+            int row = 0;
+            for (int j = 0; j < Matrix.Length; j++)
+                if ((masks[i] & (1 << j)) != 0 && (masks[j] & (1 << i)) != 0) row |= 1 << j;
+            Matrix[i] = row;
+        }
+        matrixVersion++;
+    }
 
     private static int[] NewFullMatrix()
     {

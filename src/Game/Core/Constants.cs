@@ -51,23 +51,60 @@ public static class Constants
         public const string FOOT = "Foot";
     }
 
-    /// <summary>Physics layer numbers (0 to 31). Set once here and never changed.</summary>
+    /// <summary>
+    /// The game's physics layers (0 to 31) and which of them meet: the one table of them. The engine is given
+    /// <see cref="CollisionMatrix"/> at start-up; a few pairs are switched off and on during play.
+    /// </summary>
     public static class LAYER
     {
-        public static readonly int DEFAULT = 0;
-        public static readonly int PLAYER = 3;
-        public static readonly int GROUND = 6;
-        public static readonly int PLAYER_EXCLUDER = 7;
-        public static readonly int ONLY_GROUND = 8;
-        public static readonly int ONLY_PLAYER = 9;
-        public static readonly int ENEMY = 10;
-        public static readonly int BULLET_PLAYER = 12;
-        public static readonly int INVISIBLE_GROUND = 13;
-        public static readonly int BORDER = 19;
-        public static readonly int ELEMENT_ENEMY = 20;
-        public static readonly int COIN = 22;
-        public static readonly int MINI_WATER = 24;
-        public static readonly int FORGOTTEN = 31;
+        public const int DEFAULT = 0;
+        public const int PLAYER = 3;
+        public const int GROUND = 6;
+        /// <summary>Meets everything but the hero: walkers' feet, a turtle's body.</summary>
+        public const int PLAYER_EXCLUDER = 7;
+        /// <summary>Meets the ground only.</summary>
+        public const int ONLY_GROUND = 8;
+        /// <summary>Meets the hero only.</summary>
+        public const int ONLY_PLAYER = 9;
+        public const int ENEMY = 10;
+        /// <summary>A kicked shell: meets enemies and the ground only.</summary>
+        public const int KICKED_SHELL = 11;
+        public const int BULLET_PLAYER = 12;
+        public const int INVISIBLE_GROUND = 13;
+        /// <summary>Fire bullets: meet the hero and the ground, never the enemy that spat them or the pickups.</summary>
+        public const int FIRE_BULLET = 14;
+        /// <summary>The hero's wall detector: touches climbable walls only.</summary>
+        public const int CLIMB_DETECTOR = 15;
+        /// <summary>One-way platforms, passable from below.</summary>
+        public const int ONE_WAY = 16;
+        /// <summary>Walls meant for climbing.</summary>
+        public const int CLIMB_WALL = 17;
+        /// <summary>Invisible item blocks: solid only to a hero jumping up into them (its gate opens them while it rises).</summary>
+        public const int HIDDEN_BLOCK = 18;
+        public const int BORDER = 19;
+        public const int ELEMENT_ENEMY = 20;
+        public const int COIN = 22;
+        public const int MINI_WATER = 24;
+        /// <summary>The dead: meets nothing, so a killed enemy falls out of the level.</summary>
+        public const int FORGOTTEN = 31;
+
+        private const int All = -1;
+
+        /// <summary>Row n: the layers layer n meets. A pair meets only when both rows allow it.</summary>
+        public static int[] CollisionMatrix()
+        {
+            var rows = new int[32];
+            Array.Fill(rows, All);
+            rows[FORGOTTEN] = 0;
+            rows[PLAYER_EXCLUDER] = All & ~(1 << PLAYER);
+            rows[ONLY_PLAYER] = 1 << PLAYER;
+            rows[KICKED_SHELL] = (1 << ENEMY) | (1 << GROUND);
+            rows[ONLY_GROUND] = 1 << GROUND;
+            rows[CLIMB_DETECTOR] = 1 << CLIMB_WALL;
+            rows[HIDDEN_BLOCK] = All & ~(1 << PLAYER);
+            rows[FIRE_BULLET] = (1 << PLAYER) | (1 << GROUND);
+            return rows;
+        }
     }
 
     /// <summary>Build indices of the scenes.</summary>

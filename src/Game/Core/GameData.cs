@@ -1,7 +1,6 @@
 using System.Globalization;
 using Leapwood.Engine;
 using Leapwood.Engine.Prefs;
-using Microsoft.Xna.Framework;
 
 namespace Leapwood.Game.Core;
 
@@ -42,6 +41,16 @@ public static class GameData
     private const string NumberWatchVideoSpinKey = "NumberWatchVideoSpin";
     private const string TimeSpinFreeWheelKey = "TimeSpinFreeWheel";
 
+    /// <summary>What purchases granted: a reset of the progress keeps them.</summary>
+    public static readonly string[] EntitlementKeys = { RemoveAdsKey, VipKey };
+
+    /// <summary>The daily reward's and the lucky wheel's clocks: a reset keeps them, so no reward is paid twice.</summary>
+    public static readonly string[] RewardClockKeys =
+    {
+        LastDailyRewardClaimKey, LastDailyRewardDayIndexKey, GetDailyRewardKey,
+        FreeSpinKey, TimeSpinFreeWheelKey, TimeLoginSpinVideoKey, NumberWatchDailyVideoKey,
+    };
+
     // ---- defaults ----
 
     private const int DefaultLevelUnlock = 1;
@@ -53,18 +62,10 @@ public static class GameData
     private const int DailyRewardDays = 7;
     private const int MaxStarsPerLevel = 3;
 
-    // ---- transient run state (not persisted) ----
+    // ---- between-scenes flags (not persisted; the level run's own state is RunState) ----
 
     /// <summary>The level being played or about to be played, 1 to 60.</summary>
     public static int levelSelected;
-    /// <summary>Theme of the loaded level.</summary>
-    public static TypeMap typeMap = TypeMap.Springs;
-    /// <summary>Variant of the loaded level; MiniWater while the hero is inside a pool.</summary>
-    public static TypeMapExtra mapExtra = TypeMapExtra.None;
-    /// <summary>Where the hero is placed after a revive; zero means there is no revive position.</summary>
-    public static Vector3 posRevive;
-    /// <summary>The gameplay scene is being reloaded for a revive.</summary>
-    public static bool isRevive;
     /// <summary>The gameplay scene is being reloaded for a restart (one-shot).</summary>
     public static bool isRestart;
     /// <summary>The gameplay scene is loading the newest level right after a win (one-shot).</summary>
@@ -141,6 +142,31 @@ public static class GameData
     {
         var total = (long)GetTotalResource(kind) + quantity;
         SetTotalResource(kind, (int)Math.Clamp(total, int.MinValue, int.MaxValue));
+    }
+
+    /// <summary>Coins that make one gem when the stored coins reach it.</summary>
+    public const int CoinsPerGem = 100;
+
+    /// <summary>
+    /// Adds picked-up coins and, when they reach <see cref="CoinsPerGem"/>, exchanges that many for a gem,
+    /// all in one store transaction: leaving the level at any moment after keeps both halves or neither.
+    /// True when a gem was made.
+    /// </summary>
+    public static bool CollectCoins(int value)
+    {
+        bool gem = false;
+        InTransaction(() =>
+        {
+            int coins = Coin + value;
+            gem = coins >= CoinsPerGem;
+            if (gem)
+            {
+                coins -= CoinsPerGem;
+                Gem += 1;
+            }
+            Coin = coins;
+        });
+        return gem;
     }
 
     /// <summary>The stored amount of any countable kind.</summary>
@@ -574,10 +600,8 @@ public static class GameData
     internal static void ResetRunState()
     {
         levelSelected = 0;
-        typeMap = TypeMap.Springs;
-        mapExtra = TypeMapExtra.None;
-        posRevive = Vector3.Zero;
-        isRevive = isRestart = isWinAndNextLevel = isNextLevel = inGame = false;
+        RunState.Begin();
+        isRestart = isWinAndNextLevel = isNextLevel = inGame = false;
         timeGame = Constants.TOTAL_TIME_NORMAL;
         bonusLevels = NewBonusLevels();
         resourceChangedListeners = null;

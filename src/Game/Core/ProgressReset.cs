@@ -1,20 +1,22 @@
 using Leapwood.Engine;
 using Leapwood.Engine.Audio;
 using Leapwood.Engine.Prefs;
+using Leapwood.Game.Services;
 
 namespace Leapwood.Game.Core;
 
 /// <summary>
-/// Starting the game over: everything the profile holds is erased (levels, stars, gems, heroes, daily
-/// and wheel state) except the player's settings: volumes and mutes, display, touch buttons, rumble
-/// and the control bindings. The home screen is then opened afresh, as on a first start.
+/// Starting the game over: the progress is erased (levels, stars, gems, coins, heroes won) and the home
+/// screen opens afresh, as on a first start. Kept: the player's settings (volumes and mutes, display,
+/// touch buttons, rumble, control bindings), the privacy answer, every purchase's entitlement and the
+/// store's transactions, and the daily reward's and wheel's clocks, so a reset never pays a reward twice.
 /// </summary>
 public static class ProgressReset
 {
-    public const string Question = "Start again from level 1? All progress is lost; your settings stay.";
+    public const string Question = "Start again from level 1? All progress is lost; your settings and purchases stay.";
 
-    /// <summary>Text-valued keys kept across a reset.</summary>
-    private static IEnumerable<string> TextKeys()
+    /// <summary>Every key a reset keeps.</summary>
+    private static IEnumerable<string> KeptKeys()
     {
         foreach (var k in GameSettings.Keys) yield return k;
         foreach (var a in ControlBindings.Rebindable)
@@ -22,24 +24,26 @@ public static class ProgressReset
             yield return ControlBindings.StoreKey(BindDevice.Keyboard, a);
             yield return ControlBindings.StoreKey(BindDevice.Gamepad, a);
         }
+        yield return AudioHelper.MusicMutedKey;
+        yield return AudioHelper.MixerMutedKey;
+        yield return GameData.VibrationEnabledKey;
+        yield return GDPRScript.ConsentKey;
+        foreach (var k in GameData.EntitlementKeys) yield return k;
+        foreach (var k in GameData.RewardClockKeys) yield return k;
+        foreach (var k in LocalTestStore.BookkeepingKeys()) yield return k;
     }
 
-    /// <summary>Whole-number keys kept across a reset.</summary>
-    private static readonly string[] IntKeys = { AudioManager.MusicMutedKey, AudioManager.MixerMutedKey, GameData.VibrationEnabledKey };
-
-    /// <summary>Erases the progress and keeps the settings, in one write.</summary>
+    /// <summary>Erases the progress and keeps the rest, in one write.</summary>
     public static void Erase()
     {
-        var texts = TextKeys().Where(PlayerPrefs.HasKey).Select(k => (k, PlayerPrefs.GetString(k))).ToList();
-        var ints = IntKeys.Where(PlayerPrefs.HasKey).Select(k => (k, PlayerPrefs.GetInt(k))).ToList();
+        var kept = KeptKeys().Distinct().Where(PlayerPrefs.HasKey).Select(KeptEntry.Read).ToList();
         PlayerPrefs.InTransaction(() =>
         {
             PlayerPrefs.DeleteAll();
-            foreach (var (k, v) in texts) PlayerPrefs.SetString(k, v);
-            foreach (var (k, v) in ints) PlayerPrefs.SetInt(k, v);
+            foreach (var e in kept) e.Write();
         });
         GameData.ResetRunState();
-        Log.Info("progress reset; settings kept");
+        Log.Info("progress reset; settings, purchases and reward clocks kept");
     }
 
     /// <summary>The confirmed reset: erase, then the home screen from the start.</summary>

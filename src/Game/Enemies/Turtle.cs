@@ -18,8 +18,6 @@ namespace Leapwood.Game.Enemies;
 /// </summary>
 public class Turtle : GroundWalker
 {
-    /// <summary>Layer of a kicked shell.</summary>
-    public const int KickedShellLayer = 11;
     public const float KickSpeedFactor = 3.5f;
     /// <summary>A kicked shell this far from the hero is removed.</summary>
     public const float ShellRemoveDistance = 15f;
@@ -182,7 +180,7 @@ public class Turtle : GroundWalker
         hurt = true;
         StartCoroutine(Helper.StartAction(() => { if (!isDead) hurt = false; }, KickGraceSeconds));
         gameObject.tag = Constants.TAG.ENEMY;
-        StartCoroutine(Helper.StartAction(() => { if (!isDead) gameObject.layer = KickedShellLayer; }, 0.2f));
+        StartCoroutine(Helper.StartAction(() => { if (!isDead) gameObject.layer = Constants.LAYER.KICKED_SHELL; }, 0.2f));
 
         var hero = HeroPosition();
         if (hero.HasValue)

@@ -16,8 +16,6 @@ namespace Leapwood.Game.Hazards;
 /// </summary>
 public sealed class FireBallBullet : Component
 {
-    /// <summary>Physics layer of fire bullets: it meets only the hero and the ground, never the enemy that spat it.</summary>
-    public const int Layer = 14;
     public const float Lifetime = 10f;
     public const float BigRadius = 1.15f;
     public const float BurstSeconds = 0.5f;

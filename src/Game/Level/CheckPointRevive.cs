@@ -15,7 +15,7 @@ public sealed class CheckPointRevive : Component
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (!other.CompareTag(Constants.TAG.PLAYER)) return;
-        GameData.posRevive = transform.position;
+        RunState.Current.posRevive = transform.position;
         if (look != null && reachedSprite != null) look.sprite = reachedSprite;
     }
 }

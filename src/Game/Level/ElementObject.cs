@@ -36,12 +36,7 @@ public sealed class ElementObject : Component
         {
             case ResourceType.Coin:
                 _collected = true;
-                GameData.Coin += value;
-                if (GameData.Coin >= 100)
-                {
-                    GameData.Coin -= 100;
-                    UIGameController.instance?.ConvertCoinToGem();
-                }
+                if (GameData.CollectCoins(value)) UIGameController.instance?.ConvertCoinToGem();
                 if (col != null) col.enabled = false;
                 ShowCoinFx(new Vector3(transform.position.X, transform.position.Y - 1f, transform.position.Z));
                 gameObject.SetActive(false);

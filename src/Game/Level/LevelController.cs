@@ -16,14 +16,15 @@ public sealed class LevelController : Component
     public Transform? posFlag;
     public Transform? posMinY;
     public bool bossLevel;
+    /// <summary>The playlist the level file names; null leaves the choice to the variant.</summary>
+    public string? music;
     /// <summary>Level size in tiles, for the camera's bounds.</summary>
     public Vector2 size;
 
     protected override void Awake()
     {
         if (!instance.IsAlive()) instance = this;
-        GameData.typeMap = typeMap;
-        GameData.mapExtra = mapExtra;
+        RunState.Current.Enter(typeMap, mapExtra);
     }
 
     protected override void Start()

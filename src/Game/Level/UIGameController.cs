@@ -31,7 +31,10 @@ public sealed class UIGameController : Component
     /// <summary>Seams the popups, shop and services fill.</summary>
     public static Action OpenPause = () => { };
     public static Action OpenShop = () => { };
-    public static Action<Action, Action> ShowRewarded = (done, failed) => failed();
+    /// <summary>A rewarded video: the first action when it was watched, the second when it was closed early (neither when none was shown).</summary>
+    public static Action<Action, Action> ShowRewarded = (done, failed) => { };
+    /// <summary>A rewarded video can be shown now.</summary>
+    public static Func<bool> IsRewardedReady = () => false;
     public static Action<Action> ShowInterstitial = onClose => onClose();
     /// <summary>Music choice; seeded so a replayed run picks the same track.</summary>
     public static Random MusicRandom = new(7);
@@ -65,7 +68,7 @@ public sealed class UIGameController : Component
     /// <summary>Shown over the hero when a heart is bought; effects shown at the hero by the HUD's animations.</summary>
     public Template? heartFx, heartAnimStart, bulletAnimStart;
     /// <summary>Notices: bullets added, no video, the heart offer, the bullet offer, out of bullets.</summary>
-    public GameObject? addBulletAds, noVideo, heartAds, bulletAds, outOfBullet;
+    public GameObject? addBulletAds, noVideo, noReward, heartAds, bulletAds, outOfBullet;
     public GameObject? popupShowAd;
     public CanvasGroup? controlsGroup;
 
@@ -107,7 +110,7 @@ public sealed class UIGameController : Component
 
     protected override void Start()
     {
-        var extra = LevelController.instance?.mapExtra ?? GameData.mapExtra;
+        var extra = LevelController.instance?.mapExtra ?? RunState.Current.mapExtra;
         isBonusLevel = extra == TypeMapExtra.BonusLevel;
         StartCoroutine(CountDown());
         GameData.RegisterResourceChangedListener(ResourceType.Coin, SetTextCoins);
@@ -118,13 +121,7 @@ public sealed class UIGameController : Component
         SetTextGem();
         SetTextBullet();
         SetTextHeart();
-        string music = extra switch
-        {
-            TypeMapExtra.BonusLevel => BACKGROUND_MUSICS[0],
-            TypeMapExtra.RunLevel => BACKGROUND_MUSICS[2],
-            _ => BACKGROUND_MUSICS[3 + MusicRandom.Next(0, 5)],
-        };
-        AudioManager.StartPlaylist(music);
+        AudioManager.StartPlaylist(LevelController.instance?.music ?? VariantMusic(extra));
         bool run = extra == TypeMapExtra.RunLevel;
         controlBtn?.SetActive(!run);
         jumpBtn2?.SetActive(run);
@@ -138,16 +135,19 @@ public sealed class UIGameController : Component
         if (controlsGroup != null)
         {
             var mode = GameSettings.TouchButtons;
-            _touchShown ??= TouchButtonRule.Initial(mode, EngineInput.lastDevice);
+            bool first = _touchShown == null;
+            _touchShown ??= TouchButtonRule.Initial(mode, TouchButtonRule.inUse);
             _touchShown = TouchButtonRule.Next(mode, _touchShown.Value, TouchInputThisFrame());
+            if (mode == TouchButtonsMode.Automatic) TouchButtonRule.inUse = _touchShown.Value;
             controlsGroup.blocksRaycasts = TouchButtonRule.Pressable(mode);
             float want = _touchShown.Value ? 1f : 0f;
-            controlsGroup.alpha += (want - controlsGroup.alpha) * Math.Min(1f, Time.unscaledDeltaTime * 12f);
+            // The first frame shows them as they start, rather than fading from the template's look.
+            controlsGroup.alpha = first ? want : controlsGroup.alpha + (want - controlsGroup.alpha) * Math.Min(1f, Time.unscaledDeltaTime * 12f);
         }
         bool playing = GameController.instance is { die: false, win: false } && Time.timeScale > 0;
         // The back key pauses through the popup stack; the pause action's own keys (P, Start) pause directly.
         bool pausePressed = EngineInput.GetActionDown(Leapwood.Engine.Input.InputAction.Pause) && !EngineInput.GetAction(Leapwood.Engine.Input.InputAction.Cancel);
-        if (pausePressed && playing) PauseGame();
+        if (pausePressed && playing && UI.PopupPause.closedFrame != Time.frameCount) PauseGame();
         // A shot from the keys or the pad with the stock empty (as it was before this frame's shot, if any).
         if (playing && _bulletsBefore <= 0 && EngineInput.GetActionDown(Leapwood.Engine.Input.InputAction.Shoot)) OutOfBullet();
         _bulletsBefore = GameData.Bullet;
@@ -319,6 +319,14 @@ public sealed class UIGameController : Component
 
     // ---- counters ----
 
+    /// <summary>The track of a level whose file names none: by its variant, else one of the five level tracks.</summary>
+    public static string VariantMusic(TypeMapExtra extra) => extra switch
+    {
+        TypeMapExtra.BonusLevel => BACKGROUND_MUSICS[0],
+        TypeMapExtra.RunLevel => BACKGROUND_MUSICS[2],
+        _ => BACKGROUND_MUSICS[3 + MusicRandom.Next(0, 5)],
+    };
+
     public void SetTextCoins() => SetCounter(txtCoins, GameData.Coin.ToString(System.Globalization.CultureInfo.InvariantCulture));
     public void SetTextGem() => SetCounter(txtGems, GameData.Gem.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
@@ -380,6 +388,7 @@ public sealed class UIGameController : Component
         if (icon != null) icon.gameObject.AddComponent<GemConvert>().star = true;
     }
 
+    /// <summary>The picture of a gem bought with 100 coins flying to its counter; the gem is already stored.</summary>
     public void ConvertCoinToGem()
     {
         var target = gemUI != null ? gemUI.position2D() : new Vector2(100, Screen.height - 20);
@@ -389,7 +398,6 @@ public sealed class UIGameController : Component
             var gc = icon.gameObject.AddComponent<GemConvert>();
             gc.gemUI = gemUI;
         }
-        StartCoroutine(Helper.StartAction(() => GameData.Gem += 1, FlySeconds));
     }
 
     /// <summary>An icon flying from the hero to a HUD point, in HUD coordinates.</summary>
@@ -416,18 +424,20 @@ public sealed class UIGameController : Component
     public void WatchHeartAds()
     {
         HideNotice(heartAds);
+        if (!IsRewardedReady()) { ShowNoVideo(); return; }
         ShowRewarded(() =>
         {
             PlayerAction.LogEvent("reward_heart_ingame");
             AudioManager.PlaySound(Constants.Audio.COLLECT_ITEM);
             GameData.Heart += 1;
             AtHeroPop(heartFx, new Vector3(0, 1f, 0), 2f);
-        }, ShowNoVideo);
+        }, ShowClosedEarly);
     }
 
     public void WatchBulletAds()
     {
         HideNotice(bulletAds);
+        if (!IsRewardedReady()) { ShowNoVideo(); return; }
         ShowRewarded(() =>
         {
             PlayerAction.LogEvent("reward_bullet_ingame");
@@ -435,10 +445,22 @@ public sealed class UIGameController : Component
             AudioManager.PlaySound(Constants.Audio.COLLECT_ITEM);
             RestartNotice(addBulletAds, NoticeSeconds, rise: 18f);
             StartAnimItemBullet();
-        }, ShowNoVideo);
+        }, ShowClosedEarly);
     }
 
-    private void ShowNoVideo() => RestartNotice(noVideo, NoticeSeconds);
+    /// <summary>"No video right now": a video was asked for and none is ready.</summary>
+    public void ShowNoVideo()
+    {
+        HideNotice(noReward);
+        RestartNotice(noVideo, NoticeSeconds);
+    }
+
+    /// <summary>"Closed early, no reward": the video was shut before its end.</summary>
+    public void ShowClosedEarly()
+    {
+        HideNotice(noVideo);
+        RestartNotice(noReward, NoticeSeconds);
+    }
 
     // ---- notices ----
 

@@ -33,6 +33,9 @@ public static class HomeServices
     /// advertisement was ready.</summary>
     public static Action<Action?, Action?> ShowRewarded = DefaultShowRewarded;
 
+    /// <summary>A rewarded advertisement is ready now (without the facade one always counts as watched).</summary>
+    public static Func<bool> IsRewardedReady = DefaultIsRewardedReady;
+
     /// <summary>Opens the level-start popup for <see cref="GameData.levelSelected"/>.</summary>
     public static Action OpenStartLevelPopup = DefaultOpenStartLevelPopup;
 
@@ -60,6 +63,7 @@ public static class HomeServices
         LogEvent = DefaultLogEvent;
         ShowInterstitial = DefaultShowInterstitial;
         ShowRewarded = DefaultShowRewarded;
+        IsRewardedReady = DefaultIsRewardedReady;
         OpenStartLevelPopup = DefaultOpenStartLevelPopup;
         OpenSettings = DefaultOpenSettings;
         OpenShop = DefaultOpenShop;
@@ -96,6 +100,8 @@ public static class HomeServices
         if (bridge != null) bridge.ShowRewarded(onCompleted, onFailed);
         else onCompleted?.Invoke();
     }
+
+    private static bool DefaultIsRewardedReady() => PlenkBridge.instance == null || PopupServices.IsRewardedReady;
 
     private static void DefaultOpenStartLevelPopup() => PopupStartLevel.Setup().Show();
 

@@ -199,7 +199,19 @@ public sealed class HomeUI : Component
     public void OpenSpinPopup() => HomeServices.OpenLuckySpin();
 
     /// <summary>Five gems for a rewarded advertisement, flown to the counter.</summary>
-    public void AddGemAds() => HomeServices.ShowRewarded(OnGemAdCompleted, OnGemAdFailed);
+    public const string NoVideoNotice = "No video right now - try later";
+    public const string ClosedEarlyNotice = "Video closed early - no reward";
+
+    /// <summary>Gems for a video; with none ready, or one closed early, the notice says so.</summary>
+    public void AddGemAds()
+    {
+        if (!HomeServices.IsRewardedReady())
+        {
+            ShowNotice(NoVideoNotice);
+            return;
+        }
+        HomeServices.ShowRewarded(OnGemAdCompleted, OnGemAdFailed);
+    }
 
     private void OnGemAdCompleted()
     {
@@ -225,7 +237,11 @@ public sealed class HomeUI : Component
         GameData.Gem += AdGems;
     }
 
-    private void OnGemAdFailed() => Log.Info("no ads");
+    private void OnGemAdFailed()
+    {
+        Log.Info("no ads");
+        ShowNotice(ClosedEarlyNotice);
+    }
 
     public void ShowNotice(string message) => notice?.Show(message);
 }

@@ -12,8 +12,6 @@ namespace Leapwood.Game.Player;
 /// </summary>
 public sealed class ClimbDetector : Component
 {
-    /// <summary>Layer of walls meant for climbing.</summary>
-    public const int ClimbLayer = 17;
 
     public ClimbStatTest test = Resources.LoadAsset<ClimbStatTest>();
     public Collider2D myCol = null!;
@@ -76,7 +74,7 @@ public sealed class ClimbDetector : Component
 
     public void OnJumpCheck()
     {
-        int n = Physics2D.OverlapCircleNonAlloc(new Vector2(transform.position.X, transform.position.Y), 2f, m_hits, 1 << ClimbLayer);
+        int n = Physics2D.OverlapCircleNonAlloc(new Vector2(transform.position.X, transform.position.Y), 2f, m_hits, 1 << Constants.LAYER.CLIMB_WALL);
         if (n > 1 && PlayerMovement.instance is { isGround: true }) TemporarilyDisable(test.deltaDisableTime);
     }
 }

@@ -24,14 +24,14 @@ public sealed class OneWayGate : Component
         int rising = rb.velocity.Y > 0.05f || boost ? 1 : 0;
         if (rising == _state) return;
         _state = rising;
-        Physics2D.IgnoreLayerCollision(Constants.LAYER.PLAYER, HeroTemplate.OneWayLayer, rising == 1);
-        Physics2D.IgnoreLayerCollision(Constants.LAYER.PLAYER, LevelBuilder.HiddenBlockLayer, rising == 0);
+        Physics2D.IgnoreLayerCollision(Constants.LAYER.PLAYER, Constants.LAYER.ONE_WAY, rising == 1);
+        Physics2D.IgnoreLayerCollision(Constants.LAYER.PLAYER, Constants.LAYER.HIDDEN_BLOCK, rising == 0);
     }
 
     protected override void OnDisable()
     {
         _state = -1;
-        Physics2D.IgnoreLayerCollision(Constants.LAYER.PLAYER, HeroTemplate.OneWayLayer, false);
-        Physics2D.IgnoreLayerCollision(Constants.LAYER.PLAYER, LevelBuilder.HiddenBlockLayer, true);
+        Physics2D.IgnoreLayerCollision(Constants.LAYER.PLAYER, Constants.LAYER.ONE_WAY, false);
+        Physics2D.IgnoreLayerCollision(Constants.LAYER.PLAYER, Constants.LAYER.HIDDEN_BLOCK, true);
     }
 }

@@ -23,6 +23,8 @@ public sealed class PlayerAction : Component
     public int enemyLayer;
     public bool isGetHurt;
     public bool isHittingBlock;
+    /// <summary>Hits that took hearts this level (a fatal one included): a run's fairness is read from it.</summary>
+    public int hitsTaken;
 
     /// <summary>Seams the popups and services fill: the revive popup (which waits 1.5 s itself), the win popups, an interstitial, analytics.</summary>
     public static Action OpenRevivePopup = () => Log.Info("level: the hero died");
@@ -43,6 +45,7 @@ public sealed class PlayerAction : Component
             if (playerMovement.isProtected) return;
             AudioManager.PlaySound(Constants.Audio.PLAYER_HURT);
             isGetHurt = true;
+            hitsTaken++;
             GameData.Heart -= damage;
             UIGameController.instance?.SetTextHeart();
             if (GameData.Heart < 0)
@@ -67,9 +70,7 @@ public sealed class PlayerAction : Component
         gameObject.layer = Constants.LAYER.FORGOTTEN;
         if (footCol != null) footCol.gameObject.layer = Constants.LAYER.FORGOTTEN;
         for (int i = 0; i < transform.childCount; i++) transform.GetChild(i).gameObject.layer = Constants.LAYER.FORGOTTEN;
-        playerMovement.anim.SetTrigger("Die");
-        rb.velocity = Vector2.Zero;
-        rb.AddForce(new Vector2(0, HeroTuning.BounceForce * (rb.gravityScale / HeroTuning.GravityScale)));
+        playerMovement.Die();
         LogEvent("player_die_" + GameData.levelSelected);
         if (gc != null) gc.die = true;
         OpenRevivePopup();

@@ -13,6 +13,8 @@ namespace Leapwood.Game.Player;
 /// Moves the hero: runs under the move input, jumps (higher while held, once more in the air), swims,
 /// is pushed by springs and carried by portals, clings to walls, shoots from the bullet stock, and runs
 /// the short invulnerability after a hit. Reached by everything else through <see cref="instance"/>.
+/// What the hero is doing is one <see cref="HeroState"/>, worked out from the sensors at the top of
+/// every frame and at every press; each state has its enter, update and exit step.
 /// </summary>
 public sealed class PlayerMovement : Component
 {
@@ -93,32 +95,96 @@ public sealed class PlayerMovement : Component
         Physics2D.IgnoreLayerCollision(Constants.LAYER.PLAYER, Constants.LAYER.DEFAULT, false);
     }
 
-    protected override void Update()
+    // ---- the state machine ----
+
+    /// <summary>What the hero is doing; worked out afresh every frame and at every press.</summary>
+    public HeroState state { get; private set; } = HeroState.Air;
+
+    // The facts the state is worked out from, besides the foot sensor and the water.
+    private bool _clinging;
+    private bool _atFlag;
+    private bool _dead;
+
+    /// <summary>Held against a climbable wall (the wall detector sets it; ground and leaving the wall clear it).</summary>
+    public bool isClinging => _clinging;
+
+    /// <summary>In a water level or a pool (never while on a ladder).</summary>
+    private bool InWaterMap => !upLadder && RunState.Current.Swimming;
+
+    private HeroState Resolve()
     {
         var gc = GameController.instance;
-        if (gc != null && (gc.die || gc.win)) return;
+        // A won level cannot be lost any more, so the level's end comes before death.
+        if (_atFlag || (gc != null && gc.win)) return HeroState.Flag;
+        if (_dead || (gc != null && gc.die)) return HeroState.Dead;
+        if (InWaterMap) return HeroState.Swim;
+        if (_clinging) return HeroState.Cling;
+        return isGround ? HeroState.Ground : HeroState.Air;
+    }
+
+    /// <summary>Moves to the state the sensors now report, running the old state's exit and the new one's enter step.</summary>
+    public void RefreshState()
+    {
+        var next = Resolve();
+        if (next == state) return;
+        var from = state;
+        ExitState(from);
+        state = next;
+        EnterState(next, from);
+    }
+
+    private void EnterState(HeroState s, HeroState from)
+    {
+        switch (s)
+        {
+            case HeroState.Flag:
+                // The slide down the pole: no input, the feet held as if on ground.
+                horizontal = 0;
+                groundCheck.enabled = false;
+                groundCheck.isGround = true;
+                anim.SetBool("isClimbing", true);
+                break;
+            case HeroState.Dead:
+                // The hop out of the level.
+                anim.SetTrigger("Die");
+                rb.velocity = Vector2.Zero;
+                rb.AddForce(new Vector2(0, HeroTuning.BounceForce * (rb.gravityScale / HeroTuning.GravityScale)));
+                break;
+        }
+    }
+
+    private void ExitState(HeroState s)
+    {
+        if (s == HeroState.Swim) swimmingParticle?.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        RefreshState();
+        if (state is HeroState.Flag or HeroState.Dead) return;
 
         if (isGround && jumpHold) jumpHold = false;
 
-        if (PlayerInWaterMap())
-        {
-            Move(horizontal * HeroTuning.SwimHorizontalFactor);
-            if (isGround)
-            {
-                anim.SetFloat("Speed", MathF.Abs(horizontal));
-                speed = originSpeed - HeroTuning.SwimSpeedPenalty;
-            }
-            else speed = originSpeed;
-        }
-        else
-        {
-            if (GameData.mapExtra == TypeMapExtra.RunLevel) horizontal = 1;
-            if (!upLadder) rb.gravityScale = HeroTuning.GravityScale;
-            Move(horizontal);
-            anim.SetFloat("Speed", MathF.Abs(horizontal));
-        }
+        if (state == HeroState.Swim) UpdateSwim();
+        else UpdateLand();
 
-        if (jumpEnter && currentJump == 1 && rb.velocity.Y > 0 && !PlayerInWaterMap())
+        if (moveFx != null)
+        {
+            if (isGround && horizontal != 0) moveFx.SetActive(true);
+            else if (!isGround) moveFx.SetActive(false);
+        }
+    }
+
+    /// <summary>Ground, air and wall: water gravity off, the run, and the held jump's boost.</summary>
+    private void UpdateLand()
+    {
+        PlayerInWaterMap();
+        if (RunState.Current.mapExtra == TypeMapExtra.RunLevel) horizontal = 1;
+        if (!upLadder) rb.gravityScale = HeroTuning.GravityScale;
+        Move(horizontal);
+        anim.SetFloat("Speed", MathF.Abs(horizontal));
+
+        if (jumpEnter && currentJump == 1 && rb.velocity.Y > 0)
         {
             jumpTime += Time.deltaTime;
             if (jumpTime > HeroTuning.BoostAfter)
@@ -131,12 +197,19 @@ public sealed class PlayerMovement : Component
                 rb.AddForce(new Vector2(0, jumpForce * HeroTuning.BoostFactor * rb.mass));
             }
         }
+    }
 
-        if (moveFx != null)
+    /// <summary>Water: light gravity, slower strokes sideways, slower on the bottom.</summary>
+    private void UpdateSwim()
+    {
+        rb.gravityScale = HeroTuning.WaterGravityScale;
+        Move(horizontal * HeroTuning.SwimHorizontalFactor);
+        if (isGround)
         {
-            if (isGround && horizontal != 0) moveFx.SetActive(true);
-            else if (!isGround) moveFx.SetActive(false);
+            anim.SetFloat("Speed", MathF.Abs(horizontal));
+            speed = originSpeed - HeroTuning.SwimSpeedPenalty;
         }
+        else speed = originSpeed;
     }
 
     // ---- the buttons' calls ----
@@ -157,12 +230,12 @@ public sealed class PlayerMovement : Component
         jumpTime = 0;
     }
 
-    private bool MayJump => isGround || currentJump == 1 || PlayerInWaterMap() || upLadder || anim.GetBool("isClimbing");
+    private bool MayJump => state is HeroState.Ground or HeroState.Swim or HeroState.Cling || currentJump == 1 || upLadder;
 
     private void JumpOrSwim()
     {
-        var gc = GameController.instance;
-        if (gc != null && (gc.die || gc.win)) return;
+        RefreshState();
+        if (state is HeroState.Flag or HeroState.Dead) return;
         if (!MayJump) return;
         JumpOrSwimming();
         rb.freezeRotation = true;
@@ -171,7 +244,7 @@ public sealed class PlayerMovement : Component
     private void JumpOrSwimming()
     {
         if (upLadder) return;
-        if (GameData.mapExtra == TypeMapExtra.MiniWater || GameData.typeMap == TypeMap.Water)
+        if (state == HeroState.Swim)
         {
             OnWaterEnter();
             AudioManager.PlaySound(Constants.Audio.SWIMMING);
@@ -270,7 +343,7 @@ public sealed class PlayerMovement : Component
     public bool PlayerInWaterMap()
     {
         if (upLadder) return false;
-        if (GameData.mapExtra == TypeMapExtra.MiniWater || GameData.typeMap == TypeMap.Water)
+        if (RunState.Current.Swimming)
         {
             rb.gravityScale = HeroTuning.WaterGravityScale;
             return true;
@@ -283,6 +356,7 @@ public sealed class PlayerMovement : Component
     public void OnClimbingWall(float wallDirection)
     {
         moveDirectionLock = wallDirection;
+        _clinging = true;
         anim.SetBool("isClimbing", true);
     }
 
@@ -290,6 +364,7 @@ public sealed class PlayerMovement : Component
 
     public void Normalize()
     {
+        _clinging = false;
         anim.SetBool("isGrounded", true);
         anim.SetBool("isSwimming", false);
         anim.SetBool("isClimbing", false);
@@ -315,14 +390,21 @@ public sealed class PlayerMovement : Component
 
     public void OnFlagEnter()
     {
-        horizontal = 0;
-        groundCheck.enabled = false;
-        groundCheck.isGround = true;
-        anim.SetBool("isClimbing", true);
+        _atFlag = true;
+        _clinging = false;
+        RefreshState();
+    }
+
+    /// <summary>The death: the hero hops up and falls out of the level.</summary>
+    public void Die()
+    {
+        _dead = true;
+        RefreshState();
     }
 
     public void OnHappyEnter()
     {
+        _clinging = false;
         enabled = false;
         groundCheck.enabled = false;
         groundCheck.isGround = true;

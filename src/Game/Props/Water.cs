@@ -22,7 +22,7 @@ public sealed class Water : Component
         var hero = PlayerMovement.instance!;
         if (!isDie)
         {
-            GameData.mapExtra = TypeMapExtra.MiniWater;
+            RunState.Current.inWater = true;
             if (!hero.isGround) hero.OnWaterEnter();
             AudioManager.PlaySound(Constants.Audio.DIVE_IN_WATER);
         }
@@ -35,7 +35,7 @@ public sealed class Water : Component
         var hero = PlayerMovement.instance!;
         if (!isDie)
         {
-            GameData.mapExtra = TypeMapExtra.None;
+            RunState.Current.inWater = false;
             hero.anim.SetBool("isSwimming", false);
         }
         SetHeroLayer(hero, "Player");

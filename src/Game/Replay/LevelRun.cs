@@ -110,7 +110,10 @@ public sealed class LevelRun
         return Outcome == null;
     }
 
-    public RunResult Result() => new(Outcome ?? RunOutcome.Timeout, _level, Steps, _coins?.Count ?? 0, Stars, MaxX, FlagX, _trace);
+    public RunResult Result() => new(Outcome ?? RunOutcome.Timeout, _level, Steps, _coins?.Count ?? 0, Stars, MaxX, FlagX, _trace, Hits);
+
+    /// <summary>Hits the hero has taken so far.</summary>
+    public int Hits => Hero.playerAction?.hitsTaken ?? 0;
 
     /// <summary>The stars the level-complete popup records: three for a won boss level, else those collected.</summary>
     private int Stars => Outcome == RunOutcome.Win && LevelController.instance is { bossLevel: true } ? 3 : Controller.star;
@@ -169,13 +172,10 @@ public sealed class LevelRun
     /// <summary>The between-scenes state a level start reads, as on a fresh launch.</summary>
     private static void ResetRunState()
     {
-        GameData.posRevive = Vector3.Zero;
-        GameData.isRevive = false;
+        RunState.Begin();
         GameData.isRestart = false;
         GameData.isWinAndNextLevel = false;
         GameData.isNextLevel = false;
-        GameData.mapExtra = TypeMapExtra.None;
-        GameData.typeMap = TypeMap.Springs;
         GameData.timeGame = Constants.TOTAL_TIME_NORMAL;
         UIGameController.MusicRandom = new Random(7);
         ItemPresent.Random = new Random(1);

@@ -20,6 +20,10 @@ public sealed class SolverSettings
     public bool Polish;
     /// <summary>Take every star of the level before the flag.</summary>
     public bool Stars;
+    /// <summary>Take no hit: a candidate fails at its first.</summary>
+    public bool NoHit;
+    /// <summary>Streams to start from besides running right (earlier recordings of the level): the search branches from where they fail.</summary>
+    public List<InputPlan> Seeds = new();
     /// <summary>A level given directly instead of the shipped file (tests, files outside the game).</summary>
     public LevelData? Data;
     /// <summary>Only the moves whose names pass (all when null): to see what one family can do.</summary>
@@ -34,6 +38,7 @@ public sealed class SolverReport
 {
     public bool Won;
     public bool Stars;
+    public bool NoHit;
     public int StarsInLevel;
     public PlanResult Best;
     public float FlagX;
@@ -45,10 +50,12 @@ public sealed class SolverReport
     /// <summary>When not won: what stands in the grid ahead of the furthest point.</summary>
     public string? Obstacle;
 
+    public double RunsPerSecond => Elapsed.TotalSeconds > 0 ? Evaluations / Elapsed.TotalSeconds : 0;
+
     public string Summary => string.Create(CultureInfo.InvariantCulture,
-        $"solve: level {Level} {(Won ? "won" : "not won")}{(Stars ? $" with all {StarsInLevel} stars" : "")}; best x {Best.MaxX:0.0} of flag {FlagX:0.0} ({(FlagX > 0 ? 100 * Best.MaxX / FlagX : 0):0}%), " +
-        $"{Best.Outcome.ToString().ToLowerInvariant()} at frame {Best.Frames}, stars {Best.Stars}, coins {Best.Coins}; " +
-        $"{Evaluations} runs in {Elapsed.TotalSeconds:0.0} s") +
+        $"solve: level {Level} {(Won ? "won" : "not won")}{(Stars ? $" with all {StarsInLevel} stars" : "")}{(NoHit ? " without a hit" : "")}; best x {Best.MaxX:0.0} of flag {FlagX:0.0} ({(FlagX > 0 ? 100 * Best.MaxX / FlagX : 0):0}%), " +
+        $"{Best.Outcome.ToString().ToLowerInvariant()} at frame {Best.Frames}, stars {Best.Stars}, coins {Best.Coins}, hits {Best.Hits}; " +
+        $"{Evaluations} runs in {Elapsed.TotalSeconds:0.0} s ({RunsPerSecond:0} runs/s)") +
         (Won ? "" : string.Create(CultureInfo.InvariantCulture,
             $"\nsolve: furthest point x {Best.FailX:0.0} y {Best.FailY:0.0} (column {(int)MathF.Floor(Best.FailX)}, row {(int)MathF.Floor(Best.FailY)}); ahead: {Obstacle}"));
 }
@@ -115,14 +122,16 @@ public sealed class LevelSolver
         _starsInLevel = SolverGoal.StarSpots(level).Count;
         _moves = SolverMoves.For(IsWater(level), level.Variant == TypeMapExtra.RunLevel, backwards: _s.Stars);
         if (_s.MoveFilter != null) _moves = _moves.Where(m => _s.MoveFilter(m.Name)).ToList();
-        var report = new SolverReport { Level = _s.Level, Stars = _s.Stars, StarsInLevel = _starsInLevel };
+        var report = new SolverReport { Level = _s.Level, Stars = _s.Stars, NoHit = _s.NoHit, StarsInLevel = _starsInLevel };
         float flagX = ProbeFlag();
         report.FlagX = flagX;
 
-        var root = InputPlan.Empty(InputPlan.RunRight);
-        Add(root, _evaluate(new[] { root })[0]);
-        report.Evaluations = 1;
-        Node best = _pool[0];
+        var starts = new List<InputPlan> { InputPlan.Empty(InputPlan.RunRight) };
+        starts.AddRange(_s.Seeds);
+        var first = _evaluate(starts);
+        for (int i = 0; i < starts.Count; i++) Add(starts[i], first[i]);
+        report.Evaluations = starts.Count;
+        Node best = _pool.MaxBy(n => n.Score)!;
         var nextNote = TimeSpan.FromSeconds(5);
 
         while ((!Reached(best.Result) || _s.Polish) && clock.Elapsed < _s.TimeBudget && report.Evaluations < _s.RunBudget)
@@ -148,7 +157,7 @@ public sealed class LevelSolver
             {
                 nextNote = clock.Elapsed + TimeSpan.FromSeconds(5);
                 Progress?.Invoke(string.Create(CultureInfo.InvariantCulture,
-                    $"solve: {clock.Elapsed.TotalSeconds:0}s best x {best.Result.MaxX:0.0}/{flagX:0.0} ({best.Result.Outcome.ToString().ToLowerInvariant()} at frame {best.Result.Frames}, stars {best.Result.Stars}), {report.Evaluations} runs, {_pool.Count} kept"));
+                    $"solve: {clock.Elapsed.TotalSeconds:0}s best x {best.Result.MaxX:0.0}/{flagX:0.0} ({best.Result.Outcome.ToString().ToLowerInvariant()} at frame {best.Result.Frames}, stars {best.Result.Stars}), {report.Evaluations} runs ({report.Evaluations / clock.Elapsed.TotalSeconds:0}/s), {_pool.Count} kept"));
             }
         }
 
@@ -168,7 +177,7 @@ public sealed class LevelSolver
         }
         var rec = new Recording(_s.Level, _s.Profile, best.Plan.Materialize(best.Result.Frames));
         rec.Notes.Add(string.Create(CultureInfo.InvariantCulture,
-            $"found by 'leapwood solve{(_s.Stars ? " --stars" : "")}': {(best.Result.Outcome == PlanOutcome.Win ? "win" : best.Result.Outcome.ToString().ToLowerInvariant())} at step {best.Result.Steps}, stars {best.Result.Stars}, coins {best.Result.Coins}"));
+            $"found by 'leapwood solve{(_s.Stars ? " --stars" : "")}{(_s.NoHit ? " --no-hit" : "")}': {(best.Result.Outcome == PlanOutcome.Win ? "win" : best.Result.Outcome.ToString().ToLowerInvariant())} at step {best.Result.Steps}, stars {best.Result.Stars}, coins {best.Result.Coins}, hits {best.Result.Hits}"));
         report.Recording = rec;
         return report;
     }

@@ -40,6 +40,8 @@ public static class PlanRunner
         while (run.Step())
         {
             var pos = run.Hero.transform.position;
+            // A hit ends a run that must take none, where it was taken.
+            if (goal.NoHit && run.Hits > 0) return Make(PlanOutcome.Die, run, input.Position, input.Position, reach, pos);
             float now = goal.Progress(pos, run.Controller.star);
             if (now > reach) reach = now;
             if (now > mark + ProgressStep)
@@ -72,6 +74,6 @@ public static class PlanRunner
     private static PlanResult Make(PlanOutcome o, LevelRun run, int frames, int failFrame, float reach, Vector3 failAt)
     {
         var r = run.Result();
-        return new PlanResult(o, r.Steps, frames, failFrame, r.MaxX, reach, failAt.X, failAt.Y, r.Stars, r.Coins);
+        return new PlanResult(o, r.Steps, frames, failFrame, r.MaxX, reach, failAt.X, failAt.Y, r.Stars, r.Coins, r.Hits);
     }
 }

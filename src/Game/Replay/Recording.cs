@@ -104,6 +104,7 @@ public sealed class Recording
     public static Recording Load(string path)
     {
         if (!File.Exists(path)) throw new FileNotFoundException($"no recording at {path}", path);
+        if (BoundedFile.NotAFile(path) is { } why) throw new ReplayFormatException(Path.GetFileName(path), 1, why);
         var text = BoundedFile.ReadText(path, MaxFileBytes)
             ?? throw new ReplayFormatException(Path.GetFileName(path), 1, $"the file is larger than a recording may be ({MaxFileBytes >> 20} MB)");
         return Parse(text, Path.GetFileName(path));

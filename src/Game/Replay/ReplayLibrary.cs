@@ -17,6 +17,11 @@ public static partial class ReplayLibrary
 
     public static string StarsPathOf(int level) => Path.Combine(Folder, StarsFileName(level));
 
+    /// <summary>The recording that wins level <paramref name="level"/> without a hit, where the other two take one.</summary>
+    public static string NoHitFileName(int level) => "Level" + level.ToString(CultureInfo.InvariantCulture) + ".nohit.replay";
+
+    public static string NoHitPathOf(int level) => Path.Combine(Folder, NoHitFileName(level));
+
     /// <summary>Levels that have a shipped recording, in increasing order.</summary>
     public static IReadOnlyList<int> Available
     {

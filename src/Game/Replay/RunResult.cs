@@ -19,11 +19,15 @@ public enum RunOutcome
 /// <param name="MaxX">The furthest right the hero got, in world units.</param>
 /// <param name="FlagX">Where the flag stands, in world units.</param>
 /// <param name="Trace">A digest of the hero's position at every step: equal digests mean the runs moved alike.</param>
-public readonly record struct RunResult(RunOutcome Outcome, int Level, long Steps, int Coins, int Stars, float MaxX, float FlagX, ulong Trace)
+/// <param name="Hits">Hits the hero took (each costing hearts), a fatal one included.</param>
+public readonly record struct RunResult(RunOutcome Outcome, int Level, long Steps, int Coins, int Stars, float MaxX, float FlagX, ulong Trace, int Hits = 0)
 {
-    /// <summary>The one line a replay prints: <c>result: win level=3 steps=1234 coins=12 stars=2</c>.</summary>
+    /// <summary>The run's length in seconds of game time (one step is a 60th of a second).</summary>
+    public double Seconds => Steps / 60.0;
+
+    /// <summary>The one line a replay prints: <c>result: win level=3 steps=1234 coins=12 stars=2 time=20.57 hits=0</c>.</summary>
     public string ResultLine => string.Create(CultureInfo.InvariantCulture,
-        $"result: {OutcomeWord(Outcome)} level={Level} steps={Steps} coins={Coins} stars={Stars}");
+        $"result: {OutcomeWord(Outcome)} level={Level} steps={Steps} coins={Coins} stars={Stars} time={Seconds:0.00} hits={Hits}");
 
     public static string OutcomeWord(RunOutcome o) => o switch
     {

@@ -27,7 +27,7 @@ public static class SessionRecorder
         PlayerInputDriver.SourceFactory = () =>
         {
             SaveTake();
-            if (GameData.isRevive)
+            if (RunState.Current.isRevive)
             {
                 Log.Info("recording: this attempt resumes from a checkpoint; it is not recorded (a recording plays from the level's start)");
                 return device();

@@ -4,7 +4,8 @@ using Microsoft.Xna.Framework;
 namespace Leapwood.Game.Replay;
 
 /// <summary>
-/// What the solver aims at: the flag, or every star of the level and then the flag. A goal gives the
+/// What the solver aims at: the flag, or every star of the level and then the flag, with or without
+/// taking a hit on the way (<see cref="NoHit"/>: a run fails at its first hit). A goal gives the
 /// measure of progress a candidate is judged by (see <see cref="Progress"/>); it follows one run at a
 /// time, so each run starts with <see cref="Begin"/>.
 /// </summary>
@@ -38,12 +39,14 @@ public sealed class SolverGoal
     }
 
     /// <summary>Reach the flag.</summary>
-    public static SolverGoal Flag() => new(new List<Vector2>());
+    public static SolverGoal Flag(bool noHit = false) => new(new List<Vector2>()) { NoHit = noHit };
 
     /// <summary>Take every star of <paramref name="level"/>, then reach the flag.</summary>
-    public static SolverGoal AllStars(LevelData level) => new(StarSpots(level), level);
+    public static SolverGoal AllStars(LevelData level, bool noHit = false) => new(StarSpots(level), level) { NoHit = noHit };
 
     public bool WantsStars => _stars.Count > 0;
+    /// <summary>A run that takes a hit has failed there.</summary>
+    public bool NoHit { get; init; }
     public int StarCount => _stars.Count;
 
     /// <summary>Where the level's stars are, in world units: loose stars and blocks that give one.</summary>

@@ -6,14 +6,14 @@ namespace Leapwood.Game.Replay;
 /// <summary>
 /// The solver's worker side: reads one request per line, plays it, answers one line. A request is
 /// <c>&lt;id&gt; &lt;level&gt; &lt;maxFrames&gt; &lt;goal&gt; &lt;tail&gt; &lt;runs&gt;</c>, the goal being
-/// <c>flag</c> or <c>stars</c> (see <see cref="InputPlan.Encode"/> for the rest); the answer is
+/// <c>flag</c> or <c>stars</c>, with <c>-nohit</c> when a hit fails the run (see <see cref="InputPlan.Encode"/> for the rest); the answer is
 /// <c>&lt;id&gt; &lt;result&gt;</c> (see <see cref="PlanResult.Encode"/>) or <c>&lt;id&gt; error &lt;message&gt;</c>.
 /// Runs use the default starting profile, and the shipped level unless the worker was given one.
 /// </summary>
 public static class SolverWorker
 {
-    public static string Request(int id, int level, int maxFrames, bool stars, InputPlan plan) =>
-        string.Create(CultureInfo.InvariantCulture, $"{id} {level} {maxFrames} {(stars ? "stars" : "flag")} {plan.Encode()}");
+    public static string Request(int id, int level, int maxFrames, bool stars, bool noHit, InputPlan plan) =>
+        string.Create(CultureInfo.InvariantCulture, $"{id} {level} {maxFrames} {(stars ? "stars" : "flag")}{(noHit ? "-nohit" : "")} {plan.Encode()}");
 
     /// <param name="data">The level every request plays, when it is not a shipped one.</param>
     public static int Serve(TextReader input, TextWriter output, LevelData? data = null)
@@ -21,7 +21,7 @@ public static class SolverWorker
         // Whatever the game prints must not mix with the answers.
         var answers = output;
         Console.SetOut(Console.Error);
-        var goals = new Dictionary<(int, bool), SolverGoal>();
+        var goals = new Dictionary<(int, string), SolverGoal>();
         string? line;
         while ((line = input.ReadLine()) != null)
         {
@@ -32,10 +32,17 @@ public static class SolverWorker
             {
                 int level = int.Parse(w[1], CultureInfo.InvariantCulture);
                 int maxFrames = int.Parse(w[2], CultureInfo.InvariantCulture);
-                bool stars = w[3] switch { "stars" => true, "flag" => false, _ => throw new FormatException($"bad goal '{w[3]}'") };
+                var (stars, noHit) = w[3] switch
+                {
+                    "stars" => (true, false),
+                    "flag" => (false, false),
+                    "stars-nohit" => (true, true),
+                    "flag-nohit" => (false, true),
+                    _ => throw new FormatException($"bad goal '{w[3]}'"),
+                };
                 var plan = InputPlan.Decode(w[4], w[5]);
-                if (!goals.TryGetValue((level, stars), out var goal))
-                    goals[(level, stars)] = goal = Goal(data ?? LevelRepository.Load(level), stars);
+                if (!goals.TryGetValue((level, w[3]), out var goal))
+                    goals[(level, w[3])] = goal = Goal(data ?? LevelRepository.Load(level), stars, noHit);
                 var r = PlanRunner.Run(level, StartProfile.Default, plan, maxFrames, data, goal);
                 answers.WriteLine(id + " " + r.Encode());
             }
@@ -48,12 +55,13 @@ public static class SolverWorker
         return 0;
     }
 
-    public static SolverGoal Goal(LevelData level, bool stars) => stars ? SolverGoal.AllStars(level) : SolverGoal.Flag();
+    public static SolverGoal Goal(LevelData level, bool stars, bool noHit = false) =>
+        stars ? SolverGoal.AllStars(level, noHit) : SolverGoal.Flag(noHit);
 
     /// <summary>Plays a batch one after another in this process.</summary>
-    public static PlanResult[] EvaluateHere(int level, IReadOnlyList<InputPlan> plans, int maxFrames = 200 * 60, LevelData? data = null, bool stars = false)
+    public static PlanResult[] EvaluateHere(int level, IReadOnlyList<InputPlan> plans, int maxFrames = 200 * 60, LevelData? data = null, bool stars = false, bool noHit = false)
     {
-        var goal = Goal(data ?? LevelRepository.Load(level), stars);
+        var goal = Goal(data ?? LevelRepository.Load(level), stars, noHit);
         var results = new PlanResult[plans.Count];
         for (int i = 0; i < plans.Count; i++) results[i] = PlanRunner.Run(level, StartProfile.Default, plans[i], maxFrames, data, goal);
         return results;
@@ -61,5 +69,5 @@ public static class SolverWorker
 
     /// <summary>An evaluator for a solver with these settings, playing here in this process.</summary>
     public static Func<IReadOnlyList<InputPlan>, PlanResult[]> Here(SolverSettings s) =>
-        plans => EvaluateHere(s.Level, plans, s.MaxFrames, s.Data, s.Stars);
+        plans => EvaluateHere(s.Level, plans, s.MaxFrames, s.Data, s.Stars, s.NoHit);
 }

@@ -69,8 +69,8 @@ public sealed class AdBridge : Component
     }
 
     /// <summary>Rewarded advertisements ignore switches, pacing and ad removal.</summary>
-    public bool ShowRewardAds(Action? onCompleted, Action? onFailed) =>
-        adsManager != null && adsManager.ShowReward(onCompleted, onFailed);
+    public bool ShowRewardAds(Action? onCompleted, Action? onFailed, bool withReward = true) =>
+        adsManager != null && adsManager.ShowReward(onCompleted, onFailed, withReward);
 
     public void ShowBannerAds()
     {

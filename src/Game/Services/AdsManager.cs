@@ -200,8 +200,11 @@ public sealed class AdsManager : Component
 
     // ==== rewarded ====
 
-    /// <summary>Shows the loaded rewarded advertisement; false (and no callback ever) when none is ready.</summary>
-    public bool ShowReward(Action? onCompleted, Action? onFailed)
+    /// <summary>
+    /// Shows the loaded rewarded advertisement; false (and no callback ever) when none is ready.
+    /// Without <paramref name="withReward"/> the game gives nothing for it, and the advertisement says so.
+    /// </summary>
+    public bool ShowReward(Action? onCompleted, Action? onFailed, bool withReward = true)
     {
         lastTimeShowLongAds = WallClock.Now;
         rewardClosedFlag = false;
@@ -217,7 +220,8 @@ public sealed class AdsManager : Component
         Log.Info("Showing");
         var bridge = AdBridge.instance;
         if (bridge != null) bridge.lastTimeShowAd = Time.time;
-        network.Show(AdFormat.Rewarded, adUnitIdReward);
+        if (withReward) network.Show(AdFormat.Rewarded, adUnitIdReward);
+        else network.ShowWithoutReward(AdFormat.Rewarded, adUnitIdReward);
         return true;
     }
 

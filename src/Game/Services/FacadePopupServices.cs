@@ -7,6 +7,7 @@ public sealed class FacadePopupServices : IPopupServices
 {
     public bool IsRewardedReady => AdBridge.instance?.adsManager?.isAvailableVideo() ?? false;
     public void ShowRewarded(Action? onCompleted, Action? onFailed) => PlenkBridge.instance?.ShowRewarded(onCompleted, onFailed);
+    public void ShowVideoWithoutReward(Action onClosed) => PlenkBridge.instance?.ShowRewarded(onClosed, onClosed, withReward: false);
 
     public void ShowInterstitial(Action? onClose)
     {

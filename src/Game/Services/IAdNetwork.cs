@@ -24,6 +24,12 @@ public interface IAdNetwork
     /// <summary>Shows the loaded full-screen advertisement of that unit.</summary>
     void Show(AdFormat format, string adUnitId);
 
+    /// <summary>
+    /// Shows a rewarded unit's advertisement where the game gives nothing for it (a placement without a
+    /// reward): the advertisement must not promise one. A network without such placements shows it as usual.
+    /// </summary>
+    void ShowWithoutReward(AdFormat format, string adUnitId) => Show(format, adUnitId);
+
     /// <summary>Creates the banner of a unit (hidden until <see cref="ShowBanner"/>) and starts loading it.</summary>
     void CreateBanner(string adUnitId, BannerPosition position);
     void SetBannerExtraParameter(string adUnitId, string key, string value);

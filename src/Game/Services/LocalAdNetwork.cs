@@ -189,7 +189,11 @@ public sealed class LocalAdNetwork : Component, IAdNetwork
 
     // ==== full-screen ====
 
-    public void Show(AdFormat format, string adUnitId)
+    public void Show(AdFormat format, string adUnitId) => Show(format, adUnitId, withReward: true);
+
+    public void ShowWithoutReward(AdFormat format, string adUnitId) => Show(format, adUnitId, withReward: false);
+
+    private void Show(AdFormat format, string adUnitId, bool withReward)
     {
         if (format == AdFormat.Banner)
         {
@@ -209,7 +213,7 @@ public sealed class LocalAdNetwork : Component, IAdNetwork
         }
         _units[adUnitId].state = UnitState.Idle;
         var info = Info(format, adUnitId, Revenue(format));
-        _overlay = TestAdOverlay.Open(this, format, adUnitId, info, settings);
+        _overlay = TestAdOverlay.Open(this, format, adUnitId, info, settings, withReward);
         _events.Enqueue(() => Displayed?.Invoke(format, adUnitId, info));
         _events.Enqueue(() => RevenuePaid?.Invoke(format, adUnitId, info));
     }

@@ -18,6 +18,15 @@ public sealed class LocalTestStore
     public const string NextTransactionKey = "store_next_transaction";
     public const string GrantedKeyPrefix = "store_granted_";
 
+    /// <summary>The store's own bookkeeping (pending and granted transactions): kept by a reset of the progress.</summary>
+    public static IEnumerable<string> BookkeepingKeys()
+    {
+        yield return PendingKey;
+        yield return NextTransactionKey;
+        int next = PlayerPrefs.GetInt(NextTransactionKey, 1);
+        for (int n = 1; n < next; n++) yield return GrantedKeyPrefix + "t" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     /// <summary>Shows the confirmation for a product; exactly one of the two answers is used (set by the shop; the default cancels).</summary>
     public static Action<string, Action, Action> AskToConfirm = (_, _, cancel) => cancel();
 

@@ -127,11 +127,11 @@ public sealed class PlenkBridge : Component
         return true;
     }
 
-    public bool ShowRewarded(Action? onCompleted, Action? onFailed)
+    public bool ShowRewarded(Action? onCompleted, Action? onFailed, bool withReward = true)
     {
         lastTimeShowLongAds = WallClock.Now;
         var bridge = AdBridge.instance;
-        if (bridge != null) bridge.ShowRewardAds(onCompleted, onFailed);
+        if (bridge != null) bridge.ShowRewardAds(onCompleted, onFailed, withReward);
         else Log.Error("services: no ad bridge; no rewarded advertisement");
         return true;
     }

@@ -14,7 +14,8 @@ namespace Leapwood.Game.Services;
 /// or the one the game set meanwhile) and it takes the input it can: the backdrop catches every
 /// pointer press, the close button holds keyboard and gamepad focus, and Escape or gamepad B close
 /// it. An interstitial or app-open advertisement can be closed after its delay; a rewarded one at any
-/// time, but only one watched to the end of its countdown earns the reward. Counts in real time.
+/// time, but only one watched to the end of its countdown earns the reward. A rewarded video the game
+/// gives nothing for says so from the start and earns nothing. Counts in real time.
 /// </summary>
 public sealed class TestAdOverlay : Component
 {
@@ -47,6 +48,10 @@ public sealed class TestAdOverlay : Component
     /// <summary>Real seconds shown so far.</summary>
     public float elapsed { get; private set; }
     public bool rewardGranted { get; private set; }
+    /// <summary>The game gives something for this video (false: a rewarded unit shown where nothing is given).</summary>
+    public bool withReward { get; private set; } = true;
+    /// <summary>Watching this one to the end earns a reward.</summary>
+    private bool Earns => format == AdFormat.Rewarded && withReward;
     public bool isClosed => _closed;
     public Button closeButton { get; private set; } = null!;
 
@@ -54,7 +59,7 @@ public sealed class TestAdOverlay : Component
     public bool canClose => format == AdFormat.Rewarded || elapsed >= _closeAfter;
 
     /// <summary>Builds the overlay and stops the game clock.</summary>
-    internal static TestAdOverlay Open(LocalAdNetwork network, AdFormat format, string unit, AdInfo info, AdSettings settings)
+    internal static TestAdOverlay Open(LocalAdNetwork network, AdFormat format, string unit, AdInfo info, AdSettings settings, bool withReward = true)
     {
         var root = AdUi.Root("TestAdvertisement", LocalAdNetwork.OverlaySortingOrder);
         var overlay = root.AddComponent<TestAdOverlay>();
@@ -62,6 +67,7 @@ public sealed class TestAdOverlay : Component
         overlay.format = format;
         overlay.adUnitId = unit;
         overlay.info = info;
+        overlay.withReward = withReward;
         overlay._closeAfter = format == AdFormat.AppOpen ? settings.appOpenCloseSeconds : settings.interstitialCloseSeconds;
         overlay._rewardAfter = settings.rewardedSeconds;
         overlay.Build();
@@ -104,7 +110,7 @@ public sealed class TestAdOverlay : Component
         AdUi.Label("BadgeText", badge, AdUi.Center, Vector2.Zero, new Vector2(28, 18), "AD", new Color(30, 24, 10));
         AdUi.Label("Title", card, AdUi.Center, new Vector2(0, top - 18), new Vector2(280, 30), "Test advertisement", Ink, outline: true);
 
-        AdUi.Label("Format", card, AdUi.Center, new Vector2(0, 46), new Vector2(380, 30), Title(format), Ink, fontSize: 3, outline: true);
+        AdUi.Label("Format", card, AdUi.Center, new Vector2(0, 46), new Vector2(380, 30), withReward ? Title(format) : "Video", Ink, fontSize: 3, outline: true);
         AdUi.Label("Blurb", card, AdUi.Center, new Vector2(0, 8), new Vector2(360, 40),
             "Leapwood's local ad network. Nothing is for sale here.", Muted);
 
@@ -133,7 +139,7 @@ public sealed class TestAdOverlay : Component
             Time.timeScale = 0f;
         }
         elapsed += Time.unscaledDeltaTime;
-        if (format == AdFormat.Rewarded && !rewardGranted && elapsed >= _rewardAfter)
+        if (Earns && !rewardGranted && elapsed >= _rewardAfter)
         {
             rewardGranted = true;
             _network?.OnRewardEarned(this);
@@ -145,7 +151,7 @@ public sealed class TestAdOverlay : Component
         Input.modalOwner = this;
         if (Input.ModalActionDown(this, InputAction.Cancel)) RequestClose();
         // Enter or A only when nothing is lost by closing, so a stray press never forfeits a reward.
-        else if (Input.ModalActionDown(this, InputAction.Submit) && (format != AdFormat.Rewarded || rewardGranted)) RequestClose();
+        else if (Input.ModalActionDown(this, InputAction.Submit) && (!Earns || rewardGranted)) RequestClose();
     }
 
     /// <summary>"ESC or ENTER closes", from the player's keys (the pad's buttons while a pad is used).</summary>
@@ -156,7 +162,14 @@ public sealed class TestAdOverlay : Component
     private void Refresh()
     {
         float remaining;
-        if (format == AdFormat.Rewarded)
+        if (format == AdFormat.Rewarded && !withReward)
+        {
+            remaining = _rewardAfter - elapsed;
+            _barFill.fillAmount = _rewardAfter <= 0 ? 1f : Math.Clamp(elapsed / _rewardAfter, 0f, 1f);
+            _countdown.text = remaining > 0 ? $"No reward with this video - ends in {Seconds(remaining)} s" : "No reward with this video - it is over";
+            _hint.text = CloseHint();
+        }
+        else if (format == AdFormat.Rewarded)
         {
             remaining = _rewardAfter - elapsed;
             _barFill.fillAmount = _rewardAfter <= 0 ? 1f : Math.Clamp(elapsed / _rewardAfter, 0f, 1f);

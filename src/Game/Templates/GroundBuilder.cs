@@ -45,7 +45,7 @@ public static class GroundBuilder
             }
         }
         Colliders(level, parent, TileKind.Ground, Constants.LAYER.GROUND, "Ground");
-        Colliders(level, parent, TileKind.ClimbWall, ClimbDetector.ClimbLayer, "ClimbWalls");
+        Colliders(level, parent, TileKind.ClimbWall, Constants.LAYER.CLIMB_WALL, "ClimbWalls");
         OneWayColliders(level, parent);
     }
 
@@ -104,7 +104,7 @@ public static class GroundBuilder
 
     private static void OneWayColliders(LevelData level, Transform parent)
     {
-        var holder = new GameObject("OneWay", parent) { layer = HeroTemplate.OneWayLayer };
+        var holder = new GameObject("OneWay", parent) { layer = Constants.LAYER.ONE_WAY };
         for (int y = 0; y < level.Height; y++)
         {
             for (int x = 0; x < level.Width; x++)
@@ -112,7 +112,7 @@ public static class GroundBuilder
                 if (level.Cell(x, y) != TileKind.OneWay || level.Cell(x - 1, y) == TileKind.OneWay) continue;
                 int w = 1;
                 while (level.Cell(x + w, y) == TileKind.OneWay) w++;
-                var box = new GameObject("Platform", holder.transform) { layer = HeroTemplate.OneWayLayer };
+                var box = new GameObject("Platform", holder.transform) { layer = Constants.LAYER.ONE_WAY };
                 // A thin slab at the top of the cells: the hero stands on it and rises through it.
                 box.transform.localPosition = new Vector3(x + w / 2f, y + 0.85f, 0);
                 box.AddComponent<BoxCollider2D>().size = new Vector2(w, 0.3f);

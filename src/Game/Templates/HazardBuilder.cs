@@ -133,7 +133,7 @@ public static class HazardBuilder
     /// <summary>The fire bullet: a kinematic ball of fire with its burst kept as an inactive child.</summary>
     public static GameObject BuildFireBallBullet()
     {
-        var go = new GameObject("FireBallBullet") { layer = FireBallBullet.Layer };
+        var go = new GameObject("FireBallBullet") { layer = Constants.LAYER.FIRE_BULLET };
         TemplateParts.Skeleton(go, "Effects", ("fire ball", "hazard/fire_bullet"), ("fire ball big", "hazard/fire_bullet_big")).AnimationName = "fire ball";
         TemplateParts.Body(go, RigidbodyType2D.Kinematic, 0);
         TemplateParts.Circle(go, 0.3f, trigger: true);

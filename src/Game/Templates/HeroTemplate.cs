@@ -14,11 +14,8 @@ namespace Leapwood.Game.Templates;
 /// </summary>
 public static class HeroTemplate
 {
-    /// <summary>Layer of the wall detector: it touches only climbable walls.</summary>
-    public const int ClimbDetectorLayer = 15;
     /// <summary>Layers the feet count as ground.</summary>
-    public static int GroundMask => (1 << Constants.LAYER.GROUND) | (1 << ClimbDetector.ClimbLayer) | (1 << OneWayLayer) | (1 << Constants.LAYER.DEFAULT) | (1 << Constants.LAYER.INVISIBLE_GROUND);
-    public const int OneWayLayer = 16;
+    public static int GroundMask => (1 << Constants.LAYER.GROUND) | (1 << Constants.LAYER.CLIMB_WALL) | (1 << Constants.LAYER.ONE_WAY) | (1 << Constants.LAYER.DEFAULT) | (1 << Constants.LAYER.INVISIBLE_GROUND);
 
     public static void Register()
     {
@@ -55,7 +52,7 @@ public static class HeroTemplate
         bottom.layerGround = GroundMask;
         bottom.rb = rb;
 
-        var climbGo = new GameObject("ClimbDetector", root.transform) { layer = ClimbDetectorLayer };
+        var climbGo = new GameObject("ClimbDetector", root.transform) { layer = Constants.LAYER.CLIMB_DETECTOR };
         var climbCol = climbGo.AddComponent<BoxCollider2D>();
         climbCol.isTrigger = true;
         climbCol.size = new Vector2(HeroTuning.BodyWidth + 0.2f, HeroTuning.BodyHeight * 0.6f);

@@ -126,6 +126,7 @@ public static class HudBuilder
         hud.outOfBullet = Notice(root, "OutOfBullet", "OUT OF BULLETS!", UIBuilder.BottomRight, new Vector2(-150, 136), new Color(255, 120, 100));
         hud.addBulletAds = Notice(root, "AddBulletAds", "+3 BULLETS", UIBuilder.BottomRight, new Vector2(-118, 136), UIBuilder.Gold);
         hud.noVideo = Notice(root, "NoVideo", "NO VIDEO RIGHT NOW - TRY LATER", UIBuilder.Center, new Vector2(0, 16), UIBuilder.Cream, "ui/icon/video");
+        hud.noReward = Notice(root, "NoReward", "VIDEO CLOSED EARLY - NO REWARD", UIBuilder.Center, new Vector2(0, 16), UIBuilder.Cream, "ui/icon/video");
     }
 
     /// <summary>A green button offering something for an advertisement: the video sign, the amount and the thing.</summary>

@@ -17,8 +17,6 @@ namespace Leapwood.Game.Templates;
 /// </summary>
 public static class LevelBuilder
 {
-    /// <summary>Layer of invisible item blocks: solid only to a hero jumping up into them.</summary>
-    public const int HiddenBlockLayer = 18;
 
     /// <summary>Builders of enemies by type name; types without one are skipped with a log line.</summary>
     public static readonly Dictionary<string, Func<LevelObject, Transform, GameObject?>> EnemyFactories = new(StringComparer.Ordinal);
@@ -46,6 +44,7 @@ public static class LevelBuilder
         lc.typeMap = level.Theme;
         lc.mapExtra = level.Variant;
         lc.bossLevel = level.BossLevel;
+        lc.music = level.Music;
         lc.size = new Vector2(level.Width, level.Height);
 
         GroundBuilder.Build(level, root.transform);
@@ -209,7 +208,7 @@ public static class LevelBuilder
         var go = new GameObject(hidden ? "Invisible" : "Mystery", parent)
         {
             tag = hidden ? Constants.TAG.INVISIBLE_BLOCK : Constants.TAG.MYSTERY_BLOCK,
-            layer = hidden ? HiddenBlockLayer : Constants.LAYER.GROUND,
+            layer = hidden ? Constants.LAYER.HIDDEN_BLOCK : Constants.LAYER.GROUND,
         };
         go.transform.localPosition = Center(o);
         if (!hidden) TemplateParts.Animated(go, "block/mystery", "Props");

@@ -9,7 +9,7 @@ namespace Leapwood.Game.Tools;
 
 /// <summary>
 /// A level as a Tiled map (JSON, .tmj) and back. The map has the level's size at 16 pixels a tile; the
-/// header as the map's custom properties (level, theme, variant, boss, music); one tile layer "tiles"
+/// header as the map's custom properties (level, name, theme, variant, boss, music); one tile layer "tiles"
 /// for the grid, drawn with a tileset made from the theme's own art (ground and climbable wall, each
 /// with a top and an inside, and the one-way platform) whose picture is written next to the map; and one object layer "objects"
 /// holding every object as a rectangle on its cell (a water area or a pool its whole size) whose type
@@ -29,6 +29,12 @@ public static class TiledMap
     };
     // Tiled keeps flips and rotations in a gid's top bits.
     private const uint FlipBits = 0xF0000000u;
+    /// <summary>The largest tile number (gid) without its flip bits.</summary>
+    private const int MaxGid = 0x0FFFFFFF;
+    /// <summary>How deeply a map's JSON may nest (Tiled writes five levels).</summary>
+    private const int MaxDepth = 32;
+    /// <summary>Largest map file read, in bytes: a map of the largest level, written indented, is about 2 MB.</summary>
+    public const int MaxFileBytes = 16 << 20;
 
     /// <summary>The picture file the tileset of a map at <paramref name="mapPath"/> uses: beside it, named after it.</summary>
     public static string TilesetImageName(string mapPath) => Path.GetFileNameWithoutExtension(mapPath) + ".tiles.png";
@@ -81,6 +87,7 @@ public static class TiledMap
             new JsonObject { ["name"] = "variant", ["type"] = "string", ["value"] = level.Variant.ToString() },
             new JsonObject { ["name"] = "boss", ["type"] = "bool", ["value"] = level.BossLevel });
         if (level.Music != null) mapProps.Add((JsonNode)new JsonObject { ["name"] = "music", ["type"] = "string", ["value"] = level.Music });
+        if (level.Name != null) mapProps.Add((JsonNode)new JsonObject { ["name"] = "name", ["type"] = "string", ["value"] = level.Name });
         var tiles = new JsonArray();
         for (int i = 0; i < Tiles.Length; i++)
             tiles.Add((JsonNode)new JsonObject
@@ -166,30 +173,45 @@ public static class TiledMap
     public static string Import(string json, string sourceName)
     {
         JsonNode? root;
-        try { root = JsonNode.Parse(json); }
-        catch (JsonException e) { throw new TiledMapException($"{sourceName} is not a Tiled map: {e.Message}"); }
+        // A key given twice would leave it open which one counts: refused, like any other damage.
+        try { root = JsonNode.Parse(json, documentOptions: new JsonDocumentOptions { AllowDuplicateProperties = false, MaxDepth = MaxDepth }); }
+        catch (JsonException e)
+        {
+            string where = e.LineNumber is long line ? $" (line {line + 1}{(string.IsNullOrEmpty(e.Path) ? "" : $", at {e.Path}")})" : "";
+            throw new TiledMapException($"{sourceName} is not a Tiled map{where}: {e.Message}");
+        }
         if (root is not JsonObject map) throw new TiledMapException($"{sourceName} is not a Tiled map: no map object");
         string Fail(string what) => $"{sourceName}: {what}";
+        try { return Read(map, sourceName, Fail); }
+        catch (InvalidOperationException e) { throw new TiledMapException(Fail($"the map is damaged: {e.Message}")); }
+    }
+
+    private static string Read(JsonObject map, string sourceName, Func<string, string> Fail)
+    {
 
         if (Str(map, "orientation") is { } orient && orient != "orthogonal") throw new TiledMapException(Fail($"the map is {orient}; levels are orthogonal"));
         if (Bool(map, "infinite") == true) throw new TiledMapException(Fail("the map is infinite; a level has a fixed size"));
-        int tw = Int(map, "tilewidth") ?? 0, th = Int(map, "tileheight") ?? 0;
+        int tw = Int(map, "tilewidth", Fail) ?? 0, th = Int(map, "tileheight", Fail) ?? 0;
         if (tw != TilePixels || th != TilePixels) throw new TiledMapException(Fail($"the map's tiles are {tw}x{th} pixels; levels use {TilePixels}x{TilePixels}"));
-        int width = Int(map, "width") ?? 0, height = Int(map, "height") ?? 0;
+        int width = Int(map, "width", Fail) ?? 0, height = Int(map, "height", Fail) ?? 0;
         if (width < 1 || height < 1) throw new TiledMapException(Fail("the map has no size"));
+        // Checked before anything is sized by them.
+        if (width > LevelParser.MaxGridWidth || height > LevelParser.MaxGridHeight)
+            throw new TiledMapException(Fail($"the map is {width}x{height} tiles; a level is at most {LevelParser.MaxGridWidth}x{LevelParser.MaxGridHeight}"));
 
-        var props = Properties(map, "the map");
+        var props = Properties(map, "the map", Fail);
         string Header(string key) => props.TryGetValue(key, out var v) ? v : throw new TiledMapException(Fail($"the map has no '{key}' property"));
         var header = new System.Text.StringBuilder();
         header.Append("leapwood-level 1\n");
         header.Append("level ").Append(Header("level")).Append('\n');
+        if (props.TryGetValue("name", out var levelName)) header.Append("name ").Append(levelName.Replace('\n', ' ')).Append('\n');
         header.Append("theme ").Append(Header("theme")).Append('\n');
         if (props.TryGetValue("variant", out var variant)) header.Append("variant ").Append(variant).Append('\n');
         if (props.TryGetValue("boss", out var boss)) header.Append("boss ").Append(boss).Append('\n');
         if (props.TryGetValue("music", out var music)) header.Append("music ").Append(music).Append('\n');
         foreach (var key in props.Keys)
-            if (key is not ("level" or "theme" or "variant" or "boss" or "music"))
-                throw new TiledMapException(Fail($"unknown map property '{key}' (level, theme, variant, boss, music)"));
+            if (key is not ("level" or "name" or "theme" or "variant" or "boss" or "music"))
+                throw new TiledMapException(Fail($"unknown map property '{key}' (level, name, theme, variant, boss, music)"));
 
         var tileKinds = TileKinds(map, Fail);
         var cells = new TileKind[width * height];
@@ -230,6 +252,7 @@ public static class TiledMap
             Variant = headerOnly.Variant,
             BossLevel = headerOnly.BossLevel,
             Music = headerOnly.Music,
+            Name = headerOnly.Name,
             Width = width,
             Height = height,
             Cells = cells,
@@ -264,20 +287,23 @@ public static class TiledMap
         foreach (var node in sets)
         {
             if (node is not JsonObject set) continue;
-            int first = Int(set, "firstgid") ?? 1;
+            int first = Int(set, "firstgid", fail) ?? 1;
+            if (first < 1 || first > MaxGid) throw new TiledMapException(fail($"the tileset '{Str(set, "name")}' starts at tile {first}; {At(set, "firstgid")} must be from 1 to {MaxGid}"));
             if (Str(set, "source") is { } source)
                 throw new TiledMapException(fail($"the tileset '{source}' is kept in its own file; embed it in the map (Tiled: Map > Embed Tilesets)"));
-            int tw = Int(set, "tilewidth") ?? 0, th = Int(set, "tileheight") ?? 0;
+            int tw = Int(set, "tilewidth", fail) ?? 0, th = Int(set, "tileheight", fail) ?? 0;
             if (tw != TilePixels || th != TilePixels)
                 throw new TiledMapException(fail($"the tileset '{Str(set, "name")}' has {tw}x{th} pixel tiles; levels use {TilePixels}x{TilePixels}"));
-            int count = Int(set, "tilecount") ?? 0;
+            // Only the first tiles can be level tiles, however many the tileset says it has.
+            int count = Math.Clamp(Int(set, "tilecount", fail) ?? 0, 0, Tiles.Length);
             // The tile's "kind" property says what it is; without one, the order of the exported tileset.
-            for (int i = 0; i < count; i++) if (i < Tiles.Length) kinds[first + i] = Tiles[i].Kind;
+            for (int i = 0; i < count; i++) kinds[first + i] = Tiles[i].Kind;
             foreach (var t in set["tiles"] as JsonArray ?? new JsonArray())
             {
                 if (t is not JsonObject tile) continue;
-                int tid = Int(tile, "id") ?? -1;
-                var p = Properties(tile, $"tile {tid} of the tileset");
+                int tid = Int(tile, "id", fail) ?? -1;
+                if (tid < 0 || tid > MaxGid - first) throw new TiledMapException(fail($"{At(tile, "id")}: tile {tid} of the tileset '{Str(set, "name")}' is out of range"));
+                var p = Properties(tile, $"tile {tid} of the tileset", fail);
                 if (p.TryGetValue("kind", out var k))
                 {
                     if (!Enum.TryParse<TileKind>(k, out var kind) || kind == TileKind.Empty || !Enum.IsDefined(kind))
@@ -293,7 +319,7 @@ public static class TiledMap
     {
         if (Str(layer, "encoding") is { } enc && enc != "csv")
             throw new TiledMapException(fail($"layer '{name}': the tiles are stored as {enc}; save the map with the CSV tile layer format"));
-        if ((Int(layer, "width") ?? width) != width || (Int(layer, "height") ?? height) != height)
+        if ((Int(layer, "width", fail) ?? width) != width || (Int(layer, "height", fail) ?? height) != height)
             throw new TiledMapException(fail($"layer '{name}': its size differs from the map's ({width}x{height})"));
         if ((Double(layer, "offsetx") ?? 0) != 0 || (Double(layer, "offsety") ?? 0) != 0)
             throw new TiledMapException(fail($"layer '{name}': the layer is shifted; a level's grid starts at the map's corner"));
@@ -301,12 +327,14 @@ public static class TiledMap
             throw new TiledMapException(fail($"layer '{name}': the tile data is missing or not {width * height} cells"));
         for (int i = 0; i < data.Count; i++)
         {
-            long raw = data[i]?.GetValue<long>() ?? 0;
+            long raw = 0;
+            if (data[i] is { } cell && !(cell is JsonValue v && v.GetValueKind() == JsonValueKind.Number && v.TryGetValue(out raw) && raw >= 0 && raw <= uint.MaxValue))
+                throw new TiledMapException(fail($"layer '{name}': {cell.GetPath()} is not a tile number"));
             int col = i % width, row = i / width;
             if (raw == 0) continue;
             if (((uint)raw & FlipBits) != 0)
                 throw new TiledMapException(fail($"layer '{name}': the tile at column {col}, row {height - 1 - row} is flipped or rotated; level tiles are drawn one way"));
-            if (!kinds.TryGetValue((int)raw, out var kind))
+            if (raw > MaxGid || !kinds.TryGetValue((int)raw, out var kind))
                 throw new TiledMapException(fail($"layer '{name}': the tile at column {col}, row {height - 1 - row} is not one of the level tiles (tile {raw})"));
             cells[(height - 1 - row) * width + col] = kind;
         }
@@ -319,7 +347,7 @@ public static class TiledMap
         foreach (var node in layer["objects"] as JsonArray ?? new JsonArray())
         {
             if (node is not JsonObject obj) continue;
-            int id = Int(obj, "id") ?? 0;
+            int id = Int(obj, "id", fail) ?? 0;
             string kind = Str(obj, "type") is { Length: > 0 } t ? t : Str(obj, "class") ?? "";
             string who = $"layer '{name}': object {id}{(kind.Length > 0 ? $" ({kind})" : "")}";
             if (kind.Length == 0) throw new TiledMapException(fail($"{who} has no type (its type is the object's kind: coin, enemy, platform...)"));
@@ -331,7 +359,7 @@ public static class TiledMap
             double px = Double(obj, "x") ?? 0, py = Double(obj, "y") ?? 0;
             double pw = Double(obj, "width") ?? TilePixels, ph = Double(obj, "height") ?? TilePixels;
             bool area = kind is LevelObjectKind.Water or LevelObjectKind.Pool;
-            var p = Properties(obj, who);
+            var p = Properties(obj, who, fail);
             var parameters = new Dictionary<string, string>(StringComparer.Ordinal);
             foreach (var (key, value) in p)
             {
@@ -360,7 +388,7 @@ public static class TiledMap
         }
     }
 
-    private static Dictionary<string, string> Properties(JsonObject owner, string who)
+    private static Dictionary<string, string> Properties(JsonObject owner, string who, Func<string, string> fail)
     {
         var props = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var node in owner["properties"] as JsonArray ?? new JsonArray())
@@ -374,15 +402,39 @@ public static class TiledMap
                 JsonValueKind.True => "yes",
                 JsonValueKind.False => "no",
                 JsonValueKind.Number => v.GetValue<double>().ToString(CultureInfo.InvariantCulture),
-                _ => throw new TiledMapException($"{who}: property '{name}' has no value a level can hold"),
+                _ => throw new TiledMapException(fail($"{who}: property '{name}' has no value a level can hold")),
             };
-            props[name] = value;
+            if (!FitsOneValue(name) || !FitsOneValue(value))
+                throw new TiledMapException(fail($"{who}: property '{Printable(name)}' ({p.GetPath()}) holds a line break, a control character or a double quote, which a level value cannot hold"));
+            if (!props.TryAdd(name, value)) throw new TiledMapException(fail($"{who}: property '{name}' is given twice"));
         }
         return props;
     }
 
+    /// <summary>Whether a name or value can stand in a level file as one value: one line, no quote to end it early.</summary>
+    private static bool FitsOneValue(string s)
+    {
+        foreach (char c in s)
+            if (char.IsControl(c) || c == '"' || c is '\u2028' or '\u2029') return false;
+        return true;
+    }
+
+    private static string Printable(string s) => s.Length > 40 ? string.Concat(s.AsSpan(0, 40), "...") : s.Replace("\n", "\\n", StringComparison.Ordinal).Replace("\r", "\\r", StringComparison.Ordinal);
+
+    /// <summary>Where a key of an object stands in the map, as a JSON path ($.layers[0].width).</summary>
+    private static string At(JsonObject o, string key) => o[key]?.GetPath() ?? $"{o.GetPath()}.{key}";
+
     private static string? Str(JsonObject o, string key) => o[key] is JsonValue v && v.GetValueKind() == JsonValueKind.String ? v.GetValue<string>() : null;
-    private static int? Int(JsonObject o, string key) => o[key] is JsonValue v && v.GetValueKind() == JsonValueKind.Number ? (int)v.GetValue<double>() : null;
+
+    /// <summary>A whole number within the range of an int, or null when the key is absent or not a number; a fraction or a number too large is refused.</summary>
+    private static int? Int(JsonObject o, string key, Func<string, string> fail)
+    {
+        if (o[key] is not JsonValue v || v.GetValueKind() != JsonValueKind.Number) return null;
+        double d = v.GetValue<double>();
+        if (d != Math.Floor(d) || d < int.MinValue || d > int.MaxValue)
+            throw new TiledMapException(fail($"{At(o, key)} is {v.ToJsonString()}, not a whole number a level can hold"));
+        return (int)d;
+    }
     private static double? Double(JsonObject o, string key) => o[key] is JsonValue v && v.GetValueKind() == JsonValueKind.Number ? v.GetValue<double>() : null;
     private static bool? Bool(JsonObject o, string key) => o[key] is JsonValue v && v.GetValueKind() is JsonValueKind.True or JsonValueKind.False ? v.GetValue<bool>() : null;
 }

@@ -14,6 +14,9 @@ public interface IPopupServices
 
     void ShowRewarded(Action? onCompleted, Action? onFailed);
 
+    /// <summary>A rewarded unit's video where the game gives nothing: <paramref name="onClosed"/> runs once it closes (never when none was ready).</summary>
+    void ShowVideoWithoutReward(Action onClosed) => ShowRewarded(onClosed, onClosed);
+
     void ShowInterstitial(Action? onClose);
 
     void LogEvent(string eventName);

@@ -67,8 +67,7 @@ public sealed class PopupComplete : BaseBox
         if (txtLevelComplete != null) txtLevelComplete.text = "LEVEL " + GameData.levelSelected;
 
         GameData.RecordLevelWon(GameData.levelSelected, s);
-        GameData.isRevive = false;
-        GameData.posRevive = Vector3.Zero;
+        RunState.Begin();
 
         if (txtReward != null) txtReward.text = "+" + reward;
 

@@ -5,9 +5,9 @@ using Microsoft.Xna.Framework;
 namespace Leapwood.Game.UI;
 
 /// <summary>
-/// Pixel art for the popups' frames, buttons, stars, switches and icons, drawn here so the popups look
-/// finished before the game's own UI art exists. Only names the art bank has not registered are drawn:
-/// as soon as the art bank supplies a sprite of the same name, that one is used instead.
+/// The popups' pixel art that the art bank does not draw: the settings panel, the inset, the coloured
+/// ribbons and buttons, the ring's back, the rays, the badge and the icons of the settings and the shop.
+/// A name the art bank already holds is left as it is, so the art bank's drawing wins.
 /// </summary>
 public static class PopupFallbackArt
 {
@@ -35,29 +35,17 @@ public static class PopupFallbackArt
             n++;
         }
 
-        Add("ui/panel", () => Panel(Pal.Wood, Parchment, ParchmentShade));
         Add("ui/panel_settings", () => Panel(Pal.Metal, Parchment, ParchmentShade));
         Add("ui/panel_inner", Inset);
-        Add("ui/ribbon", () => Ribbon(Pal.Red));
         Add("ui/ribbon_green", () => Ribbon(Pal.Green));
         Add("ui/ribbon_blue", () => Ribbon(Pal.Blue));
-        Add("ui/button", () => Button(Pal.Green));
         Add("ui/button_green", () => Button(Pal.Green));
         Add("ui/button_blue", () => Button(Pal.Blue));
         Add("ui/button_orange", () => Button(Pal.Orange));
         Add("ui/button_red", () => Button(Pal.Red));
         Add("ui/button_purple", () => Button(Pal.Purple));
-        Add("ui/button_round", () => RoundButton(Pal.Red));
         Add("ui/button_round_blue", () => RoundButton(Pal.Blue));
-        Add("ui/star_on", () => Star(Pal.Gold));
-        Add("ui/star_off", StarSlot);
-        Add("ui/toggle_bg_on", () => Pill(Pal.Green));
-        Add("ui/toggle_bg_off", () => Pill(Pal.Stone));
-        Add("ui/toggle_handle", Knob);
-        Add("ui/radial_ring", () => RingImage(Pal.Gold.Base, Pal.Gold.Light));
         Add("ui/radial_ring_bg", () => RingImage(Pal.Hex("#4a3a52"), Pal.Hex("#5e4c66")));
-        Add("ui/slider_bg", () => Bar(Pal.Hex("#3a2c40"), Pal.Hex("#2a1f30")));
-        Add("ui/slider_fill", () => Bar(Pal.Green.Base, Pal.Green.Light));
         Add("ui/rays", Rays);
         Add("ui/badge", Badge);
         foreach (var (name, draw) in Icons()) Add(name, draw);
@@ -151,40 +139,12 @@ public static class PopupFallbackArt
         return p.Image;
     }
 
-    private static PixelImage Pill(Ramp r)
-    {
-        var p = new Painter(24, 12);
-        p.RoundRect(0, 0, 24, 12, O, 3);
-        p.RoundRect(1, 1, 22, 10, r.Shadow, 3);
-        p.RoundRect(1, 2, 22, 8, r.Base, 3);
-        p.HLine(4, 19, 2, r.Light);
-        return p.Image;
-    }
-
-    private static PixelImage Knob()
-    {
-        var p = new Painter(12, 12);
-        p.Disc(5.5f, 5.5f, 6f, O);
-        p.Disc(5.5f, 5.5f, 5f, Pal.Stone.Light);
-        p.Disc(5.5f, 5f, 4f, W);
-        return p.Image;
-    }
-
     private static PixelImage RingImage(Color c, Color light)
     {
         var p = new Painter(32, 32);
         p.Ring(15.5f, 15.5f, 16f, 6f, O);
         p.Ring(15.5f, 15.5f, 15f, 4f, c);
         p.Ring(15.5f, 15.5f, 15f, 1f, light);
-        return p.Image;
-    }
-
-    private static PixelImage Bar(Color c, Color light)
-    {
-        var p = new Painter(16, 8);
-        p.RoundRect(0, 0, 16, 8, O, 1);
-        p.Rect(1, 1, 14, 6, c);
-        p.HLine(1, 14, 1, light);
         return p.Image;
     }
 
@@ -221,40 +181,6 @@ public static class PopupFallbackArt
         return p.Image;
     }
 
-    // ---- stars ----
-
-    private static (float, float)[] StarPoints(float cx, float cy, float outer, float inner)
-    {
-        var pts = new (float, float)[10];
-        for (int i = 0; i < 10; i++)
-        {
-            float a = -MathF.PI / 2f + i * MathF.PI / 5f;
-            float r = i % 2 == 0 ? outer : inner;
-            pts[i] = (cx + MathF.Cos(a) * r, cy + MathF.Sin(a) * r);
-        }
-        return pts;
-    }
-
-    private static PixelImage Star(Ramp r)
-    {
-        var p = new Painter(22, 21);
-        p.Polygon(r.Base, StarPoints(11f, 11.5f, 10.5f, 4.6f));
-        p.ShadeEdges(r.Shadow, r.Light, O);
-        p.Polygon(r.Light, StarPoints(9.5f, 9.5f, 3.2f, 1.6f));
-        p.Set(8, 7, W);
-        p.Outline(O);
-        return p.Image;
-    }
-
-    private static PixelImage StarSlot()
-    {
-        var p = new Painter(22, 21);
-        p.Polygon(Pal.Hex("#5a4a5e"), StarPoints(11f, 11.5f, 10.5f, 4.6f));
-        p.ShadeEdges(Pal.Hex("#6d5c70"), Pal.Hex("#44354a"), O);
-        p.Outline(O);
-        return p.Image;
-    }
-
     // ---- icons (12 x 12 unless said) ----
 
     private static Dictionary<char, Color> Palette(params (char, Color)[] extra)
@@ -268,138 +194,6 @@ public static class PopupFallbackArt
 
     private static IEnumerable<(string, Func<PixelImage>)> Icons()
     {
-        var red = Palette(('r', Pal.Red.Base), ('R', Pal.Red.Light), ('d', Pal.Red.Shadow));
-        yield return ("ui/icon/home", () => Grid(Palette(('r', Pal.Red.Base), ('R', Pal.Red.Light), ('b', Pal.Wood.Base)),
-            ".....oo.....",
-            "....oRRo....",
-            "...oRrrro...",
-            "..oRrrrrro..",
-            ".oRrrrrrrro.",
-            "oooooooooooo",
-            ".owwwwwwwwo.",
-            ".owwwoowwwo.",
-            ".owwobbowwo.",
-            ".owwobbowwo.",
-            ".owwobbowwo.",
-            ".oooooooooo."));
-        yield return ("ui/icon/play", () => Grid(Palette(),
-            "............",
-            "..oo........",
-            "..owoo......",
-            "..owwwoo....",
-            "..owwwwwoo..",
-            "..owwwwwwwo.",
-            "..owwwwwwwo.",
-            "..owwwwwgoo.",
-            "..owwwggo...",
-            "..owggo.....",
-            "..ooo.......",
-            "............"));
-        yield return ("ui/icon/next", () => Grid(Palette(),
-            "............",
-            "......oo....",
-            "......owo...",
-            "......owwo..",
-            "oooooooowwo.",
-            "owwwwwwwwwwo",
-            "owwwwwwwwggo",
-            "oooooooowgo.",
-            "......owgo..",
-            "......ogo...",
-            "......oo....",
-            "............"));
-        yield return ("ui/icon/replay", Replay);
-        yield return ("ui/icon/close", () => Grid(Palette(),
-            "............",
-            ".ooo....ooo.",
-            ".owwo..owwo.",
-            ".owwwoowwwo.",
-            "..owwwwwwo..",
-            "...owwwwo...",
-            "...owwwwo...",
-            "..owwwwwwo..",
-            ".owwwoowwwo.",
-            ".owwo..owwo.",
-            ".ooo....ooo.",
-            "............"));
-        yield return ("ui/icon/heart", () => Grid(red,
-            "............",
-            ".oooo..oooo.",
-            "oRRrroorRrro",
-            "oRwrrrorrrro",
-            "oRrrrrrrrrro",
-            "orrrrrrrrrdo",
-            ".orrrrrrrdo.",
-            "..orrrrrdo..",
-            "...orrrdo...",
-            "....ordo....",
-            ".....oo.....",
-            "............"));
-        yield return ("ui/icon/gem", () => Grid(Palette(('c', Pal.Teal.Base), ('C', Pal.Teal.Light), ('d', Pal.Teal.Shadow), ('D', Pal.Teal.Dark)),
-            "............",
-            "..oooooooo..",
-            ".oCwCcCccdo.",
-            "oCwCcCccccdo",
-            "oooooooooooo",
-            "oCCccccccddo",
-            ".oCcccccddo.",
-            "..oCcccddo..",
-            "...oCcddo...",
-            "....oCdo....",
-            ".....oo.....",
-            "............"));
-        yield return ("ui/icon/coin", () => Grid(Palette(('y', Pal.Gold.Base), ('Y', Pal.Gold.Light), ('d', Pal.Gold.Shadow)),
-            "............",
-            "....oooo....",
-            "..ooYYYYoo..",
-            ".oYYyyyyydo.",
-            ".oYyyddyydo.",
-            "oYyyydYyyydo",
-            "oYyyydYyyydo",
-            ".oYyydYyydo.",
-            ".oYyyyyyddo.",
-            "..oodddddo..",
-            "....oooo....",
-            "............"));
-        yield return ("ui/icon/bullet", () => Grid(Palette(('y', Pal.Gold.Base), ('Y', Pal.Gold.Light), ('d', Pal.Gold.Shadow), ('m', Pal.Metal.Base), ('M', Pal.Metal.Light)),
-            "............",
-            "....oo......",
-            "...oMMo.....",
-            "...oMmo.....",
-            "..oMmmmo....",
-            "..oooooo....",
-            "..oYyydo....",
-            "..oYyydo....",
-            "..oYyydo....",
-            "..oYyydo....",
-            "..oooooo....",
-            "............"));
-        yield return ("ui/icon/video", () => Grid(Palette(('p', Pal.Purple.Base), ('P', Pal.Purple.Light)),
-            "............",
-            "............",
-            ".ooooooo....",
-            ".oPPPPPoo.oo",
-            ".oPwppppoowo",
-            ".oPwwpppowwo",
-            ".oPwwwppowwo",
-            ".oPwwpppowwo",
-            ".oPwppppoowo",
-            ".oPpppppo.oo",
-            ".ooooooo....",
-            "............"));
-        yield return ("ui/icon/music", () => Grid(Palette(),
-            "............",
-            "....oooooo..",
-            "....owwwwwo.",
-            "....owooowo.",
-            "....owo.owo.",
-            "....owo.owo.",
-            "..ooowo.owo.",
-            ".owwwwooowo.",
-            ".owwwwowwwo.",
-            ".owwwwowwwo.",
-            "..oooo.ooo..",
-            "............"));
         yield return ("ui/icon/music_off", () => Crossed(Grid(Palette(('w', Pal.Stone.Light), ('g', Pal.Stone.Base)),
             "............",
             "....oooooo..",
@@ -413,19 +207,6 @@ public static class PopupFallbackArt
             ".owwwwowwwo.",
             "..oooo.ooo..",
             "............")));
-        yield return ("ui/icon/sound", () => Grid(Palette(),
-            "............",
-            ".....oo.....",
-            "....owo..o..",
-            "oooowwo.owo.",
-            "owwwwwo..ow.",
-            "owwwwwo.o.wo",
-            "owwwwwo.o.wo",
-            "owwwwwo..ow.",
-            "oooowwo.owo.",
-            "....owo..o..",
-            ".....oo.....",
-            "............"));
         yield return ("ui/icon/sound_off", () => Crossed(Grid(Palette(('w', Pal.Stone.Light)),
             "............",
             ".....oo.....",
@@ -478,22 +259,6 @@ public static class PopupFallbackArt
             ".oPpppppo.oo",
             ".ooooooo....",
             "............")));
-        yield return ("ui/icon/pause", () => Grid(Palette(),
-            "............",
-            ".oooo..oooo.",
-            ".owwo..owwo.",
-            ".owwo..owwo.",
-            ".owwo..owwo.",
-            ".owwo..owwo.",
-            ".owwo..owwo.",
-            ".owwo..owwo.",
-            ".owwo..owwo.",
-            ".owgo..owgo.",
-            ".oooo..oooo.",
-            "............"));
-        yield return ("ui/icon/settings", Gear);
-        yield return ("ui/icon/star", () => Star(Pal.Gold));
-        yield return ("ui/icon/clock", Clock);
         yield return ("ui/icon/shield", () => Grid(Palette(('b', Pal.Blue.Base), ('B', Pal.Blue.Light), ('d', Pal.Blue.Shadow)),
             "............",
             ".oooooooooo.",
@@ -583,46 +348,4 @@ public static class PopupFallbackArt
         return p.Image;
     }
 
-    private static PixelImage Replay()
-    {
-        var p = new Painter(12, 12);
-        p.Ring(5.5f, 6.5f, 5.5f, 2.2f, W);
-        // Open the ring from twelve to three o'clock; the arrow head at twelve points the way round.
-        for (int y = 0; y < 12; y++)
-            for (int x = 0; x < 12; x++)
-            {
-                float a = MathF.Atan2(y + 0.5f - 6.5f, x + 0.5f - 5.5f) * 180f / MathF.PI;
-                if (a > -90f && a < 10f) p.Image[x, y] = Color.Transparent;
-            }
-        p.Polygon(W, (5f, -0.2f), (9f, 2.8f), (5f, 5.8f));
-        p.Outline(O);
-        return p.Image;
-    }
-
-    private static PixelImage Gear()
-    {
-        var p = new Painter(12, 12);
-        var g = Pal.Stone.Light;
-        p.Disc(5.5f, 5.5f, 4.5f, g);
-        for (int i = 0; i < 8; i++)
-        {
-            float a = i * MathF.Tau / 8f;
-            int x = (int)MathF.Round(5.5f + MathF.Cos(a) * 4.8f - 0.5f), y = (int)MathF.Round(5.5f + MathF.Sin(a) * 4.8f - 0.5f);
-            p.Rect(x, y, 2, 2, g);
-        }
-        p.Disc(5.5f, 5.5f, 1.6f, Color.Transparent);
-        p.Outline(O);
-        return p.Image;
-    }
-
-    private static PixelImage Clock()
-    {
-        var p = new Painter(12, 12);
-        p.Disc(5.5f, 5.5f, 6f, O);
-        p.Disc(5.5f, 5.5f, 5f, W);
-        p.VLine(5, 2, 6, O);
-        p.HLine(5, 8, 6, O);
-        p.Set(5, 1, Pal.Red.Base);
-        return p.Image;
-    }
 }

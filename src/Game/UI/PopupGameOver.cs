@@ -34,7 +34,7 @@ public sealed class PopupGameOver : BaseBox
 
     public void InitPopup()
     {
-        GameData.isRevive = false;
+        RunState.Current.isRevive = false;
         if (txtGem != null) txtGem.text = GameData.Gem.ToString();
         if (txtLevel != null) txtLevel.text = "Level " + GameData.levelSelected;
         if (txtMessage != null) txtMessage.text = MessageFor(PlayerAction.LastDeathCause);
@@ -81,7 +81,7 @@ public sealed class PopupGameOver : BaseBox
     public void Home()
     {
         if (!TryLeave()) return;
-        GameData.posRevive = Vector3.Zero;
+        RunState.Current.posRevive = Vector3.Zero;
         LevelFlow.FadeTo(Constants.SCENE_NAME.HOME);
     }
 

@@ -51,8 +51,8 @@ public sealed class PopupPause : BaseBox
     /// <summary>Shows the stored settings on the switches (when first shown, and back from the settings screen).</summary>
     public void RefreshSwitches()
     {
-        toggleMusic?.SetShown(AudioManager.MusicMutedSetting != true);
-        toggleSound?.SetShown(AudioManager.MixerMutedSetting != true);
+        toggleMusic?.SetShown(AudioChoices.MusicOn);
+        toggleSound?.SetShown(AudioChoices.SoundOn);
         toggleVibration?.SetShown(GameData.IsVibrateEnabled);
     }
 
@@ -60,6 +60,7 @@ public sealed class PopupPause : BaseBox
     {
         base.OnEnable();
         screenName = SceneManager.GetActiveScene().name;
+        _shownFrame = Time.frameCount;
         bool home = screenName == Constants.SCENE_NAME.HOME;
         Time.timeScale = home ? 1f : 0f;
         if (bgImg != null) bgImg.sprite = home ? setting ?? bgImg.sprite : pause ?? bgImg.sprite;
@@ -80,8 +81,23 @@ public sealed class PopupPause : BaseBox
         if (focus != null) EventSystem.selected = focus;
     }
 
+    private int _shownFrame;
+
+    /// <summary>In a level the pause key toggles: pressed again, it closes the popup (the back key closes it through the stack).</summary>
+    protected override void Update()
+    {
+        if (screenName == Constants.SCENE_NAME.HOME || Time.frameCount == _shownFrame) return;
+        if (!Leapwood.Engine.Input.Input.GetActionDown(Leapwood.Engine.Input.InputAction.Pause)
+            || Leapwood.Engine.Input.Input.GetAction(Leapwood.Engine.Input.InputAction.Cancel)) return;
+        if (BoxController.Instance.Top == this) Close();
+    }
+
+    /// <summary>The frame the popup last closed in, so the key press that closed it does not reopen it.</summary>
+    public static int closedFrame { get; private set; } = -1;
+
     public override void Close()
     {
+        closedFrame = Time.frameCount;
         base.Close();
         Time.timeScale = 1f;
     }
@@ -104,8 +120,7 @@ public sealed class PopupPause : BaseBox
         {
             Close();
             Time.timeScale = 1f;
-            GameData.isRevive = false;
-            GameData.posRevive = Vector3.Zero;
+            RunState.Begin();
             LevelFlow.FadeTo(Constants.SCENE_NAME.HOME);
         });
     }
@@ -115,19 +130,9 @@ public sealed class PopupPause : BaseBox
     /// <summary>The whole settings screen, over the pause popup.</summary>
     public void OpenSettings() => PopupSettings.Setup().Show();
 
-    public void OnToggleMusicChanged(bool value)
-    {
-        AudioManager.MusicMutedSetting = !value;
-        if (value) AudioManager.UnmutePlaylist();
-        else AudioManager.MutePlaylist();
-    }
+    public void OnToggleMusicChanged(bool value) => AudioChoices.MusicOn = value;
 
-    public void OnToggleSoundChanged(bool value)
-    {
-        AudioManager.MixerMutedSetting = !value;
-        if (value) AudioManager.UnmuteMixer();
-        else AudioManager.MuteMixer();
-    }
+    public void OnToggleSoundChanged(bool value) => AudioChoices.SoundOn = value;
 
     public void OnToggleVibrateChanged(bool status)
     {

@@ -12,8 +12,8 @@ namespace Leapwood.Game.UI;
 /// Shown after the hero died: a countdown on the real clock (<see cref="totalTime"/>, ..., 1, 0, then
 /// the game-over popup), the hero's progress, a revive for a rewarded advertisement (which reloads the
 /// level at the revive point) and a cancel that fades in and unlocks after 2.2 s. Cancelling, or the
-/// countdown running out, asks for a rewarded advertisement and then opens the game-over popup
-/// whatever its outcome, and at once when none can be shown.
+/// countdown running out, shows a video that gives nothing (and says so) and then opens the game-over
+/// popup however it ends, and at once when none can be shown.
 /// </summary>
 public sealed class PopupRevive : BaseBox
 {
@@ -136,7 +136,7 @@ public sealed class PopupRevive : BaseBox
         if (_finished) return;
         _finished = true;
         PopupServices.LogEvent("reward_revive");
-        GameData.isRevive = true;
+        RunState.Current.isRevive = true;
         LevelFlow.FadeTo(Constants.SCENE_NAME.GAMEPLAY);
     }
 
@@ -150,7 +150,7 @@ public sealed class PopupRevive : BaseBox
             return;
         }
         _adPending = true;
-        PopupServices.ShowRewarded(OpenGameOver, OpenGameOver);
+        PopupServices.ShowVideoWithoutReward(OpenGameOver);
     }
 
     private void OpenGameOver()

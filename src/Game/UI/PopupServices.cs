@@ -18,6 +18,7 @@ public static class PopupServices
 
     public static bool IsRewardedReady => _current.IsRewardedReady;
     public static void ShowRewarded(Action? onCompleted, Action? onFailed = null) => _current.ShowRewarded(onCompleted, onFailed);
+    public static void ShowVideoWithoutReward(Action onClosed) => _current.ShowVideoWithoutReward(onClosed);
     public static void ShowInterstitial(Action? onClose) => _current.ShowInterstitial(onClose);
     public static void LogEvent(string eventName) => _current.LogEvent(eventName);
     public static bool isHaveGDPR => _current.isHaveGDPR;

@@ -7,7 +7,7 @@ namespace Leapwood.Game.UI;
 
 /// <summary>
 /// The settings screen, from the home screen's settings button and the pause popup: music and sound
-/// volume, fullscreen, window size, when the touch buttons show, gamepad rumble, the way to the
+/// volume, fullscreen, window size, picture scaling, when the touch buttons show, gamepad rumble, the way to the
 /// controls, the privacy choice (when the consent service has one), resetting progress, and the
 /// game's version. Every change is stored at once.
 /// </summary>
@@ -25,7 +25,7 @@ public sealed class PopupSettings : BaseBox
     /// </summary>
     public static Func<Action?> ConsentChoice = DefaultConsentChoice;
 
-    public OptionRow? music, sound, display, windowSize, touch, rumble;
+    public OptionRow? music, sound, display, windowSize, scaling, touch, rumble;
     public Button? btnPrivacy;
     public Button? btnOk;
     public Text? txtVersion;
@@ -39,8 +39,8 @@ public sealed class PopupSettings : BaseBox
     /// <summary>What each line reads and does; the template calls it once.</summary>
     public void Wire()
     {
-        if (music != null) Slider(music, () => GameSettings.MusicVolume, v => GameSettings.MusicVolume = v);
-        if (sound != null) Slider(sound, () => GameSettings.SoundVolume, v => GameSettings.SoundVolume = v);
+        if (music != null) Slider(music, () => AudioChoices.MusicLevel, v => AudioChoices.MusicLevel = v);
+        if (sound != null) Slider(sound, () => AudioChoices.SoundLevel, v => AudioChoices.SoundLevel = v);
         if (display != null)
         {
             display.read = () => GameSettings.Fullscreen ? "FULLSCREEN" : "WINDOW";
@@ -55,6 +55,11 @@ public sealed class PopupSettings : BaseBox
                 // Steps wrap round, so confirm alone reaches every size.
                 GameSettings.WindowScale = (GameSettings.WindowScale - 1 + d + max) % max + 1;
             };
+        }
+        if (scaling != null)
+        {
+            scaling.read = () => GameSettings.Scaling == PictureScaling.Sharp ? "SHARP" : "FIT";
+            scaling.step = _ => GameSettings.Scaling = GameSettings.Scaling == PictureScaling.Sharp ? PictureScaling.Fit : PictureScaling.Sharp;
         }
         if (touch != null)
         {
@@ -86,7 +91,7 @@ public sealed class PopupSettings : BaseBox
 
     private static void Slider(OptionRow row, Func<int> get, Action<int> set)
     {
-        row.read = () => get().ToString(CultureInfo.InvariantCulture) + "%";
+        row.read = () => get() == 0 ? "OFF" : get().ToString(CultureInfo.InvariantCulture) + "%";
         row.step = d => set(Math.Clamp((get() + d * VolumeStep) / VolumeStep * VolumeStep, 0, 100));
         row.fraction = () => get() / 100f;
         row.setFraction = f => set((int)MathF.Round(f * 100f));
@@ -96,7 +101,7 @@ public sealed class PopupSettings : BaseBox
     {
         base.OnEnable();
         btnPrivacy?.gameObject.SetActive(ConsentChoice() != null);
-        foreach (var r in new[] { music, sound, display, windowSize, touch, rumble }) r?.Refresh();
+        foreach (var r in new[] { music, sound, display, windowSize, scaling, touch, rumble }) r?.Refresh();
         if (music != null) EventSystem.selected = music;
     }
 

@@ -28,7 +28,7 @@ public sealed class SharedDataTests : ProfileTestBase
     public void LayersAreDistinctPhysicsLayers()
     {
         var layers = typeof(Constants.LAYER).GetFields(BindingFlags.Public | BindingFlags.Static).Select(f => (int)f.GetValue(null)!).ToList();
-        Assert.Equal(14, layers.Count);
+        Assert.Equal(20, layers.Count);
         Assert.All(layers, l => Assert.InRange(l, 0, 31));
         Assert.Equal(layers.Count, layers.Distinct().Count());
     }
@@ -53,8 +53,8 @@ public sealed class SharedDataTests : ProfileTestBase
     public void MusicMutedByThePlayerStaysMuted()
     {
         var helper = new AudioHelper();
-        AudioManager.MusicMutedSetting = true;
-        AudioManager.MixerMutedSetting = true;
+        AudioHelper.MusicMutedSetting = true;
+        AudioHelper.MixerMutedSetting = true;
 
         helper.CorrectAudioSettings();
         Assert.True(AudioManager.IsPlaylistMuted && AudioManager.IsMixerMuted);
@@ -84,7 +84,7 @@ public sealed class SharedDataTests : ProfileTestBase
     public void TheRunsHelperCorrectsTheStoredMutesAndSilencesTheBackgroundWithoutUndoingThePlayersChoice()
     {
         AudioHelper.ResetInstance();
-        AudioManager.MusicMutedSetting = true;
+        AudioHelper.MusicMutedSetting = true;
         AudioFocus.Ensure();
         Leapwood.Engine.EngineLoop.Run(1, 1f / 60f);
         Assert.NotNull(AudioHelper.instance);
@@ -98,7 +98,7 @@ public sealed class SharedDataTests : ProfileTestBase
         Assert.False(AudioManager.IsMixerMuted);
         Assert.True(AudioManager.IsPlaylistMuted, "the music the player muted stays muted");
 
-        AudioManager.MusicMutedSetting = false;
+        AudioHelper.MusicMutedSetting = false;
         Leapwood.Engine.Application.SetPaused(true);
         Leapwood.Engine.Application.SetPaused(false);
         Assert.False(AudioManager.IsPlaylistMuted || AudioManager.IsMixerMuted);

@@ -20,7 +20,7 @@ namespace Leapwood.Tests.Flow;
 public class FirstWorldRunTests : FlowTest
 {
     [Fact]
-    public void EachWinUnlocksTheNextLevelAndNextPlaysItWithTheVariantsMusic()
+    public void EachWinUnlocksTheNextLevelAndNextPlaysItWithItsMusic()
     {
         var dir = Path.Combine(Path.GetTempPath(), "lw-world1-" + Guid.NewGuid().ToString("N"));
         GameBoot.Initialize(dir, headless: true);
@@ -64,7 +64,8 @@ public class FirstWorldRunTests : FlowTest
                 Assert.True(Until(() => Time.timeScale > 0, 120));
             }
             var variant = LevelController.instance!.mapExtra;
-            string[] wanted = variant switch
+            // The file's own music when it names one, else the variant's.
+            string[] wanted = LevelController.instance.music is { } named ? new[] { named } : variant switch
             {
                 TypeMapExtra.BonusLevel => new[] { "BonusLevel" },
                 TypeMapExtra.RunLevel => new[] { "BeeRun" },

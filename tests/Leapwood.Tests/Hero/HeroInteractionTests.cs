@@ -105,8 +105,11 @@ public class HeroInteractionTests : LevelTest
         coin.GetComponent<ElementObject>()!.value = value;
         Steps(3);
         Assert.Equal(coinsAfter, GameData.Coin);
-        Assert.Equal(0, GameData.Gem);
+        Assert.Equal(1, GameData.Gem);
+        // Leaving during the gem's flight keeps the exchange: the flight is only a picture.
+        SceneManager.LoadScene(Constants.SCENE_NAME.HOME);
         Steps(95);
+        Assert.Equal(coinsAfter, GameData.Coin);
         Assert.Equal(1, GameData.Gem);
     }
 
@@ -144,14 +147,14 @@ public class HeroInteractionTests : LevelTest
             "..P.........c...............F.",
             "##############################");
         Pad.Move = 1;
-        Assert.True(EngineLoop.RunUntil(() => GameData.posRevive != Vector3.Zero, 200));
-        var checkpoint = GameData.posRevive;
-        GameData.isRevive = true;
+        Assert.True(EngineLoop.RunUntil(() => RunState.Current.posRevive != Vector3.Zero, 200));
+        var checkpoint = RunState.Current.posRevive;
+        RunState.Current.isRevive = true;
         SceneManager.LoadScene(Constants.SCENE_NAME.GAMEPLAY);
         Pad.Move = 0;
         Steps(3);
         Assert.Equal(checkpoint.X, PlayerMovement.instance!.transform.position.X, 2);
-        GameData.isRevive = false;
-        GameData.posRevive = Vector3.Zero;
+        RunState.Current.isRevive = false;
+        RunState.Current.posRevive = Vector3.Zero;
     }
 }

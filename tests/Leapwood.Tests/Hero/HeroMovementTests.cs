@@ -112,7 +112,7 @@ public class HeroMovementTests : LevelTest
     public void InWaterEveryPressIsAStrokeOfThreeAndAHalf()
     {
         var h = Play(Flat);
-        GameData.mapExtra = TypeMapExtra.MiniWater;
+        RunState.Current.inWater = true;
         for (int i = 0; i < 4; i++)
         {
             h.JumpEnter();
@@ -120,6 +120,43 @@ public class HeroMovementTests : LevelTest
             h.JumpExit();
             Steps(3);
         }
+    }
+
+    [Fact]
+    public void TheStateFollowsGroundAirWallWaterAndDeath()
+    {
+        var h = Play(Flat);
+        Steps(1);
+        Assert.Equal(HeroState.Ground, h.state);
+        h.JumpEnter();
+        h.JumpExit();
+        Steps(3);
+        Assert.Equal(HeroState.Air, h.state);
+        h.JumpEnter();
+        h.JumpExit();
+        Steps(40);
+        Assert.Equal(0, h.currentJump);
+        Assert.True(Velocity(h).Y < 0, "falling");
+
+        // Both jumps spent: only the wall gives another, and the state (not the pose) says so.
+        h.OnClimbingWall(1);
+        h.anim.SetBool("isClimbing", false);
+        h.JumpEnter();
+        h.JumpExit();
+        Assert.Equal(HeroState.Cling, h.state);
+        Steps(1);
+        Assert.True(Velocity(h).Y > 9f, $"a jump from the wall, rising at {Velocity(h).Y}");
+
+        Assert.True(EngineLoopUntilGround(h));
+        Steps(1);
+        Assert.Equal(HeroState.Ground, h.state);
+        RunState.Current.inWater = true;
+        Steps(1);
+        Assert.Equal(HeroState.Swim, h.state);
+        RunState.Current.inWater = false;
+        h.playerAction.DiePlayer();
+        Steps(1);
+        Assert.Equal(HeroState.Dead, h.state);
     }
 
     [Fact]

@@ -14,6 +14,7 @@ public class HudTests : LevelTest
 {
     private readonly List<(string sound, int time)> _sounds = new();
     private readonly Action<Action, Action> _oldRewarded = UIGameController.ShowRewarded;
+    private readonly Func<bool> _oldReady = UIGameController.IsRewardedReady;
 
     public HudTests() => AudioManager.SoundPlayed += OnSound;
 
@@ -21,6 +22,7 @@ public class HudTests : LevelTest
     {
         AudioManager.SoundPlayed -= OnSound;
         UIGameController.ShowRewarded = _oldRewarded;
+        UIGameController.IsRewardedReady = _oldReady;
         base.Dispose();
     }
 
@@ -29,9 +31,9 @@ public class HudTests : LevelTest
     private static UIGameController Hud => UIGameController.instance!;
 
     /// <summary>Starts a flat level with the given number and variant.</summary>
-    private void Start(int number = 3, string variant = "None")
+    private void Start(int number = 3, string variant = "None", string? music = null)
     {
-        var text = $"leapwood-level 1\nlevel {number}\ntheme Springs\nvariant {variant}\nboss no\n\ngrid\n"
+        var text = $"leapwood-level 1\nlevel {number}\ntheme Springs\nvariant {variant}\nboss no\n" + (music != null ? $"music {music}\n" : "") + "\ngrid\n"
             + "#............................#\n#..P.....................F...#\n##############################\nend\n";
         var data = LevelParser.Parse(text, $"Level{number}.txt");
         Resources.Register(Constants.PathPrefabs.Level(number), () => LevelBuilder.Build(data));
@@ -41,6 +43,22 @@ public class HudTests : LevelTest
     }
 
     private static void Seconds(float s) => Steps((int)MathF.Round(s * 60f));
+
+    [Theory]
+    // the header's music, the variant, the track played (null: one of the five level tracks)
+    [InlineData("BgWorld4", "None", "BgWorld4")]
+    [InlineData("BgGamePlay", "RunLevel", "BgGamePlay")]
+    [InlineData(null, "RunLevel", "BeeRun")]
+    [InlineData(null, "BonusLevel", "BonusLevel")]
+    [InlineData(null, "None", null)]
+    public void ALevelPlaysTheMusicItsFileNamesElseTheVariantsTrack(string? music, string variant, string? played)
+    {
+        // Other tests may have cleared the audio manager's playlists.
+        Leapwood.Game.Content.Audio.AudioBank.RegisterAll();
+        Start(variant: variant, music: music);
+        if (played != null) Assert.Equal(played, AudioManager.CurrentPlaylist);
+        else Assert.Contains(AudioManager.CurrentPlaylist, UIGameController.BACKGROUND_MUSICS[3..8]);
+    }
 
     [Fact]
     public void TheHeroDiesOneSecondAfterZeroUnlessAClockAddsTimeWhileZeroShows()
@@ -100,23 +118,28 @@ public class HudTests : LevelTest
     }
 
     [Theory]
+    // heart or bullet offer; the video watched (true), closed early (false) or none ready (null)
     [InlineData(true, true, 1, 0)]
     [InlineData(true, false, 0, 0)]
+    [InlineData(true, null, 0, 0)]
     [InlineData(false, true, 0, 3)]
     [InlineData(false, false, 0, 0)]
-    public void ARewardedOfferPaysOnlyWhenTheVideoCompletes(bool heart, bool completes, int hearts, int bullets)
+    [InlineData(false, null, 0, 0)]
+    public void ARewardedOfferPaysOnlyWhenTheVideoCompletesAndSaysWhyNot(bool heart, bool? completes, int hearts, int bullets)
     {
         Start();
         GameData.Heart = 2;
         GameData.Bullet = 0;
-        UIGameController.ShowRewarded = (done, failed) => { if (completes) done(); else failed(); };
+        UIGameController.IsRewardedReady = () => completes != null;
+        UIGameController.ShowRewarded = (done, failed) => { if (completes == true) done(); else if (completes == false) failed(); };
         if (heart) Hud.WatchHeartAds();
         else Hud.WatchBulletAds();
         Steps(2);
         Assert.Equal(2 + hearts, GameData.Heart);
         Assert.Equal(bullets, GameData.Bullet);
-        Assert.Equal(!completes, Hud.noVideo!.activeSelf);
-        Assert.Equal(completes && !heart, Hud.addBulletAds!.activeSelf);
+        Assert.Equal(completes == null, Hud.noVideo!.activeSelf);
+        Assert.Equal(completes == false, Hud.noReward!.activeSelf);
+        Assert.Equal(completes == true && !heart, Hud.addBulletAds!.activeSelf);
     }
 
     [Fact]

@@ -47,6 +47,36 @@ public sealed class LevelCommandTests : EngineTest
     };
 
     [Theory]
+    [InlineData("import", "")]
+    [InlineData("export", "")]
+    [InlineData("render", "")]
+    [InlineData("import", "$DIR")]
+    [InlineData("render", "$DIR/")]
+    public void AnOutputThatCannotBeAFileIsAWrongCommandLine(string what, string output)
+    {
+        File.WriteAllText(Path.Combine(_dir, "in.tmj"), "{}");
+        var (code, text) = Run("level", what, what == "import" ? "$DIR/in.tmj" : "1", output);
+        Assert.True(code == ExitCodes.Usage, $"exit {code}: {text}");
+        Assert.Contains(output.Length == 0 ? "the output file name is empty" : "is a folder; name a file", text);
+    }
+
+    [Fact]
+    public async Task ANamedPipeAsAMapIsRefusedWithoutWaitingForAWriter()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var pipe = Path.Combine(_dir, "map.tmj");
+        System.Diagnostics.Process.Start("mkfifo", pipe)!.WaitForExit();
+        var task = Task.Run(() => Run("level", "import", pipe, "$DIR/out.txt"));
+        bool done = await Task.WhenAny(task, Task.Delay(TimeSpan.FromSeconds(20))) == task;
+        // A writer lets a stuck reader go, so a failure here does not leave the run hanging.
+        if (!done) using (new FileStream(pipe, FileMode.Open, FileAccess.Write)) { }
+        Assert.True(done, "the import waited on the pipe");
+        var (code, output) = await task;
+        Assert.Equal(ExitCodes.BadFile, code);
+        Assert.Contains($"{pipe}: it is not a regular file", output);
+    }
+
+    [Theory]
     [MemberData(nameof(BadInput))]
     public void BadInputIsRefusedAndNothingIsWritten(string command, int code, string message)
     {

@@ -126,7 +126,7 @@ public class LevelParserTests
         { "header key twice", File(header: "level 1\ntheme Springs\ntheme Desert"),
             "Test.txt:4:1: header key 'theme' given twice (first on line 3)" },
         { "unknown header key", File(header: "level 1\ntheme Springs\nweather rain"),
-            "Test.txt:4:1: unknown header key 'weather' (expected one of level theme variant boss music, then grid)" },
+            "Test.txt:4:1: unknown header key 'weather' (expected one of level name theme variant boss music, then grid)" },
         { "unknown theme", File(header: "level 1\ntheme Castle"),
             "Test.txt:3:7: unknown theme 'Castle' (expected one of Springs Rainforest Desert Caslte Mine Water Frozen)" },
         { "theme by number", File(header: "level 1\ntheme 3"),
@@ -160,7 +160,29 @@ public class LevelParserTests
             "Test.txt:11:4001: the line is longer than a level's lines may be (4000 characters)" },
         { "unknown music", File(header: "level 1\ntheme Springs\nmusic Jazz"),
             "Test.txt:4:7: unknown music 'Jazz' (expected one of " + string.Join(' ', Constants.Audio.PLAYLISTS) + ")" },
+        { "empty name", File(header: "level 1\nname\ntheme Springs"),
+            "Test.txt:3:5: header key 'name' takes the level's name" },
+        { "name too long", File(header: "level 1\nname The Very Long Winding Road Home\ntheme Springs"),
+            "Test.txt:3:30: the name is longer than a level's name may be (24 characters)" },
+        { "odd letter in a name", File(header: "level 1\nname Mossy_Steps\ntheme Springs"),
+            "Test.txt:3:11: '_' in the name (a name is letters, digits, spaces, ' and -)" },
+        { "name twice", File(header: "level 1\nname One\nname Two\ntheme Springs"),
+            "Test.txt:4:1: header key 'name' given twice (first on line 3)" },
     };
+
+    [Theory]
+    [InlineData("name Mossy Steps", "Mossy Steps")]
+    [InlineData("name   Shell King's Keep  ", "Shell King's Keep")]
+    [InlineData("name Well-Worn 2", "Well-Worn 2")]
+    [InlineData("", null)]
+    public void ANameIsTheRestOfItsLine(string line, string? name)
+    {
+        var level = LevelParser.Parse(File(header: "level 1\n" + line + "\ntheme Springs"), "Test.txt");
+        Assert.Equal(name, level.Name);
+        Assert.Equal(name ?? "Level 1", level.DisplayName);
+        // The writer keeps it, so a written level reads back with the same name.
+        Assert.Equal(name, LevelParser.Parse(LevelWriter.Write(level), "Test.txt").Name);
+    }
 
     [Theory]
     [MemberData(nameof(BadFiles))]

@@ -66,6 +66,16 @@ public class LevelToolsTests : EngineTest
         { "third layer", m => m["layers"]!.AsArray().Add(new JsonObject { ["name"] = "sky", ["type"] = "imagelayer" }), "Small.tmj: layer 'sky': a imagelayer layer, which a level cannot hold" },
         { "external tileset", m => m["tilesets"]![0] = new JsonObject { ["firstgid"] = 1, ["source"] = "ground.tsj" }, "Small.tmj: the tileset 'ground.tsj' is kept in its own file" },
         { "no theme", m => m["properties"]!.AsArray().RemoveAt(1), "Small.tmj: the map has no 'theme' property" },
+        // Sizes are checked before anything is made that size.
+        { "huge map", m => { m["width"] = 65536; m["height"] = 32768; }, "Small.tmj: the map is 65536x32768 tiles; a level is at most 1000x100" },
+        { "size beyond every number", m => m["width"] = 1e300, "Small.tmj: $.width is 1E+300, not a whole number" },
+        { "fractional size", m => m["height"] = 5.5, "Small.tmj: $.height is 5.5, not a whole number" },
+        { "a cell that is no number", m => Layer(m, 0)["data"]![40] = "x", "Small.tmj: layer 'tiles': $.layers[0].data[40] is not a tile number" },
+        // A value the level format cannot hold as one value would add lines that are not in the map.
+        { "line break in the theme", m => m["properties"]![1]!["value"] = "Springs\nvariant Cloud", "Small.tmj: the map: property 'theme' ($.properties[1]) holds a line break" },
+        { "quote and line break in a value", m => Obj(m, 4)["properties"]![0]!["value"] = "Shield\"\ncoin 4 10 value=\"5", "Small.tmj: layer 'objects': object 5 (mystery): property 'item' ($.layers[1].objects[4].properties[0]) holds a line break" },
+        { "a quote alone", m => Obj(m, 4)["properties"]![0]!["value"] = "Sh\"ield", "Small.tmj: layer 'objects': object 5 (mystery): property 'item'" },
+        { "property given twice", m => Obj(m, 4)["properties"]!.AsArray().Add(new JsonObject { ["name"] = "item", ["type"] = "string", ["value"] = "Coin" }), "Small.tmj: layer 'objects': object 5 (mystery): property 'item' is given twice" },
     };
 
     [Theory]
@@ -81,6 +91,11 @@ public class LevelToolsTests : EngineTest
     {
         var e = Assert.Throws<TiledMapException>(() => TiledMap.Import("{\"width\": 10, ", "Small.tmj"));
         Assert.StartsWith("Small.tmj is not a Tiled map", e.Message);
+        // A key given twice leaves it open which one counts.
+        var twice = Map(_ => { }).Replace("\"width\":", "\"width\":3,\"width\":");
+        e = Assert.Throws<TiledMapException>(() => TiledMap.Import(twice, "Small.tmj"));
+        Assert.StartsWith("Small.tmj is not a Tiled map", e.Message);
+        Assert.Contains("'width'", e.Message);
     }
 
     [Fact]

@@ -26,6 +26,14 @@ public class ShippedLevelTests
         }
     }
 
+    [Fact]
+    public void EveryLevelHasANameOfItsOwn()
+    {
+        var names = LevelRepository.Available.Select(n => (n, name: LevelRepository.Load(n).Name)).ToList();
+        Assert.Empty(names.Where(l => l.name == null).Select(l => l.n));
+        Assert.Empty(names.GroupBy(l => l.name).Where(g => g.Count() > 1).Select(g => g.Key));
+    }
+
     [Theory]
     [MemberData(nameof(FirstLevels))]
     public void FirstLevelsAreSpringsOfTheirPlannedSize(int n)

@@ -173,9 +173,20 @@ public sealed class HomeScreenTests : MetaTestBase
         Log.Recent.Clear();
         Home.AddGemAds();
         Rewarded[0].Failed!();
+        Assert.Equal(HomeUI.ClosedEarlyNotice, Home.notice!.current);
         Frames(90);
         Assert.Equal(0, GameData.Gem);
         Assert.Contains(Log.Recent, l => l.Contains("no ads"));
+    }
+
+    [Fact]
+    public void WithNoVideoReadyTheGemButtonSaysSo()
+    {
+        LoadHome();
+        HomeServices.IsRewardedReady = () => false;
+        Home.AddGemAds();
+        Assert.Empty(Rewarded);
+        Assert.Equal(HomeUI.NoVideoNotice, Home.notice!.current);
     }
 
     [Fact]

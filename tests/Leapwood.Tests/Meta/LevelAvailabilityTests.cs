@@ -9,7 +9,7 @@ using Xunit;
 
 namespace Leapwood.Tests.Meta;
 
-/// <summary>A folder of level files where level 1 loads, level 2 has a fault on line 4 and level 3 has no file.</summary>
+/// <summary>A folder of level files where level 1 loads, level 2 has a fault on line 5 and level 3 has no file.</summary>
 public sealed class LevelAvailabilityTests : MetaTestBase
 {
     private readonly TempFolder _levels = new();
@@ -34,7 +34,7 @@ public sealed class LevelAvailabilityTests : MetaTestBase
     [Theory]
     // level, offered, reason names
     [InlineData(1, true, null)]
-    [InlineData(2, false, "Level2.txt:4:")]
+    [InlineData(2, false, "Level2.txt:5:")]
     [InlineData(3, false, "Level3.txt is missing")]
     [InlineData(0, false, null)]
     [InlineData(61, false, null)]
@@ -89,7 +89,7 @@ public sealed class LevelAvailabilityTests : MetaTestBase
             var notice = PopupComingSoon.instance!;
             Assert.True(notice.gameObject.activeSelf);
             Assert.Contains("Level 2 could not be loaded", notice.txtMessage!.text);
-            Assert.Contains("Level2.txt line 4: unknown theme", notice.txtMessage.text);
+            Assert.Contains("Level2.txt line 5: unknown theme", notice.txtMessage.text);
             Assert.Null(LevelAvailability.TakePendingNotice());
         }
         finally { GameController.OnLevelNotLoaded = old; }
@@ -100,6 +100,6 @@ public sealed class LevelAvailabilityTests : MetaTestBase
     {
         var run = new Leapwood.Game.Replay.LevelRun(2, Leapwood.Game.Replay.StartProfile.Default, new Leapwood.Game.Replay.ReplayInput([], 0));
         var e = Assert.Throws<LevelFormatException>(run.Begin);
-        Assert.StartsWith("Level2.txt:4:", e.Message);
+        Assert.StartsWith("Level2.txt:5:", e.Message);
     }
 }

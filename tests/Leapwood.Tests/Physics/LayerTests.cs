@@ -1,5 +1,6 @@
 using Leapwood.Engine;
 using Leapwood.Engine.Physics;
+using Leapwood.Game.Core;
 using Microsoft.Xna.Framework;
 using Xunit;
 
@@ -27,9 +28,18 @@ public class LayerTests : PhysicsTest
     [InlineData(0, 3, true)]
     [InlineData(3, 10, true)]
     [InlineData(12, 20, true)]
-    public void DefaultMatrix(int a, int b, bool collide)
+    [InlineData(15, 17, true)]
+    [InlineData(15, 6, false)]
+    [InlineData(15, 3, false)]
+    [InlineData(3, 18, false)]
+    [InlineData(10, 18, true)]
+    [InlineData(14, 3, true)]
+    [InlineData(14, 6, true)]
+    [InlineData(14, 10, false)]
+    [InlineData(14, 22, false)]
+    public void GameMatrix(int a, int b, bool collide)
     {
-        Physics2D.ConfigureDefaultMatrix();
+        Physics2D.SetLayerCollisionMatrix(Constants.LAYER.CollisionMatrix());
         Assert.Equal(!collide, Physics2D.GetIgnoreLayerCollision(a, b));
         Assert.Equal(!collide, Physics2D.GetIgnoreLayerCollision(b, a));
     }
@@ -37,7 +47,7 @@ public class LayerTests : PhysicsTest
     [Fact]
     public void ForgottenLayerFallsThroughEverything()
     {
-        Physics2D.ConfigureDefaultMatrix();
+        Physics2D.SetLayerCollisionMatrix(Constants.LAYER.CollisionMatrix());
         var ground = StaticBox("ground", new Vector2(0f, -0.5f), new Vector2(10f, 1f), layer: 6);
         var zone = StaticBox("zone", new Vector2(0f, -3f), new Vector2(10f, 1f), trigger: true);
         var other = BoxBody("other", new Vector2(0f, -6f), Vector2.One, RigidbodyType2D.Kinematic);
@@ -57,7 +67,7 @@ public class LayerTests : PhysicsTest
     [InlineData(Switch.MoveToForgottenLayer)]
     public void StoppingCollisionsLetsARestingBodyFallAndRestoringThemCatchesItAgain(Switch how)
     {
-        Physics2D.ConfigureDefaultMatrix();
+        Physics2D.SetLayerCollisionMatrix(Constants.LAYER.CollisionMatrix());
         var upper = StaticBox("upper", new Vector2(0f, -0.5f), new Vector2(10f, 1f), layer: 6);
         var lower = StaticBox("lower", new Vector2(0f, -10.5f), new Vector2(10f, 1f), layer: 6);
         var upperLog = upper.gameObject.AddComponent<ContactLog>();

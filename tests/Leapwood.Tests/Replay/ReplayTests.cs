@@ -77,4 +77,29 @@ public class ReplayTests : EngineTest
         Assert.Equal(9, GameData.Heart);
         Assert.Equal(250, GameData.Coin);
     }
+
+    // Flat ground with a strip of floor spikes on the way to the flag: running right takes one hit and still wins.
+    private static readonly LevelData SpikedRun = LevelParser.Parse(
+        "leapwood-level 1\nlevel 1\ntheme Springs\n\ngrid\n" + string.Join("\n",
+            "..............................",
+            "..............................",
+            "..............................",
+            "..P...................F.......",
+            "##############################") + "\nend\n\nobjects\nspikestrip 10 1 w=2\nend\n", "Test.txt");
+
+    [Fact]
+    public void AHitIsCountedAndEndsARunThatMustTakeNone()
+    {
+        var result = new LevelRun(1, StartProfile.Default, new ReplayInput(Array.Empty<InputFrame>(), 0, InputPlan.RunRight), SpikedRun).Play(900);
+        Assert.Equal(RunOutcome.Win, result.Outcome);
+        Assert.Equal(1, result.Hits);
+        Assert.EndsWith(" hits=1", result.ResultLine);
+
+        var plan = InputPlan.Empty(InputPlan.RunRight);
+        var hurt = PlanRunner.Run(1, StartProfile.Default, plan, 900, SpikedRun, SolverGoal.Flag());
+        Assert.Equal((PlanOutcome.Win, 1), (hurt.Outcome, hurt.Hits));
+        var careful = PlanRunner.Run(1, StartProfile.Default, plan, 900, SpikedRun, SolverGoal.Flag(noHit: true));
+        Assert.Equal(PlanOutcome.Die, careful.Outcome);
+        Assert.InRange(careful.FailX, 8.5f, 11f);
+    }
 }

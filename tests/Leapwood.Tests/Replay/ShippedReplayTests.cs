@@ -42,4 +42,24 @@ public class ShippedReplayTests : EngineTest
         Assert.True(result.Outcome == RunOutcome.Win && result.Stars == 3,
             $"{ReplayLibrary.StarsFileName(level)}: {result.ResultLine} (wanted a win with stars=3)");
     }
+
+    /// <summary>The hitless recordings shipped beside the others; level 0 stands in while none exists.</summary>
+    public static IEnumerable<object[]> LevelsWithNoHitRecording()
+    {
+        var levels = LevelRepository.Available.Where(l => File.Exists(ReplayLibrary.NoHitPathOf(l))).ToList();
+        if (levels.Count == 0) levels.Add(0);
+        return levels.Select(l => new object[] { l });
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelsWithNoHitRecording))]
+    public void TheLevelsHitlessRecordingWinsWithoutAHit(int level)
+    {
+        if (level == 0) return;
+        var rec = Recording.Load(ReplayLibrary.NoHitPathOf(level));
+        Assert.Equal(level, rec.Level);
+        var result = LevelRun.Of(rec).Play(rec.Frames.Count + Leapwood.Desktop.Commands.ReplayMarginSteps);
+        Assert.True(result.Outcome == RunOutcome.Win && result.Hits == 0,
+            $"{ReplayLibrary.NoHitFileName(level)}: {result.ResultLine} (wanted a win with hits=0)");
+    }
 }

@@ -54,6 +54,30 @@ public sealed class LocalAdNetworkTests : ServicesTestBase
     }
 
     [Fact]
+    public void AVideoThatGivesNothingNeverPromisesAReward()
+    {
+        var network = StartLocal(ads => ads.rewardedSeconds = 1);
+        Frames(5, Step);
+        int closed = 0;
+        Assert.True(Manager.ShowReward(() => closed++, () => closed++, withReward: false));
+        var overlay = network.currentOverlay!;
+        Assert.False(overlay.withReward);
+        var texts = new List<string>();
+        for (int i = 0; i < 75; i++) // past the 1 s a reward would take
+        {
+            Frames(1);
+            texts.AddRange(overlay.GetComponentsInChildren<Text>().Select(t => t.text));
+        }
+        Assert.DoesNotContain(texts, t => t.Contains("Reward earned") || t.Contains("Reward in") || t.Contains("Rewarded"));
+        Assert.Contains(texts, t => t.Contains("No reward"));
+        Assert.False(overlay.rewardGranted);
+        Tap(Keys.Enter);
+        Frames(3);
+        Assert.Null(network.currentOverlay);
+        Assert.Equal(1, closed);
+    }
+
+    [Fact]
     public void ProgressBarFillsAsTheCloseDelayPasses()
     {
         var network = StartLocal(ads => ads.interstitialCloseSeconds = 2);

@@ -39,7 +39,7 @@ public sealed class SettingsScreenTests : MetaTestBase
         Assert.Equal(80, GameSettings.MusicVolume);
         Assert.Equal("80%", box.music!.valueText!.text);
         Assert.Equal(0.8f, box.music.bar!.fillAmount, 3);
-        for (int i = 0; i < 4; i++) Tap(Keys.Down);
+        for (int i = 0; i < 5; i++) Tap(Keys.Down);
         Assert.Same(box.touch, EventSystem.selected);
         Tap(Keys.Enter);
         Assert.Equal(TouchButtonsMode.Always, GameSettings.TouchButtons);
@@ -58,7 +58,7 @@ public sealed class SettingsScreenTests : MetaTestBase
         LoadHome();
         var box = OpenSettings();
         GameSettings.SoundVolume = 30;
-        Leapwood.Engine.Audio.AudioManager.MusicMutedSetting = true;
+        Leapwood.Game.Core.AudioHelper.MusicMutedSetting = true;
         ControlBindings.TryBind(BindDevice.Keyboard, InputAction.Jump, 0, (int)Keys.K);
         box.AskResetProgress();
         Frames(2);
@@ -69,7 +69,7 @@ public sealed class SettingsScreenTests : MetaTestBase
         Assert.Equal(1, GameData.LevelUnlock);
         Assert.Equal(0, GameData.Gem);
         Assert.Equal(30, GameSettings.SoundVolume);
-        Assert.True(Leapwood.Engine.Audio.AudioManager.MusicMutedSetting);
+        Assert.True(Leapwood.Game.Core.AudioHelper.MusicMutedSetting);
         ControlBindings.Load();
         Assert.Equal(Keys.K, ControlBindings.KeysOf(InputAction.Jump)[0]);
     }

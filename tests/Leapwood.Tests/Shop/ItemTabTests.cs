@@ -87,17 +87,32 @@ public class ItemTabTests : ShopLevelTest
         Assert.Equal(ItemTabController.Offer.Video, Tab.OfferFor(ResourceType.Magnet));
         Assert.True(Tab.magnetVideo!.activeSelf);
 
-        // No advertisement ready: nothing at all happens.
+        // No advertisement ready: the HUD says so, and no question is asked.
         _services.IsRewardedReady = false;
         Tap(Keys.D2);
         Assert.Equal(0, Count<Magnet>());
         Assert.False(Tab.magnetIcon!.activeSelf);
+        Assert.True(UIGameController.instance!.noVideo!.activeSelf);
+        Assert.False(PopupConfirm.instance.IsAlive() && PopupConfirm.instance!.gameObject.activeSelf);
 
-        // One closed early: the no-video notice, nothing granted, nothing spent.
+        // The key asks first; "no" (the focused answer) shows nothing and the level goes on.
         _services.IsRewardedReady = true;
+        Tap(Keys.D2);
+        Assert.True(PopupConfirm.instance!.gameObject.activeSelf);
+        Assert.Contains("magnet", PopupConfirm.instance.txtMessage!.text);
+        Assert.Equal(0f, Time.timeScale);
+        Tap(Keys.Enter);
+        Assert.False(PopupConfirm.instance.gameObject.activeSelf);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(0, _services.RewardedShown);
+
+        // One closed early: "no reward", nothing granted, nothing spent.
         _services.RewardOutcome = false;
         Tap(Keys.D2);
-        Assert.True(UIGameController.instance!.noVideo!.activeSelf);
+        PopupConfirm.instance.Yes();
+        Steps(2);
+        Assert.True(UIGameController.instance.noReward!.activeSelf);
+        Assert.False(UIGameController.instance.noVideo.activeSelf);
         Assert.Equal(0, Count<Magnet>());
         Assert.Equal(29, GameData.Gem);
         Assert.Equal(0, GameData.GetTotalResource(ResourceType.Magnet));
@@ -105,6 +120,8 @@ public class ItemTabTests : ShopLevelTest
         // Watched: the magnet, its icon, its lock.
         _services.RewardOutcome = true;
         Tap(Keys.D2);
+        PopupConfirm.instance.Yes();
+        Steps(2);
         Assert.Contains("reward_magnet_tab_item", _services.Events);
         Assert.True(Tab.magnetIcon.activeSelf);
         Assert.True(Tab.MagnetLocked);
@@ -118,11 +135,13 @@ public class ItemTabTests : ShopLevelTest
         GameData.Gem = 100;
         int bullets = GameData.Bullet;
         Tap(Keys.D1, shift: true);
+        PopupConfirm.instance!.Yes();
         Assert.Equal(100, GameData.Gem);
         Assert.Contains("reward_shield_tab_item", _services.Events);
         Assert.True(Tab.ShieldLocked);
 
         Tap(Keys.D3);
+        PopupConfirm.instance.Yes();
         Assert.Equal(bullets + 3, GameData.Bullet);
         Assert.Contains("reward_bullet_tab_item", _services.Events);
         Assert.Equal(2, _services.RewardedShown);

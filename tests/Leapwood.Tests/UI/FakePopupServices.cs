@@ -23,6 +23,16 @@ public sealed class FakePopupServices : IPopupServices
         else PendingReward = (onCompleted, onFailed);
     }
 
+    /// <summary>Videos asked for where nothing is given (closed at once when one is ready).</summary>
+    public int VideosWithoutReward;
+
+    public void ShowVideoWithoutReward(Action onClosed)
+    {
+        if (!IsRewardedReady) return;
+        VideosWithoutReward++;
+        onClosed();
+    }
+
     public void ShowInterstitial(Action? onClose)
     {
         InterstitialsAsked++;

@@ -16,8 +16,8 @@ public class LevelPopupTests : PopupTest
         BossLevel = true;
         StarsCollected = 1;
         GameData.levelSelected = GameData.LevelUnlock = 20;
-        GameData.posRevive = new Vector3(4, 2, 0);
-        GameData.isRevive = true;
+        RunState.Current.posRevive = new Vector3(4, 2, 0);
+        RunState.Current.isRevive = true;
         Load(Constants.SCENE_NAME.GAMEPLAY);
 
         var box = PopupComplete.Setup();
@@ -26,8 +26,8 @@ public class LevelPopupTests : PopupTest
         Assert.Equal(3, GameData.GetLevelStars(20));
         Assert.Equal(3, GameData.TotalLevelStar);
         Assert.Equal(21, GameData.LevelUnlock);
-        Assert.False(GameData.isRevive);
-        Assert.Equal(Vector3.Zero, GameData.posRevive);
+        Assert.False(RunState.Current.isRevive);
+        Assert.Equal(Vector3.Zero, RunState.Current.posRevive);
 
         // Stars come one by one: none before a second, all three by 1 + 0.75 + 0.75 s.
         Seconds(0.9f);
@@ -123,8 +123,10 @@ public class LevelPopupTests : PopupTest
         Leapwood.Engine.UI.EventSystem.Click(revive.btnCancel.gameObject);
 
         Assert.True(PopupGameOver.instance!.gameObject.activeSelf);
-        Assert.False(GameData.isRevive);
-        Assert.Equal(ready ? 1 : 0, Services.RewardedShown);
+        Assert.False(RunState.Current.isRevive);
+        // The video on the way out gives nothing, so it is never asked for as a rewarded one.
+        Assert.Equal(0, Services.RewardedShown);
+        Assert.Equal(ready ? 1 : 0, Services.VideosWithoutReward);
         Seconds(10f);
         Assert.Single(Stack.Stack); // the countdown ran out no second time
     }
@@ -143,7 +145,7 @@ public class LevelPopupTests : PopupTest
 
         Services.IsRewardedReady = true;
         revive.Revive();
-        Assert.True(GameData.isRevive);
+        Assert.True(RunState.Current.isRevive);
         Assert.Contains("reward_revive", Services.Events);
         Assert.Equal(Constants.SCENE_NAME.GAMEPLAY, FadingTo);
         Seconds(6f);

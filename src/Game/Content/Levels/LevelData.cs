@@ -18,6 +18,10 @@ public sealed class LevelData
     public bool BossLevel { get; init; }
     /// <summary>Playlist to play, or null for the default choice.</summary>
     public string? Music { get; init; }
+    /// <summary>The level's short name from its header (the map's card and the level-start popup show it), or null when it has none.</summary>
+    public string? Name { get; init; }
+    /// <summary>The name to show: the header's, or "Level N" for a level without one.</summary>
+    public string DisplayName => Name ?? string.Create(CultureInfo.InvariantCulture, $"Level {Number}");
 
     public int Width { get; init; }
     public int Height { get; init; }

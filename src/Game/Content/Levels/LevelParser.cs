@@ -35,7 +35,10 @@ public static partial class LevelParser
     /// <summary>Largest level file read, in bytes.</summary>
     public const int MaxFileBytes = 4 << 20;
 
-    private static readonly string[] HeaderKeys = { "level", "theme", "variant", "boss", "music" };
+    private static readonly string[] HeaderKeys = { "level", "name", "theme", "variant", "boss", "music" };
+
+    /// <summary>Longest level name, in characters: it must fit the map's card and the level-start popup.</summary>
+    public const int MaxNameLength = 24;
 
     private static readonly TypeMap[] Themes =
     {
@@ -92,6 +95,7 @@ public static partial class LevelParser
         private int number;
         private bool boss;
         private string? music;
+        private string? name;
         private int gridLine;
         private int width, height;
         private TileKind[] cells = Array.Empty<TileKind>();
@@ -178,6 +182,13 @@ public static partial class LevelParser
                     throw Error(LineNumber, key.Column, $"unknown header key '{key.Text}' (expected one of {string.Join(' ', HeaderKeys)}, then grid)");
                 if (header.TryGetValue(key.Text, out var earlier))
                     throw Error(LineNumber, key.Column, $"header key '{key.Text}' given twice (first on line {earlier.Line})");
+                if (key.Text == "name")
+                {
+                    // A name is the rest of the line, spaces and all.
+                    if (tokens.Count < 2) throw Error(LineNumber, line.Length + 1, "header key 'name' takes the level's name");
+                    header[key.Text] = (line[(tokens[1].Column - 1)..].Trim(), LineNumber, tokens[1].Column);
+                    continue;
+                }
                 if (tokens.Count != 2)
                     throw Error(LineNumber, tokens.Count > 2 ? tokens[2].Column : line.Length + 1, $"header key '{key.Text}' takes one value");
                 header[key.Text] = (tokens[1].Text, LineNumber, tokens[1].Column);
@@ -199,7 +210,18 @@ public static partial class LevelParser
                     throw Error(m.Line, m.Column, $"unknown music '{m.Value}' (expected one of {string.Join(' ', Constants.Audio.PLAYLISTS)})");
                 music = m.Value;
             }
+            if (header.TryGetValue("name", out var n))
+            {
+                if (n.Value.Length > MaxNameLength)
+                    throw Error(n.Line, n.Column + MaxNameLength, $"the name is longer than a level's name may be ({MaxNameLength} characters)");
+                for (int i = 0; i < n.Value.Length; i++)
+                    if (!IsNameChar(n.Value[i]))
+                        throw Error(n.Line, n.Column + i, $"'{n.Value[i]}' in the name (a name is letters, digits, spaces, ' and -)");
+                name = n.Value;
+            }
         }
+
+        private static bool IsNameChar(char c) => c is (>= 'a' and <= 'z') or (>= 'A' and <= 'Z') or (>= '0' and <= '9') or ' ' or '\'' or '-';
 
         private T HeaderName<T>(string key, T[] allowed) where T : struct, Enum
         {
@@ -439,6 +461,7 @@ public static partial class LevelParser
                 Variant = variant,
                 BossLevel = boss,
                 Music = music,
+                Name = name,
                 Width = width,
                 Height = height,
                 Cells = cells,

@@ -111,6 +111,7 @@ public static partial class LevelRepository
     {
         var name = Path.GetFileName(path);
         if (!File.Exists(path)) throw new FileNotFoundException($"no level file at {path}", path);
+        if (Core.BoundedFile.NotAFile(path) is { } why) throw new LevelFormatException(name, 1, 1, why);
         var text = Core.BoundedFile.ReadText(path, LevelParser.MaxFileBytes)
             ?? throw new LevelFormatException(name, 1, 1, $"the file is larger than a level may be ({LevelParser.MaxFileBytes >> 20} MB)");
         return LevelParser.Parse(text, name);

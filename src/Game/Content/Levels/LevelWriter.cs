@@ -4,7 +4,7 @@ using System.Text;
 namespace Leapwood.Game.Content.Levels;
 
 /// <summary>
-/// Writes a level in the format's normal layout: the format line, every header key (music only when
+/// Writes a level in the format's normal layout: the format line, every header key (name and music only when
 /// set), the grid with the shorthand character of each object that has one and sits on a whole cell
 /// with its defaults, then every other object, one a line in the level's order, its parameters in the
 /// schema's order and only where they differ from the default. Water areas are written as objects.
@@ -27,6 +27,7 @@ public static class LevelWriter
         var sb = new StringBuilder();
         sb.Append("leapwood-level 1\n");
         sb.Append("level ").Append(Num(level.Number)).Append('\n');
+        if (level.Name != null) sb.Append("name ").Append(level.Name).Append('\n');
         sb.Append("theme ").Append(level.Theme).Append('\n');
         sb.Append("variant ").Append(level.Variant).Append('\n');
         sb.Append("boss ").Append(level.BossLevel ? "yes" : "no").Append('\n');

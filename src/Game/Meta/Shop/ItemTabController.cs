@@ -22,7 +22,9 @@ namespace Leapwood.Game.Meta;
 ///
 /// Keys: Tab slides the strip, 1 / 2 / 3 press the slots, Shift+1 / Shift+2 ask for the video.
 /// Gamepad: Y slides the strip, LB / RB press the shield and magnet slots, LT gives bullets. None of
-/// these are recorded inputs, so a recorded run never touches the strip.
+/// these are recorded inputs, so a recorded run never touches the strip. A key or button that would
+/// start a video asks first (a click on a slot's video sign is the choice itself). With no video
+/// ready the HUD says so; a video closed before its end says that it gave nothing.
 /// </summary>
 public sealed class ItemTabController : Component
 {
@@ -103,13 +105,47 @@ public sealed class ItemTabController : Component
         if (EngineInput.GetKeyDown(Keys.Tab) || EngineInput.GetButtonDown(Buttons.Y)) ShowOrHide();
         if (EngineInput.GetKeyDown(Keys.D1) || EngineInput.GetButtonDown(Buttons.LeftShoulder))
         {
-            if (shift) GetShield(); else UseShield();
+            if (shift) AskVideo(ResourceType.Shield); else Use(ResourceType.Shield, ask: true);
         }
         if (EngineInput.GetKeyDown(Keys.D2) || EngineInput.GetButtonDown(Buttons.RightShoulder))
         {
-            if (shift) GetMagnet(); else UseMagnet();
+            if (shift) AskVideo(ResourceType.Magnet); else Use(ResourceType.Magnet, ask: true);
         }
-        if (EngineInput.GetKeyDown(Keys.D3) || EngineInput.GetButtonDown(Buttons.LeftTrigger)) GetBullet();
+        if (EngineInput.GetKeyDown(Keys.D3) || EngineInput.GetButtonDown(Buttons.LeftTrigger)) AskVideo(ResourceType.BulletNormal);
+    }
+
+    /// <summary>The keys the strip answers in a level; the play actions may not be bound to them.</summary>
+    public static readonly Keys[] StripKeys = { Keys.Tab, Keys.D1, Keys.D2, Keys.D3 };
+
+    /// <summary>What the video of a slot gives, as the question names it.</summary>
+    private static string VideoGift(ResourceType kind) => kind switch
+    {
+        ResourceType.Shield => "a shield",
+        ResourceType.Magnet => "a magnet",
+        _ => RewardBullets + " bullets",
+    };
+
+    /// <summary>Asks before a key starts a video; with none ready, says so instead. The level waits meanwhile.</summary>
+    public void AskVideo(ResourceType kind)
+    {
+        if (kind == ResourceType.Shield ? ShieldLocked : kind == ResourceType.Magnet && MagnetLocked) return;
+        if (!PopupServices.IsRewardedReady)
+        {
+            ShowNoVideo();
+            return;
+        }
+        float timeScale = Time.timeScale;
+        Time.timeScale = 0f;
+        var ask = PopupConfirm.Setup("VIDEO", $"Watch a video for {VideoGift(kind)}?", () => GetByVideo(kind), yes: "WATCH", no: "NO");
+        ask.OnCloseBox = () => Time.timeScale = timeScale;
+        ask.Show();
+    }
+
+    private void GetByVideo(ResourceType kind)
+    {
+        if (kind == ResourceType.Shield) GetShield();
+        else if (kind == ResourceType.Magnet) GetMagnet();
+        else GetBullet();
     }
 
     /// <summary>A level is running and nothing covers it.</summary>
@@ -163,26 +199,27 @@ public sealed class ItemTabController : Component
     /// <summary>The shield for a rewarded advertisement.</summary>
     public void GetShield()
     {
-        if (ShieldLocked) return;
+        if (ShieldLocked || !VideoReady()) return;
         PopupServices.ShowRewarded(() =>
         {
             PopupServices.LogEvent("reward_shield_tab_item");
             Apply(ResourceType.Shield);
-        }, ShowNoVideo);
+        }, ShowClosedEarly);
     }
 
     public void GetMagnet()
     {
-        if (MagnetLocked) return;
+        if (MagnetLocked || !VideoReady()) return;
         PopupServices.ShowRewarded(() =>
         {
             PopupServices.LogEvent("reward_magnet_tab_item");
             Apply(ResourceType.Magnet);
-        }, ShowNoVideo);
+        }, ShowClosedEarly);
     }
 
     public void GetBullet()
     {
+        if (!VideoReady()) return;
         PopupServices.ShowRewarded(() =>
         {
             PopupServices.LogEvent("reward_bullet_tab_item");
@@ -195,7 +232,7 @@ public sealed class ItemTabController : Component
                 hud.SetTextBullet();
                 hud.RestartNotice(hud.addBulletAds, UIGameController.NoticeSeconds, rise: 18f);
             }
-        }, ShowNoVideo);
+        }, ShowClosedEarly);
     }
 
     /// <summary>What a press of the slot does now; the slot shows the same.</summary>
@@ -208,7 +245,9 @@ public sealed class ItemTabController : Component
         return GameData.Gem >= GemPrice ? Offer.Gems : Offer.Video;
     }
 
-    private void Use(ResourceType kind)
+    private void Use(ResourceType kind) => Use(kind, ask: false);
+
+    private void Use(ResourceType kind, bool ask)
     {
         switch (OfferFor(kind))
         {
@@ -223,7 +262,8 @@ public sealed class ItemTabController : Component
                 else GameData.Gem += GemPrice;
                 break;
             case Offer.Video:
-                if (kind == ResourceType.Shield) GetShield(); else GetMagnet();
+                if (ask) AskVideo(kind);
+                else GetByVideo(kind);
                 break;
         }
     }
@@ -263,11 +303,17 @@ public sealed class ItemTabController : Component
 
     private Vector2? _floatHome;
 
-    private static void ShowNoVideo()
+    /// <summary>A video can be shown now; otherwise the HUD says there is none.</summary>
+    private static bool VideoReady()
     {
-        var hud = UIGameController.instance;
-        if (hud != null) hud.RestartNotice(hud.noVideo, UIGameController.NoticeSeconds);
+        if (PopupServices.IsRewardedReady) return true;
+        ShowNoVideo();
+        return false;
     }
+
+    private static void ShowNoVideo() => UIGameController.instance?.ShowNoVideo();
+
+    private static void ShowClosedEarly() => UIGameController.instance?.ShowClosedEarly();
 
     // ---- display ----
 

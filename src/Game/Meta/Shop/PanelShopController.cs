@@ -30,8 +30,6 @@ public sealed class PanelShopController : BaseBox
     /// <summary>The row of tab buttons.</summary>
     public RectTransform? shopBtn;
     /// <summary>A short line telling what was just granted.</summary>
-    public GameObject? claimNotice;
-    public Text? txtClaimNotice;
     public Text? txtGem;
     /// <summary>The control focused first on each page.</summary>
     public Selectable? firstComboPack, firstGemPack, firstItemPack, firstCharacterPack;
@@ -66,7 +64,6 @@ public sealed class PanelShopController : BaseBox
             Time.timeScale = 0f;
         }
         outOfGem?.SetActive(false);
-        claimNotice?.SetActive(false);
         screenName = SceneManager.GetActiveScene().name;
         bool inLevel = screenName == Constants.SCENE_NAME.GAMEPLAY;
         btnCharacterPack?.gameObject.SetActive(!inLevel);
@@ -221,13 +218,6 @@ public sealed class PanelShopController : BaseBox
     }
 
     /// <summary>Tells what a purchase granted.</summary>
-    public void ShowClaimed(IEnumerable<ResourceItem> items)
-    {
-        if (claimNotice == null || txtClaimNotice == null) return;
-        txtClaimNotice.text = ShopTexts.Granted(items);
-        Notice(claimNotice);
-    }
-
     private void Notice(GameObject notice)
     {
         var t = notice.transform;

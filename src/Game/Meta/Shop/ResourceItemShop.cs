@@ -92,13 +92,12 @@ public class ResourceItemShop : Component
         RefreshTexts();
     }
 
-    /// <summary>The grant: claim the items and tell the player.</summary>
+    /// <summary>The grant: claim the items and show them in the claim panel, as every reward is shown.</summary>
     public virtual void BuyComplete()
     {
         GameData.ClaimResourceItems(resourceItems);
-        AudioManager.PlaySound(Constants.Audio.COLLECT_ITEM);
         ShopItemDrop.DropBoughtItems(resourceItems);
-        PanelShopController.Current?.ShowClaimed(resourceItems);
+        UIClaimResourcePanel.Setup(resourceItems).Show();
     }
 
     public void ShowFail() { }

@@ -6,7 +6,7 @@ using Microsoft.Xna.Framework;
 namespace Leapwood.Game.Templates.Boxes;
 
 /// <summary>
-/// "Box/PopupSettings": six lines (name on the left, value between arrows on the right; the volumes
+/// "Box/PopupSettings": seven lines (name on the left, value between arrows on the right; the volumes
 /// as bars), then the controls, reset, privacy and OK buttons, and the version in the corner.
 /// </summary>
 public static class PopupSettingsTemplate
@@ -17,14 +17,15 @@ public static class PopupSettingsTemplate
 
     public static GameObject Build()
     {
-        var f = BoxKit.Frame<PopupSettings>("PopupSettings", new Vector2(Width, 300), "SETTINGS", out var box, ribbon: "ui/ribbon_blue");
+        var f = BoxKit.Frame<PopupSettings>("PopupSettings", new Vector2(Width, 330), "SETTINGS", out var box, ribbon: "ui/ribbon_blue");
         var m = f.Main.transform;
         box.music = Row(m, 0, "MUSIC", slider: true);
         box.sound = Row(m, 1, "SOUND", slider: true);
         box.display = Row(m, 2, "DISPLAY");
         box.windowSize = Row(m, 3, "WINDOW SIZE");
-        box.touch = Row(m, 4, "TOUCH BUTTONS");
-        box.rumble = Row(m, 5, "GAMEPAD RUMBLE");
+        box.scaling = Row(m, 4, "SCALING");
+        box.touch = Row(m, 5, "TOUCH BUTTONS");
+        box.rumble = Row(m, 6, "GAMEPAD RUMBLE");
 
         BoxKit.Button(m, "BtnControls", "CONTROLS", UIBuilder.Bottom, new Vector2(-150, 50), 120, box.OpenControls, "blue");
         BoxKit.Button(m, "BtnReset", "RESET", UIBuilder.Bottom, new Vector2(-34, 50), 96, box.AskResetProgress, "red");

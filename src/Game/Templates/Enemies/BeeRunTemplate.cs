@@ -20,7 +20,7 @@ public static class BeeRunTemplate
 
     public static GameObject Build()
     {
-        var go = new GameObject("BeeRun") { layer = Hazards.FireBallBullet.Layer };
+        var go = new GameObject("BeeRun") { layer = Constants.LAYER.FIRE_BULLET };
         TemplateParts.Animated(go, "enemy/bee_swarm/buzz", "Effects");
         TemplateParts.Body(go, RigidbodyType2D.Kinematic, 0f);
         TemplateParts.Box(go, new Vector2(FlyerArt.SwarmWidth / 16f * 0.8f, FlyerArt.SwarmHeight / 16f), trigger: true);

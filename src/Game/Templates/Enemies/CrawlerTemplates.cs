@@ -159,7 +159,7 @@ public static class CrawlerTemplates
 
     private static GameObject BuildSpore()
     {
-        var go = new GameObject("Spore") { layer = Hazards.FireBallBullet.Layer };
+        var go = new GameObject("Spore") { layer = Constants.LAYER.FIRE_BULLET };
         TemplateParts.Animated(go, "enemy/spore/fly", "Effects");
         TemplateParts.Body(go, RigidbodyType2D.Dynamic, 0f);
         TemplateParts.Circle(go, 0.15f, trigger: true);
@@ -248,7 +248,7 @@ public static class CrawlerTemplates
 
     private static GameObject BuildEgg()
     {
-        var go = new GameObject("EagleEgg") { layer = Hazards.FireBallBullet.Layer };
+        var go = new GameObject("EagleEgg") { layer = Constants.LAYER.FIRE_BULLET };
         var visual = new GameObject("Visual", go.transform);
         EnemyTemplates.Figure(visual, ("fall", "enemy/egg/fall"), (EagleEgg.BreakAnimation, "enemy/egg/break")).AnimationName = "fall";
         TemplateParts.Body(go, RigidbodyType2D.Kinematic, 0f);

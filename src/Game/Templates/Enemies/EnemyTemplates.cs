@@ -64,7 +64,7 @@ public static class EnemyTemplates
     public const float BatSpeed = 2f;
 
     /// <summary>What the walkers' rays count as wall or ground: ground, climbable walls, one-way platforms.</summary>
-    public static int GroundMask => (1 << Constants.LAYER.GROUND) | (1 << Player.ClimbDetector.ClimbLayer) | (1 << HeroTemplate.OneWayLayer)
+    public static int GroundMask => (1 << Constants.LAYER.GROUND) | (1 << Constants.LAYER.CLIMB_WALL) | (1 << Constants.LAYER.ONE_WAY)
         | (1 << Constants.LAYER.INVISIBLE_GROUND);
 
     private static readonly PhysicsMaterial2D Slippery = new() { friction = 0f, bounciness = 0f };
