@@ -73,17 +73,17 @@ for rid in "${rids[@]}"; do
 
   case "$rid" in
     linux-*)
-      sed "s/@VERSION@/$version/g" packaging/PLAYERS.md > "$stage/README.md"
+      sed "s/@VERSION@/$version/g" packaging/README.txt > "$stage/README.txt"
       cp LICENSE "$stage/LICENSE.txt"
       mkdir -p "$stage/icons"; cp "$work"/icons/leapwood-*.png "$stage/icons/"
       sed "s|@EXEC@|leapwood|" packaging/leapwood.desktop > "$stage/leapwood.desktop"
       cp packaging/install.sh "$stage/install.sh"; chmod +x "$stage/install.sh" "$stage/leapwood" ;;
     win-*)
       # Notepad's plain text: Windows line ends.
-      sed "s/@VERSION@/$version/g; s/\$/\r/" packaging/PLAYERS.md > "$stage/README.txt"
+      sed "s/@VERSION@/$version/g; s/\$/\r/" packaging/README.txt > "$stage/README.txt"
       sed 's/$/\r/' LICENSE > "$stage/LICENSE.txt" ;;
     osx-*)
-      sed "s/@VERSION@/$version/g" packaging/PLAYERS.md > "$stage/README.md"
+      sed "s/@VERSION@/$version/g" packaging/README.txt > "$stage/README.txt"
       cp LICENSE "$stage/LICENSE.txt"
       # Code in Contents/MacOS, data and the icon in Contents/Resources, as a bundle is signed.
       res="$stage/Leapwood.app/Contents/Resources"; mkdir -p "$res"
