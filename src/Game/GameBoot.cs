@@ -78,6 +78,8 @@ public static class GameBoot
         Level.GamePhysics.Install();
         Services.ServicesSetup.Configure(dataDir);
         GameWiring.Connect();
+        Practice.RunStore.Folder = null;
+        Practice.WinKeeper.Install();
         Log.Info($"start-up took {sw.ElapsedMilliseconds} ms");
     }
 
@@ -117,8 +119,8 @@ public static class GameBoot
         Templates.LevelBuilder.Register();
         Templates.EnemyTemplates.Register();
         Templates.BossTemplates.Register();
-        Templates.SignBuilder.Register();
-        Templates.PropKinds.Register();
+        Level.KindCatalogue.RegisterTemplates();
+        Templates.AmbienceTemplates.Register();
         Services.ServicesSetup.RegisterTemplates();
         Templates.Boxes.BoxTemplates.RegisterAll();
         Templates.Boxes.ShopTemplates.Register();

@@ -11,12 +11,14 @@ public abstract class EngineTest : IDisposable
         EngineLoop.ResetAll();
         PlayerPrefs.Store = new MemoryPreferenceStore();
         Log.Quiet = true;
+        Leapwood.Game.Player.PlayRules.Current = Leapwood.Game.Player.PlayRules.Standard;
         Leapwood.Game.Core.Edition.Premium = false;
     }
 
     public virtual void Dispose()
     {
         EngineLoop.ResetAll();
+        Leapwood.Game.Player.PlayRules.Current = Leapwood.Game.Player.PlayRules.Standard;
         Leapwood.Game.Core.Edition.Premium = false;
     }
 

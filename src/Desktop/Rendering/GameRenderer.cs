@@ -278,6 +278,16 @@ public sealed class GameRenderer : IDisposable
             else if (g is Text txt) _text.Draw(txt, n, color);
         }
         if (EventSystem.selected is { } s && s.gameObject == n.Object && s.IsInteractable()) DrawFocus(n);
+        else if (n.Object.GetComponent<Selectable>() is { isPointerInside: true, navigable: true } h && h.IsInteractable()) DrawHover(n);
+    }
+
+    private static readonly Color HoverLight = new(255, 255, 255, 190);
+
+    /// <summary>A thin light frame round the control under the mouse (the focus has the bold one).</summary>
+    private void DrawHover(in UIGeometry.Node n)
+    {
+        Frame(n.World, n.Size, 3f, 1f, FocusDark);
+        Frame(n.World, n.Size, 2f, 1f, HoverLight);
     }
 
     private static Color Multiply(Color a, Color b) =>

@@ -21,6 +21,10 @@ namespace Leapwood.Game.Bosses;
 /// </summary>
 public abstract class BossBase : EnemyBase
 {
+    /// <summary>A boss stands at the right of its arena, whose left edge is the level object's column <c>left</c>.</summary>
+    internal static (string?, string)? ArenaCheck(Content.Levels.LevelObject o, Content.Levels.LevelBounds _) =>
+        o.GetInt("left") < o.X - 4 ? null : ("left", $"the arena's left edge must lie at least 5 columns left of the {o.Kind}");
+
     /// <summary>How far beyond half a screen the boss already attacks, before the fight has properly begun.</summary>
     public const float WakeMargin = 0.75f;
     /// <summary>The attack range once the fight has begun.</summary>

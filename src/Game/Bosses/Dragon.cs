@@ -1,8 +1,11 @@
 using System.Collections;
 using Leapwood.Engine;
 using Leapwood.Engine.Audio;
+using Leapwood.Game.Content.Levels;
 using Leapwood.Game.Core;
 using Leapwood.Game.Hazards;
+using Leapwood.Game.Level;
+using Leapwood.Game.Templates;
 using Microsoft.Xna.Framework;
 
 namespace Leapwood.Game.Bosses;
@@ -16,6 +19,9 @@ namespace Leapwood.Game.Bosses;
 /// </summary>
 public sealed class Dragon : BossBase
 {
+    internal static readonly LevelKind Kind = new(LevelObjectKind.Dragon, (o, parent, _) => BossTemplates.PlaceDragon(o, parent),
+        Param.Column("left")) { Check = ArenaCheck, Sounds = new[] { Constants.Audio.BOSS_WARNING } };
+
     public const float RageBelow = 0.5f;
     public const float ShieldDelay = 2f;
     public const float LaunchDelay = 0.3f;

@@ -1,8 +1,10 @@
 using Leapwood.Engine;
 using Leapwood.Engine.Audio;
 using Leapwood.Engine.Physics;
+using Leapwood.Game.Content.Levels;
 using Leapwood.Game.Core;
 using Leapwood.Game.Level;
+using Leapwood.Game.Templates;
 using Microsoft.Xna.Framework;
 
 namespace Leapwood.Game.Bosses;
@@ -15,6 +17,9 @@ namespace Leapwood.Game.Bosses;
 /// </summary>
 public sealed class Mundo : BossBase
 {
+    internal static readonly LevelKind Kind = new(LevelObjectKind.Mundo, (o, parent, _) => BossTemplates.PlaceMundo(o, parent),
+        Param.Column("left")) { Check = ArenaCheck, Sounds = new[] { Constants.Audio.BOSS_WARNING, MundoRock.ShatterSound } };
+
     public const float QuakeBelow = 0.5f;
     public const float PauseAtWall = 1.5f;
     public const float QuakeAfter = 2f;

@@ -28,6 +28,8 @@ public static class GameSettings
     public const string FullscreenKey = "settings_fullscreen";
     public const string WindowScaleKey = "settings_window_scale";
     public const string TouchButtonsKey = "settings_touch_buttons";
+    public const string GhostKey = "settings_ghost";
+    public const string SpeedrunTimerKey = "settings_speedrun_timer";
     public const string ScalingKey = "settings_scaling";
 
     public const int DefaultVolume = 100;
@@ -37,7 +39,7 @@ public static class GameSettings
     public const float MusicAtFull = 0.6f;
 
     /// <summary>Every key a setting is stored under (kept when progress is reset).</summary>
-    public static readonly string[] Keys = { MusicVolumeKey, SoundVolumeKey, FullscreenKey, WindowScaleKey, TouchButtonsKey, ScalingKey };
+    public static readonly string[] Keys = { MusicVolumeKey, SoundVolumeKey, FullscreenKey, WindowScaleKey, TouchButtonsKey, ScalingKey, GhostKey, SpeedrunTimerKey };
 
     /// <summary>The largest window scale whose window, frame and all, fits the screen's usable area; the host sets it.</summary>
     public static int MaxWindowScale { get; set; } = DefaultWindowScale;
@@ -97,6 +99,20 @@ public static class GameSettings
             TouchButtonsMode.Never => "never",
             _ => "auto",
         });
+    }
+
+    /// <summary>Whether the best run of a level is drawn as a see-through hero beside the player (off unless chosen).</summary>
+    public static bool Ghost
+    {
+        get => ReadChoice(GhostKey, "off", "on", "off") == "on";
+        set => PlayerPrefs.SetString(GhostKey, value ? "on" : "off");
+    }
+
+    /// <summary>Whether the level shows the precise run timer and the whole game's running total (off unless chosen).</summary>
+    public static bool SpeedrunTimer
+    {
+        get => ReadChoice(SpeedrunTimerKey, "off", "on", "off") == "on";
+        set => PlayerPrefs.SetString(SpeedrunTimerKey, value ? "on" : "off");
     }
 
     public static PictureScaling Scaling

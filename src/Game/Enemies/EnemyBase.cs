@@ -4,8 +4,11 @@ using Leapwood.Engine.Audio;
 using Leapwood.Engine.Physics;
 using Leapwood.Engine.Rendering;
 using Leapwood.Engine.Tweening;
+using Leapwood.Game.Content.Levels;
 using Leapwood.Game.Core;
+using Leapwood.Game.Level;
 using Leapwood.Game.Player;
+using Leapwood.Game.Templates;
 using Microsoft.Xna.Framework;
 
 namespace Leapwood.Game.Enemies;
@@ -16,6 +19,12 @@ namespace Leapwood.Game.Enemies;
 /// </summary>
 public abstract class EnemyBase : Component
 {
+    /// <summary>The level kind <c>enemy x y type=...</c>: built by its type's builder.</summary>
+    internal static readonly LevelKind ObjectKind = new(LevelObjectKind.Enemy, LevelBuilder.Enemy, EnemySchema.Params())
+    {
+        Check = EnemySchema.TypeTakesItsParameters,
+    };
+
     public const float HurtLatchSeconds = 0.2f;
 
     protected SkeletonAnimation? skeletonAnimation;

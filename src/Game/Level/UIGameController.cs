@@ -261,6 +261,8 @@ public sealed class UIGameController : Component
 
     private void StartAdOffer()
     {
+        // The premium edition shows no advertisement, so none is announced.
+        if (Edition.Premium) return;
         StopCoroutine(_adOffer);
         _adOffer = StartCoroutine(AdOfferCountdown());
     }
@@ -467,12 +469,15 @@ public sealed class UIGameController : Component
     /// <summary>The stock is empty: the bullet offer and the out-of-bullets notice.</summary>
     public void OutOfBullet()
     {
-        RestartNotice(bulletAds, OfferSeconds);
+        if (Edition.VideoOffers) RestartNotice(bulletAds, OfferSeconds);
         RestartNotice(outOfBullet, NoticeSeconds, rise: 14f);
     }
 
-    /// <summary>The last heart: the heart offer.</summary>
-    public void HeartAlert() => RestartNotice(heartAds, OfferSeconds);
+    /// <summary>The last heart: the heart offer (a video, so not in the premium edition).</summary>
+    public void HeartAlert()
+    {
+        if (Edition.VideoOffers) RestartNotice(heartAds, OfferSeconds);
+    }
 
     public void StartAnimItemHeart() => AtHeroPop(heartAnimStart, PopOffset, PopSeconds);
     public void StartAnimItemHeartDelay() => StartCoroutine(Helper.StartAction(StartAnimItemHeart, 0.4f));

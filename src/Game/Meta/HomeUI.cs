@@ -74,6 +74,8 @@ public sealed class HomeUI : Component
     protected override void Start()
     {
         _started = true;
+        // Gems for a video: not in the premium edition.
+        btnAddGem?.gameObject.SetActive(Edition.VideoOffers);
         Subscribe();
         RefreshAll();
         Application.targetFrameRate = 60;
@@ -205,6 +207,7 @@ public sealed class HomeUI : Component
     /// <summary>Gems for a video; with none ready, or one closed early, the notice says so.</summary>
     public void AddGemAds()
     {
+        if (!Edition.VideoOffers) return;
         if (!HomeServices.IsRewardedReady())
         {
             ShowNotice(NoVideoNotice);

@@ -60,11 +60,22 @@ public sealed class PlayerMovement : Component
     public readonly List<GameObject> poolJumpFxs = new();
     private Skeleton? _skeleton;
 
+    /// <summary>The rules this level plays by (input rules and assists), taken when the hero appears.</summary>
+    public PlayRules rules = PlayRules.Current;
+    // Forgiving input: time left for a ground jump after walking off an edge, time a press waits for
+    // ground, water or a wall, the button as it is now, and whether the ground was left by a launch.
+    private float _coyote;
+    private float _buffer;
+    private bool _jumpHeldNow;
+    private bool _launched;
+    private int _airJumpsUsed;
+
     public bool isGround => groundCheck != null && groundCheck.isGround;
 
     protected override void Awake()
     {
         instance = this;
+        rules = PlayRules.Current;
     }
 
     protected override void Start()
@@ -128,7 +139,7 @@ public sealed class PlayerMovement : Component
         var next = Resolve();
         if (next == state) return;
         var from = state;
-        ExitState(from);
+        ExitState(from, next);
         state = next;
         EnterState(next, from);
     }
@@ -137,6 +148,10 @@ public sealed class PlayerMovement : Component
     {
         switch (s)
         {
+            case HeroState.Ground:
+                _launched = false;
+                _coyote = 0;
+                break;
             case HeroState.Flag:
                 // The slide down the pole: no input, the feet held as if on ground.
                 horizontal = 0;
@@ -153,9 +168,11 @@ public sealed class PlayerMovement : Component
         }
     }
 
-    private void ExitState(HeroState s)
+    private void ExitState(HeroState s, HeroState next)
     {
         if (s == HeroState.Swim) swimmingParticle?.SetActive(false);
+        // Walking or running off an edge leaves a moment for the ground jump; a jump, bounce or spring does not.
+        if (s == HeroState.Ground && next == HeroState.Air && rules.Forgiving && !_launched) _coyote = HeroTuning.CoyoteTime;
     }
 
     protected override void Update()
@@ -164,6 +181,7 @@ public sealed class PlayerMovement : Component
         if (state is HeroState.Flag or HeroState.Dead) return;
 
         if (isGround && jumpHold) jumpHold = false;
+        if (rules.Forgiving) KeepPresses();
 
         if (state == HeroState.Swim) UpdateSwim();
         else UpdateLand();
@@ -184,7 +202,7 @@ public sealed class PlayerMovement : Component
         Move(horizontal);
         anim.SetFloat("Speed", MathF.Abs(horizontal));
 
-        if (jumpEnter && currentJump == 1 && rb.velocity.Y > 0)
+        if (jumpEnter && currentJump == 1 && _airJumpsUsed == 0 && rb.velocity.Y > 0)
         {
             jumpTime += Time.deltaTime;
             if (jumpTime > HeroTuning.BoostAfter)
@@ -212,13 +230,59 @@ public sealed class PlayerMovement : Component
         else speed = originSpeed;
     }
 
+    /// <summary>Where a jump from the ground (or water, or a wall) is possible now.</summary>
+    private bool OnFooting => state is HeroState.Ground or HeroState.Swim or HeroState.Cling || _coyote > 0 || upLadder;
+
+    /// <summary>The forgiving rules' frame step: the coyote time runs out, and a kept press is performed once it can be.</summary>
+    private void KeepPresses()
+    {
+        if (_coyote > 0) _coyote -= Time.deltaTime;
+        if (_buffer <= 0) return;
+        if (OnFooting && !jumpHold)
+        {
+            // The hold rule counts from this frame: a button still down can give the boost.
+            _buffer = 0;
+            jumpEnter = _jumpHeldNow;
+            jumpTime = 0;
+            JumpOrSwimming();
+            rb.freezeRotation = true;
+            return;
+        }
+        _buffer -= Time.deltaTime;
+        // Kept for a landing that did not come: it becomes the air jump it would have been.
+        if (_buffer <= 0 && currentJump == 1 && !jumpHold)
+        {
+            jumpEnter = false;
+            JumpOrSwimming();
+        }
+    }
+
+    /// <summary>Keep the press for later: nothing to jump with now, or the air jump would be spent just before landing.</summary>
+    private bool KeepForLater()
+    {
+        if (OnFooting) return false;
+        if (currentJump != 1 || jumpHold) return true;
+        return CornerHelp.LandsWithin(this, HeroTuning.JumpBufferTime, groundCheck.layerGround);
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (!rules.Forgiving || state is HeroState.Flag or HeroState.Dead or HeroState.Swim) return;
+        if (!CornerHelp.SlidePastCorner(this)) CornerHelp.LiftOntoLedge(this);
+    }
+
     // ---- the buttons' calls ----
 
     public void MovePlayer(float dir) => horizontal = dir;
 
     public void JumpEnter()
     {
-        if (jumpHold) return;
+        _jumpHeldNow = true;
+        if (jumpHold)
+        {
+            if (rules.Forgiving) _buffer = HeroTuning.JumpBufferTime;
+            return;
+        }
         jumpEnter = true;
         if (skeletonRenderer != null) skeletonRenderer.gameObject.SetActive(true);
         JumpOrSwim();
@@ -226,16 +290,22 @@ public sealed class PlayerMovement : Component
 
     public void JumpExit()
     {
+        _jumpHeldNow = false;
         jumpEnter = false;
         jumpTime = 0;
     }
 
-    private bool MayJump => state is HeroState.Ground or HeroState.Swim or HeroState.Cling || currentJump == 1 || upLadder;
+    private bool MayJump => OnFooting || currentJump == 1;
 
     private void JumpOrSwim()
     {
         RefreshState();
         if (state is HeroState.Flag or HeroState.Dead) return;
+        if (rules.Forgiving && KeepForLater())
+        {
+            _buffer = HeroTuning.JumpBufferTime;
+            return;
+        }
         if (!MayJump) return;
         JumpOrSwimming();
         rb.freezeRotation = true;
@@ -248,22 +318,34 @@ public sealed class PlayerMovement : Component
         {
             OnWaterEnter();
             AudioManager.PlaySound(Constants.Audio.SWIMMING);
-            rb.velocity = new Vector2(rb.velocity.X * 0.3f, HeroTuning.SwimStrokeVelocity);
+            float up = HeroTuning.SwimStrokeVelocity;
+            // Forgiving strokes stack: one made while still rising adds to the rise, up to a cap.
+            if (rules.Forgiving && rb.velocity.Y > 0) up = MathF.Max(up, MathF.Min(rb.velocity.Y + up, HeroTuning.SwimStrokeCap));
+            rb.velocity = new Vector2(rb.velocity.X * 0.3f, up);
             swimmingParticle?.SetActive(true);
             return;
         }
-        if (isGround)
+        if (isGround || _coyote > 0)
         {
             currentJump = 0;
             jumpHold = false;
             jumpTime = 0;
         }
         else if (jumpHold) return;
+        _coyote = 0;
+        _buffer = 0;
+        _launched = true;
         rb.velocity = new Vector2(rb.velocity.X, 0);
         rb.AddForce(new Vector2(0, jumpForce * rb.mass));
         AudioManager.PlaySound(Constants.Audio.JUMP);
         anim.SetTrigger("Jump");
-        currentJump = currentJump == 0 ? 1 : 0;
+        // The first jump leaves the air jumps the rules allow (one, unless an assist gives more).
+        if (currentJump == 0)
+        {
+            currentJump = 1;
+            _airJumpsUsed = 0;
+        }
+        else currentJump = rules.MayAirJump(++_airJumpsUsed) ? 1 : 0;
         var fx = FromPool(poolJumpFxs, jumpFx, ObjectPoolHolder.instance?.jumpFxPool, activeSelfOnly: true);
         if (fx != null)
         {
@@ -375,6 +457,8 @@ public sealed class PlayerMovement : Component
     {
         rb.velocity = Vector2.Zero;
         currentJump = 0;
+        _launched = true;
+        _coyote = 0;
         rb.AddForce(new Vector2(0, springsForce * (rb.gravityScale / HeroTuning.GravityScale)));
     }
 

@@ -18,6 +18,8 @@ public sealed class ServicesSettings
     private const float MaxTimeoutSeconds = 60f;
 
     public int version { get; set; } = CurrentVersion;
+    /// <summary>"standard" (advertisements, and their removal for sale) or "premium" (none of either).</summary>
+    public string edition { get; set; } = Core.Edition.Built;
     public StoreSettings store { get; set; } = new();
     public AdSettings ads { get; set; } = new();
     public RemoteConfigSettings remoteConfig { get; set; } = new();
@@ -64,6 +66,14 @@ public sealed class ServicesSettings
         remoteConfig ??= new RemoteConfigSettings();
         connectionCheck ??= new ConnectionCheckSettings();
         if (version != CurrentVersion) Log.Warn($"services: {where}: version {version} is not {CurrentVersion}; reading what is known");
+
+        if (!Core.Edition.IsKnown(edition)) { Bad("edition", $"'{edition}' is neither '{Core.Edition.StandardName}' nor '{Core.Edition.PremiumName}'"); edition = Core.Edition.Built; }
+        // A premium build stays premium, whatever an older file says.
+        if (Core.Edition.Built == Core.Edition.PremiumName && edition != Core.Edition.PremiumName)
+        {
+            Log.Info($"services: {where}: this is the premium edition; edition set to '{Core.Edition.PremiumName}'");
+            edition = Core.Edition.PremiumName;
+        }
 
         if (!ServiceIds.IsWebAddress(store.detailsPage, out _)) { Bad("store.detailsPage", "is not an http or https address"); store.detailsPage = StoreSettings.DefaultDetailsPage; }
         if (string.IsNullOrWhiteSpace(store.appId)) { Bad("store.appId", "is empty"); store.appId = StoreSettings.DefaultAppId; }

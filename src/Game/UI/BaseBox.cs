@@ -143,7 +143,7 @@ public abstract class BaseBox : Component
             _routinesOnShow.Clear();
             foreach (var r in pending) StartCoroutine(r);
         }
-        _focusBefore = EventSystem.selected;
+        _focusBefore = EventSystem.focusToRestore;
         if (primaryButton != null) EventSystem.selected = primaryButton;
     }
 

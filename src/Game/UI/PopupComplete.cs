@@ -71,7 +71,11 @@ public sealed class PopupComplete : BaseBox
 
         if (txtReward != null) txtReward.text = "+" + reward;
 
-        if (btnGetReward != null) btnGetReward.interactable = true;
+        if (btnGetReward != null)
+        {
+            btnGetReward.interactable = true;
+            btnGetReward.gameObject.SetActive(Edition.VideoOffers);
+        }
         if (animAddGem != null) animAddGem.SetActive(false);
         AudioManager.PlaySound(Constants.Audio.GAME_LEVEL_COMPLETED);
     }

@@ -23,6 +23,8 @@ public sealed class PopupGameOver : BaseBox
     public Text? txtLevel;
     public Text? txtMessage;
     public Button? btnGet;
+    /// <summary>WATCH, offered after a few deaths in the same level.</summary>
+    public GameObject? btnWatch;
     public int reward = 5;
 
     public static PopupGameOver Setup()
@@ -39,7 +41,12 @@ public sealed class PopupGameOver : BaseBox
         if (txtLevel != null) txtLevel.text = "Level " + GameData.levelSelected;
         if (txtMessage != null) txtMessage.text = MessageFor(PlayerAction.LastDeathCause);
         if (txtReward != null) txtReward.text = "+" + reward;
-        if (btnGet != null) btnGet.interactable = true;
+        if (btnGet != null)
+        {
+            btnGet.interactable = true;
+            btnGet.gameObject.SetActive(Edition.VideoOffers);
+        }
+        btnWatch?.SetActive(Practice.WatchMode.Offered);
         AudioManager.PlaySound(Constants.Audio.GAME_OVER);
     }
 
@@ -89,4 +96,7 @@ public sealed class PopupGameOver : BaseBox
     public override void OnBackKey() => Home();
 
     public void ShowFail() { }
+
+    /// <summary>Plays the level's winning run; the level then opens again at its start.</summary>
+    public void Watch() => Practice.WatchMode.Start(GameData.levelSelected, allStars: false);
 }

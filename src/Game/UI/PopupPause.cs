@@ -34,6 +34,9 @@ public sealed class PopupPause : BaseBox
     /// <summary>The title, "PAUSED" in a level and "SETTINGS" on the home screen.</summary>
     public Text? txtTitle;
     public Button? btnResume;
+    /// <summary>WATCH and its all-stars choice, in a level that ships those runs.</summary>
+    public GameObject? btnWatch;
+    public GameObject? btnWatchStars;
     /// <summary>The settings look's close button, beside the privacy button when that shows.</summary>
     public Button? btnDone;
     public string screenName = "";
@@ -67,6 +70,7 @@ public sealed class PopupPause : BaseBox
         if (txtTitle != null) txtTitle.text = home ? "SETTINGS" : "PAUSED";
         btnGroup?.SetActive(!home);
         btnSettings?.SetActive(!home);
+        ShowWatch(!home);
         bool gdpr = home && PopupServices.isHaveGDPR;
         GDPRSetting?.SetActive(gdpr);
         versionLabel?.SetActive(home);
@@ -124,6 +128,24 @@ public sealed class PopupPause : BaseBox
             LevelFlow.FadeTo(Constants.SCENE_NAME.HOME);
         });
     }
+
+    /// <summary>WATCH shows in a level that ships a winning run; its all-stars choice beside it when that run exists.</summary>
+    private void ShowWatch(bool inLevel)
+    {
+        int level = GameData.levelSelected;
+        bool plain = inLevel && Practice.WatchMode.Available(level, false);
+        bool stars = inLevel && Practice.WatchMode.Available(level, true);
+        btnWatch?.SetActive(plain);
+        btnWatchStars?.SetActive(stars);
+        if (btnWatch?.GetComponent<RectTransform>() is { } r) r.anchoredPosition = new Vector2(stars ? -72f : 0f, r.anchoredPosition.Y);
+        if (btnWatchStars?.GetComponent<RectTransform>() is { } s) s.anchoredPosition = new Vector2(plain ? 72f : 0f, s.anchoredPosition.Y);
+    }
+
+    /// <summary>Plays the level's shipped winning run from its start; the level then opens again at its start.</summary>
+    public void Watch() => Practice.WatchMode.Start(GameData.levelSelected, allStars: false);
+
+    /// <summary>The same with the run that takes every star.</summary>
+    public void WatchAllStars() => Practice.WatchMode.Start(GameData.levelSelected, allStars: true);
 
     public void OnCallGDPR() => PopupServices.OnCornfirmAds();
 

@@ -23,6 +23,10 @@ public sealed class PopupRevive : BaseBox
     public const float CancelFadeMax = 0.7f;
     /// <summary>Seconds of game time the circle takes to empty.</summary>
     public const float CircleSeconds = 10f;
+    /// <summary>What a revive costs in the premium edition, which has no video to offer.</summary>
+    public const int ReviveGemPrice = 20;
+    public const string GemPriceNote = "Revive for 20 gems";
+    public const string TooFewGemsNote = "Not enough gems: a revive is 20";
 
     public static PopupRevive? instance;
 
@@ -39,6 +43,8 @@ public sealed class PopupRevive : BaseBox
     public Image? headPlayer;
     /// <summary>A short notice shown when the revive button finds no advertisement.</summary>
     public Text? txtNoVideo;
+    /// <summary>WATCH, offered after a few deaths in the same level.</summary>
+    public GameObject? btnWatch;
 
     private int _templateTime = -1;
     private bool _adPending;
@@ -67,6 +73,8 @@ public sealed class PopupRevive : BaseBox
         txtRevive?.gameObject.SetActive(true);
         txtFreeRevive?.SetActive(false);
         txtNoVideo?.gameObject.SetActive(false);
+        if (Edition.Premium) ShowGemPrice();
+        btnWatch?.SetActive(Practice.WatchMode.Offered);
         if (headPlayer != null && DataHolder.Instance.characters.TryGetValue(GameData.SelectedCharacter, out var info) && info.headSprite != null)
             headPlayer.sprite = SpriteLibrary.TryGet(info.headSprite) ?? headPlayer.sprite;
     }
@@ -118,9 +126,30 @@ public sealed class PopupRevive : BaseBox
         }
     }
 
+    /// <summary>The premium edition's revive: the gem sign on the button and the price above it.</summary>
+    private void ShowGemPrice()
+    {
+        var img = icon?.GetComponent<Image>();
+        if (img != null) img.sprite = SpriteLibrary.TryGet("ui/icon/gem") ?? img.sprite;
+        if (txtNoVideo == null) return;
+        txtNoVideo.text = GemPriceNote;
+        txtNoVideo.gameObject.SetActive(true);
+    }
+
     public void Revive()
     {
         if (_finished || _adPending) return;
+        if (Edition.Premium)
+        {
+            if (GameData.Gem < ReviveGemPrice)
+            {
+                if (txtNoVideo != null) txtNoVideo.text = TooFewGemsNote;
+                return;
+            }
+            GameData.Gem -= ReviveGemPrice;
+            ReviveSucess();
+            return;
+        }
         if (!PopupServices.IsRewardedReady)
         {
             if (txtNoVideo != null) txtNoVideo.gameObject.SetActive(true);
@@ -167,4 +196,7 @@ public sealed class PopupRevive : BaseBox
     }
 
     public void ShowFail() { }
+
+    /// <summary>Stops the countdown and plays the level's winning run; the level then opens again at its start.</summary>
+    public void Watch() => Practice.WatchMode.Start(GameData.levelSelected, allStars: false);
 }

@@ -40,6 +40,9 @@ public sealed class PopupStartLevel : BaseBox
         if (txtLevel != null) txtLevel.text = "LEVEL " + GameData.levelSelected;
         if (btnAddBullet != null) btnAddBullet.interactable = true;
         if (btnAddHeart != null) btnAddHeart.interactable = true;
+        // The offers are for a video: the premium edition has none.
+        btnAddBullet?.transform.parent?.gameObject.SetActive(Edition.VideoOffers);
+        btnAddHeart?.transform.parent?.gameObject.SetActive(Edition.VideoOffers);
         RefreshCounts();
         if (LevelFlow.IsInLevel) StartBoxRoutine(FreezeLater());
     }

@@ -49,6 +49,8 @@ public class FirstWorldRunTests : FlowTest
             GameData.Bullet = recording.Profile.Bullets;
             ItemPresent.Random = new Random(1);
             var run = new ReplayInput(recording);
+            // A recording plays by the rules it was made with.
+            PlayRules.Current = recording.Profile.Rules;
             PlayerInputDriver.SourceFactory = () => run;
             var before = GameController.instance;
             if (level == 10) PopupStartLevel.instance!.StartLevel();

@@ -109,9 +109,10 @@ public class HeroMovementTests : LevelTest
     }
 
     [Fact]
-    public void InWaterEveryPressIsAStrokeOfThreeAndAHalf()
+    public void InWaterEveryPressIsAStrokeOfThreeAndAHalfByTheClassicRules()
     {
         var h = Play(Flat);
+        h.rules = PlayRules.Classic;
         RunState.Current.inWater = true;
         for (int i = 0; i < 4; i++)
         {

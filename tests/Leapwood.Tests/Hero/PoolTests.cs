@@ -29,9 +29,10 @@ public class PoolTests : LevelTest
     }
 
     [Fact]
-    public void InThePoolEveryPressIsAStroke()
+    public void InThePoolEveryPressIsAStrokeByTheClassicRules()
     {
         var h = PlayText(PoolLevel());
+        h.rules = PlayRules.Classic;
         Pad.Move = 1;
         Assert.True(EngineLoop.RunUntil(() => RunState.Current.inWater, 120));
         Pad.Move = 0;

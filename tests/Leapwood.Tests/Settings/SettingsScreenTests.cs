@@ -107,13 +107,13 @@ public sealed class SettingsScreenTests : MetaTestBase
         Frames(1);
         Tap(Keys.K);
         Assert.True(controls.IsCapturing);
-        Input.Next.padButtons = Buttons.Y;
+        Input.Next.padButtons = Buttons.DPadUp;
         Frames(1);
         Input.Next.padButtons = 0;
         Frames(1);
         Assert.False(controls.IsCapturing);
-        Assert.Equal(new[] { Buttons.A, Buttons.Y }, ControlBindings.ButtonsOf(InputAction.Jump));
-        Assert.Equal("(Y)", controls.cells[InputAction.Jump][3].label.text);
+        Assert.Equal(new[] { Buttons.A, Buttons.DPadUp }, ControlBindings.ButtonsOf(InputAction.Jump));
+        Assert.Equal("D-PAD UP", controls.cells[InputAction.Jump][3].label.text);
 
         controls.ResetDefaults();
         Assert.Equal(Keys.Space, ControlBindings.KeysOf(InputAction.Jump)[0]);

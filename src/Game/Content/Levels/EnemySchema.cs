@@ -47,8 +47,9 @@ internal static class EnemySchema
 
     public static bool TryGet(string name, out EnemyType type) => ByName.TryGetValue(name, out type);
 
-    /// <summary>The rule of the <c>enemy</c> object: the type, then every parameter any type takes.</summary>
-    public static ObjectKindRule Rule() => new(LevelObjectKind.Enemy,
+    /// <summary>The parameters of the <c>enemy</c> object: the type, then every parameter any type takes.</summary>
+    public static ObjectParam[] Params() => new[]
+    {
         new ObjectParam("type", OneOf(TypeNames), required: true),
         // Every type takes a facing (left by default), even those that ignore it.
         new ObjectParam("dir", OneOf("left", "right"), defaultValue: _ => "left"),
@@ -60,12 +61,11 @@ internal static class EnemySchema
         new ObjectParam("side", OneOf("up", "down", "left", "right")),
         new ObjectParam("height", Positive(12)),
         new ObjectParam("width", Positive(20)),
-        new ObjectParam("drop", Positive(20)))
-    {
-        Check = TypeTakesItsParameters,
+        new ObjectParam("drop", Positive(20)),
     };
 
-    private static (string?, string)? TypeTakesItsParameters(LevelObject o, LevelBounds _)
+    /// <summary>A type given a parameter it does not take, or not given one it needs, names that parameter.</summary>
+    public static (string?, string)? TypeTakesItsParameters(LevelObject o, LevelBounds _)
     {
         var name = o.Get("type") ?? "";
         if (!TryGet(name, out var type)) return ("type", $"unknown enemy type '{name}'");

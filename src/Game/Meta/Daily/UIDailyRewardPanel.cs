@@ -58,7 +58,7 @@ public sealed class UIDailyRewardPanel : BaseBox
             if (card.dayIndex == dayIndex) currentDailyRewardItem = card;
         }
         btnClaim?.gameObject.SetActive(!taken);
-        btnClaimX2?.gameObject.SetActive(!taken);
+        btnClaimX2?.gameObject.SetActive(!taken && Edition.VideoOffers);
         if (btnClaim != null) btnClaim.interactable = true;
         if (btnClaimImage != null) btnClaimImage.color = Color.White;
         if (claim != null) claim.color = new Color(claim.color.R, claim.color.G, claim.color.B, (byte)0);

@@ -67,6 +67,8 @@ public sealed class PanelShopController : BaseBox
         screenName = SceneManager.GetActiveScene().name;
         bool inLevel = screenName == Constants.SCENE_NAME.GAMEPLAY;
         btnCharacterPack?.gameObject.SetActive(!inLevel);
+        // The packs tab sells advertisement removal (and VIP, which includes it): not in the premium edition.
+        btnComboPack?.gameObject.SetActive(!Edition.Premium);
         LayoutTabs();
         if (inLevel && _page == panelCharacterPack) ShowTapItem();
         GameData.RegisterResourceChangedListener(ResourceType.Gem, RefreshGem);
@@ -129,7 +131,11 @@ public sealed class PanelShopController : BaseBox
 
     // ---- tabs ----
 
-    public void ShowTapCombo() => SwitchTo(panelComboPack, btnComboPack, btnSelectComboPack, firstComboPack);
+    public void ShowTapCombo()
+    {
+        if (Edition.Premium) { ShowTapGem(); return; }
+        SwitchTo(panelComboPack, btnComboPack, btnSelectComboPack, firstComboPack);
+    }
     public void ShowTapGem() => SwitchTo(panelGemPack, btnGemPack, btnSelectGemPack, firstGemPack);
     public void ShowTapItem() => SwitchTo(panelItemPack, btnItemPack, btnSelectItemPack, firstItemPack);
 

@@ -39,7 +39,12 @@ public class ResourceItemShop : Component
         RefreshTexts();
         bool locked = onlyInLevel && !GameData.inGame;
         if (btnGem != null) btnGem.interactable = !locked;
-        if (btnAds != null) btnAds.interactable = !locked;
+        if (btnAds != null)
+        {
+            btnAds.interactable = !locked;
+            // The premium edition sells for gems only.
+            if (btnAds.gameObject.activeSelf != Edition.VideoOffers) btnAds.gameObject.SetActive(Edition.VideoOffers);
+        }
         levelOnlyNote?.SetActive(locked);
     }
 
@@ -67,7 +72,7 @@ public class ResourceItemShop : Component
 
     public void BuyItemAdsClick()
     {
-        if (numberAds <= 0) return;
+        if (numberAds <= 0 || !Edition.VideoOffers) return;
         // Nothing ready: say so rather than leave the press unanswered.
         if (!PopupServices.IsRewardedReady)
         {

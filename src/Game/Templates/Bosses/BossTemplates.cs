@@ -58,14 +58,11 @@ public static class BossTemplates
         Resources.Register(DragonPath, BuildDragon);
         Resources.Register(MundoPath, BuildMundo);
         Resources.Register(MundoRockPath, BuildRock);
-        LevelBuilder.ExtraFactories[LevelObjectKind.ShellKing] = PlaceShellKing;
-        LevelBuilder.ExtraFactories[LevelObjectKind.Dragon] = (o, parent) => Place(DragonPath, o, parent, out _);
-        LevelBuilder.ExtraFactories[LevelObjectKind.Mundo] = PlaceMundo;
     }
 
     // ---- placing in a level ----
 
-    private static GameObject? PlaceShellKing(LevelObject o, Transform parent)
+    internal static GameObject? PlaceShellKing(LevelObject o, Transform parent)
     {
         var go = Place(ShellKingPath, o, parent, out var arena);
         var king = go?.GetComponent<ShellKing>();
@@ -76,7 +73,9 @@ public static class BossTemplates
         return go;
     }
 
-    private static GameObject? PlaceMundo(LevelObject o, Transform parent)
+    internal static GameObject? PlaceDragon(LevelObject o, Transform parent) => Place(DragonPath, o, parent, out _);
+
+    internal static GameObject? PlaceMundo(LevelObject o, Transform parent)
     {
         var go = Place(MundoPath, o, parent, out var arena);
         var mundo = go?.GetComponent<Mundo>();

@@ -10,7 +10,7 @@ public static class PopupGameOverTemplate
 {
     public static GameObject Build()
     {
-        var f = BoxKit.Frame<PopupGameOver>("PopupGameOver", new Vector2(330, 250), "GAME OVER", out var box, ribbon: "ui/ribbon");
+        var f = BoxKit.Frame<PopupGameOver>("PopupGameOver", new Vector2(330, 310), "GAME OVER", out var box, ribbon: "ui/ribbon");
         var m = f.Main.transform;
         box.txtLevel = BoxKit.Body(m, "TxtLevel", "Level 1", UIBuilder.Top, new Vector2(0, -40), new Vector2(200, 16), 2, color: BoxKit.InkSoft);
         var heart = UIBuilder.Icon(m, "Heart", "ui/icon/heart", UIBuilder.Top, new Vector2(-70, -82), 2f);
@@ -22,6 +22,9 @@ public static class PopupGameOverTemplate
         UIBuilder.Icon(box.btnGet.transform, "Gem", "ui/icon/gem", UIBuilder.Right, new Vector2(-24, 3));
         box.txtReward = box.btnGet.transform.Find("Label")?.gameObject.GetComponent<Text>();
 
+        var watch = BoxKit.Button(m, "BtnWatch", "WATCH HOW", UIBuilder.Bottom, new Vector2(0, 84), 150, box.Watch, "purple", "ui/icon/play");
+        watch.gameObject.SetActive(false);
+        box.btnWatch = watch.gameObject;
         BoxKit.Button(m, "BtnHome", "HOME", UIBuilder.Bottom, new Vector2(-74, 36), 132, box.Home, "blue", "ui/icon/home");
         box.primaryButton = BoxKit.Button(m, "BtnReplay", "REPLAY", UIBuilder.Bottom, new Vector2(74, 36), 132, box.Restart, "green", "ui/icon/replay");
         return BoxKit.Done(f);

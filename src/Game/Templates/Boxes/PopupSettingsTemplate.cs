@@ -13,11 +13,11 @@ public static class PopupSettingsTemplate
 {
     private const float Width = 440;
     private const float RowHeight = 26;
-    private const float RowPitch = 30;
+    private const float RowPitch = 28;
 
     public static GameObject Build()
     {
-        var f = BoxKit.Frame<PopupSettings>("PopupSettings", new Vector2(Width, 330), "SETTINGS", out var box, ribbon: "ui/ribbon_blue");
+        var f = BoxKit.Frame<PopupSettings>("PopupSettings", new Vector2(Width, 306), "SETTINGS", out var box, ribbon: "ui/ribbon_blue");
         var m = f.Main.transform;
         box.music = Row(m, 0, "MUSIC", slider: true);
         box.sound = Row(m, 1, "SOUND", slider: true);
@@ -39,7 +39,7 @@ public static class PopupSettingsTemplate
 
     private static OptionRow Row(Transform parent, int index, string name, bool slider = false)
     {
-        var back = BoxKit.Sliced(parent, name.Replace(' ', '_') + "Row", "ui/panel_inner", UIBuilder.Top, new Vector2(0, -40 - index * RowPitch), new Vector2(Width - 28, RowHeight), 3);
+        var back = BoxKit.Sliced(parent, name.Replace(' ', '_') + "Row", "ui/panel_inner", UIBuilder.Top, new Vector2(0, -38 - index * RowPitch), new Vector2(Width - 28, RowHeight), 3);
         var row = back.gameObject.AddComponent<OptionRow>();
         row.targetGraphic = back;
         var label = BoxKit.Body(back.transform, "Name", name, UIBuilder.Left, new Vector2(104, -1), new Vector2(196, 18), 2, TextAnchor.MiddleLeft);

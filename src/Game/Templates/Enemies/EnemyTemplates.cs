@@ -82,7 +82,6 @@ public static class EnemyTemplates
         Resources.Register(Prefix + "Bat", BuildBat);
         RegisterVariants();
         FlyerTemplates.Register();
-        TutorialTemplate.Register();
 
         foreach (var (type, template) in Types)
         {
@@ -90,7 +89,6 @@ public static class EnemyTemplates
             if (type == LevelObjectKinds.Flyer) LevelBuilder.EnemyFactories[type] = (o, parent) => PlaceFlyer(path, o, parent);
             else LevelBuilder.EnemyFactories[type] = (o, parent) => PlaceWalker(path, o, parent);
         }
-        LevelBuilder.ExtraFactories[LevelObjectKind.Tutorial] = TutorialTemplate.Place;
     }
 
     private static class LevelObjectKinds
