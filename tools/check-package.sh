@@ -3,7 +3,9 @@
 #   linux-x64: its size and files (trimmed, no debugging helpers), then unpacked into a fresh folder and
 #              started with no .NET SDK on the PATH: --version, headless, a level file, in a window on a
 #              virtual screen (Xvfb) with the game's icon, a missing content folder; install.sh into an
-#              awkward folder and out again;
+#              awkward folder and out again; the edition (standard, or premium in a
+#              leapwood-<version>-premium-linux-x64 archive) is the one its settings and README name,
+#              and the premium one starts no advertising network;
 #   win-x64:   the entry point, native libraries, icon, manifest and names in leapwood.exe; run under
 #              Wine when it is installed (headless, and in a window under Xvfb);
 #   osx-*:     the bundle's layout, Info.plist and icon, the entry point and native libraries.
@@ -69,30 +71,37 @@ for archive in "$out"/leapwood-*-linux-x64.tar.gz; do
   bare=(env -i HOME="$tmp/home" PATH=/nonexistent ALSOFT_DRIVERS=null LANG=C.UTF-8)
   mkdir -p "$tmp/home"
   version="${name#leapwood-}"; version="${version%-linux-x64}"
+  edition=standard; [[ "$version" == *-premium ]] && { edition=premium; version="${version%-premium}"; }
+  data="$tmp/data-$edition"
   help="$("${bare[@]}" "$game/leapwood" --help | head -n 1)"
   [ "$help" = "Leapwood $version" ] || fail "--help starts with '$help', not the version $version"
   [ "$("${bare[@]}" "$game/leapwood" -v)" = "Leapwood $version" ] || fail "-v does not print the version"
   [ "$("${bare[@]}" "$game/leapwood" --version -psn_0_4242)" = "Leapwood $version" ] || fail "--version with a -psn_ argument does not print the version"
   echo "$help; -v and --version too"
-  "${bare[@]}" "$game/leapwood" --headless --frames 300 --data-dir "$tmp/data"
+  "${bare[@]}" "$game/leapwood" --headless --frames 300 --data-dir "$data"
+  # The edition it was built as: the settings it writes say so, and the premium one starts no advertising.
+  grep -q "\"edition\": \"$edition\"" "$data/services.json" || fail "$name: services.json does not say edition $edition"
+  grep -qi "$edition edition" "$game/README.txt" || fail "$name: the README does not name the $edition edition"
+  if [ "$edition" = premium ] && grep -q "AdsManager: initialising" "$data/leapwood.log"; then fail "$name: the premium edition started an advertising network"; fi
+  echo "edition: $edition"
   # A level file given as the only word plays it; a damaged one is refused saying which line.
   cp "$game/content/levels/Level2.txt" "$tmp/my level.txt"
-  "${bare[@]}" "$game/leapwood" "$tmp/my level.txt" --headless --frames 60 --data-dir "$tmp/data" | grep -q "scene Gameplay" \
+  "${bare[@]}" "$game/leapwood" "$tmp/my level.txt" --headless --frames 60 --data-dir "$data" | grep -q "scene Gameplay" \
     || fail "a level file on the command line does not start that level"
   printf 'leapwood-level 1\nlevel 2\nbogus key\n' > "$tmp/broken.txt"
-  if "${bare[@]}" "$game/leapwood" "$tmp/broken.txt" --headless --data-dir "$tmp/data" 2>"$tmp/err"; then fail "a broken level file started"; fi
+  if "${bare[@]}" "$game/leapwood" "$tmp/broken.txt" --headless --data-dir "$data" 2>"$tmp/err"; then fail "a broken level file started"; fi
   grep -q "broken.txt line 3" "$tmp/err" || fail "a broken level file does not say where: $(cat "$tmp/err")"
   echo "level file: plays; a broken one says '$(tail -n 1 "$tmp/err")'"
   if command -v Xvfb >/dev/null 2>&1; then
     start_x
     start=$(date +%s%N)
-    "${bare[@]}" DISPLAY=":$disp" SDL_VIDEODRIVER=x11 "$game/leapwood" --screenshot "$tmp/first.png" --frames 1 --data-dir "$tmp/data"
+    "${bare[@]}" DISPLAY=":$disp" SDL_VIDEODRIVER=x11 "$game/leapwood" --screenshot "$tmp/first.png" --frames 1 --data-dir "$data"
     ms=$(( ($(date +%s%N) - start) / 1000000 ))
     [ -s "$tmp/first.png" ] || fail "the window run saved no screenshot"
     echo "window: first frame saved, whole run ${ms} ms (start-up, one frame, PNG, exit)"
     if command -v xprop >/dev/null 2>&1 && command -v xwininfo >/dev/null 2>&1; then
       # The window's icon as the desktop reads it: the game's own (48 px art at 4x), not the framework's.
-      "${bare[@]}" DISPLAY=":$disp" SDL_VIDEODRIVER=x11 "$game/leapwood" --frames 100000 --data-dir "$tmp/data" >/dev/null 2>&1 & gpid=$!
+      "${bare[@]}" DISPLAY=":$disp" SDL_VIDEODRIVER=x11 "$game/leapwood" --frames 100000 --data-dir "$data" >/dev/null 2>&1 & gpid=$!
       win=""
       for _ in $(seq 1 80); do
         win="$(DISPLAY=":$disp" xwininfo -root -children 2>/dev/null | awk '/"Leapwood"/ {print $1; exit}')"
@@ -122,7 +131,7 @@ for archive in "$out"/leapwood-*-linux-x64.tar.gz; do
     for _ in $(seq 1 40); do [ -S "$rt/wayland-leapwood" ] && break; sleep 0.25; done
     [ -S "$rt/wayland-leapwood" ] || fail "Weston did not start: $(tail -n 3 "$tmp/weston.log")"
     "${bare[@]}" XDG_RUNTIME_DIR="$rt" WAYLAND_DISPLAY=wayland-leapwood "$game/leapwood" --screenshot "$tmp/wayland.png" \
-      --frames 30 --data-dir "$tmp/data" >"$tmp/wayland.out" 2>&1 || { kill "$wpid"; fail "no window under Wayland: $(tail -n 3 "$tmp/wayland.out")"; }
+      --frames 30 --data-dir "$data" >"$tmp/wayland.out" 2>&1 || { kill "$wpid"; fail "no window under Wayland: $(tail -n 3 "$tmp/wayland.out")"; }
     kill "$wpid" 2>/dev/null || true; wait "$wpid" 2>/dev/null || true
     [ -s "$tmp/wayland.png" ] || fail "the Wayland run saved no screenshot"
     echo "wayland: window under a headless Weston (no X server), frame 30 saved"
@@ -130,7 +139,7 @@ for archive in "$out"/leapwood-*-linux-x64.tar.gz; do
     echo "wayland: skipped (no weston)"
   fi
   mv "$game/content" "$game/content.away"
-  if "${bare[@]}" "$game/leapwood" --headless --frames 1 --data-dir "$tmp/data" 2>"$tmp/err"; then fail "started without its content folder"; fi
+  if "${bare[@]}" "$game/leapwood" --headless --frames 1 --data-dir "$data" 2>"$tmp/err"; then fail "started without its content folder"; fi
   grep -q "content folder is missing" "$tmp/err" || fail "no clear message without content: $(cat "$tmp/err")"
   echo "missing content: $(cat "$tmp/err")"
   mv "$game/content.away" "$game/content"
@@ -289,7 +298,7 @@ done
 [ "$checked" -gt 0 ] || fail "no archives in $out (run tools/package.sh first)"
 
 if $rebuild; then
-  first="$(ls "$out"/leapwood-*-linux-x64.tar.gz 2>/dev/null | head -n 1)"
+  first="$(ls "$out"/leapwood-*-linux-x64.tar.gz 2>/dev/null | grep -v -- -premium- | head -n 1)"
   [ -n "$first" ] || fail "--rebuild needs the linux-x64 archive"
   echo "== deterministic: linux-x64 packaged again from a copy of the sources in another folder"
   copy="$tmp/another checkout"

@@ -5,8 +5,10 @@
 #   tools/package.sh --no-r2r linux-x64   without ahead-of-time (ReadyToRun) compilation, for comparison
 #   tools/package.sh --no-trim linux-x64  the whole runtime, untrimmed, for comparison
 #   tools/package.sh --out DIR ...        where the folders and archives go (default dist/)
-# Each platform gives dist/leapwood-<version>-<rid>/ and beside it an archive of the same name
-# (.tar.gz for Linux and macOS, .zip for Windows). Needs only the .NET SDK and python3.
+#   tools/package.sh --edition premium    the premium edition: no advertisements, nothing sold to remove them
+# Each platform gives dist/leapwood-<version>-<rid>/ (leapwood-<version>-premium-<rid>/ for the premium
+# edition) and beside it an archive of the same name (.tar.gz for Linux and macOS, .zip for Windows).
+# Needs only the .NET SDK and python3.
 # The same sources give the same bytes, in any checkout folder: builds map source paths away, and the
 # archives hold their files in name order with the last commit's time and plain owners and modes.
 set -euo pipefail
@@ -17,11 +19,15 @@ export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 r2r=true
 trim=true
 out="$root/dist"
+edition=standard
 rids=()
 while [ $# -gt 0 ]; do
   case "$1" in
     --no-r2r) r2r=false ;;
     --no-trim) trim=false ;;
+    --edition)
+      case "${2-}" in standard|premium) edition="$2" ;; *) echo "package.sh: --edition is 'standard' or 'premium'" >&2; exit 2 ;; esac
+      shift ;;
     --out) out="$(mkdir -p "$2" && cd "$2" && pwd)"; shift ;;
     linux-x64|win-x64|osx-arm64|osx-x64) rids+=("$1") ;;
     *) echo "package.sh: unknown platform or option '$1' (platforms: linux-x64 win-x64 osx-arm64 osx-x64)" >&2; exit 2 ;;
@@ -34,7 +40,12 @@ version="$(dotnet msbuild src/Desktop/Leapwood.Desktop.csproj -getProperty:Versi
 [ -n "$version" ] || { echo "package.sh: could not read the version from the projects" >&2; exit 1; }
 # Every file in the archives carries this time: the last commit's, so a rebuild of it is the same.
 stamp="${SOURCE_DATE_EPOCH:-$(git -C "$root" log -1 --format=%ct 2>/dev/null || echo 1767225600)}"
-echo "== Leapwood $version: ${rids[*]} (ReadyToRun: $r2r, trimmed: $trim)"
+echo "== Leapwood $version, $edition edition: ${rids[*]} (ReadyToRun: $r2r, trimmed: $trim)"
+tag=""; [ "$edition" = premium ] && tag="premium-"
+case "$edition" in
+  premium) blurb="This is the premium edition: bought once, it shows no advertisements of any kind and sells nothing to remove them. Everything a video would give elsewhere is had for gems, or is not offered." ;;
+  *) blurb="This is the standard edition: free to play, with advertisements (a video can earn gems, hearts, bullets and items) and NO ADS for sale. The premium edition has none." ;;
+esac
 mkdir -p "$out"
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
@@ -54,8 +65,14 @@ debug_helpers() {
   esac
 }
 
+# The players' README of this version and edition (the blurb is wrapped at 100 columns).
+readme() {
+  BLURB="$(echo "$blurb" | fold -s -w 100 | sed 's/ *$//')" VERSION="$version" \
+    awk '{ gsub(/@VERSION@/, ENVIRON["VERSION"]) } $0 == "@EDITION@" { print ENVIRON["BLURB"]; next } { print }' packaging/README.txt
+}
+
 for rid in "${rids[@]}"; do
-  name="leapwood-$version-$rid"
+  name="leapwood-$version-$tag$rid"
   stage="$work/$name"
   echo "== $name"
   extra=()
@@ -66,24 +83,24 @@ for rid in "${rids[@]}"; do
   # No EventSource: the runtime's event tracing is for developers' tools, and building its sources
   # emits code at start-up that Wine's runtime support fails on ("Internal CLR error").
   dotnet publish src/Desktop/Leapwood.Desktop.csproj -c Release -r "$rid" --self-contained true \
-    -p:PublishReadyToRun=$r2r -p:PublishTrimmed=$trim -p:DebugType=embedded -p:EventSourceSupport=false \
+    -p:PublishReadyToRun=$r2r -p:PublishTrimmed=$trim -p:DebugType=embedded -p:EventSourceSupport=false -p:LeapwoodEdition=$edition \
     -p:ContinuousIntegrationBuild=true -p:Deterministic=true "${extra[@]}" -o "$app" --nologo -v quiet
   [ -d "$app/content/levels" ] || { echo "package.sh: $rid build has no content/levels" >&2; exit 1; }
   (cd "$app" && for f in $(debug_helpers "$rid"); do rm -f -- $f; done)
 
   case "$rid" in
     linux-*)
-      sed "s/@VERSION@/$version/g" packaging/README.txt > "$stage/README.txt"
+      readme > "$stage/README.txt"
       cp LICENSE "$stage/LICENSE.txt"
       mkdir -p "$stage/icons"; cp "$work"/icons/leapwood-*.png "$stage/icons/"
       sed "s|@EXEC@|leapwood|" packaging/leapwood.desktop > "$stage/leapwood.desktop"
       cp packaging/install.sh "$stage/install.sh"; chmod +x "$stage/install.sh" "$stage/leapwood" ;;
     win-*)
       # Notepad's plain text: Windows line ends.
-      sed "s/@VERSION@/$version/g; s/\$/\r/" packaging/README.txt > "$stage/README.txt"
+      readme | sed 's/$/\r/' > "$stage/README.txt"
       sed 's/$/\r/' LICENSE > "$stage/LICENSE.txt" ;;
     osx-*)
-      sed "s/@VERSION@/$version/g" packaging/README.txt > "$stage/README.txt"
+      readme > "$stage/README.txt"
       cp LICENSE "$stage/LICENSE.txt"
       # Code in Contents/MacOS, data and the icon in Contents/Resources, as a bundle is signed.
       res="$stage/Leapwood.app/Contents/Resources"; mkdir -p "$res"

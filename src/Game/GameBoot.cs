@@ -69,6 +69,7 @@ public static class GameBoot
 
         GameData.RepairStarTotal();
         GameSettings.ApplyAudio();
+        AssistSettings.Apply();
         ControlBindings.Load();
 
         SortingLayers.Define(SortingLayerOrder);

@@ -19,6 +19,8 @@ public static class ProgressReset
     private static IEnumerable<string> KeptKeys()
     {
         foreach (var k in GameSettings.Keys) yield return k;
+        foreach (var k in AssistSettings.Keys) yield return k;
+        foreach (var k in AccessSettings.Keys) yield return k;
         foreach (var a in ControlBindings.Rebindable)
         {
             yield return ControlBindings.StoreKey(BindDevice.Keyboard, a);

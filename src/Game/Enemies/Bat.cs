@@ -1,6 +1,8 @@
 using Leapwood.Engine;
 using Leapwood.Engine.Audio;
 using Leapwood.Engine.Tweening;
+using Leapwood.Game.Core;
+using Leapwood.Game.Templates;
 using Microsoft.Xna.Framework;
 
 namespace Leapwood.Game.Enemies;
@@ -12,6 +14,12 @@ namespace Leapwood.Game.Enemies;
 /// </summary>
 public class Bat : EnemyBase
 {
+    internal static readonly EnemyKind Kind = new("swoop_bat", FlyerTemplates.BuildSwoopBat, FlyerTemplates.PlaceSwoopBat,
+        EnemyKind.Number("time", 2f))
+    {
+        Sounds = new[] { EnemySounds.BatSwoop },
+    };
+
     /// <summary>Its picture runs only while the hero is this near.</summary>
     public const float AnimationRange = 15f;
     /// <summary>The height the swoop climbs away to.</summary>

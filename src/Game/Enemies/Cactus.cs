@@ -3,6 +3,7 @@ using Leapwood.Engine.Audio;
 using Leapwood.Engine.Physics;
 using Leapwood.Engine.Tweening;
 using Leapwood.Game.Core;
+using Leapwood.Game.Templates;
 using Microsoft.Xna.Framework;
 
 namespace Leapwood.Game.Enemies;
@@ -17,6 +18,12 @@ namespace Leapwood.Game.Enemies;
 /// </summary>
 public class Cactus : EnemyBase
 {
+    internal static readonly EnemyKind Kind = new("cactus", CrawlerTemplates.BuildCactus, CrawlerTemplates.PlaceCactus,
+        EnemyKind.Choice("side", "up"), EnemyKind.Number("time", 4f), EnemyKind.Number("up", 1.5f), EnemyKind.Maybe("stagger"))
+    {
+        Sounds = new[] { EnemySounds.CactusBite },
+    };
+
     public const float RiseDistance = 1.6f;
     public const float RiseSeconds = 2f;
     /// <summary>The cycle timer's value at the start.</summary>

@@ -3,6 +3,7 @@ using Leapwood.Engine.Animation;
 using Leapwood.Engine.Audio;
 using Leapwood.Engine.Physics;
 using Leapwood.Game.Core;
+using Leapwood.Game.Templates;
 using Microsoft.Xna.Framework;
 
 namespace Leapwood.Game.Enemies;
@@ -13,6 +14,12 @@ namespace Leapwood.Game.Enemies;
 /// </summary>
 public class Mushroom2 : EnemyBase
 {
+    internal static readonly EnemyKind Kind = new("spore_mushroom", CrawlerTemplates.BuildSporeMushroom, CrawlerTemplates.PlaceSporeMushroom,
+        EnemyKind.Number("time", 2f), EnemyKind.Number("speed", 5f))
+    {
+        Sounds = new[] { EnemySounds.PeaShot, EnemySounds.PeaPop },
+    };
+
     public const float ReloadDelay = 0.5f;
     public const float GoneSeconds = 1f;
 

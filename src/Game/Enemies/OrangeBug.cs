@@ -2,6 +2,7 @@ using Leapwood.Engine;
 using Leapwood.Engine.Audio;
 using Leapwood.Engine.Tweening;
 using Leapwood.Game.Core;
+using Leapwood.Game.Templates;
 using Microsoft.Xna.Framework;
 
 namespace Leapwood.Game.Enemies;
@@ -14,6 +15,11 @@ namespace Leapwood.Game.Enemies;
 /// </summary>
 public class OrangeBug : EnemyBase
 {
+    internal static readonly EnemyKind Kind = new("orange_bug", CrawlerTemplates.BuildOrangeBug, CrawlerTemplates.PlaceOrangeBug)
+    {
+        Sounds = new[] { EnemySounds.BugTurn },
+    };
+
     public const float Speed = 0.5f;
     public const float RayLength = 0.3f;
     public const float TurnSeconds = 0.3f;

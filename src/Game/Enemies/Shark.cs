@@ -1,6 +1,7 @@
 using Leapwood.Engine;
 using Leapwood.Engine.Physics;
 using Leapwood.Game.Core;
+using Leapwood.Game.Templates;
 using Microsoft.Xna.Framework;
 
 namespace Leapwood.Game.Enemies;
@@ -8,6 +9,10 @@ namespace Leapwood.Game.Enemies;
 /// <summary>A shark that swims straight ahead, the way it faces, while the hero is near; it never turns. Any touch bites.</summary>
 public class Shark : EnemyBase
 {
+    internal static readonly EnemyKind Kind = new("shark",
+        k => FlyerTemplates.Flyer<Shark>("Shark", k.Art + "/swim", 1.6f, 0.7f, k.Default("speed")).gameObject, FlyerTemplates.PlaceShark,
+        EnemyKind.Number("speed", 2.5f));
+
     protected override void FixedUpdate()
     {
         distance = DistanceToHero();

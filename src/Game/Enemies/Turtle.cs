@@ -2,6 +2,7 @@ using Leapwood.Engine;
 using Leapwood.Engine.Animation;
 using Leapwood.Engine.Physics;
 using Leapwood.Game.Core;
+using Leapwood.Game.Templates;
 using Microsoft.Xna.Framework;
 
 namespace Leapwood.Game.Enemies;
@@ -18,6 +19,11 @@ namespace Leapwood.Game.Enemies;
 /// </summary>
 public class Turtle : GroundWalker
 {
+    internal static readonly EnemyKind Kind = new("turtle", k => EnemyTemplates.BuildTurtle<Turtle>("Turtle", k), EnemyTemplates.PlaceWalker)
+    {
+        Tuning = new EnemyTemplates.WalkerLook(1.05f, 0.85f, 1.5f, 2f),
+    };
+
     public const float KickSpeedFactor = 3.5f;
     /// <summary>A kicked shell this far from the hero is removed.</summary>
     public const float ShellRemoveDistance = 15f;

@@ -12,6 +12,34 @@ namespace Leapwood.Game.Level;
 /// </summary>
 internal static class KindCatalogue
 {
+    /// <summary>The types of the <c>enemy</c> object.</summary>
+    public static readonly EnemyKind[] Enemies =
+    {
+        Turtle.Kind,
+        RockTurtle.Kind,
+        Mushroom.Kind,
+        Crab.Kind,
+        Hedgehog.Kind,
+        Worm.Kind,
+        Pig.Kind,
+        SkeletonEnemy.Kind,
+        Worm2.Kind,
+        Worm.WanderKind,
+        SkeletonEnemy.HeadJumpKind,
+        EnemyMove.Kind,
+        Bat.Kind,
+        FlyingTurtle.Kind,
+        JellyFish.Kind,
+        Shark.Kind,
+        FlyingFish.Kind,
+        FlyingFish2.Kind,
+        Cactus.Kind,
+        Mushroom2.Kind,
+        Spider.Kind,
+        OrangeBug.Kind,
+        Eagle.Kind,
+    };
+
     public static readonly LevelKind[] Objects =
     {
         LevelController.StartKind,
@@ -59,9 +87,25 @@ internal static class KindCatalogue
         Tutorial.Kind,
         EnemyBase.ObjectKind,
         KeyPromptSign.Kind,
+        CrumbleBlock.Kind,
     };
 
     private static Dictionary<string, LevelKind>? _byWord;
+    private static Dictionary<string, EnemyKind>? _enemyByWord;
+
+    /// <summary>The enemy type a word names, an old word included.</summary>
+    public static bool TryEnemy(string word, out EnemyKind kind) => (_enemyByWord ??= EnemiesByWord()).TryGetValue(word, out kind!);
+
+    private static Dictionary<string, EnemyKind> EnemiesByWord()
+    {
+        var map = new Dictionary<string, EnemyKind>(StringComparer.Ordinal);
+        foreach (var k in Enemies)
+        {
+            map.Add(k.Word, k);
+            foreach (var old in k.OldWords) map.Add(old, k);
+        }
+        return map;
+    }
 
     /// <summary>The kind a level word names (the parser has already refused every other word).</summary>
     public static LevelKind Object(string word) => (_byWord ??= Objects.ToDictionary(k => k.Word, StringComparer.Ordinal))[word];

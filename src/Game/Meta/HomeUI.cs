@@ -26,7 +26,7 @@ public sealed class HomeUI : Component
     public static HomeUI? instance { get; private set; }
 
     // Set on the scene template.
-    public Text? txtGem, txtHeart, txtBullet, txtStar;
+    public Text? txtGem, txtHeart, txtBullet, txtStar, txtCoin;
     public string introPlaylist = DefaultPlaylist;
     /// <summary>The reward flight made for the gems-by-advertisement button.</summary>
     public Template? claimCoin;
@@ -38,6 +38,12 @@ public sealed class HomeUI : Component
     public Text? txtPlay;
     public HomeNotice? notice;
     public GameObject? btnVip, inDebug;
+    /// <summary>
+    /// The top bar's settings and quit buttons: out of sight while a popup is open, whose own close
+    /// button stands where they are. Faded rather than switched off, so the one that opened the popup
+    /// has the focus back when it closes.
+    /// </summary>
+    public CanvasGroup[] hideUnderPopups = Array.Empty<CanvasGroup>();
 
     private bool _started;
     private bool _subscribed;
@@ -95,6 +101,16 @@ public sealed class HomeUI : Component
         if (failed != null) PopupComingSoon.Setup("OOPS!", failed, clock: false).Show();
     }
 
+    protected override void Update()
+    {
+        bool show = !HomeServices.IsPopupOpen();
+        foreach (var g in hideUnderPopups)
+        {
+            g.alpha = show ? 1f : 0f;
+            g.interactable = g.blocksRaycasts = show;
+        }
+    }
+
     protected override void OnDisable()
     {
         if (!_subscribed) return;
@@ -102,6 +118,7 @@ public sealed class HomeUI : Component
         GameData.RemoveResourceChangedListener(ResourceType.Heart, RefreshHeart);
         GameData.RemoveResourceChangedListener(ResourceType.Gem, RefreshGem);
         GameData.RemoveResourceChangedListener(ResourceType.BulletNormal, RefreshBullet);
+        GameData.RemoveResourceChangedListener(ResourceType.Coin, RefreshCoin);
     }
 
     private void Subscribe()
@@ -111,6 +128,7 @@ public sealed class HomeUI : Component
         GameData.RegisterResourceChangedListener(ResourceType.Heart, RefreshHeart);
         GameData.RegisterResourceChangedListener(ResourceType.Gem, RefreshGem);
         GameData.RegisterResourceChangedListener(ResourceType.BulletNormal, RefreshBullet);
+        GameData.RegisterResourceChangedListener(ResourceType.Coin, RefreshCoin);
     }
 
     private void RefreshAll()
@@ -118,6 +136,7 @@ public sealed class HomeUI : Component
         RefreshGem();
         RefreshHeart();
         RefreshBullet();
+        RefreshCoin();
         if (txtStar != null) txtStar.text = StarCounterText();
         RefreshPlay();
     }
@@ -125,21 +144,25 @@ public sealed class HomeUI : Component
     private void RefreshGem() { if (txtGem != null) txtGem.text = Decimal(GameData.Gem); }
     private void RefreshHeart() { if (txtHeart != null) txtHeart.text = Decimal(GameData.Heart); }
     private void RefreshBullet() { if (txtBullet != null) txtBullet.text = Decimal(GameData.Bullet); }
+    private void RefreshCoin() { if (txtCoin != null) txtCoin.text = Decimal(GameData.Coin); }
 
-    /// <summary>Once all sixty levels are won there is no newest level to play: the button says so and rests.</summary>
+    /// <summary>
+    /// Once all sixty levels are won there is no newest level to play: PLAY becomes REPLAY, in the
+    /// same letters, and opens the first level still short of three stars (see <see cref="ReplayLevel"/>).
+    /// </summary>
     private void RefreshPlay()
     {
         bool allWon = GameData.LevelUnlock > Constants.MAX_LEVEL;
-        if (btnPlay != null) btnPlay.interactable = !allWon;
-        if (!allWon || txtPlay == null) return;
-        txtPlay.text = "ALL CLEAR";
-        txtPlay.fontSize = 2;
-        txtPlay.wrap = false;
-        var rt = txtPlay.rectTransform;
-        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0.5f);
-        rt.anchoredPosition = new Vector2(0, 2);
-        rt.sizeDelta = new Vector2(140, 20);
-        btnPlay?.transform.Find("Icon")?.gameObject.SetActive(false);
+        if (btnPlay != null) btnPlay.interactable = true;
+        if (txtPlay != null) txtPlay.text = allWon ? "REPLAY" : "PLAY";
+    }
+
+    /// <summary>The level PLAY opens once all are won: the first without all its stars, else the last one.</summary>
+    public static int ReplayLevel()
+    {
+        for (int n = 1; n <= Constants.MAX_LEVEL; n++)
+            if (GameData.GetLevelStars(n) < Constants.MAX_STAR / Constants.MAX_LEVEL) return n;
+        return Constants.MAX_LEVEL;
     }
 
     private static string Decimal(int n) => n.ToString(CultureInfo.InvariantCulture);
@@ -173,16 +196,16 @@ public sealed class HomeUI : Component
     /// <summary>What the notice says when the next level is not there yet.</summary>
     public const string NextLevelComingSoon = "The next level is on its way. Stay tuned!";
 
-    /// <summary>Play: the newest level (nothing once all sixty are won; a notice while it is still to come).</summary>
+    /// <summary>Play: the newest level (once all sixty are won, the replay level; a notice while a level is still to come).</summary>
     public void PlayGame()
     {
-        if (GameData.LevelUnlock > Constants.MAX_LEVEL) return;
-        if (!Level.LevelAvailability.IsPlayable(GameData.LevelUnlock))
+        int level = GameData.LevelUnlock > Constants.MAX_LEVEL ? ReplayLevel() : GameData.LevelUnlock;
+        if (!Level.LevelAvailability.IsPlayable(level))
         {
             PopupComingSoon.Setup(PopupComingSoon.DefaultTitle, NextLevelComingSoon).Show();
             return;
         }
-        GameData.levelSelected = GameData.LevelUnlock;
+        GameData.levelSelected = level;
         HomeServices.LogEvent(StartLevelEvent(GameData.levelSelected));
         HomeServices.OpenStartLevelPopup();
     }

@@ -35,6 +35,7 @@ public static class WinKeeper
         PlayerInputDriver.SourceFactory = _wrapper = () =>
         {
             _take = null;
+            LastWin = null;
             var input = device();
             if (RunState.Current.isRevive) return input;
             _take = new PracticeTake(input, GameData.levelSelected, StartProfile.Current());

@@ -18,8 +18,6 @@ namespace Leapwood.Game.Templates;
 public static class LevelBuilder
 {
 
-    /// <summary>Builders of enemies by type name; types without one are skipped with a log line.</summary>
-    public static readonly Dictionary<string, Func<LevelObject, Transform, GameObject?>> EnemyFactories = new(StringComparer.Ordinal);
 
     public static void Register()
     {
@@ -56,6 +54,7 @@ public static class LevelBuilder
         lc.posMinY = Marker("PosMinY", new Vector3(0, bottom?.Y ?? -3f, 0), root.transform);
 
         foreach (var o in level.Objects) BuildObject(level, o, things);
+        Hazards.HazardOutline.AttachAll(things);
         if (flagObj != null) BuildFlag(Floor(flagObj), root.transform);
         BuildKillZone(root.transform);
         BuildBackdrop(root.transform);
@@ -71,12 +70,13 @@ public static class LevelBuilder
 
     private static void BuildObject(LevelData level, LevelObject o, Transform parent) => KindCatalogue.Object(o.Kind).Build?.Invoke(o, parent, level);
 
-    /// <summary>The <c>enemy</c> object: its type's builder, or a log line for a type that has none.</summary>
+    /// <summary>The <c>enemy</c> object: built and placed by its type's definition.</summary>
     internal static GameObject? Enemy(LevelObject o, Transform parent, LevelData level)
     {
         var type = o.Get("type") ?? "";
-        if (EnemyFactories.TryGetValue(type, out var make)) return make(o, parent);
-        Log.Info($"level {level.Number}: no enemy of type '{type}' yet; skipped");
+        if (KindCatalogue.TryEnemy(type, out var kind)) return kind.Place(kind, o, parent);
+        // The parser refuses unknown types, so only a hand-made level object gets here.
+        Log.Info($"level {level.Number}: no enemy of type '{type}'; skipped");
         return null;
     }
 

@@ -38,7 +38,7 @@ public sealed class PopupGameOver : BaseBox
     {
         RunState.Current.isRevive = false;
         if (txtGem != null) txtGem.text = GameData.Gem.ToString();
-        if (txtLevel != null) txtLevel.text = "Level " + GameData.levelSelected;
+        if (txtLevel != null) txtLevel.text = "Level " + GameData.levelSelected + (GameSettings.SpeedrunTimer ? SpeedrunSuffix() : "");
         if (txtMessage != null) txtMessage.text = MessageFor(PlayerAction.LastDeathCause);
         if (txtReward != null) txtReward.text = "+" + reward;
         if (btnGet != null)
@@ -59,13 +59,13 @@ public sealed class PopupGameOver : BaseBox
         _ => "Out of lives!",
     };
 
-    public void GetReward() => PopupServices.ShowRewarded(() =>
+    public void GetReward() => PopupNoVideo.WatchFor(() =>
     {
         PopupServices.LogEvent("reward_gem_popup_gameover");
         if (btnGet != null) btnGet.interactable = false;
         GameData.Gem += reward;
         StartBoxRoutine(CountGems());
-    }, ShowFail);
+    });
 
     private IEnumerator CountGems()
     {
@@ -96,6 +96,14 @@ public sealed class PopupGameOver : BaseBox
     public override void OnBackKey() => Home();
 
     public void ShowFail() { }
+
+    /// <summary>With the speedrun timer on: the attempt's time and the whole game's total.</summary>
+    private static string SpeedrunSuffix()
+    {
+        var clock = Practice.RunClock.instance;
+        long frames = clock?.frames ?? 0;
+        return "  " + Practice.RunTime.Format(frames) + "  ALL " + Practice.RunTime.Format(clock?.Total ?? Practice.SpeedrunTotal.Frames);
+    }
 
     /// <summary>Plays the level's winning run; the level then opens again at its start.</summary>
     public void Watch() => Practice.WatchMode.Start(GameData.levelSelected, allStars: false);

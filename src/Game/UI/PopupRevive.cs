@@ -26,7 +26,11 @@ public sealed class PopupRevive : BaseBox
     /// <summary>What a revive costs in the premium edition, which has no video to offer.</summary>
     public const int ReviveGemPrice = 20;
     public const string GemPriceNote = "Revive for 20 gems";
-    public const string TooFewGemsNote = "Not enough gems: a revive is 20";
+    public const string TooFewGemsNote = "Not enough gems (20)";
+    private const int PriceNoteFontSize = 2;
+    private static readonly Vector2 PriceNoteSize = new(300, 20);
+    private static readonly Vector2 PriceNoteAt = new(0, 106);
+    private static readonly Color TooFewGemsColor = new(176, 40, 52);
 
     public static PopupRevive? instance;
 
@@ -133,6 +137,10 @@ public sealed class PopupRevive : BaseBox
         if (img != null) img.sprite = SpriteLibrary.TryGet("ui/icon/gem") ?? img.sprite;
         if (txtNoVideo == null) return;
         txtNoVideo.text = GemPriceNote;
+        txtNoVideo.color = UIBuilder.Ink;
+        txtNoVideo.fontSize = PriceNoteFontSize;
+        txtNoVideo.rectTransform.sizeDelta = PriceNoteSize;
+        txtNoVideo.rectTransform.anchoredPosition = PriceNoteAt;
         txtNoVideo.gameObject.SetActive(true);
     }
 
@@ -143,7 +151,11 @@ public sealed class PopupRevive : BaseBox
         {
             if (GameData.Gem < ReviveGemPrice)
             {
-                if (txtNoVideo != null) txtNoVideo.text = TooFewGemsNote;
+                if (txtNoVideo != null)
+                {
+                    txtNoVideo.text = TooFewGemsNote;
+                    txtNoVideo.color = TooFewGemsColor;
+                }
                 return;
             }
             GameData.Gem -= ReviveGemPrice;

@@ -26,6 +26,8 @@ public sealed class PopupSettings : BaseBox
     public static Func<Action?> ConsentChoice = DefaultConsentChoice;
 
     public OptionRow? music, sound, display, windowSize, scaling, touch, rumble;
+    /// <summary>The practice aids: the best run's ghost and the speedrun timer, each on or off.</summary>
+    public OptionRow? practice;
     public Button? btnPrivacy;
     public Button? btnOk;
     public Text? txtVersion;
@@ -80,8 +82,28 @@ public sealed class PopupSettings : BaseBox
                 if (GameSettings.Rumble) Vibration.VibrateLightImpact();
             };
         }
+        if (practice != null)
+        {
+            practice.read = PracticeText;
+            practice.step = d =>
+            {
+                // Four states in turn: off, ghost, timer, both.
+                int now = (GameSettings.Ghost ? 1 : 0) | (GameSettings.SpeedrunTimer ? 2 : 0);
+                int next = (now + d + 4) % 4;
+                GameSettings.Ghost = (next & 1) != 0;
+                GameSettings.SpeedrunTimer = (next & 2) != 0;
+            };
+        }
         if (txtVersion != null) txtVersion.text = "v" + GameInfo.Version;
     }
+
+    public static string PracticeText() => (GameSettings.Ghost, GameSettings.SpeedrunTimer) switch
+    {
+        (true, true) => "BOTH",
+        (true, false) => "GHOST",
+        (false, true) => "TIMER",
+        _ => "OFF",
+    };
 
     public static string WindowSizeText()
     {
@@ -101,7 +123,7 @@ public sealed class PopupSettings : BaseBox
     {
         base.OnEnable();
         btnPrivacy?.gameObject.SetActive(ConsentChoice() != null);
-        foreach (var r in new[] { music, sound, display, windowSize, scaling, touch, rumble }) r?.Refresh();
+        foreach (var r in new[] { music, sound, display, windowSize, scaling, touch, rumble, practice }) r?.Refresh();
         if (music != null) EventSystem.selected = music;
     }
 
@@ -113,6 +135,8 @@ public sealed class PopupSettings : BaseBox
     }
 
     public void OpenControls() => PopupControls.Setup().Show();
+
+    public void OpenAssists() => PopupAssists.Setup().Show();
 
     public void OpenPrivacy() => ConsentChoice()?.Invoke();
 

@@ -31,6 +31,7 @@ public class KeptRunTests : EngineTest
     /// <summary>The level played through the game's own wiring, the "player" being the shipped recording.</summary>
     private WinResult PlayAndWin(Recording rec)
     {
+        WinKeeper.Uninstall();
         LevelRun.PrepareEngine(rec.Profile);
         RunStore.Folder = _dir;
         GameWiring.Connect();
@@ -54,6 +55,7 @@ public class KeptRunTests : EngineTest
 
         var first = PlayAndWin(rec);
         Assert.True(first.FromStart);
+        Assert.Equal(Level, first.Level);
         Assert.Equal(new RunVerdict(true, true), first.Verdict);
         Assert.Equal(new[] { RunStore.FastestFileName(Level) }, Directory.GetFiles(_dir).Select(Path.GetFileName));
         var file = Path.Combine(_dir, RunStore.FastestFileName(Level));
@@ -81,7 +83,7 @@ public class KeptRunTests : EngineTest
     public void TheGhostFollowsTheKeptRunAndLeavesTheLevelAsItWas()
     {
         var rec = Recording.Load(ReplayLibrary.PathOf(Level));
-        PlayAndWin(rec);
+        Assert.True(PlayAndWin(rec).Verdict.Kept);
         RunStore.Forget();
         var kept = RunStore.Fastest(Level)!;
         var plain = LevelRun.Of(rec).Play(rec.Frames.Count + 300);
@@ -97,6 +99,8 @@ public class KeptRunTests : EngineTest
         run.Begin();
         var ghost = GameObject.FindObjectOfType<GhostRunner>();
         Assert.NotNull(ghost);
+        Assert.Equal(GhostRunner.Alpha, ghost!.look!.color.A);
+        Assert.Single(GameObject.FindObjectsOfType<GhostRunner>());
         int checkedFrames = 0;
         while (run.Step())
         {

@@ -72,7 +72,8 @@ public sealed class SettingsKeyboardPathTests : Leapwood.Tests.Meta.MetaTestBase
         Frames(40);
         var box = PopupSettings.instance!;
         // Down from the last line lands on the first button of the row below, as it reads.
-        for (int i = 0; i < 7; i++) Tap(Keys.Down);
+        int lines = box.GetComponentsInChildren<OptionRow>().Length;
+        for (int i = 0; i < lines; i++) Tap(Keys.Down);
         Assert.Equal("BtnControls", EventSystem.selected!.name);
         Tap(Keys.Home);
         Assert.Same(box.music, EventSystem.selected);
@@ -89,5 +90,21 @@ public sealed class SettingsKeyboardPathTests : Leapwood.Tests.Meta.MetaTestBase
         Tap(Keys.Escape);
         Frames(2);
         Assert.Same(button, EventSystem.selected);
+    }
+
+    [Fact]
+    public void TheTopBarsButtonsStepAsideUnderAPopupAndTheGearHasTheFocusBackAfterIt()
+    {
+        LoadHome();
+        _ = BoxController.Instance;
+        var gear = Selectable.All.First(b => b.name == "Settings");
+        EventSystem.Click(gear.gameObject);
+        Frames(40);
+        Assert.True(PopupSettings.instance!.gameObject.activeSelf);
+        Assert.All(Home.hideUnderPopups, g => Assert.Equal(0f, g.alpha));
+        Tap(Keys.Escape);
+        Frames(2);
+        Assert.All(Home.hideUnderPopups, g => Assert.Equal(1f, g.alpha));
+        Assert.Same(gear, EventSystem.selected);
     }
 }

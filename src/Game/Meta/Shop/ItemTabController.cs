@@ -267,7 +267,7 @@ public sealed class ItemTabController : Component
                 else GetByVideo(kind);
                 break;
             case Offer.TooFewGems:
-                FloatText("NOT ENOUGH GEMS", UIBuilder.Cream);
+                FloatText("NEED " + GemPrice + " GEMS", UIBuilder.Cream);
                 break;
         }
     }

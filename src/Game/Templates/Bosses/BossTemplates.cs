@@ -178,7 +178,7 @@ public static class BossTemplates
         king.bulletSpeed = 6f;
         king.timeToShoot = 2f;
         king.spawnBullet = Resources.Load(Constants.PathPrefabs.Item(nameof(ResourceType.BulletNormal)));
-        king.spawnEnemy = Resources.Load(EnemyTemplates.Prefix + "Turtle");
+        king.spawnEnemy = Resources.Load(Turtle.Kind.TemplatePath);
         king.shootingPoint!.localPosition = new Vector3(-look.Width / 2f + 0.2f, 0.7f, 0);
         king.hurtSound = "BossHurt";
         return king.gameObject;

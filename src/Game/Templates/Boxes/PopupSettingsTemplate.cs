@@ -26,12 +26,14 @@ public static class PopupSettingsTemplate
         box.scaling = Row(m, 4, "SCALING");
         box.touch = Row(m, 5, "TOUCH BUTTONS");
         box.rumble = Row(m, 6, "GAMEPAD RUMBLE");
+        box.practice = Row(m, 7, "GHOST & TIMER");
 
         BoxKit.Button(m, "BtnControls", "CONTROLS", UIBuilder.Bottom, new Vector2(-150, 50), 120, box.OpenControls, "blue");
         BoxKit.Button(m, "BtnReset", "RESET", UIBuilder.Bottom, new Vector2(-34, 50), 96, box.AskResetProgress, "red");
         box.btnPrivacy = BoxKit.Button(m, "BtnPrivacy", "PRIVACY", UIBuilder.Bottom, new Vector2(72, 50), 100, box.OpenPrivacy, "purple");
         box.btnOk = BoxKit.Button(m, "BtnOk", "OK", UIBuilder.Bottom, new Vector2(168, 50), 76, box.Close, "green");
         box.txtVersion = BoxKit.Body(m, "Version", "v", UIBuilder.BottomRight, new Vector2(-52, 19), new Vector2(72, 10), 1, TextAnchor.MiddleRight, BoxKit.InkSoft);
+        BoxKit.RoundButton(m, "BtnAssists", "ui/icon/shield", UIBuilder.BottomLeft, new Vector2(4, 4), box.OpenAssists);
         BoxKit.CloseButton(f, box.Close);
         box.Wire();
         return BoxKit.Done(f);
