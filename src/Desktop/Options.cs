@@ -64,6 +64,9 @@ public sealed class Options
           levels [--json]               every shipped level: theme, size, objects, coins and stars, whether its
                                         recordings win (in how many steps, with how many hits), the kinds no
                                         level uses, and its problems
+          times [--out FILE]            the best time, frames, stars and hits of every level's kept run
+                                        (runs/ in the data folder), the sum of the best times and the whole
+                                        game's running total, as plain text (to FILE with --out)
           level render N|FILE OUT.png [--scale S] [--replay F]
                                         draw a whole level (level N or a level file) as the game draws it,
                                         with tile numbers every 10 tiles; --replay: the recording's path on top
@@ -79,7 +82,7 @@ public sealed class Options
         """;
 
     /// <summary>The subcommands; the first word on the line that is neither an option nor its value names one.</summary>
-    public static readonly IReadOnlySet<string> Commands = new HashSet<string> { "solve", "bench", "level", "levels" };
+    public static readonly IReadOnlySet<string> Commands = new HashSet<string> { "solve", "bench", "level", "levels", "times" };
 
     /// <summary>Options, the game's and the subcommands', that take the word after them as their value.</summary>
     private static readonly HashSet<string> ValueOptions = new()
@@ -116,7 +119,7 @@ public sealed class Options
         if (o.Command != null && !Commands.Contains(o.Command))
             throw new OptionsException($"unknown command '{o.Command}'");
         // The level tools read their own options (--replay, --scale, ...); only these stay the game's.
-        bool levelTool = o.Command is "level" or "levels";
+        bool levelTool = o.Command is "level" or "levels" or "times";
         for (int i = 0; i < rest.Count; i++)
         {
             string a = rest[i];
