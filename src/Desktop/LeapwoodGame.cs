@@ -76,6 +76,7 @@ public sealed class LeapwoodGame : XnaGame
     {
         base.Initialize();
         Window.Title = Leapwood.Game.GameInfo.Title;
+        WindowIcon.Apply(Window.Handle);
         _input.Attach(Window);
         // Smaller than the virtual screen, the picture would shrink below its own pixels.
         SdlWindow.SetMinimumSize(Window.Handle, Screen.width, Screen.height);
@@ -302,6 +303,7 @@ public sealed class LeapwoodGame : XnaGame
         // The frame is known only once the window manager has framed the window, a little after it opened.
         if (focused && !_wasFocused || _frames == _remeasureAt) Remeasure();
         _wasFocused = focused;
+        if (focused && SkipForGameSpeed()) return;
         _input.Poll(_renderer?.LastViewport ?? Rectangle.Empty, focused);
         HandleFullscreenKeys();
         if (_rumbleUntil > 0 && Leapwood.Engine.Time.unscaledTime > _rumbleUntil)
@@ -315,6 +317,29 @@ public sealed class LeapwoodGame : XnaGame
         _frames++;
         if (Application.quitRequested) Exit();
         if (_options.ScreenshotFile == null && _options.Frames is int n && _frames >= n) Exit();
+    }
+
+    private float _speedCredit;
+
+    /// <summary>
+    /// The game-speed assist: while a level is being played, only that share of the window's frames
+    /// runs the game, each a whole fixed step, so a slowed level plays (and records) exactly as at full
+    /// speed. Skipped frames neither read input nor tick; the keys pressed meanwhile wait in the latch.
+    /// </summary>
+    private bool SkipForGameSpeed()
+    {
+        int speed = Leapwood.Game.Player.PlayRules.Current.GameSpeed;
+        bool playing = speed < Leapwood.Game.Player.PlayRules.FullSpeed && Leapwood.Engine.Time.timeScale > 0
+            && Leapwood.Game.Level.GameController.instance is { die: false, win: false } gc && !gc.IsDestroyed;
+        if (!playing)
+        {
+            _speedCredit = 0;
+            return false;
+        }
+        _speedCredit += speed / 100f;
+        if (_speedCredit < 1f) return true;
+        _speedCredit -= 1f;
+        return false;
     }
 
     private void HandleFullscreenKeys()

@@ -87,6 +87,7 @@ internal static class KindCatalogue
         Tutorial.Kind,
         EnemyBase.ObjectKind,
         KeyPromptSign.Kind,
+        CrumbleBlock.Kind,
     };
 
     private static Dictionary<string, LevelKind>? _byWord;

@@ -197,6 +197,12 @@ public sealed class UIGameController : Component
             }
             var gc = GameController.instance;
             if (gc != null && (gc.finishLevel || gc.die)) yield break;
+            // The endless-clock assist: the time stays where it started.
+            if (PlayerMovement.instance is { rules.EndlessClock: true })
+            {
+                yield return wait;
+                continue;
+            }
             totalTime -= 1;
             ShowTime();
             if (totalTime == WarningAt && !isBonusLevel) StartCoroutine(TimeWarning());
@@ -254,6 +260,8 @@ public sealed class UIGameController : Component
         t.localScale = rest;
         if (!on) return;
         if (text != null) text.color = WarningRed;
+        // Reduced flashing: the warning turns red and stays still.
+        if (AccessSettings.ReducedFlashing) return;
         t.TweenScale(rest * 1.25f, 0.25f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo);
     }
 

@@ -47,6 +47,8 @@ public static class HeroTuning
     /// <summary>Invulnerability blinks: six of 0.2 s.</summary>
     public const float BlinkStep = 0.2f;
     public const float BlinkLimit = 1.0f;
+    /// <summary>The hero's steady fade during the invulnerability when the player asked for reduced flashing.</summary>
+    public const float ReducedFlashAlpha = 0.55f;
 
     // Forgiving input (the rules new recordings and play use; old recordings keep the classic ones).
 

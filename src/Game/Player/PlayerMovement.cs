@@ -69,6 +69,9 @@ public sealed class PlayerMovement : Component
     private bool _jumpHeldNow;
     private bool _launched;
     private int _airJumpsUsed;
+    /// <summary>Where the hero last stood on ground that does not move (the invincibility assist's return point).</summary>
+    private Vector3 _safeGround;
+    private bool _hasSafeGround;
 
     public bool isGround => groundCheck != null && groundCheck.isGround;
 
@@ -92,6 +95,8 @@ public sealed class PlayerMovement : Component
             if (jumpFx != null) poolJumpFxs.Add(MakeInactive(jumpFx, holder?.jumpFxPool));
         originSpeed = speed;
         _skeleton = skeletonRenderer?.Skeleton;
+        _safeGround = transform.position;
+        _hasSafeGround = true;
     }
 
     private static GameObject MakeInactive(Template t, Transform? parent)
@@ -182,6 +187,7 @@ public sealed class PlayerMovement : Component
 
         if (isGround && jumpHold) jumpHold = false;
         if (rules.Forgiving) KeepPresses();
+        if (rules.Invincible && state == HeroState.Ground) NoteSafeGround();
 
         if (state == HeroState.Swim) UpdateSwim();
         else UpdateLand();
@@ -263,6 +269,31 @@ public sealed class PlayerMovement : Component
         if (OnFooting) return false;
         if (currentJump != 1 || jumpHold) return true;
         return CornerHelp.LandsWithin(this, HeroTuning.JumpBufferTime, groundCheck.layerGround);
+    }
+
+    private void NoteSafeGround()
+    {
+        var p = transform.position;
+        bool triggers = Physics2D.queriesHitTriggers;
+        Physics2D.queriesHitTriggers = false;
+        RaycastHit2D hit;
+        try { hit = Physics2D.Raycast(new Vector2(p.X, p.Y + 0.1f), -Vector2.UnitY, 0.3f, CornerHelp.SolidMask); }
+        finally { Physics2D.queriesHitTriggers = triggers; }
+        // Ground that moves, falls or sinks may be gone when the hero comes back.
+        if (hit.collider == null || hit.collider.attachedRigidbody is { bodyType: not RigidbodyType2D.Static }) return;
+        _safeGround = p;
+        _hasSafeGround = true;
+    }
+
+    /// <summary>The invincibility assist's answer to a fall: back on the last safe ground, blinking.</summary>
+    public void ReturnToSafeGround()
+    {
+        if (!_hasSafeGround) return;
+        rb.velocity = Vector2.Zero;
+        zero = Vector2.Zero;
+        transform.position = _safeGround + new Vector3(0, 0.05f, 0);
+        AudioManager.PlaySound(Constants.Audio.PLAYER_HURT);
+        if (isActiveAndEnabled) StartCoroutine(Immortal());
     }
 
     protected override void FixedUpdate()
@@ -504,9 +535,10 @@ public sealed class PlayerMovement : Component
         do
         {
             count += HeroTuning.BlinkStep;
-            Tint(0.3f);
+            // Reduced flashing: the hero stays faded for the whole invulnerability instead of blinking.
+            Tint(AccessSettings.ReducedFlashing ? HeroTuning.ReducedFlashAlpha : 0.3f);
             yield return new WaitForSeconds(0.1f);
-            Tint(1f);
+            Tint(AccessSettings.ReducedFlashing ? HeroTuning.ReducedFlashAlpha : 1f);
             yield return new WaitForSeconds(0.1f);
         } while (count <= HeroTuning.BlinkLimit);
         Tint(1f);

@@ -54,6 +54,7 @@ public static class LevelBuilder
         lc.posMinY = Marker("PosMinY", new Vector3(0, bottom?.Y ?? -3f, 0), root.transform);
 
         foreach (var o in level.Objects) BuildObject(level, o, things);
+        Hazards.HazardOutline.AttachAll(things);
         if (flagObj != null) BuildFlag(Floor(flagObj), root.transform);
         BuildKillZone(root.transform);
         BuildBackdrop(root.transform);

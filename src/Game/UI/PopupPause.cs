@@ -152,6 +152,8 @@ public sealed class PopupPause : BaseBox
     /// <summary>The whole settings screen, over the pause popup.</summary>
     public void OpenSettings() => PopupSettings.Setup().Show();
 
+    public void OpenAssists() => PopupAssists.Setup().Show();
+
     public void OnToggleMusicChanged(bool value) => AudioChoices.MusicOn = value;
 
     public void OnToggleSoundChanged(bool value) => AudioChoices.SoundOn = value;

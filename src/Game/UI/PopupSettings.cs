@@ -136,6 +136,8 @@ public sealed class PopupSettings : BaseBox
 
     public void OpenControls() => PopupControls.Setup().Show();
 
+    public void OpenAssists() => PopupAssists.Setup().Show();
+
     public void OpenPrivacy() => ConsentChoice()?.Invoke();
 
     public void AskResetProgress() => PopupConfirm.Setup("RESET", ProgressReset.Question, ProgressReset.Run).Show();

@@ -187,6 +187,18 @@ public sealed class HomeScreenTests : MetaTestBase
         Assert.Contains(Log.Recent, l => l.Contains("no ads"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheGemsForAVideoButtonIsOnlyInTheStandardEdition(bool premium)
+    {
+        Leapwood.Game.Core.Edition.Premium = premium;
+        LoadHome();
+        Assert.NotEqual(premium, Home.btnAddGem!.gameObject.activeInHierarchy);
+        Home.AddGemAds();
+        Assert.Equal(premium ? 0 : 1, Rewarded.Count);
+    }
+
     [Fact]
     public void WithNoVideoReadyTheGemButtonSaysSo()
     {

@@ -54,6 +54,7 @@ public static class PopupPauseTemplate
         box.btnWatchStars = BoxKit.Button(m, "BtnWatchStars", "ALL STARS", UIBuilder.Bottom, new Vector2(72, 90), 138, box.WatchAllStars, "purple", "ui/icon/star").gameObject;
         box.primaryButton = box.btnResume;
         box.btnSettings = BoxKit.RoundButton(m, "BtnSettings", "ui/icon/settings", UIBuilder.TopLeft, new Vector2(4, -4), box.OpenSettings).gameObject;
+        BoxKit.RoundButton(m, "BtnAssists", "ui/icon/shield", UIBuilder.TopLeft, new Vector2(40, -4), box.OpenAssists);
         BoxKit.CloseButton(f, box.Close);
         return BoxKit.Done(f);
     }

@@ -33,6 +33,7 @@ public static class PopupSettingsTemplate
         box.btnPrivacy = BoxKit.Button(m, "BtnPrivacy", "PRIVACY", UIBuilder.Bottom, new Vector2(72, 50), 100, box.OpenPrivacy, "purple");
         box.btnOk = BoxKit.Button(m, "BtnOk", "OK", UIBuilder.Bottom, new Vector2(168, 50), 76, box.Close, "green");
         box.txtVersion = BoxKit.Body(m, "Version", "v", UIBuilder.BottomRight, new Vector2(-52, 19), new Vector2(72, 10), 1, TextAnchor.MiddleRight, BoxKit.InkSoft);
+        BoxKit.RoundButton(m, "BtnAssists", "ui/icon/shield", UIBuilder.BottomLeft, new Vector2(4, 4), box.OpenAssists);
         BoxKit.CloseButton(f, box.Close);
         box.Wire();
         return BoxKit.Done(f);
