@@ -42,11 +42,22 @@ public class Bat : EnemyBase
         SetAnim(idleAnimationName, false, 1f);
     }
 
-    protected override void FixedUpdate()
+    protected override void FixedUpdate() => StepActivation();
+
+    // Its wings beat within their own range, closer or farther than its reach, asleep or awake.
+    protected override void OnWake() { }
+    protected override void OnSleep() { }
+
+    protected override void AsleepStep() => BeatWings();
+
+    private void BeatWings()
     {
-        distance = DistanceToHero();
         if (skeletonAnimation != null) skeletonAnimation.enabled = distance < AnimationRange;
-        if (distance > rangeCheck) return;
+    }
+
+    protected override void AwakeStep()
+    {
+        BeatWings();
         SetPosition();
         var e = transform.localEulerAngles;
         if (e.Z != 0) transform.localEulerAngles = Vector3.Zero;

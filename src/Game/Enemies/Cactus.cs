@@ -65,26 +65,26 @@ public class Cactus : EnemyBase
     protected override void Update()
     {
         if (_gone) return;
-        distance = DistanceToHero();
-        float threshold;
-        if (order)
-        {
-            if (distance > rangeCheck) return;
-            rangeCheck = WokenRange;
-            threshold = maxTime + orderTime;
-        }
-        else
-        {
-            if (distance > rangeCheck)
-            {
-                if (skeletonAnimation != null) skeletonAnimation.enabled = false;
-                return;
-            }
-            threshold = maxTime;
-        }
-        if (skeletonAnimation != null) skeletonAnimation.enabled = true;
+        StepActivation();
+    }
+
+    /// <summary>A cactus of a staggered row, once woken, looks farther, so the row keeps its beat together.</summary>
+    protected override void OnWake()
+    {
+        if (order) rangeCheck = WokenRange;
+        base.OnWake();
+    }
+
+    /// <summary>Asleep its animation stops, except in a staggered row, which keeps its pose as it was.</summary>
+    protected override void OnSleep()
+    {
+        if (!order) base.OnSleep();
+    }
+
+    protected override void AwakeStep()
+    {
         time += Time.deltaTime;
-        if (time >= threshold) Move();
+        if (time >= (order ? maxTime + orderTime : maxTime)) Move();
     }
 
     /// <summary>Rise if fully down; the cycle timer starts again either way.</summary>

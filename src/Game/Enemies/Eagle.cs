@@ -19,10 +19,10 @@ public class Eagle : EnemyMove
     public Template? originalEgg;
     public Transform? shootingPoint;
 
-    protected override void FixedUpdate()
+    protected override void AwakeStep()
     {
-        base.FixedUpdate();
-        if (distance <= rangeCheck) DropEgg();
+        base.AwakeStep();
+        DropEgg();
     }
 
     private void DropEgg()

@@ -21,16 +21,12 @@ public class EnemyMove : EnemyBase
     public Transform? lstPos;
     public int index;
 
-    protected override void FixedUpdate()
+    protected override void FixedUpdate() => StepActivation();
+
+    protected override void AwakeStep()
     {
-        distance = DistanceToHero();
-        if (distance <= rangeCheck)
-        {
-            if (skeletonAnimation != null) skeletonAnimation.enabled = true;
-            Move();
-            Flip();
-        }
-        else if (skeletonAnimation != null) skeletonAnimation.enabled = false;
+        Move();
+        Flip();
     }
 
     private void Move()

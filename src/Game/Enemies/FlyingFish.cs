@@ -38,15 +38,10 @@ public class FlyingFish : EnemyBase
         endPos = new Vector3(p.X + EnemyFacing.Ahead(transform) * width, p.Y - drop, 0);
     }
 
-    protected override void FixedUpdate()
+    protected override void FixedUpdate() => StepActivation();
+
+    protected override void AwakeStep()
     {
-        distance = DistanceToHero();
-        if (distance > rangeCheck)
-        {
-            if (skeletonAnimation != null) skeletonAnimation.enabled = false;
-            return;
-        }
-        if (skeletonAnimation != null) skeletonAnimation.enabled = true;
         if (!isJump) return;
         isJump = false;
         AudioManager.PlaySound(EnemySounds.FishLeap);

@@ -30,15 +30,10 @@ public class FlyingFish2 : EnemyBase
     /// <summary>Set while it is ready to leap again.</summary>
     public bool isFlying = true;
 
-    protected override void FixedUpdate()
+    protected override void FixedUpdate() => StepActivation();
+
+    protected override void AwakeStep()
     {
-        distance = DistanceToHero();
-        if (distance > rangeCheck)
-        {
-            if (skeletonAnimation != null) skeletonAnimation.enabled = false;
-            return;
-        }
-        if (skeletonAnimation != null) skeletonAnimation.enabled = true;
         // In the air the leap carries it; it looks for walls again once back in the water.
         if (!isFlying) return;
         int ahead = EnemyFacing.Ahead(transform);

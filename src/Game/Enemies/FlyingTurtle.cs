@@ -37,23 +37,18 @@ public class FlyingTurtle : Turtle
     protected override void FixedUpdate()
     {
         if (curHealth == 0) return;
-        distance = DistanceToHero();
-        if (distance <= rangeCheck)
-        {
-            if (anim != null) anim.enabled = true;
-            if (canMove)
-            {
-                Move(moveStyle);
-                Move();
-            }
-            else if (!_falling) Fly();
-        }
-        else
-        {
-            if (anim != null) anim.enabled = false;
-            StopWalking();
-        }
+        StepActivation();
         if (canMove) ShellStep();
+    }
+
+    protected override void AwakeStep()
+    {
+        if (canMove)
+        {
+            Move(moveStyle);
+            Move();
+        }
+        else if (!_falling) Fly();
     }
 
     /// <summary>Toward the waypoint at <see cref="flySpeed"/>; on to the next one when there.</summary>

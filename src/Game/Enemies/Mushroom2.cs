@@ -48,9 +48,14 @@ public class Mushroom2 : EnemyBase
     protected override void FixedUpdate()
     {
         QueueIdle();
-        distance = DistanceToHero();
-        if (distance > rangeCheck) return;
-        if (skeletonAnimation != null) skeletonAnimation.enabled = true;
+        StepActivation();
+    }
+
+    /// <summary>Asleep it keeps its pose as it was: its animation is not stopped.</summary>
+    protected override void OnSleep() { }
+
+    protected override void AwakeStep()
+    {
         time += Time.fixedDeltaTime;
         if (time >= timeToShoot && canShoot)
         {

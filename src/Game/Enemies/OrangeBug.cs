@@ -41,11 +41,13 @@ public class OrangeBug : EnemyBase
         z = (int)MathF.Round(transform.localEulerAngles.Z);
     }
 
-    protected override void FixedUpdate()
+    protected override void FixedUpdate() => StepActivation();
+
+    /// <summary>Asleep it keeps its pose as it was: its animation is not stopped.</summary>
+    protected override void OnSleep() { }
+
+    protected override void AwakeStep()
     {
-        distance = DistanceToHero();
-        if (distance > rangeCheck) return;
-        if (skeletonAnimation != null) skeletonAnimation.enabled = true;
         var support = Ray(posFoot);
         var front = Ray(posHead);
         var ahead = Local(new Vector3(-1, 0, 0));

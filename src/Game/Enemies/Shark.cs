@@ -13,16 +13,10 @@ public class Shark : EnemyBase
         k => FlyerTemplates.Flyer<Shark>("Shark", k.Art + "/swim", 1.6f, 0.7f, k.Default("speed")).gameObject, FlyerTemplates.PlaceShark,
         EnemyKind.Number("speed", 2.5f));
 
-    protected override void FixedUpdate()
-    {
-        distance = DistanceToHero();
-        if (distance <= rangeCheck)
-        {
-            if (skeletonAnimation != null) skeletonAnimation.enabled = true;
-            transform.position += new Vector3(EnemyFacing.Ahead(transform) * moveSpeed * Time.fixedDeltaTime, 0, 0);
-        }
-        else if (skeletonAnimation != null) skeletonAnimation.enabled = false;
-    }
+    protected override void FixedUpdate() => StepActivation();
+
+    protected override void AwakeStep() =>
+        transform.position += new Vector3(EnemyFacing.Ahead(transform) * moveSpeed * Time.fixedDeltaTime, 0, 0);
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {

@@ -41,15 +41,11 @@ public class Spider : EnemyBase
 
     protected override void FixedUpdate()
     {
-        distance = DistanceToHero();
-        if (distance <= rangeCheck)
-        {
-            if (skeletonAnimation != null) skeletonAnimation.enabled = true;
-            Move();
-        }
-        else if (skeletonAnimation != null) skeletonAnimation.enabled = false;
+        StepActivation();
         StretchThread();
     }
+
+    protected override void AwakeStep() => Move();
 
     /// <summary>The thread's height is the distance from its anchor to the spider.</summary>
     public void StretchThread()

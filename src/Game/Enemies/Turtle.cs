@@ -65,19 +65,24 @@ public class Turtle : GroundWalker
     protected override void FixedUpdate()
     {
         if (curHealth == 0) return;
-        distance = DistanceToHero();
-        if (distance <= rangeCheck)
-        {
-            if (anim != null) anim.enabled = true;
-            Move(moveStyle);
-            Move();
-        }
-        else
-        {
-            StopWalking();
-            if (anim != null) anim.enabled = false;
-        }
+        StepActivation();
         ShellStep();
+    }
+
+    protected override void OnWake()
+    {
+        if (anim != null) anim.enabled = true;
+    }
+
+    protected override void OnSleep()
+    {
+        if (anim != null) anim.enabled = false;
+    }
+
+    protected override void AwakeStep()
+    {
+        Move(moveStyle);
+        Move();
     }
 
     /// <summary>The shell's part of the step: the animator's speed, the sleep timer, the removal of a far shell.</summary>

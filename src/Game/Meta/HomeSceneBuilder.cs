@@ -109,6 +109,9 @@ public static class HomeSceneBuilder
         noticeBack.gameObject.SetActive(false);
         ui.notice = notice;
 
+        // ---- the card of the level pointed at ----
+        MapLevelCard.Build(root, map, noticeBack.gameObject);
+
         ui.claimCoin = Resources.Load(MetaTemplates.REWARD_FLIGHT);
 
         var nav = root.gameObject.AddComponent<HomeNavigator>();

@@ -9,9 +9,11 @@ public static class LevelCard
     public const string NoBest = "NO BEST TIME YET";
 
     /// <summary>The level's short name in capitals, or "LEVEL N" for a level without one (or one that does not load).</summary>
-    public static string Name(int level) =>
-        (LevelRepository.TryLoad(level, out var data, out _) && data != null ? data.DisplayName : "Level " + level.ToString(CultureInfo.InvariantCulture))
-        .ToUpperInvariant();
+    public static string Name(int level) => PlainName(level).ToUpperInvariant();
+
+    /// <summary>The level's short name as its file writes it, or "Level N".</summary>
+    public static string PlainName(int level) =>
+        LevelRepository.TryLoad(level, out var data, out _) && data != null ? data.DisplayName : "Level " + level.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>"BEST 0:42.17  2 STARS  NO HITS" for the kept fastest run, or <see cref="NoBest"/>.</summary>
     public static string BestLine(int level) => RunStore.Fastest(level) is { } run
@@ -33,6 +35,7 @@ public static class LevelCard
         long frames = win?.Frames ?? RunClock.instance?.frames ?? 0;
         var line = "TIME " + RunTime.Format(frames);
         if (win is { FromStart: false }) line += " FROM A CHECKPOINT";
+        else if (win is { Assisted: true }) line += " WITH ASSISTS";
         if (speedrun) line += "  " + frames.ToString(CultureInfo.InvariantCulture) + " F  ALL " + RunTime.Format(total);
         return line;
     }

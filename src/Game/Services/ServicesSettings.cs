@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Leapwood.Engine;
 
 namespace Leapwood.Game.Services;
@@ -26,14 +25,6 @@ public sealed class ServicesSettings
     public RemoteConfigSettings remoteConfig { get; set; } = new();
     public ConnectionCheckSettings connectionCheck { get; set; } = new();
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        WriteIndented = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        NumberHandling = JsonNumberHandling.AllowReadingFromString,
-    };
-
     /// <summary>Reads the settings of a data folder, creating the file with the defaults when absent.</summary>
     public static ServicesSettings LoadOrCreate(string dataFolder)
     {
@@ -48,7 +39,7 @@ public sealed class ServicesSettings
         ServicesSettings? read;
         try
         {
-            read = JsonSerializer.Deserialize<ServicesSettings>(File.ReadAllText(path), Options);
+            read = JsonSerializer.Deserialize(File.ReadAllText(path), ServicesJsonContext.Default.ServicesSettings);
             if (read == null) throw new JsonException("the file holds no settings object");
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
@@ -137,7 +128,7 @@ public sealed class ServicesSettings
         }
     }
 
-    public string ToJson() => JsonSerializer.Serialize(this, Options);
+    public string ToJson() => JsonSerializer.Serialize(this, ServicesJsonContext.Default.ServicesSettings);
 
     /// <summary>Writes the file whole (through a temporary file), logging rather than throwing on failure.</summary>
     public bool TrySave(string path)

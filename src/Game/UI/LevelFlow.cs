@@ -84,6 +84,8 @@ public static class LevelFlow
     /// </summary>
     public static void OnPauseRequested()
     {
+        // A recording being watched has no pause: any key stops it instead.
+        if (Practice.WatchMode.Active) return;
         if (!BoxController.Instance.IsEmptyStackBox() || SceneFader.IsFading) return;
         var gc = GameController.instance;
         if (gc.IsAlive() && (gc!.die || gc.win)) return;
@@ -98,7 +100,7 @@ public static class LevelFlow
     /// </summary>
     public static void OnFocusLost()
     {
-        if (!IsInLevel || Time.timeScale <= 0f || !BoxController.Instance.IsEmptyStackBox() || SceneFader.IsFading) return;
+        if (!IsInLevel || Practice.WatchMode.Active || Time.timeScale <= 0f || !BoxController.Instance.IsEmptyStackBox() || SceneFader.IsFading) return;
         var gc = GameController.instance!;
         if (gc.die || gc.win) return;
         var box = PopupPause.Setup();

@@ -157,14 +157,14 @@ public sealed class PopupComplete : BaseBox
     /// <summary>The back key leaves for home, as the home button does: a closed complete popup would leave the player in a finished level.</summary>
     public override void OnBackKey() => BackHome();
 
-    public void GetRewardGem() => PopupServices.ShowRewarded(() =>
+    public void GetRewardGem() => PopupNoVideo.WatchFor(() =>
     {
         PopupServices.LogEvent("reward_gem_popup_complete");
         if (btnGetReward != null) btnGetReward.interactable = false;
         GameData.Gem += reward;
         ShowGemEffect();
         StartBoxRoutine(CountGems());
-    }, null);
+    });
 
     private void ShowGemEffect()
     {

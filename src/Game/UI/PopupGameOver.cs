@@ -59,13 +59,13 @@ public sealed class PopupGameOver : BaseBox
         _ => "Out of lives!",
     };
 
-    public void GetReward() => PopupServices.ShowRewarded(() =>
+    public void GetReward() => PopupNoVideo.WatchFor(() =>
     {
         PopupServices.LogEvent("reward_gem_popup_gameover");
         if (btnGet != null) btnGet.interactable = false;
         GameData.Gem += reward;
         StartBoxRoutine(CountGems());
-    }, ShowFail);
+    });
 
     private IEnumerator CountGems()
     {

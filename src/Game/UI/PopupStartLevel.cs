@@ -75,21 +75,21 @@ public sealed class PopupStartLevel : BaseBox
         Time.timeScale = 0f;
     }
 
-    public void GetHeart() => PopupServices.ShowRewarded(() =>
+    public void GetHeart() => PopupNoVideo.WatchFor(() =>
     {
         PopupServices.LogEvent("reward_heart_popup_start");
         AudioManager.PlaySound(Constants.Audio.COLLECT_ITEM);
         GameData.Heart += HeartReward;
         RefreshCounts();
-    }, null);
+    });
 
-    public void GetBullet() => PopupServices.ShowRewarded(() =>
+    public void GetBullet() => PopupNoVideo.WatchFor(() =>
     {
         PopupServices.LogEvent("reward_bullet_popup_start");
         GameData.Bullet += BulletReward;
         AudioManager.PlaySound(Constants.Audio.COLLECT_ITEM);
         RefreshCounts();
-    }, null);
+    });
 
     public void StartLevel()
     {

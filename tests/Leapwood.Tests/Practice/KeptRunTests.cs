@@ -29,10 +29,11 @@ public class KeptRunTests : EngineTest
     }
 
     /// <summary>The level played through the game's own wiring, the "player" being the shipped recording.</summary>
-    private WinResult PlayAndWin(Recording rec)
+    private WinResult PlayAndWin(Recording rec, PlayRules? rules = null)
     {
         WinKeeper.Uninstall();
         LevelRun.PrepareEngine(rec.Profile);
+        if (rules != null) PlayRules.Current = rules;
         RunStore.Folder = _dir;
         GameWiring.Connect();
         PlayerInputDriver.SourceFactory = () => new ReplayInput(rec);
@@ -77,6 +78,18 @@ public class KeptRunTests : EngineTest
         Assert.Equal(second.Frames, first.Frames);
         Assert.Equal(text, File.ReadAllText(file));
         Assert.Single(Directory.GetFiles(_dir));
+    }
+
+    [Fact]
+    public void AWinWithAssistsShowsItsTimeButIsNotKept()
+    {
+        var rec = Recording.Load(ReplayLibrary.PathOf(Level));
+        var win = PlayAndWin(rec, rec.Profile.Rules with { Invincible = true });
+        Assert.True(win.Assisted);
+        Assert.False(win.Verdict.Kept);
+        Assert.True(win.Frames > 0);
+        Assert.False(Directory.Exists(_dir) && Directory.EnumerateFiles(_dir).Any());
+        Assert.EndsWith("WITH ASSISTS", LevelCard.ResultLine(win, speedrun: false, total: 0));
     }
 
     [Fact]

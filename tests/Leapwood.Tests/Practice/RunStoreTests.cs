@@ -135,6 +135,24 @@ public class RunStoreTests : IDisposable
         Assert.Null(RunStore.Fastest(1));
     }
 
+    [Fact]
+    public void TheTimesSummaryListsEveryLevelTheSumOfBestAndTheRunningTotal()
+    {
+        RunStore.Offer(Run(3, 2530, 1, hits: 2));
+        RunStore.Offer(Run(3, 3000, 3));
+        RunStore.Offer(Run(7, 600, 3));
+        var lines = TimesReport.Text(216003, gameFinished: false).Split('\n');
+
+        Assert.Equal(2 + Constants.MAX_LEVEL + 1 + 5, lines.Length);
+        var three = lines.Single(l => l.StartsWith("    3  ", StringComparison.Ordinal));
+        Assert.Matches(@"^    3  \S.* +0:42\.16 +2530 +1 +2  2026-12-31 23:59$", three);
+        Assert.Matches(@"most stars +0:50\.00 +3000 +3 +0", lines[Array.IndexOf(lines, three) + 1]);
+        Assert.Matches(@"^    4  \S.* +-$", lines.Single(l => l.StartsWith("    4  ", StringComparison.Ordinal)));
+        Assert.Contains("levels with a best time: 2 of 60", lines);
+        Assert.Contains("sum of best times: 0:52.16 (3130 frames)", lines);
+        Assert.Contains("whole game running total: 1:00:00.05 (216003 frames, in progress)", lines);
+    }
+
     [Theory]
     [InlineData(0, "0:00.00")]
     [InlineData(59, "0:00.98")]

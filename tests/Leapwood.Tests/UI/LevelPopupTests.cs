@@ -101,6 +101,25 @@ public class LevelPopupTests : PopupTest
     }
 
     [Theory]
+    // a video ready and watched, ready and closed early, none ready: the heart or what the notice says
+    [InlineData(true, true, 1, null)]
+    [InlineData(true, false, 0, PopupNoVideo.ClosedEarlyMessage)]
+    [InlineData(false, null, 0, PopupNoVideo.NoVideoMessage)]
+    public void AnOfferForAVideoPaysOrSaysWhyNot(bool ready, bool? outcome, int hearts, string? message)
+    {
+        Services.IsRewardedReady = ready;
+        Services.RewardOutcome = outcome;
+        GameData.Heart = 2;
+        Load(Constants.SCENE_NAME.HOME);
+        var start = PopupStartLevel.Setup();
+        start.Show();
+        start.GetHeart();
+        Assert.Equal(2 + hearts, GameData.Heart);
+        Assert.Equal(message != null, PopupNoVideo.instance.IsAlive() && PopupNoVideo.instance!.gameObject.activeSelf);
+        if (message != null) Assert.Equal(message, PopupNoVideo.instance!.txtMessage!.text);
+    }
+
+    [Theory]
     // rewarded advertisement ready, its outcome (null: none shown)
     [InlineData(false, null)]
     [InlineData(true, true)]

@@ -79,7 +79,7 @@ public class ResourceItemShop : Component
             PopupNoVideo.Setup().Show();
             return;
         }
-        PopupServices.ShowRewarded(OnAdWatched, ShowFail);
+        PopupServices.ShowRewarded(OnAdWatched, () => PopupNoVideo.Setup(closedEarly: true).Show());
     }
 
     private void OnAdWatched()

@@ -149,7 +149,7 @@ public sealed class PopupLuckySpin : BaseBox
     public void OnClickBtnVideoSpin()
     {
         if (IsSpinning || GameData.NumberWatchDailyVideo <= 0 || !Edition.VideoOffers) return;
-        PopupServices.ShowRewarded(() =>
+        PopupNoVideo.WatchFor(() =>
         {
             if (IsSpinning || GameData.NumberWatchDailyVideo <= 0 || !gameObject.activeInHierarchy) return;
             Spin(video: true);
