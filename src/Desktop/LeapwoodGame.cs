@@ -85,6 +85,7 @@ public sealed class LeapwoodGame : XnaGame
     {
         base.Initialize();
         Window.Title = Leapwood.Game.GameInfo.Title;
+        WindowIcon.Apply(Window.Handle);
         _input.Attach(Window);
         // Smaller than the virtual screen, the picture would shrink below its own pixels.
         SdlWindow.SetMinimumSize(Window.Handle, Screen.width, Screen.height);

@@ -14,7 +14,7 @@ public static class GameWiring
         UIGameController.ShowInterstitial = onClose =>
         {
             var b = PlenkBridge.instance;
-            if (b == null) onClose();
+            if (b == null || Practice.WatchMode.Active) onClose();
             else b.ShowInterstitial(onClose);
         };
         UIGameController.ShowRewarded = (done, failed) => PlenkBridge.instance?.ShowRewarded(done, failed);
@@ -31,7 +31,7 @@ public static class GameWiring
         PlayerAction.OpenRatePopup = OnLevelWon;
         GameController.OpenStartLevelPopup = () => LevelFlow.OnLevelStartRequested();
         GameController.OnLevelNotLoaded = LevelAvailability.OnLevelNotLoaded;
-        UIGameController.OpenPause = () => PopupPause.Setup().Show();
+        UIGameController.OpenPause = () => { if (!Practice.WatchMode.Active) PopupPause.Setup().Show(); };
         UISeams.CountTimeToShowAdInGame = () => UIGameController.instance?.CountTimeToShowAdInGame();
         UISeams.StopHeroMove = () => PlayerMovement.instance?.MovePlayer(0);
         Meta.ShopWiring.Connect();

@@ -15,7 +15,8 @@ namespace Leapwood.Game.Practice;
 ///
 /// Nothing the recording does reaches the player's profile: while it plays, the profile is an
 /// <see cref="OverlayPreferenceStore"/> over the saved one, holding the recording's starting hero,
-/// hearts, bullets and coins, and it is dropped when the level is built again. The swap happens as
+/// hearts, bullets and coins, and it is dropped when the level is built again; the input rules and
+/// assists are the recording's meanwhile. The swap happens as
 /// the gameplay scene is built (<see cref="SceneBuilding"/>), so the level left behind plays on the
 /// saved profile to its last frame and the watched one on the overlay to its last. No advertisement
 /// shows and no analytics event is logged while a recording plays.
@@ -35,6 +36,7 @@ public static class WatchMode
     private static Recording? _recording;
     private static IPreferenceStore? _savedStore;
     private static Func<IPlayerInput>? _savedFactory;
+    private static PlayRules? _savedRules;
     private static int _deathLevel, _deaths;
 
     /// <summary>A recording is being watched, or the game is fading into or out of one.</summary>
@@ -106,6 +108,9 @@ public static class WatchMode
             GameData.Coin = rec.Profile.Coins;
             // No advertising offer in the middle of a recording.
             GameData.LevelShowAdInGame = float.MaxValue;
+            // The recording plays by the input rules and assists it was made with.
+            _savedRules = PlayRules.Current;
+            PlayRules.Current = rec.Profile.Rules;
             _savedFactory = PlayerInputDriver.SourceFactory;
             var input = Input = new ReplayInput(rec);
             PlayerInputDriver.SourceFactory = () => input;
@@ -142,6 +147,8 @@ public static class WatchMode
     {
         if (_savedStore != null) PlayerPrefs.Store = _savedStore;
         if (_savedFactory != null) PlayerInputDriver.SourceFactory = _savedFactory;
+        if (_savedRules != null) PlayRules.Current = _savedRules;
+        _savedRules = null;
         _savedStore = null;
         _savedFactory = null;
         _recording = null;

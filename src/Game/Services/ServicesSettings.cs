@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Leapwood.Engine;
 
 namespace Leapwood.Game.Services;
@@ -26,14 +25,6 @@ public sealed class ServicesSettings
     public RemoteConfigSettings remoteConfig { get; set; } = new();
     public ConnectionCheckSettings connectionCheck { get; set; } = new();
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        WriteIndented = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        NumberHandling = JsonNumberHandling.AllowReadingFromString,
-    };
-
     /// <summary>Reads the settings of a data folder, creating the file with the defaults when absent.</summary>
     public static ServicesSettings LoadOrCreate(string dataFolder)
     {
@@ -50,7 +41,7 @@ public sealed class ServicesSettings
         {
             // A named pipe in the file's place would hold the read until something writes to it.
             if (Leapwood.Engine.FileProbe.KindOf(path) != Leapwood.Engine.FileKind.Regular) throw new IOException("it is not a regular file");
-            read = JsonSerializer.Deserialize<ServicesSettings>(File.ReadAllText(path), Options);
+            read = JsonSerializer.Deserialize(File.ReadAllText(path), ServicesJsonContext.Default.ServicesSettings);
             if (read == null) throw new JsonException("the file holds no settings object");
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
@@ -88,6 +79,8 @@ public sealed class ServicesSettings
 
         if (!ServiceIds.IsWebAddress(store.detailsPage, out _)) { Bad("store.detailsPage", "is not an http or https address"); store.detailsPage = StoreSettings.DefaultDetailsPage; }
         if (string.IsNullOrWhiteSpace(store.appId)) { Bad("store.appId", "is empty"); store.appId = StoreSettings.DefaultAppId; }
+        store.gamePage ??= "";
+        if (store.gamePage.Length > 0 && !ServiceIds.IsWebAddress(store.gamePage, out _)) { Bad("store.gamePage", "is not an http or https address"); store.gamePage = ""; }
 
         // The key is a secret: its value never goes to the log.
         if (!ServiceIds.IsSdkKey(ads.sdkKey)) { Bad("ads.sdkKey", $"is not {ServiceIds.SdkKeyLength} letters, digits, '-' or '_'"); ads.sdkKey = AdSettings.DefaultSdkKey; }
@@ -139,7 +132,7 @@ public sealed class ServicesSettings
         }
     }
 
-    public string ToJson() => JsonSerializer.Serialize(this, Options);
+    public string ToJson() => JsonSerializer.Serialize(this, ServicesJsonContext.Default.ServicesSettings);
 
     /// <summary>Writes the file whole (through a temporary file), logging rather than throwing on failure.</summary>
     public bool TrySave(string path)

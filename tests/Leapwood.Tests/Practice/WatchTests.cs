@@ -90,6 +90,31 @@ public class WatchTests : FlowTest
     }
 
     [Fact]
+    public void WatchFromTheRevivePopupStopsItsCountdownAndNoPauseOpensMeanwhile()
+    {
+        BootToHome("lw-watch-revive-");
+        LevelFlow.OpenLevelStart(1);
+        Assert.True(Until(() => PopupStartLevel.instance.IsAlive() && PopupStartLevel.instance!.gameObject.activeInHierarchy && !SceneFader.IsFading, 300));
+        PopupStartLevel.instance!.StartLevel();
+        Assert.True(Until(() => GameController.instance.IsAlive() && !SceneFader.IsFading, 300));
+        for (int i = 0; i < WatchMode.DeathsBeforeOffer; i++) WatchMode.NoteDeath();
+        var revive = PopupRevive.Setup();
+        revive.Show();
+        Assert.True(revive.btnWatch!.activeSelf, "the revive popup offers WATCH after the third death");
+        revive.Watch();
+        Assert.True(Until(() => WatchMode.Playing, 300));
+        LevelFlow.OnPauseRequested();
+        LevelFlow.OnFocusLost();
+        // Longer than the revive countdown: it was stopped, so no game-over popup comes.
+        Until(() => false, (PopupReviveTemplateSeconds + 2) * 60);
+        Assert.False(PopupPause.instance.IsAlive() && PopupPause.instance!.gameObject.activeInHierarchy);
+        Assert.False(PopupGameOver.instance.IsAlive() && PopupGameOver.instance!.gameObject.activeInHierarchy);
+        Assert.True(WatchMode.Playing);
+    }
+
+    private const int PopupReviveTemplateSeconds = Leapwood.Game.Templates.Boxes.PopupReviveTemplate.CountdownSeconds;
+
+    [Fact]
     public void TheThirdDeathInALevelOffersWatch()
     {
         WatchMode.ForgetDeaths();
