@@ -262,5 +262,5 @@ public sealed class HomeUI : Component
         ShowNotice(ClosedEarlyNotice);
     }
 
-    public void ShowNotice(string message) => notice?.Show(message);
+    public void ShowNotice(string message, Vector2? near = null) => notice?.Show(message, near);
 }
