@@ -28,7 +28,8 @@ public static class CornerHelp
         var c = Centre(h);
         var up = new Vector2(0, vy * Time.fixedDeltaTime);
         if (!Blocked(c + up)) return false;
-        for (float d = HeroTuning.CornerStep; d <= HeroTuning.CornerCorrection + 1e-4f; d += HeroTuning.CornerStep)
+        // Half-pixel steps, and a hair past the limit for the overlap tests' margin, so a clip of a full quarter tile still passes.
+        for (float d = HeroTuning.CornerStep / 2; d <= HeroTuning.CornerCorrection + 0.02f; d += HeroTuning.CornerStep / 2)
         {
             for (int side = 1; side >= -1; side -= 2)
             {

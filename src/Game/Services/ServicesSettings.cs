@@ -77,6 +77,8 @@ public sealed class ServicesSettings
 
         if (!ServiceIds.IsWebAddress(store.detailsPage, out _)) { Bad("store.detailsPage", "is not an http or https address"); store.detailsPage = StoreSettings.DefaultDetailsPage; }
         if (string.IsNullOrWhiteSpace(store.appId)) { Bad("store.appId", "is empty"); store.appId = StoreSettings.DefaultAppId; }
+        store.gamePage ??= "";
+        if (store.gamePage.Length > 0 && !ServiceIds.IsWebAddress(store.gamePage, out _)) { Bad("store.gamePage", "is not an http or https address"); store.gamePage = ""; }
 
         // The key is a secret: its value never goes to the log.
         if (!ServiceIds.IsSdkKey(ads.sdkKey)) { Bad("ads.sdkKey", $"is not {ServiceIds.SdkKeyLength} letters, digits, '-' or '_'"); ads.sdkKey = AdSettings.DefaultSdkKey; }

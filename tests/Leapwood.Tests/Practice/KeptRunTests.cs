@@ -5,6 +5,7 @@ using Leapwood.Game.Level;
 using Leapwood.Game.Player;
 using Leapwood.Game.Practice;
 using Leapwood.Game.Replay;
+using Leapwood.Game.UI;
 using Xunit;
 
 namespace Leapwood.Tests.Practice;
@@ -34,6 +35,8 @@ public class KeptRunTests : EngineTest
         WinKeeper.Uninstall();
         LevelRun.PrepareEngine(rec.Profile);
         if (rules != null) PlayRules.Current = rules;
+        // The complete popup opens on the win, not the rate prompt.
+        GameData.rateGame = true;
         RunStore.Folder = _dir;
         GameWiring.Connect();
         PlayerInputDriver.SourceFactory = () => new ReplayInput(rec);
@@ -61,6 +64,9 @@ public class KeptRunTests : EngineTest
         Assert.Equal(new[] { RunStore.FastestFileName(Level) }, Directory.GetFiles(_dir).Select(Path.GetFileName));
         var file = Path.Combine(_dir, RunStore.FastestFileName(Level));
         var text = File.ReadAllText(file);
+        var complete = PopupComplete.instance!;
+        Assert.True(complete.gameObject.activeInHierarchy && complete.newBest!.activeSelf, "the complete popup says NEW BEST");
+        Assert.StartsWith("TIME " + RunTime.Format(first.Frames), complete.txtTime!.text);
 
         RunStore.Forget();
         var kept = RunStore.Fastest(Level)!;
@@ -78,6 +84,13 @@ public class KeptRunTests : EngineTest
         Assert.Equal(second.Frames, first.Frames);
         Assert.Equal(text, File.ReadAllText(file));
         Assert.Single(Directory.GetFiles(_dir));
+        Assert.False(PopupComplete.instance!.newBest!.activeSelf);
+
+        // The level's start popup shows the kept run.
+        var start = PopupStartLevel.Setup();
+        Assert.Equal(LevelCard.BestLine(Level), start.txtBest!.text);
+        Assert.StartsWith("BEST " + RunTime.Format(kept.Frames) + "  ", start.txtBest.text);
+        Assert.Equal(LevelCard.Name(Level), start.txtName!.text);
     }
 
     [Fact]

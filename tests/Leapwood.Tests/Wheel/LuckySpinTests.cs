@@ -52,7 +52,7 @@ public class LuckySpinTests : PopupTest
         var box = Open();
         Assert.True(box.btnFreeSpin!.IsInteractable());
         Assert.True(box.btnVideoSpin!.IsInteractable());
-        Assert.Equal("Daily: 5", box.txtNumberDaily!.text);
+        Assert.Equal("5 left today", box.txtNumberDaily!.text);
         Assert.False(box.objClockFreeSpin!.activeSelf);
     }
 
@@ -134,7 +134,7 @@ public class LuckySpinTests : PopupTest
             UIClaimResourcePanel.instance!.Close();
         }
         Assert.False(box.btnVideoSpin!.IsInteractable());
-        Assert.Equal("Daily: 0", box.txtNumberDaily!.text);
+        Assert.Equal("0 left today", box.txtNumberDaily!.text);
         box.OnClickBtnVideoSpin();
         Assert.Equal(5, Services.RewardedShown);
 
@@ -142,7 +142,7 @@ public class LuckySpinTests : PopupTest
         _now = Start.Date.AddDays(1).AddMinutes(5);
         box = Open();
         Assert.True(box.btnVideoSpin!.IsInteractable());
-        Assert.Equal("Daily: 5", box.txtNumberDaily!.text);
+        Assert.Equal("5 left today", box.txtNumberDaily!.text);
     }
 
     [Theory]

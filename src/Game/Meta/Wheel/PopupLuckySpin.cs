@@ -87,7 +87,7 @@ public sealed class PopupLuckySpin : BaseBox
         }
 
         int left = GameData.NumberWatchDailyVideo;
-        if (txtNumberDaily != null) txtNumberDaily.text = string.Format(CultureInfo.InvariantCulture, "Daily: {0}", left);
+        if (txtNumberDaily != null) txtNumberDaily.text = string.Format(CultureInfo.InvariantCulture, "{0} left today", left);
         SetInteractable(btnVideoSpin, left > 0);
         // Video spins need a video: the premium edition spins for free only.
         btnVideoSpin?.gameObject.SetActive(Edition.VideoOffers);
