@@ -6,7 +6,7 @@ using Leapwood.Game.UI;
 
 namespace Leapwood.Game.Meta;
 
-/// <summary>Connects the shop to the home screen, the level's HUD and the profile's refresh hooks.</summary>
+/// <summary>Connects the shop to the home screen and the profile's refresh hooks (the level's HUD opens it through <see cref="LevelPopups"/>).</summary>
 public static class ShopWiring
 {
     public const string ShopPopupName = nameof(PanelShopController);
@@ -14,7 +14,6 @@ public static class ShopWiring
     public static void Connect()
     {
         HomeServices.OpenShop = tab => OpenShop(tab);
-        UIGameController.OpenShop = () => OpenShop(2);
         GameData.ShopPanelRefresh = () => PanelShopController.Current?.CheckBtnStatus();
         GameData.CharacterShopRefresh = ShopCharacterController.Refresh;
         ShopStore.ConnectStore();
