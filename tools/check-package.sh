@@ -246,7 +246,8 @@ PY
     echo "wine: headless 300 frames ($(( ($(date +%s%N) - start) / 1000000 )) ms, with the Wine setup)"
     if command -v Xvfb >/dev/null 2>&1; then
       start_x
-      DISPLAY=":$disp" "$wine" "$tmp/$name/leapwood.exe" --screenshot 'Z:\'"${tmp//\//\\}"'\wine.png' --frames 60 \
+      # SDL's driver names differ on Windows: a Linux choice (SDL_VIDEODRIVER=x11) would find no window.
+      env -u SDL_VIDEODRIVER DISPLAY=":$disp" "$wine" "$tmp/$name/leapwood.exe" --screenshot 'Z:\'"${tmp//\//\\}"'\wine.png' --frames 60 \
         --data-dir 'Z:\'"${tmp//\//\\}"'\wdata' >"$tmp/wine.out" 2>&1 || fail "under Wine the window run failed: $(tail -n 5 "$tmp/wine.out")"
       stop_x
       [ -s "$tmp/wine.png" ] || fail "under Wine the window run saved no screenshot"
