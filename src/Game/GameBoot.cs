@@ -73,6 +73,7 @@ public static class GameBoot
         GameData.RepairStarTotal();
         GameSettings.ApplyAudio();
         AssistSettings.Apply();
+        AccessSettings.Apply();
         ControlBindings.Load();
 
         SortingLayers.Define(SortingLayerOrder);
