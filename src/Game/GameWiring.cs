@@ -1,3 +1,4 @@
+using Leapwood.Game.Core;
 using Leapwood.Game.Level;
 using Leapwood.Game.Player;
 using Leapwood.Game.Services;
@@ -22,6 +23,12 @@ public static class GameWiring
         UISeams.StopHeroMove = () => PlayerMovement.instance?.MovePlayer(0);
         Meta.ShopWiring.Connect();
         Meta.DailyWheelWiring.Connect();
+    }
+
+    /// <summary>Shows the notice that progress cannot be saved, over whatever is open, when one is due.</summary>
+    public static void TellIfUnsaved(bool atWin)
+    {
+        if (SaveNotice.Take(atWin) is { } notice) PopupComingSoon.Setup("PLEASE NOTE", notice, clock: false).Show();
     }
 
     /// <summary>What level play opens: the revive and win popups by the rules of <see cref="LevelFlow"/>, the pause popup and the item shop.</summary>
@@ -80,5 +87,6 @@ public static class GameWiring
         Practice.WatchMode.ForgetDeaths();
         Practice.WinKeeper.LevelWon();
         LevelFlow.OnLevelWon();
+        TellIfUnsaved(atWin: true);
     }
 }

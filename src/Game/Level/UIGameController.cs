@@ -121,8 +121,17 @@ public sealed class UIGameController : Component
         if (GameData.LevelShowAdInGame <= GameData.levelSelected) StartAdOffer();
     }
 
+    /// <summary>The pause and shop buttons: out of sight while a popup is open, whose close button stands where they are.</summary>
+    public CanvasGroup[] hideUnderPopups = Array.Empty<CanvasGroup>();
+
     protected override void Update()
     {
+        bool bare = !UI.BoxController.HasInstance || UI.BoxController.Instance.IsEmptyStackBox();
+        foreach (var g in hideUnderPopups)
+        {
+            g.alpha = bare ? 1f : 0f;
+            g.interactable = g.blocksRaycasts = bare;
+        }
         // The touch controls show as the player's setting says (see TouchButtonRule).
         if (controlsGroup != null)
         {

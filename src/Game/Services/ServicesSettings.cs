@@ -39,6 +39,8 @@ public sealed class ServicesSettings
         ServicesSettings? read;
         try
         {
+            // A named pipe in the file's place would hold the read until something writes to it.
+            if (Leapwood.Engine.FileProbe.KindOf(path) != Leapwood.Engine.FileKind.Regular) throw new IOException("it is not a regular file");
             read = JsonSerializer.Deserialize(File.ReadAllText(path), ServicesJsonContext.Default.ServicesSettings);
             if (read == null) throw new JsonException("the file holds no settings object");
         }

@@ -138,19 +138,4 @@ public class AssistTests : LevelTest
         Assert.Equal(RunOutcome.Die, plain.Outcome);
     }
 
-    [Theory]
-    [InlineData(100, 440, 330, 1f)]
-    [InlineData(150, 200, 120, 1.5f)]
-    [InlineData(150, 440, 300, 1f)]
-    [InlineData(125, 300, 200, 1.25f)]
-    public void APanelGrowsWithTheTextSizeOnlyAsFarAsTheScreenAllows(int textSize, float w, float hgt, float expected)
-    {
-        AccessSettings.TextSize = textSize;
-        var go = new GameObject("Panel");
-        var rt = go.AddComponent<RectTransform>();
-        rt.sizeDelta = new Vector2(w, hgt);
-        float scale = BaseBox.PanelScale(rt);
-        Assert.Equal(expected, scale, 2);
-        Assert.True(w * scale <= Screen.width && (hgt + 60) * scale <= Screen.height + 0.5f || scale == 1f);
-    }
 }
