@@ -44,6 +44,8 @@ public static class GameBoot
     public static void Initialize(string dataDir, bool headless)
     {
         var sw = Stopwatch.StartNew();
+        // A watch left running by an earlier start (tests boot again and again) gives its store back first.
+        Practice.WatchMode.Reset();
         // A folder that cannot be made is reported by the log and the store below; the game still runs.
         try { Directory.CreateDirectory(dataDir); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }

@@ -139,3 +139,36 @@ public class AssistTests : LevelTest
     }
 
 }
+
+/// <summary>A recorded session keeps its takes exact when the assists change in the middle of one.</summary>
+public class AssistRecordingTests : LevelTest
+{
+    [Fact]
+    public void ChangingAnAssistMidTakeSavesTheTakeSoFarWithTheRulesItBeganWith()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "lw-assist-rec-" + Guid.NewGuid().ToString("N"));
+        var file = Path.Combine(dir, "take.replay");
+        try
+        {
+            PlayRules.Current = AssistSettings.Rules;
+            SessionRecorder.Install(file);
+            Play(
+                "..............................",
+                "..P.........................F.",
+                "##############################");
+            Pad.Move = 1;
+            Steps(30);
+            Assert.False(File.Exists(file));
+            AssistSettings.Invincible = true;
+            Assert.True(File.Exists(file), "the take so far is saved when the rules change");
+            var take = Recording.Load(file);
+            Assert.Equal(PlayRules.Standard, take.Profile.Rules);
+            Assert.InRange(take.Frames.Count, 25, 35);
+        }
+        finally
+        {
+            SessionRecorder.Finish();
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+    }
+}
