@@ -108,7 +108,7 @@ public static class Commands
     public static int Replay(Options o)
     {
         Recording rec;
-        try { rec = Recording.Load(o.ReplayFile!); }
+        try { rec = Leapwood.Game.Practice.SavedRun.LoadRecording(o.ReplayFile!); }
         catch (Exception e) when (e is FileNotFoundException or ReplayFormatException)
         {
             Console.Error.WriteLine($"leapwood: {e.Message}");

@@ -44,7 +44,8 @@ public sealed class Options
           --level L             start straight in level L (1-60), as if chosen on the map
           --gallery             show every sprite and animation (click one to hear a sound)
           --replay FILE         replay a recorded input stream, print one result line, exit 0 on a win and 1
-                                otherwise (in the window: it closes 2 s after the result)
+                                otherwise (in the window: it closes 2 s after the result); a kept run
+                                from runs/ in the data folder replays the same way
           --record FILE         record the hero's input of each level played to FILE (FILE-2, ... for later attempts)
 
         Commands:

@@ -44,6 +44,8 @@ public static class GameBoot
     public static void Initialize(string dataDir, bool headless)
     {
         var sw = Stopwatch.StartNew();
+        // A watch left running by an earlier start (tests boot again and again) gives its store back first.
+        Practice.WatchMode.Reset();
         // A folder that cannot be made is reported by the log and the store below; the game still runs.
         try { Directory.CreateDirectory(dataDir); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
@@ -73,6 +75,7 @@ public static class GameBoot
         GameData.RepairStarTotal();
         GameSettings.ApplyAudio();
         AssistSettings.Apply();
+        AccessSettings.Apply();
         ControlBindings.Load();
 
         SortingLayers.Define(SortingLayerOrder);
@@ -158,6 +161,8 @@ public static class GameBoot
 
     public static void Shutdown()
     {
+        // A level left by closing the game still counts towards the whole game's time.
+        if (Practice.RunClock.instance is { IsDestroyed: false } clock) clock.AddToTotal();
         Store?.Dispose();
         Store = null;
         Log.CloseFile();

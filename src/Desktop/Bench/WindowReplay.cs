@@ -27,7 +27,7 @@ public sealed class WindowReplay : IFrameProbe
 
     public static WindowReplay Load(Options o)
     {
-        var rec = Recording.Load(o.ReplayFile!);
+        var rec = Leapwood.Game.Practice.SavedRun.LoadRecording(o.ReplayFile!);
         if (o.Level is int l && l != rec.Level)
             throw new OptionsException($"{o.ReplayFile} is a recording of level {rec.Level}, not level {l}");
         return new WindowReplay(rec);

@@ -6,16 +6,14 @@ using Leapwood.Game.UI;
 
 namespace Leapwood.Game.Meta;
 
-/// <summary>Connects the shop to the home screen and the profile's refresh hooks (the level's HUD opens it through <see cref="LevelPopups"/>).</summary>
+/// <summary>Connects the shop to the profile's refresh hooks and the store (the home screen and the level's HUD open it through <see cref="HomeServices"/> and <see cref="LevelPopups"/>).</summary>
 public static class ShopWiring
 {
     public const string ShopPopupName = nameof(PanelShopController);
 
     public static void Connect()
     {
-        HomeServices.OpenShop = tab => OpenShop(tab);
-        GameData.ShopPanelRefresh = () => PanelShopController.Current?.CheckBtnStatus();
-        GameData.CharacterShopRefresh = ShopCharacterController.Refresh;
+        ProfileHooks.ConnectShop(() => PanelShopController.Current?.CheckBtnStatus(), ShopCharacterController.Refresh);
         ShopStore.ConnectStore();
         InstallDevHook();
     }
