@@ -32,6 +32,7 @@ public static class Commands
                 "bench" => BenchCommand.Run(o, args),
                 "level" => LevelCommands.Run(args),
                 "levels" => LevelCommands.Levels(args),
+                "times" => Times(args, dataDir),
                 _ => throw new OptionsException($"unknown command '{o.Command}'"),
             };
         }
@@ -51,6 +52,48 @@ public static class Commands
             Console.Error.WriteLine($"leapwood: {e.Message}");
             return ExitCodes.BadFile;
         }
+    }
+
+    /// <summary><c>leapwood times [--out FILE]</c>: the kept runs' times as plain text, with the profile's running total.</summary>
+    public static int Times(CommandArgs args, string dataDir)
+    {
+        string? outFile = args.Value("--out");
+        args.RejectRest();
+        Leapwood.Game.Practice.RunStore.Folder = Path.Combine(dataDir, Leapwood.Game.Practice.RunStore.FolderName);
+        long total = 0;
+        bool finished = false;
+        // Only an existing profile is read: asking for times makes no new one.
+        if (File.Exists(Path.Combine(dataDir, Leapwood.Engine.Prefs.SqlitePreferenceStore.DefaultFileName)))
+        {
+            using var store = Leapwood.Engine.Prefs.SqlitePreferenceStore.Open(dataDir);
+            var keep = Leapwood.Engine.Prefs.PlayerPrefs.Store;
+            Leapwood.Engine.Prefs.PlayerPrefs.Store = store;
+            try
+            {
+                total = Leapwood.Game.Practice.SpeedrunTotal.Frames;
+                finished = Leapwood.Game.Practice.SpeedrunTotal.Finished;
+            }
+            finally { Leapwood.Engine.Prefs.PlayerPrefs.Store = keep; }
+        }
+        var text = Leapwood.Game.Practice.TimesReport.Text(total, finished, dataDir);
+        if (outFile == null)
+        {
+            Console.Write(text);
+            return ExitCodes.Ok;
+        }
+        try
+        {
+            var tmp = outFile + ".tmp";
+            File.WriteAllText(tmp, text);
+            File.Move(tmp, outFile, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"leapwood: could not write {outFile}: {e.Message}");
+            return ExitCodes.BadFile;
+        }
+        Console.WriteLine($"times: written to {outFile}");
+        return ExitCodes.Ok;
     }
 
     /// <summary>The headless replay: the recording's level from a clean engine, a fresh profile from its header.</summary>

@@ -10,7 +10,7 @@ using XnaGame = Microsoft.Xna.Framework.Game;
 namespace Leapwood.Desktop;
 
 /// <summary>
-/// The window: 1280x720, resizable, pixel-perfect scaling with letterboxing. F11 or Alt+Enter toggles
+/// The window: 1280x720, resizable down to 640x360, whole-number or fit scaling with letterboxing. F11 or Alt+Enter toggles
 /// fullscreen; losing focus pauses the game (unless turned off). Each update runs one engine frame.
 /// </summary>
 public sealed class LeapwoodGame : XnaGame
@@ -76,36 +76,102 @@ public sealed class LeapwoodGame : XnaGame
     {
         base.Initialize();
         Window.Title = Leapwood.Game.GameInfo.Title;
+        WindowIcon.Apply(Window.Handle);
         _input.Attach(Window);
+        // Smaller than the virtual screen, the picture would shrink below its own pixels.
+        SdlWindow.SetMinimumSize(Window.Handle, Screen.width, Screen.height);
         if (_options.Fullscreen) SetFullscreen(true);
         RememberSize();
     }
 
     private bool _fullscreen;
+    /// <summary>How fullscreen was entered, so it is left the same way even if a window manager came or went.</summary>
+    private bool _fullscreenByManager;
     private Point _windowedAt;
+    private Point _windowedSize = new(1280, 720);
 
     /// <summary>
-    /// Fullscreen as a borderless window sized and placed over the whole display, and back to a
-    /// bordered 1280x720 window where it was. The game resizes the window itself, so it is right
-    /// whether or not a window manager answers fullscreen requests, and the back buffer is the
-    /// window's size at once.
+    /// Fullscreen covers the whole display, and the way back lands the window exactly where and as
+    /// large as it was, any number of times. Under a window manager the manager is asked (it knows
+    /// its own decorations; placing a borderless window by hand lands it off by the title bar, and
+    /// each return drifts by as much). With none, nobody answers that request, so the game covers
+    /// the display with a borderless window of its own and puts it back itself.
     /// </summary>
     private void SetFullscreen(bool on)
     {
+        if (on == _fullscreen) return;
         var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        if (on && !_fullscreen) _windowedAt = Window.Position;
+        if (on)
+        {
+            _windowedAt = Window.Position;
+            _windowedSize = new Point(Window.ClientBounds.Width, Window.ClientBounds.Height);
+            _fullscreenByManager = Platform.X11WindowManager.IsRunning();
+        }
         _fullscreen = on;
         _resizing = true;
         try
         {
-            Window.IsBorderless = on;
-            _graphics.PreferredBackBufferWidth = on ? mode.Width : 1280;
-            _graphics.PreferredBackBufferHeight = on ? mode.Height : 720;
+            if (_fullscreenByManager) _graphics.IsFullScreen = on;
+            else Window.IsBorderless = on;
+            if (!on) FitWindowedBounds();
+            _graphics.PreferredBackBufferWidth = on ? mode.Width : _windowedSize.X;
+            _graphics.PreferredBackBufferHeight = on ? mode.Height : _windowedSize.Y;
             _graphics.ApplyChanges();
-            Window.Position = on ? Point.Zero : _windowedAt;
+            if (on && !_fullscreenByManager) Window.Position = Point.Zero;
+            if (!on) Window.Position = _windowedAt;
         }
         finally { _resizing = false; }
+        if (!on) _remeasureAt = _frames + RemeasureFrames;
         FollowWindowSize();
+    }
+
+    /// <summary>
+    /// The window to come back to from fullscreen, kept if it fits the usable area (frame and all):
+    /// a game started fullscreen has only the size it opened at, which may not fit the display.
+    /// </summary>
+    private void FitWindowedBounds()
+    {
+        var usable = SdlWindow.UsableBounds(Window.Handle);
+        if (usable is not Rectangle area) return;
+        var frame = _frame ?? (0, 0, 0, 0);
+        if (!WindowSizes.Fits(_windowedSize, area, frame))
+        {
+            int scale = Math.Min(_useSettings ? Leapwood.Game.Core.GameSettings.WindowScale : 1, WindowSizes.LargestScale(area, frame, Screen.width, Screen.height));
+            _windowedSize = new Point(Screen.width * scale, Screen.height * scale);
+        }
+        _windowedAt = WindowSizes.Place(_windowedAt, _windowedSize, area, frame);
+    }
+
+    /// <summary>The window's frame as last seen in a window (a fullscreen window has none); null before that.</summary>
+    private (int Left, int Top, int Right, int Bottom)? _frame;
+
+    /// <summary>
+    /// Tells the settings how large a window fits the display: asked at start and each time the
+    /// window comes to the front (it may have moved to another display, or the frame appeared late).
+    /// </summary>
+    private void MeasureDisplay()
+    {
+        if (!_fullscreen)
+        {
+            var b = SdlWindow.Borders(Window.Handle);
+            if (b != (0, 0, 0, 0) || _frame == null) _frame = b;
+        }
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        var area = SdlWindow.UsableBounds(Window.Handle) ?? new Rectangle(0, 0, mode.Width, mode.Height);
+        Leapwood.Game.Core.GameSettings.MaxWindowScale = WindowSizes.LargestScale(area, _frame ?? (0, 0, 0, 0), Screen.width, Screen.height);
+    }
+
+    /// <summary>Frames after the window opens or comes back from fullscreen until its frame is measured.</summary>
+    private const int RemeasureFrames = 30;
+    private int _remeasureAt = RemeasureFrames;
+
+    /// <summary>Measures again; a window that does not fit with its frame is brought to the largest size that does.</summary>
+    private void Remeasure()
+    {
+        MeasureDisplay();
+        if (!_useSettings || _fullscreen || SdlWindow.UsableBounds(Window.Handle) is not Rectangle area) return;
+        var client = new Point(Window.ClientBounds.Width, Window.ClientBounds.Height);
+        if (!WindowSizes.Fits(client, area, _frame ?? (0, 0, 0, 0))) ApplyDisplaySettings();
     }
 
     private bool _resizing;
@@ -152,23 +218,28 @@ public sealed class LeapwoodGame : XnaGame
             _rumbleUntil = Leapwood.Engine.Time.unscaledTime + seconds;
         };
         _boot();
+        // After the boot, which may start the engine afresh (and drop what listened to it before).
+        SceneManager.sceneLoaded += _ => _gate.SceneLoaded();
         // The player's display settings, except in screenshots, benchmarks and replays, which keep the window as it opened.
         _useSettings = _options.ScreenshotFile == null && Probe == null && FixedFrameSeconds == null;
-        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        Leapwood.Game.Core.GameSettings.MaxWindowScale = Math.Max(1, Math.Min(mode.Width / Screen.width, mode.Height / Screen.height));
+        MeasureDisplay();
         if (_useSettings)
         {
             Leapwood.Game.Core.GameSettings.DisplayChanged += ApplyDisplaySettings;
+            _renderer.Fit = Leapwood.Game.Core.GameSettings.Scaling == Leapwood.Game.Core.PictureScaling.Fit;
             ApplyDisplay(_options.Fullscreen || Leapwood.Game.Core.GameSettings.Fullscreen, Leapwood.Game.Core.GameSettings.WindowScale);
         }
     }
 
     private bool _useSettings;
 
-    private void ApplyDisplaySettings() =>
+    private void ApplyDisplaySettings()
+    {
+        if (_renderer != null) _renderer.Fit = Leapwood.Game.Core.GameSettings.Scaling == Leapwood.Game.Core.PictureScaling.Fit;
         ApplyDisplay(Leapwood.Game.Core.GameSettings.Fullscreen, Leapwood.Game.Core.GameSettings.WindowScale);
+    }
 
-    /// <summary>Fullscreen fills the display (see <see cref="SetFullscreen"/>); a window is the game's size times a whole scale.</summary>
+    /// <summary>Fullscreen fills the display (see <see cref="SetFullscreen"/>); a window is the game's size times a whole scale, kept on the screen.</summary>
     private void ApplyDisplay(bool fullscreen, int scale)
     {
         if (fullscreen)
@@ -176,15 +247,22 @@ public sealed class LeapwoodGame : XnaGame
             if (!_fullscreen) SetFullscreen(true);
             return;
         }
+        // Back from fullscreen, the window is as it was (a size dragged by hand included).
+        if (_fullscreen)
+        {
+            SetFullscreen(false);
+            return;
+        }
         int w = Screen.width * scale, h = Screen.height * scale;
-        if (!_fullscreen && Window.ClientBounds.Width == w && Window.ClientBounds.Height == h) return;
-        if (_fullscreen) SetFullscreen(false);
+        if (Window.ClientBounds.Width == w && Window.ClientBounds.Height == h) return;
         _resizing = true;
         try
         {
             _graphics.PreferredBackBufferWidth = w;
             _graphics.PreferredBackBufferHeight = h;
             _graphics.ApplyChanges();
+            if (SdlWindow.UsableBounds(Window.Handle) is Rectangle area)
+                Window.Position = WindowSizes.Place(Window.Position, new Point(w, h), area, _frame ?? (0, 0, 0, 0));
         }
         finally { _resizing = false; }
         FollowWindowSize();
@@ -222,7 +300,10 @@ public sealed class LeapwoodGame : XnaGame
     {
         bool focused = IsActive || _options.ScreenshotFile != null;
         if (_options.PauseOnFocusLoss && focused != _wasFocused) Application.SetPaused(!focused);
+        // The frame is known only once the window manager has framed the window, a little after it opened.
+        if (focused && !_wasFocused || _frames == _remeasureAt) Remeasure();
         _wasFocused = focused;
+        if (focused && SkipForGameSpeed()) return;
         _input.Poll(_renderer?.LastViewport ?? Rectangle.Empty, focused);
         HandleFullscreenKeys();
         if (_rumbleUntil > 0 && Leapwood.Engine.Time.unscaledTime > _rumbleUntil)
@@ -232,9 +313,33 @@ public sealed class LeapwoodGame : XnaGame
         }
         if (!focused && _options.PauseOnFocusLoss) return;
         EngineLoop.Tick(FixedFrameSeconds ?? dt);
+        _gate.Ticked();
         _frames++;
         if (Application.quitRequested) Exit();
         if (_options.ScreenshotFile == null && _options.Frames is int n && _frames >= n) Exit();
+    }
+
+    private float _speedCredit;
+
+    /// <summary>
+    /// The game-speed assist: while a level is being played, only that share of the window's frames
+    /// runs the game, each a whole fixed step, so a slowed level plays (and records) exactly as at full
+    /// speed. Skipped frames neither read input nor tick; the keys pressed meanwhile wait in the latch.
+    /// </summary>
+    private bool SkipForGameSpeed()
+    {
+        int speed = Leapwood.Game.Player.PlayRules.Current.GameSpeed;
+        bool playing = speed < Leapwood.Game.Player.PlayRules.FullSpeed && Leapwood.Engine.Time.timeScale > 0
+            && Leapwood.Game.Level.GameController.instance is { die: false, win: false } gc && !gc.IsDestroyed;
+        if (!playing)
+        {
+            _speedCredit = 0;
+            return false;
+        }
+        _speedCredit += speed / 100f;
+        if (_speedCredit < 1f) return true;
+        _speedCredit -= 1f;
+        return false;
     }
 
     private void HandleFullscreenKeys()
@@ -252,6 +357,18 @@ public sealed class LeapwoodGame : XnaGame
         }
         _toggleHeld = toggle;
         if (alt && kb.Key(Keys.Enter)) kb.SetKey(Keys.Enter, false);
+    }
+
+    private readonly FrameGate _gate = new();
+
+    /// <summary>Nothing is presented until a finished frame can be (see <see cref="FrameGate"/>).</summary>
+    protected override bool BeginDraw()
+    {
+        if (_renderer == null) return false;
+        FollowWindowSize();
+        var pp = GraphicsDevice.PresentationParameters;
+        if (!_gate.CanShow(pp.BackBufferWidth, pp.BackBufferHeight, Window.ClientBounds.Width, Window.ClientBounds.Height)) return false;
+        return base.BeginDraw();
     }
 
     protected override void Draw(GameTime gameTime)

@@ -107,14 +107,8 @@ public static class LevelCommands
         var unused = LevelCatalog.UnusedKinds(entries);
         if (json)
         {
-            var doc = new
-            {
-                levels = entries,
-                mapLevels = LevelCatalog.MapLevels,
-                missingFromMap = missing,
-                unusedKinds = unused,
-            };
-            Console.WriteLine(JsonSerializer.Serialize(doc, JsonOptions));
+            var doc = new LevelsReport { Levels = entries, MapLevels = LevelCatalog.MapLevels, MissingFromMap = missing, UnusedKinds = unused };
+            Console.WriteLine(JsonSerializer.Serialize(doc, LevelsJsonContext.Default.LevelsReport));
             return ExitCodes.Ok;
         }
         Console.WriteLine(Table(entries));
@@ -126,13 +120,6 @@ public static class LevelCommands
         Console.WriteLine(problems == 0 ? $"{entries.Count} level(s), no problems" : $"{entries.Count} level(s), {problems} with problems");
         return ExitCodes.Ok;
     }
-
-    private static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        WriteIndented = true,
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        DictionaryKeyPolicy = null,
-    };
 
     private static string Table(List<LevelEntry> entries)
     {

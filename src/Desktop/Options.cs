@@ -11,6 +11,9 @@ public sealed class Options
     public int? Level;
     public string? DataDir;
     public bool Help;
+    public bool Version;
+    /// <summary>A level file to play, named as the only word on the line (a file dropped on the program).</summary>
+    public string? LevelFile;
     public bool Gallery;
     public bool Fullscreen;
     public bool PauseOnFocusLoss = true;
@@ -20,24 +23,29 @@ public sealed class Options
     public readonly List<string> CommandArgs = new();
 
     public const string Usage = """
-        Usage: leapwood [options]
-               leapwood [options] <command> [options]   (options may stand before or after the command)
+        Usage: leapwood [FILE] [--fullscreen] [--data-dir DIR] [--no-focus-pause]
 
-        Options:
+        Playing:
+          leapwood              open the game
+          leapwood FILE         play a level file (for example one dropped on the program)
+          --fullscreen          start in fullscreen (F11 or Alt+Enter toggles)
+          --data-dir DIR        where the profile, settings and log go (default: ~/.local/share/leapwood, or
+                                $XDG_DATA_HOME/leapwood; %APPDATA%\Leapwood on Windows; ~/Library/Application
+                                Support/Leapwood on macOS)
+          --no-focus-pause      keep running while the window has lost focus
+          --version, -v         print the version
+          --help, -h            show this help
+
+        For developers:
+          leapwood [options] <command> [options]   (options may stand before or after the command)
           --headless            run the game loop with no window, GPU or sound (fixed 1/60 s frames)
           --frames N            run N frames, then exit (with --screenshot: the frame to capture)
           --screenshot FILE     open the window, run --frames frames (default 120), save the last frame as PNG
           --level L             start straight in level L (1-60), as if chosen on the map
-          --data-dir DIR        where the profile, settings and log go (default: ~/.local/share/leapwood, or
-                                $XDG_DATA_HOME/leapwood; %APPDATA%\Leapwood on Windows; ~/Library/Application
-                                Support/Leapwood on macOS)
-          --fullscreen          start in fullscreen (F11 or Alt+Enter toggles)
-          --no-focus-pause      keep running while the window has lost focus
           --gallery             show every sprite and animation (click one to hear a sound)
           --replay FILE         replay a recorded input stream, print one result line, exit 0 on a win and 1
                                 otherwise (in the window: it closes 2 s after the result)
           --record FILE         record the hero's input of each level played to FILE (FILE-2, ... for later attempts)
-          --help                show this help
 
         Commands:
           solve --level L | --file F --out FILE [--stars] [--no-hit] [--seed F]... [--seconds S] [--runs N] [--workers N] [--polish]
@@ -56,6 +64,9 @@ public sealed class Options
           levels [--json]               every shipped level: theme, size, objects, coins and stars, whether its
                                         recordings win (in how many steps, with how many hits), the kinds no
                                         level uses, and its problems
+          times [--out FILE]            the best time, frames, stars and hits of every level's kept run
+                                        (runs/ in the data folder), the sum of the best times and the whole
+                                        game's running total, as plain text (to FILE with --out)
           level render N|FILE OUT.png [--scale S] [--replay F]
                                         draw a whole level (level N or a level file) as the game draws it,
                                         with tile numbers every 10 tiles; --replay: the recording's path on top
@@ -71,7 +82,7 @@ public sealed class Options
         """;
 
     /// <summary>The subcommands; the first word on the line that is neither an option nor its value names one.</summary>
-    public static readonly IReadOnlySet<string> Commands = new HashSet<string> { "solve", "bench", "level", "levels" };
+    public static readonly IReadOnlySet<string> Commands = new HashSet<string> { "solve", "bench", "level", "levels", "times" };
 
     /// <summary>Options, the game's and the subcommands', that take the word after them as their value.</summary>
     private static readonly HashSet<string> ValueOptions = new()
@@ -80,6 +91,10 @@ public sealed class Options
         "--file", "--out", "--seconds", "--runs", "--workers", "--scale", "--warm-up",
     };
 
+    /// <summary>A word that names a level file rather than a command: a file that is there, or a name ending in .txt.</summary>
+    public static bool IsLevelFileName(string word) =>
+        word.EndsWith(".txt", StringComparison.OrdinalIgnoreCase) || File.Exists(word);
+
     /// <summary>
     /// Reads a command line. Options may stand anywhere, before or after the subcommand
     /// (<c>leapwood --data-dir D bench</c> and <c>leapwood bench --data-dir D</c> mean the same).
@@ -87,14 +102,16 @@ public sealed class Options
     public static Options Parse(string[] args)
     {
         var o = new Options();
-        var rest = new List<string>(args);
+        // macOS hands a program started from the Finder its process serial number (-psn_0_12345).
+        var rest = args.Where(a => !a.StartsWith("-psn_", StringComparison.Ordinal)).ToList();
         for (int k = 0; k < rest.Count; k++)
         {
             string a = rest[k];
             if (!a.StartsWith('-'))
             {
-                o.Command = a;
                 rest.RemoveAt(k);
+                if (!Commands.Contains(a) && IsLevelFileName(a)) o.LevelFile = a;
+                else o.Command = a;
                 break;
             }
             if (ValueOptions.Contains(a)) k++;
@@ -102,7 +119,7 @@ public sealed class Options
         if (o.Command != null && !Commands.Contains(o.Command))
             throw new OptionsException($"unknown command '{o.Command}'");
         // The level tools read their own options (--replay, --scale, ...); only these stay the game's.
-        bool levelTool = o.Command is "level" or "levels";
+        bool levelTool = o.Command is "level" or "levels" or "times";
         for (int i = 0; i < rest.Count; i++)
         {
             string a = rest[i];
@@ -136,6 +153,7 @@ public sealed class Options
                 case "--replay": o.ReplayFile = Value(); break;
                 case "--record": o.RecordFile = Value(); break;
                 case "--help" or "-h": o.Help = true; break;
+                case "--version" or "-v": o.Version = true; break;
                 default:
                     if (o.Command != null)
                     {
@@ -147,6 +165,8 @@ public sealed class Options
                     throw new OptionsException(a.StartsWith('-') ? $"unknown option '{a}'" : $"unexpected word '{a}'");
             }
         }
+        if (o.LevelFile != null && (o.Level != null || o.ReplayFile != null || o.Gallery))
+            throw new OptionsException("a level file plays on its own; leave out --level, --replay and --gallery");
         if (o.Headless && o.ScreenshotFile != null)
             throw new OptionsException("--screenshot needs a window; leave out --headless");
         return o;

@@ -21,11 +21,16 @@ public static class Program
             Console.Error.WriteLine("Try 'leapwood --help'.");
             return 2;
         }
-        if (o.Help)
+        if (o.Help || o.Version)
         {
             Console.WriteLine($"{GameInfo.Title} {GameInfo.Version}");
-            Console.WriteLine(Options.Usage);
+            if (o.Help) Console.WriteLine(Options.Usage);
             return 0;
+        }
+        if (SystemCheck.Problem() is string old)
+        {
+            Console.Error.WriteLine($"leapwood: {old}");
+            return 1;
         }
         if (MissingContent() is string missing)
         {
@@ -39,6 +44,11 @@ public static class Program
         try
         {
             if (o.Command != null) return Commands.Run(o, dataDir);
+            if (o.LevelFile != null && LevelFileStart.Prepare(o) is string fault && o.Headless)
+            {
+                Console.Error.WriteLine($"leapwood: {fault.Replace('\n', ' ')}");
+                return ExitCodes.LevelDoesNotLoad;
+            }
             return o.Headless ? RunHeadless(o, dataDir) : RunWindow(o, dataDir);
         }
         catch (Exception e)

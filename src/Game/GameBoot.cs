@@ -33,6 +33,9 @@ public static class GameBoot
         return n;
     }
 
+    /// <summary>Adds a line to the start-up message (the home screen shows it over its first popups).</summary>
+    public static void AddStartupNotice(string text) => _startupNotice = _startupNotice == null ? text : _startupNotice + "\n" + text;
+
     /// <summary>The open store when it is the on-disk one (the host closes it on exit).</summary>
     public static SqlitePreferenceStore? Store { get; private set; }
 
@@ -56,16 +59,17 @@ public static class GameBoot
         if (Store.RecoveredFrom != null)
         {
             Log.Warn($"the saved game was damaged and was set aside as {Store.RecoveredFrom}; starting from what could be recovered");
-            _startupNotice = "Your saved game was damaged. It was kept aside and a fresh one started.";
+            AddStartupNotice("Your saved game was damaged. It was kept aside and a fresh one started.");
         }
         else if (!Store.IsPersistent)
         {
             Log.Warn($"the data folder {dataDir} cannot be written: progress made now will not be saved");
-            _startupNotice = "Progress cannot be saved: the data folder cannot be written.";
+            AddStartupNotice("Progress cannot be saved: the data folder cannot be written.");
         }
 
         GameData.RepairStarTotal();
         GameSettings.ApplyAudio();
+        AssistSettings.Apply();
         ControlBindings.Load();
 
         SortingLayers.Define(SortingLayerOrder);
@@ -75,6 +79,8 @@ public static class GameBoot
         Level.GamePhysics.Install();
         Services.ServicesSetup.Configure(dataDir);
         GameWiring.Connect();
+        Practice.RunStore.Folder = null;
+        Practice.WinKeeper.Install();
         Log.Info($"start-up took {sw.ElapsedMilliseconds} ms");
     }
 
@@ -114,8 +120,8 @@ public static class GameBoot
         Templates.LevelBuilder.Register();
         Templates.EnemyTemplates.Register();
         Templates.BossTemplates.Register();
-        Templates.SignBuilder.Register();
-        Templates.PropKinds.Register();
+        Level.KindCatalogue.RegisterTemplates();
+        Templates.AmbienceTemplates.Register();
         Services.ServicesSetup.RegisterTemplates();
         Templates.Boxes.BoxTemplates.RegisterAll();
         Templates.Boxes.ShopTemplates.Register();

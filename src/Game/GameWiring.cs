@@ -13,24 +13,43 @@ public static class GameWiring
         UIGameController.ShowInterstitial = onClose =>
         {
             var b = PlenkBridge.instance;
-            if (b == null) onClose();
+            if (b == null || Practice.WatchMode.Active) onClose();
             else b.ShowInterstitial(onClose);
         };
         UIGameController.ShowRewarded = (done, failed) => PlenkBridge.instance?.ShowRewarded(done, failed);
         UIGameController.IsRewardedReady = () => PopupServices.IsRewardedReady;
-        PlayerAction.ShowInterstitial = () => PlenkBridge.instance?.ShowInterstitial(null);
-        PlayerAction.LogEvent = name => PlenkBridge.instance?.LogEvent(name);
+        // No advertisement and no analytics while a recording is watched.
+        PlayerAction.ShowInterstitial = () => { if (!Practice.WatchMode.Active) PlenkBridge.instance?.ShowInterstitial(null); };
+        PlayerAction.LogEvent = name => { if (!Practice.WatchMode.Active) PlenkBridge.instance?.LogEvent(name); };
 
         PopupServices.Current = new FacadePopupServices();
-        PlayerAction.OpenRevivePopup = LevelFlow.OnHeroDied;
-        PlayerAction.OpenCompletePopup = () => PopupComplete.Setup().Show();
-        PlayerAction.OpenRatePopup = () => PopupRate.Setup().Show();
+        PlayerAction.OpenRevivePopup = OnHeroDied;
+        // A win opens the rate prompt, the starter pack offer or the complete popup, by one rule; the
+        // won level's run is kept first, and a recording being watched opens none of them.
+        PlayerAction.OpenCompletePopup = OnLevelWon;
+        PlayerAction.OpenRatePopup = OnLevelWon;
         GameController.OpenStartLevelPopup = () => LevelFlow.OnLevelStartRequested();
         GameController.OnLevelNotLoaded = LevelAvailability.OnLevelNotLoaded;
-        UIGameController.OpenPause = () => PopupPause.Setup().Show();
+        UIGameController.OpenPause = () => { if (!Practice.WatchMode.Active) PopupPause.Setup().Show(); };
         UISeams.CountTimeToShowAdInGame = () => UIGameController.instance?.CountTimeToShowAdInGame();
         UISeams.StopHeroMove = () => PlayerMovement.instance?.MovePlayer(0);
         Meta.ShopWiring.Connect();
         Meta.DailyWheelWiring.Connect();
+    }
+
+    private static void OnHeroDied()
+    {
+        if (Practice.WatchMode.RunEnded()) return;
+        // After a few deaths in one level the revive and game-over popups offer WATCH.
+        Practice.WatchMode.NoteDeath();
+        LevelFlow.OnHeroDied();
+    }
+
+    private static void OnLevelWon()
+    {
+        if (Practice.WatchMode.RunEnded()) return;
+        Practice.WatchMode.ForgetDeaths();
+        Practice.WinKeeper.LevelWon();
+        LevelFlow.OnLevelWon();
     }
 }

@@ -11,11 +11,15 @@ public abstract class EngineTest : IDisposable
         EngineLoop.ResetAll();
         PlayerPrefs.Store = new MemoryPreferenceStore();
         Log.Quiet = true;
+        Leapwood.Game.Player.PlayRules.Current = Leapwood.Game.Player.PlayRules.Standard;
+        Leapwood.Game.Core.Edition.Premium = false;
     }
 
     public virtual void Dispose()
     {
         EngineLoop.ResetAll();
+        Leapwood.Game.Player.PlayRules.Current = Leapwood.Game.Player.PlayRules.Standard;
+        Leapwood.Game.Core.Edition.Premium = false;
     }
 
     protected static void Frames(int n, float dt = 1f / 60f) => EngineLoop.Run(n, dt);

@@ -8,6 +8,12 @@ using Leapwood.Tools.ArtSheet;
 //   artsheet [output folder, default out/art]
 //   artsheet --zoom <name regex> [scale]    one sheet of the matching art, enlarged (default 6x)
 //   artsheet --icon <file.png> [scale]      the application icon alone (48 px, times scale)
+//   artsheet --icons <folder>               the icon files of the release packages (PNG, ICO, ICNS)
+if (args.Length >= 2 && args[0] == "--icons")
+{
+    IconFiles.WriteAll(args[1]);
+    return;
+}
 if (args.Length >= 2 && args[0] == "--icon")
 {
     int iconScale = args.Length > 2 && int.TryParse(args[2], out var sc) && sc > 0 ? sc : 1;

@@ -98,7 +98,7 @@ internal static class ThemeScene
             "Mine" => "enemy/rock_turtle/walk",
             "Frozen" => "enemy/hedgehog/walk",
             "Rainforest" => "enemy/pig/walk",
-            "Caslte" => "enemy/bat/fly",
+            "Caslte" => "enemy/patrol_bat/fly",
             _ => "enemy/mushroom/walk",
         }, 11 * T + 8, theme == "Caslte" ? 7 * T : 9 * T);
         Put(p, "enemy/turtle/walk", 15 * T + 8, 8 * T);

@@ -10,7 +10,7 @@ namespace Leapwood.Desktop.Platform;
 /// </summary>
 internal static class SdlPressWatch
 {
-    private const string Lib = "libSDL2-2.0.so.0";
+    private const string Lib = SdlLibrary.Name;
     private const uint MouseButtonDown = 0x401;
     private const uint ControllerButtonDown = 0x650;
 
@@ -19,6 +19,8 @@ internal static class SdlPressWatch
 
     [DllImport(Lib, CallingConvention = CallingConvention.Cdecl)]
     private static extern void SDL_AddEventWatch(EventFilter filter, IntPtr userdata);
+
+    static SdlPressWatch() => SdlLibrary.Register();
 
     // Kept alive for as long as SDL may call it.
     private static EventFilter? _filter;

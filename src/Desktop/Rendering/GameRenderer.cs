@@ -10,7 +10,7 @@ namespace Leapwood.Desktop.Rendering;
 /// <summary>
 /// Draws a frame into the 640x360 virtual screen: the world through the main camera (renderers sorted
 /// by layer and order, culled to the view), then the UI canvases back to front, then the scene fader;
-/// then scales the virtual screen by a whole number onto the window with black bars.
+/// then scales the virtual screen onto the window (see <see cref="PictureFit"/>) with black bars where it leaves some.
 /// One sprite batch over the atlas pages; point sampling throughout.
 /// </summary>
 public sealed class GameRenderer : IDisposable
@@ -73,22 +73,42 @@ public sealed class GameRenderer : IDisposable
         _device.SetRenderTarget(finalTarget);
         int w = finalTarget?.Width ?? _device.PresentationParameters.BackBufferWidth;
         int h = finalTarget?.Height ?? _device.PresentationParameters.BackBufferHeight;
-        int scale = Math.Max(1, Math.Min(w / Screen.width, h / Screen.height));
-        int dw = Screen.width * scale, dh = Screen.height * scale;
-        if (w < Screen.width || h < Screen.height)
-        {
-            // Smaller than the virtual screen: shrink to fit rather than crop.
-            float f = Math.Min(w / (float)Screen.width, h / (float)Screen.height);
-            dw = (int)(Screen.width * f);
-            dh = (int)(Screen.height * f);
-        }
-        var dest = new Rectangle((w - dw) / 2, (h - dh) / 2, dw, dh);
+        var place = PictureFit.Place(w, h, Screen.width, Screen.height, Fit);
+        var dest = place.Dest;
         LastViewport = dest;
+        var picture = _virtual;
+        if (place.Smoothed(Screen.width, Screen.height) && place.SharpScale > 1)
+        {
+            // The sharp whole multiple first, so the smoothing only blends the edges of big pixels.
+            picture = Sharp(place.SharpScale);
+            _device.SetRenderTarget(picture);
+            _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);
+            _batch.Draw(_virtual, new Rectangle(0, 0, picture.Width, picture.Height), Color.White);
+            _batch.End();
+            _device.SetRenderTarget(finalTarget);
+        }
         // Black bars only where the picture leaves some: the scaled picture covers everything it draws over.
-        if (dw < w || dh < h) _device.Clear(Color.Black);
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);
-        _batch.Draw(_virtual, dest, Color.White);
+        if (dest.Width < w || dest.Height < h) _device.Clear(Color.Black);
+        var sampler = place.Smoothed(Screen.width, Screen.height) ? SamplerState.LinearClamp : SamplerState.PointClamp;
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, sampler);
+        _batch.Draw(picture, dest, Color.White);
         _batch.End();
+    }
+
+    /// <summary>Fit scaling (smooth up to the window after the sharp multiple); off, whole multiples only with black bars.</summary>
+    public bool Fit { get; set; } = true;
+
+    private RenderTarget2D? _sharp;
+
+    /// <summary>The virtual screen at a whole multiple, kept while the multiple stays the same.</summary>
+    private RenderTarget2D Sharp(int scale)
+    {
+        if (_sharp == null || _sharp.Width != Screen.width * scale)
+        {
+            _sharp?.Dispose();
+            _sharp = new RenderTarget2D(_device, Screen.width * scale, Screen.height * scale, false, SurfaceFormat.Color, DepthFormat.None);
+        }
+        return _sharp;
     }
 
     private void Covered(float w, float h)
@@ -258,6 +278,16 @@ public sealed class GameRenderer : IDisposable
             else if (g is Text txt) _text.Draw(txt, n, color);
         }
         if (EventSystem.selected is { } s && s.gameObject == n.Object && s.IsInteractable()) DrawFocus(n);
+        else if (n.Object.GetComponent<Selectable>() is { isPointerInside: true, navigable: true } h && h.IsInteractable()) DrawHover(n);
+    }
+
+    private static readonly Color HoverLight = new(255, 255, 255, 190);
+
+    /// <summary>A thin light frame round the control under the mouse (the focus has the bold one).</summary>
+    private void DrawHover(in UIGeometry.Node n)
+    {
+        Frame(n.World, n.Size, 3f, 1f, FocusDark);
+        Frame(n.World, n.Size, 2f, 1f, HoverLight);
     }
 
     private static Color Multiply(Color a, Color b) =>
@@ -428,6 +458,7 @@ public sealed class GameRenderer : IDisposable
         _atlas.Dispose();
         _white.Dispose();
         _virtual.Dispose();
+        _sharp?.Dispose();
         _radial.Dispose();
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections;
 using Leapwood.Engine.Physics;
 
@@ -16,7 +17,10 @@ namespace Leapwood.Engine;
 /// (only if it was awoken).</item>
 /// </list>
 /// Deactivating an object stops the routines of its components; disabling a component does not.
+/// The engine looks up which update points a component overrides by reflection, so a trimmed build keeps
+/// every component's methods.
 /// </summary>
+[DynamicallyAccessedMembers(Lifecycle.UpdatePoints)]
 public abstract class Component : Object
 {
     private bool _enabled = true;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Leapwood.Engine;
@@ -302,7 +303,7 @@ internal static class Lifecycle
         if (RethrowExceptions) throw new EngineException(text, e);
     }
 
-    private static UpdateMask MaskOf(Type t)
+    private static UpdateMask MaskOf([DynamicallyAccessedMembers(UpdatePoints)] Type t)
     {
         lock (MaskCache)
         {
@@ -316,7 +317,10 @@ internal static class Lifecycle
         }
     }
 
-    private static bool Overrides(Type t, string method)
+    /// <summary>The members <see cref="Overrides"/> reads, kept by the trimmer on every component type.</summary>
+    internal const DynamicallyAccessedMemberTypes UpdatePoints = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
+    private static bool Overrides([DynamicallyAccessedMembers(UpdatePoints)] Type t, string method)
     {
         var mi = t.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
         return mi != null && mi.DeclaringType != typeof(Component);

@@ -76,6 +76,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     public int Count => _entries.Count;
 
+    /// <summary>Every key the store holds.</summary>
+    public IEnumerable<string> Keys => _entries.Keys;
+
     public bool HasKey(string key) => _entries.ContainsKey(key);
 
     public int GetInt(string key, int defaultValue = 0) =>

@@ -103,8 +103,22 @@ public static class SpriteLibrary
 
     public static bool Contains(string name) => Sprites.ContainsKey(name);
     public static bool ContainsClip(string name) => Clips.ContainsKey(name);
-    public static Sprite? TryGet(string name) => Sprites.TryGetValue(name, out var s) ? s : null;
-    public static SpriteClip? TryGetClip(string name) => Clips.TryGetValue(name, out var c) ? c : null;
+    public static Sprite? TryGet(string name)
+    {
+        if (Sprites.TryGetValue(name, out var s)) return s;
+        Missed?.Invoke(name);
+        return null;
+    }
+
+    public static SpriteClip? TryGetClip(string name)
+    {
+        if (Clips.TryGetValue(name, out var c)) return c;
+        Missed?.Invoke(name);
+        return null;
+    }
+
+    /// <summary>Every name asked for and not found (a template's check listens; nothing else does).</summary>
+    public static event Action<string>? Missed;
 
     public static Sprite Get(string name) =>
         Sprites.TryGetValue(name, out var s) ? s : throw new KeyNotFoundException($"no sprite named '{name}'");

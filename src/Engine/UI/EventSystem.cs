@@ -16,8 +16,11 @@ public static class EventSystem
     private static readonly List<GameObject> NewHovered = new(8);
     private static readonly PointerEventData Data = new();
     private static GameObject? _pressed;
+    private static Selectable? _waiting;
 
     public static Selectable? selected { get; set; }
+    /// <summary>The focus as a popup opening over it should give it back: the focused control, or one waiting to unlock.</summary>
+    public static Selectable? focusToRestore => selected ?? (_waiting.IsAlive() ? _waiting : null);
     /// <summary>Off stops keyboard and gamepad focus entirely.</summary>
     public static bool navigationEnabled { get; set; } = true;
     /// <summary>Canvases drawn below this order take no focus: in a level the arrows move the hero,
@@ -78,7 +81,18 @@ public static class EventSystem
     private static void Navigate()
     {
         var group = TopControls();
-        if (selected != null && (!selected.IsAlive() || !group.Contains(selected) || !selected.IsInteractable())) selected = null;
+        if (selected != null && (!selected.IsAlive() || !group.Contains(selected) || !selected.IsInteractable()))
+        {
+            // A control locked for a moment (a claim button that unlocks after a pause) gets the focus back when it unlocks.
+            _waiting = selected.IsAlive() && selected.isActiveAndEnabled && !selected.IsInteractable() ? selected : null;
+            selected = null;
+        }
+        if (selected == null && _waiting != null)
+        {
+            if (!_waiting.IsAlive() || !_waiting.isActiveAndEnabled) _waiting = null;
+            else if (group.Contains(_waiting)) { selected = _waiting; _waiting = null; }
+        }
+        else if (selected != null) _waiting = null;
         Vector2 dir = Vector2.Zero;
         if (Input.Input.GetActionDown(InputAction.Left)) dir = new Vector2(-1, 0);
         else if (Input.Input.GetActionDown(InputAction.Right)) dir = new Vector2(1, 0);
@@ -90,6 +104,9 @@ public static class EventSystem
             else if (dir.Y == 0 && selected is IAdjustHandler adj && adj.OnAdjust((int)dir.X)) { }
             else selected = Nearest(selected, dir, group) ?? selected;
         }
+        // Home and End: the first and the last control, in reading order.
+        if (Input.Input.GetKeyDown(Microsoft.Xna.Framework.Input.Keys.Home)) selected = Extreme(group, last: false) ?? selected;
+        else if (Input.Input.GetKeyDown(Microsoft.Xna.Framework.Input.Keys.End)) selected = Extreme(group, last: true) ?? selected;
         if (Input.Input.GetActionDown(InputAction.Submit))
         {
             if (selected is ISubmitHandler s && selected.IsInteractable()) s.OnSubmit();
@@ -150,21 +167,64 @@ public static class EventSystem
         return best;
     }
 
-    /// <summary>The nearest control ahead in a direction; sideways distance weighs double.</summary>
+    /// <summary>How far apart (virtual pixels) two controls' centres may be and still count as one row or column.</summary>
+    public const float LineTolerance = 14f;
+
+    /// <summary>
+    /// The nearest control ahead in a direction, sideways distance weighing double; controls level with
+    /// this one (within <see cref="LineTolerance"/>) are not ahead of it. Moving up or down onto a row
+    /// lying under a wider control (a settings line above its buttons) lands on the row's first control
+    /// under it, as the eye reads, rather than on whichever is nearest the middle.
+    /// </summary>
     public static Selectable? Nearest(Selectable from, Vector2 dir, List<Selectable> group)
     {
         var o = Center(from);
         Selectable? best = null;
-        float bestScore = float.MaxValue;
+        float bestScore = float.MaxValue, bestAlong = 0;
         foreach (var s in group)
         {
             if (s == from || s.GetComponent<RectTransform>() == null) continue;
             var d = Center(s) - o;
             float along = Vector2.Dot(d, dir);
-            if (along <= 1f) continue;
+            if (along <= LineTolerance) continue;
             float across = MathF.Abs(dir.X != 0 ? d.Y : d.X);
             float score = along + across * 2f;
-            if (score < bestScore) { bestScore = score; best = s; }
+            if (score < bestScore) { bestScore = score; best = s; bestAlong = along; }
+        }
+        if (best == null || dir.Y == 0) return best;
+        // The row the move lands on: its first control within this one's width, if any.
+        float half = Width(from) / 2f;
+        Selectable? first = null;
+        float firstX = float.MaxValue;
+        foreach (var s in group)
+        {
+            if (s == from || s.GetComponent<RectTransform>() == null) continue;
+            var d = Center(s) - o;
+            float along = Vector2.Dot(d, dir);
+            if (along <= LineTolerance || MathF.Abs(along - bestAlong) > LineTolerance || MathF.Abs(d.X) > half) continue;
+            if (d.X < firstX) { firstX = d.X; first = s; }
+        }
+        return first ?? best;
+    }
+
+    private static float Width(Selectable s)
+    {
+        var f = UIGeometry.WorldFrame(s.GetComponent<RectTransform>()!, out var size);
+        return MathF.Abs(f.Apply(new Vector2(size.X, 0)).X - f.Apply(Vector2.Zero).X);
+    }
+
+    /// <summary>The first (top left) or last (bottom right) control of a group, in reading order.</summary>
+    public static Selectable? Extreme(List<Selectable> group, bool last)
+    {
+        if (!last) return FirstOf(group);
+        Selectable? best = null;
+        float bestScore = float.MinValue;
+        foreach (var s in group)
+        {
+            if (s.GetComponent<RectTransform>() == null) continue;
+            var c = Center(s);
+            float score = -c.Y * 4 + c.X;
+            if (score > bestScore) { bestScore = score; best = s; }
         }
         return best;
     }
@@ -228,6 +288,7 @@ public static class EventSystem
     {
         Hovered.Clear();
         _pressed = null;
+        _waiting = null;
         selected = null;
         navigationEnabled = true;
         navigationMinOrder = 0;

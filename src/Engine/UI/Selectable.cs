@@ -79,7 +79,11 @@ public sealed class Button : Selectable, IPointerClickHandler, ISubmitHandler
 
     public void OnPointerClick(PointerEventData e)
     {
-        if (IsInteractable()) onClick.Invoke();
+        if (!IsInteractable()) return;
+        // A clicked control takes the focus, so the keys go on from it and it has the focus back
+        // when what it opened closes.
+        if (navigable) EventSystem.selected = this;
+        onClick.Invoke();
     }
 
     public void OnSubmit()

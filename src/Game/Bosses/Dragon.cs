@@ -1,8 +1,11 @@
 using System.Collections;
 using Leapwood.Engine;
 using Leapwood.Engine.Audio;
+using Leapwood.Game.Content.Levels;
 using Leapwood.Game.Core;
 using Leapwood.Game.Hazards;
+using Leapwood.Game.Level;
+using Leapwood.Game.Templates;
 using Microsoft.Xna.Framework;
 
 namespace Leapwood.Game.Bosses;
@@ -16,6 +19,9 @@ namespace Leapwood.Game.Bosses;
 /// </summary>
 public sealed class Dragon : BossBase
 {
+    internal static readonly LevelKind Kind = new(LevelObjectKind.Dragon, (o, parent, _) => BossTemplates.PlaceDragon(o, parent),
+        Param.Column("left")) { Check = ArenaCheck, Sounds = new[] { Constants.Audio.BOSS_WARNING } };
+
     public const float RageBelow = 0.5f;
     public const float ShieldDelay = 2f;
     public const float LaunchDelay = 0.3f;
@@ -65,21 +71,25 @@ public sealed class Dragon : BossBase
         }
     }
 
+    /// <summary>Walking, or standing to breathe fire.</summary>
+    public BossAction action { get; private set; } = BossAction.Walk;
+
     public override bool Rushing(out float speed)
     {
         speed = moveSpeed;
-        return moveSpeed > 0 && !IsDefeated;
+        return action == BossAction.Walk && !IsDefeated;
     }
 
     private void Move()
     {
         Advance(moveSpeed * Time.fixedDeltaTime);
-        if (moveSpeed != 0) QueueLoop(moveAnimationName);
+        if (action == BossAction.Walk) QueueLoop(moveAnimationName);
         if (SideCheck()) Flip();
     }
 
     private void Shoot()
     {
+        action = BossAction.Shoot;
         moveSpeed = 0;
         PlayOnce(attackAnimationName);
         AudioManager.PlaySound(fireSound);
@@ -94,7 +104,12 @@ public sealed class Dragon : BossBase
             }
         }
         Launch(shot, LaunchDelay);
-        StartCoroutine(Helper.StartAction(() => { if (curHealth > 0) moveSpeed = originSpeed; }, ResumeAfterShot));
+        StartCoroutine(Helper.StartAction(() =>
+        {
+            if (curHealth <= 0) return;
+            action = BossAction.Walk;
+            moveSpeed = originSpeed;
+        }, ResumeAfterShot));
     }
 
     /// <summary>Once per fight: 2 s after the rage, the shield for <see cref="shieldDuration"/>; the marker cannot be stomped meanwhile.</summary>

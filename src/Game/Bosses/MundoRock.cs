@@ -15,6 +15,8 @@ namespace Leapwood.Game.Bosses;
 /// </summary>
 public sealed class MundoRock : Component
 {
+    public const string ShatterSound = "RockShatter";
+
     public const float PutAwayAfter = 0.8f;
     /// <summary>A rock that meets nothing is put away after this long.</summary>
     public const float Lifetime = 10f;
@@ -68,7 +70,7 @@ public sealed class MundoRock : Component
             rb.bodyType = RigidbodyType2D.Static;
         }
         GameController.instance?.GetPoolBreakFx(GameController.BrickType.Default)?.Boom(transform.position);
-        AudioManager.PlaySound("RockShatter");
+        AudioManager.PlaySound(ShatterSound);
         StartCoroutine(Helper.StartAction(() => gameObject.SetActive(false), PutAwayAfter));
     }
 }

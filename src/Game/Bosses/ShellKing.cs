@@ -1,9 +1,11 @@
 using Leapwood.Engine;
 using Leapwood.Engine.Audio;
 using Leapwood.Engine.Physics;
+using Leapwood.Game.Content.Levels;
 using Leapwood.Game.Core;
 using Leapwood.Game.Enemies;
 using Leapwood.Game.Level;
+using Leapwood.Game.Templates;
 using Microsoft.Xna.Framework;
 
 namespace Leapwood.Game.Bosses;
@@ -16,6 +18,9 @@ namespace Leapwood.Game.Bosses;
 /// </summary>
 public sealed class ShellKing : BossBase
 {
+    internal static readonly LevelKind Kind = new(LevelObjectKind.ShellKing, (o, parent, _) => BossTemplates.PlaceShellKing(o, parent),
+        Param.Column("left")) { Check = ArenaCheck, Sounds = new[] { Constants.Audio.BOSS_WARNING } };
+
     public const float SummonBelow = 0.4f;
     public const float SummonSeconds = 1f;
     /// <summary>After a roll the timer restarts here, so the next shot comes half a second later.</summary>

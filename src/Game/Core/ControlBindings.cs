@@ -57,6 +57,9 @@ public static class ControlBindings
     /// <summary>Menu keys that are not rebound here but still count in conflicts.</summary>
     private static readonly Keys[] FixedMenuKeys = { Keys.Up, Keys.W, Keys.Down, Keys.S, Keys.PageUp, Keys.Q, Keys.PageDown, Keys.E };
     private static readonly Buttons[] FixedMenuButtons = { Buttons.DPadUp, Buttons.DPadDown, Buttons.LeftShoulder, Buttons.RightShoulder };
+    /// <summary>The in-level item strip's keys and buttons (slide it, its three slots): no play action may have them.</summary>
+    public static readonly Keys[] ItemStripKeys = { Keys.Tab, Keys.D1, Keys.D2, Keys.D3 };
+    public static readonly Buttons[] ItemStripButtons = { Buttons.Y, Buttons.LeftShoulder, Buttons.RightShoulder, Buttons.LeftTrigger };
     /// <summary>Keys the window keeps for itself (fullscreen, the developer's stack dump, Alt+Enter).</summary>
     private static readonly Keys[] ReservedKeys = { Keys.F11, Keys.F8, Keys.LeftAlt, Keys.RightAlt };
 
@@ -87,22 +90,52 @@ public static class ControlBindings
     public static Keys[] KeysOf(InputAction a) => KeySlots[a].Where(k => k != 0).Select(k => (Keys)k).ToArray();
     public static Buttons[] ButtonsOf(InputAction a) => PadSlots[a].Where(b => b != 0).Select(b => (Buttons)b).ToArray();
 
-    /// <summary>Reads the stored bindings (defaults where nothing or nothing readable is stored) and hands them to the input.</summary>
+    /// <summary>
+    /// Reads the stored bindings (defaults where nothing or nothing readable is stored) and hands them to
+    /// the input. The stored set is checked as a whole, so any set the controls screen made (swaps
+    /// included) loads as it was; only an action that clashes within the set (a hand-edited store) goes
+    /// back to its default.
+    /// </summary>
     public static void Load()
     {
         FillDefaults();
         foreach (var d in new[] { BindDevice.Keyboard, BindDevice.Gamepad })
+        {
+            var table = Table(d);
+            var stored = new List<InputAction>();
             foreach (var a in Rebindable)
             {
                 string key = StoreKey(d, a);
                 if (!PlayerPrefs.HasKey(key)) continue;
                 string raw = PlayerPrefs.GetString(key, "");
                 var parsed = Parse(d, raw);
-                if (parsed != null && !HasConflict(d, a, parsed)) Table(d)[a] = parsed;
+                if (parsed != null && !Forbidden(d, a, parsed))
+                {
+                    table[a] = parsed;
+                    stored.Add(a);
+                }
                 else if (Reported.Add(key)) Log.Warn($"settings: the stored binding {key} = '{raw}' does not read; using the default");
             }
+            // Clashes within the set: the stored actions involved go back to their defaults, one by one.
+            for (int i; (i = stored.FindIndex(a => HasConflict(d, a, table[a]))) >= 0;)
+            {
+                var clash = stored[i];
+                stored.RemoveAt(i);
+                table[clash] = d == BindDevice.Keyboard ? DefaultKeys[clash].Select(k => (int)k).ToArray() : DefaultPad[clash].Select(b => (int)b).ToArray();
+                string key = StoreKey(d, clash);
+                if (Reported.Add(key)) Log.Warn($"settings: the stored binding {key} = '{PlayerPrefs.GetString(key, "")}' clashes with another action; using the default");
+            }
+        }
         Apply();
     }
+
+    /// <summary>A key or button this action may never have: a menu-moving one for a menu action, an item strip one for a play action.</summary>
+    private static bool Forbidden(BindDevice d, InputAction a, int code) =>
+        d == BindDevice.Keyboard
+            ? InMenuGroup(a) && Array.IndexOf(FixedMenuKeys, (Keys)code) >= 0 || InPlayGroup(a) && Array.IndexOf(ItemStripKeys, (Keys)code) >= 0
+            : InMenuGroup(a) && Array.IndexOf(FixedMenuButtons, (Buttons)code) >= 0 || InPlayGroup(a) && Array.IndexOf(ItemStripButtons, (Buttons)code) >= 0;
+
+    private static bool Forbidden(BindDevice d, InputAction a, int[] slots) => slots.Any(c => c != 0 && Forbidden(d, a, c));
 
     /// <summary>Puts every binding back to its default and stores that.</summary>
     public static void ResetToDefaults()
@@ -135,6 +168,8 @@ public static class ControlBindings
         }
         if (d == BindDevice.Keyboard ? Array.IndexOf(FixedMenuKeys, (Keys)code) >= 0 && InMenuGroup(a) : Array.IndexOf(FixedMenuButtons, (Buttons)code) >= 0 && InMenuGroup(a))
             return new BindResult(false, $"{label} moves through menus: not changed.");
+        if (Forbidden(d, a, code))
+            return new BindResult(false, $"{label} uses the item strip in levels: not changed.");
         foreach (var b in Rebindable)
         {
             if (b == a || !Conflicts(a, b)) continue;
@@ -172,6 +207,8 @@ public static class ControlBindings
     }
 
     private static bool InMenuGroup(InputAction a) => Array.IndexOf(MenuGroup, a) >= 0;
+
+    private static bool InPlayGroup(InputAction a) => Array.IndexOf(PlayGroup, a) >= 0;
 
     private static bool Conflicts(InputAction a, InputAction b) =>
         Array.IndexOf(PlayGroup, a) >= 0 && Array.IndexOf(PlayGroup, b) >= 0 || InMenuGroup(a) && InMenuGroup(b);

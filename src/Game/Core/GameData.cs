@@ -1,7 +1,6 @@
 using System.Globalization;
 using Leapwood.Engine;
 using Leapwood.Engine.Prefs;
-using Microsoft.Xna.Framework;
 
 namespace Leapwood.Game.Core;
 
@@ -63,18 +62,10 @@ public static class GameData
     private const int DailyRewardDays = 7;
     private const int MaxStarsPerLevel = 3;
 
-    // ---- transient run state (not persisted) ----
+    // ---- between-scenes flags (not persisted; the level run's own state is RunState) ----
 
     /// <summary>The level being played or about to be played, 1 to 60.</summary>
     public static int levelSelected;
-    /// <summary>Theme of the loaded level.</summary>
-    public static TypeMap typeMap = TypeMap.Springs;
-    /// <summary>Variant of the loaded level; MiniWater while the hero is inside a pool.</summary>
-    public static TypeMapExtra mapExtra = TypeMapExtra.None;
-    /// <summary>Where the hero is placed after a revive; zero means there is no revive position.</summary>
-    public static Vector3 posRevive;
-    /// <summary>The gameplay scene is being reloaded for a revive.</summary>
-    public static bool isRevive;
     /// <summary>The gameplay scene is being reloaded for a restart (one-shot).</summary>
     public static bool isRestart;
     /// <summary>The gameplay scene is loading the newest level right after a win (one-shot).</summary>
@@ -609,10 +600,8 @@ public static class GameData
     internal static void ResetRunState()
     {
         levelSelected = 0;
-        typeMap = TypeMap.Springs;
-        mapExtra = TypeMapExtra.None;
-        posRevive = Vector3.Zero;
-        isRevive = isRestart = isWinAndNextLevel = isNextLevel = inGame = false;
+        RunState.Begin();
+        isRestart = isWinAndNextLevel = isNextLevel = inGame = false;
         timeGame = Constants.TOTAL_TIME_NORMAL;
         bonusLevels = NewBonusLevels();
         resourceChangedListeners = null;

@@ -9,9 +9,15 @@ namespace Leapwood.Game.Core;
 public enum TouchButtonsMode { Automatic, Always, Never }
 
 /// <summary>
+/// How the 640x360 picture fills the window. Sharp: the largest whole multiple that fits, black bars
+/// round it. Fit: that whole multiple, then smoothed up to fill the window's width or height.
+/// </summary>
+public enum PictureScaling { Fit, Sharp }
+
+/// <summary>
 /// The player's desktop settings, each under a key of its own in the profile: the music and sound
 /// volumes (0 to 100 %, on top of the mute switches), fullscreen, the window scale (a whole multiple
-/// of 640x360), when the touch buttons show. Gamepad rumble is the profile's vibration setting. A
+/// of 640x360), how the picture is scaled, when the touch buttons show. Gamepad rumble is the profile's vibration setting. A
 /// stored value that does not read (a damaged store, a value from a newer game) counts as the default
 /// and is logged once.
 /// </summary>
@@ -22,6 +28,9 @@ public static class GameSettings
     public const string FullscreenKey = "settings_fullscreen";
     public const string WindowScaleKey = "settings_window_scale";
     public const string TouchButtonsKey = "settings_touch_buttons";
+    public const string GhostKey = "settings_ghost";
+    public const string SpeedrunTimerKey = "settings_speedrun_timer";
+    public const string ScalingKey = "settings_scaling";
 
     public const int DefaultVolume = 100;
     public const int DefaultWindowScale = 2;
@@ -30,12 +39,12 @@ public static class GameSettings
     public const float MusicAtFull = 0.6f;
 
     /// <summary>Every key a setting is stored under (kept when progress is reset).</summary>
-    public static readonly string[] Keys = { MusicVolumeKey, SoundVolumeKey, FullscreenKey, WindowScaleKey, TouchButtonsKey };
+    public static readonly string[] Keys = { MusicVolumeKey, SoundVolumeKey, FullscreenKey, WindowScaleKey, TouchButtonsKey, ScalingKey, GhostKey, SpeedrunTimerKey };
 
-    /// <summary>The largest window scale that fits the screen; the host sets it (1 where nothing is known).</summary>
+    /// <summary>The largest window scale whose window, frame and all, fits the screen's usable area; the host sets it.</summary>
     public static int MaxWindowScale { get; set; } = DefaultWindowScale;
 
-    /// <summary>Told when fullscreen or the window scale changes; the host resizes its window.</summary>
+    /// <summary>Told when fullscreen, the window scale or the scaling changes; the host resizes its window.</summary>
     public static event Action? DisplayChanged;
 
     private static readonly HashSet<string> Reported = new();
@@ -90,6 +99,31 @@ public static class GameSettings
             TouchButtonsMode.Never => "never",
             _ => "auto",
         });
+    }
+
+    /// <summary>Whether the best run of a level is drawn as a see-through hero beside the player (off unless chosen).</summary>
+    public static bool Ghost
+    {
+        get => ReadChoice(GhostKey, "off", "on", "off") == "on";
+        set => PlayerPrefs.SetString(GhostKey, value ? "on" : "off");
+    }
+
+    /// <summary>Whether the level shows the precise run timer and the whole game's running total (off unless chosen).</summary>
+    public static bool SpeedrunTimer
+    {
+        get => ReadChoice(SpeedrunTimerKey, "off", "on", "off") == "on";
+        set => PlayerPrefs.SetString(SpeedrunTimerKey, value ? "on" : "off");
+    }
+
+    public static PictureScaling Scaling
+    {
+        get => ReadChoice(ScalingKey, "fit", "fit", "sharp") == "sharp" ? PictureScaling.Sharp : PictureScaling.Fit;
+        set
+        {
+            if (value == Scaling && PlayerPrefs.HasKey(ScalingKey)) return;
+            PlayerPrefs.SetString(ScalingKey, value == PictureScaling.Sharp ? "sharp" : "fit");
+            DisplayChanged?.Invoke();
+        }
     }
 
     public static bool Rumble

@@ -9,7 +9,8 @@ namespace Leapwood.Game.Core;
 /// Starting the game over: the progress is erased (levels, stars, gems, coins, heroes won) and the home
 /// screen opens afresh, as on a first start. Kept: the player's settings (volumes and mutes, display,
 /// touch buttons, rumble, control bindings), the privacy answer, every purchase's entitlement and the
-/// store's transactions, and the daily reward's and wheel's clocks, so a reset never pays a reward twice.
+/// store's transactions, the daily reward's and wheel's clocks, so a reset never pays a reward twice, and
+/// whether the starter pack was offered.
 /// </summary>
 public static class ProgressReset
 {
@@ -19,6 +20,8 @@ public static class ProgressReset
     private static IEnumerable<string> KeptKeys()
     {
         foreach (var k in GameSettings.Keys) yield return k;
+        foreach (var k in AssistSettings.Keys) yield return k;
+        foreach (var k in AccessSettings.Keys) yield return k;
         foreach (var a in ControlBindings.Rebindable)
         {
             yield return ControlBindings.StoreKey(BindDevice.Keyboard, a);
@@ -31,6 +34,8 @@ public static class ProgressReset
         foreach (var k in GameData.EntitlementKeys) yield return k;
         foreach (var k in GameData.RewardClockKeys) yield return k;
         foreach (var k in LocalTestStore.BookkeepingKeys()) yield return k;
+        // The starter pack is offered once, not once per start from scratch.
+        yield return UI.PopupStarterPack.OfferedKey;
     }
 
     /// <summary>Erases the progress and keeps the rest, in one write.</summary>

@@ -1,6 +1,8 @@
 using Leapwood.Engine;
 using Leapwood.Engine.Audio;
 using Leapwood.Engine.Tweening;
+using Leapwood.Game.Core;
+using Leapwood.Game.Templates;
 using Microsoft.Xna.Framework;
 
 namespace Leapwood.Game.Enemies;
@@ -12,6 +14,12 @@ namespace Leapwood.Game.Enemies;
 /// </summary>
 public class Bat : EnemyBase
 {
+    internal static readonly EnemyKind Kind = new("swoop_bat", FlyerTemplates.BuildSwoopBat, FlyerTemplates.PlaceSwoopBat,
+        EnemyKind.Number("time", 2f))
+    {
+        Sounds = new[] { EnemySounds.BatSwoop },
+    };
+
     /// <summary>Its picture runs only while the hero is this near.</summary>
     public const float AnimationRange = 15f;
     /// <summary>The height the swoop climbs away to.</summary>
@@ -34,11 +42,22 @@ public class Bat : EnemyBase
         SetAnim(idleAnimationName, false, 1f);
     }
 
-    protected override void FixedUpdate()
+    protected override void FixedUpdate() => StepActivation();
+
+    // Its wings beat within their own range, closer or farther than its reach, asleep or awake.
+    protected override void OnWake() { }
+    protected override void OnSleep() { }
+
+    protected override void AsleepStep() => BeatWings();
+
+    private void BeatWings()
     {
-        distance = DistanceToHero();
         if (skeletonAnimation != null) skeletonAnimation.enabled = distance < AnimationRange;
-        if (distance > rangeCheck) return;
+    }
+
+    protected override void AwakeStep()
+    {
+        BeatWings();
         SetPosition();
         var e = transform.localEulerAngles;
         if (e.Z != 0) transform.localEulerAngles = Vector3.Zero;

@@ -3,6 +3,7 @@ using Leapwood.Engine.Audio;
 using Leapwood.Engine.Physics;
 using Leapwood.Engine.Tweening;
 using Leapwood.Game.Core;
+using Leapwood.Game.Templates;
 using Microsoft.Xna.Framework;
 
 namespace Leapwood.Game.Enemies;
@@ -17,6 +18,12 @@ namespace Leapwood.Game.Enemies;
 /// </summary>
 public class Cactus : EnemyBase
 {
+    internal static readonly EnemyKind Kind = new("cactus", CrawlerTemplates.BuildCactus, CrawlerTemplates.PlaceCactus,
+        EnemyKind.Choice("side", "up"), EnemyKind.Number("time", 4f), EnemyKind.Number("up", 1.5f), EnemyKind.Maybe("stagger"))
+    {
+        Sounds = new[] { EnemySounds.CactusBite },
+    };
+
     public const float RiseDistance = 1.6f;
     public const float RiseSeconds = 2f;
     /// <summary>The cycle timer's value at the start.</summary>
@@ -58,26 +65,26 @@ public class Cactus : EnemyBase
     protected override void Update()
     {
         if (_gone) return;
-        distance = DistanceToHero();
-        float threshold;
-        if (order)
-        {
-            if (distance > rangeCheck) return;
-            rangeCheck = WokenRange;
-            threshold = maxTime + orderTime;
-        }
-        else
-        {
-            if (distance > rangeCheck)
-            {
-                if (skeletonAnimation != null) skeletonAnimation.enabled = false;
-                return;
-            }
-            threshold = maxTime;
-        }
-        if (skeletonAnimation != null) skeletonAnimation.enabled = true;
+        StepActivation();
+    }
+
+    /// <summary>A cactus of a staggered row, once woken, looks farther, so the row keeps its beat together.</summary>
+    protected override void OnWake()
+    {
+        if (order) rangeCheck = WokenRange;
+        base.OnWake();
+    }
+
+    /// <summary>Asleep its animation stops, except in a staggered row, which keeps its pose as it was.</summary>
+    protected override void OnSleep()
+    {
+        if (!order) base.OnSleep();
+    }
+
+    protected override void AwakeStep()
+    {
         time += Time.deltaTime;
-        if (time >= threshold) Move();
+        if (time >= (order ? maxTime + orderTime : maxTime)) Move();
     }
 
     /// <summary>Rise if fully down; the cycle timer starts again either way.</summary>

@@ -4,8 +4,11 @@ using Leapwood.Engine.Audio;
 using Leapwood.Engine.Physics;
 using Leapwood.Engine.Rendering;
 using Leapwood.Engine.Tweening;
+using Leapwood.Game.Content.Levels;
 using Leapwood.Game.Core;
+using Leapwood.Game.Level;
 using Leapwood.Game.Player;
+using Leapwood.Game.Templates;
 using Microsoft.Xna.Framework;
 
 namespace Leapwood.Game.Enemies;
@@ -16,6 +19,12 @@ namespace Leapwood.Game.Enemies;
 /// </summary>
 public abstract class EnemyBase : Component
 {
+    /// <summary>The level kind <c>enemy x y type=...</c>: built by its type's builder.</summary>
+    internal static readonly LevelKind ObjectKind = new(LevelObjectKind.Enemy, LevelBuilder.Enemy, EnemySchema.Params())
+    {
+        Check = EnemySchema.TypeTakesItsParameters,
+    };
+
     public const float HurtLatchSeconds = 0.2f;
 
     protected SkeletonAnimation? skeletonAnimation;
@@ -34,6 +43,51 @@ public abstract class EnemyBase : Component
     protected float currentAnimSpeed;
 
     public bool Hurt { get => hurt; set => hurt = value; }
+
+    private Activation _activation = Activation.Asleep;
+    private bool _activationEntered;
+
+    /// <summary>Asleep beyond <see cref="rangeCheck"/> of the hero, awake within it, dying once dead.</summary>
+    public Activation activation => isDead ? Activation.Dying : _activation;
+
+    /// <summary>
+    /// One step of the activation, from the enemy's own physics step (or frame): measures <see cref="distance"/>
+    /// to the hero, wakes within <see cref="rangeCheck"/> and falls asleep beyond it (the first step enters whichever
+    /// it finds), then runs the step of the state it is in. A dying enemy takes no step.
+    /// </summary>
+    protected void StepActivation()
+    {
+        if (isDead) return;
+        distance = DistanceToHero();
+        var next = distance <= rangeCheck ? Activation.Awake : Activation.Asleep;
+        if (next != _activation || !_activationEntered)
+        {
+            _activationEntered = true;
+            _activation = next;
+            if (next == Activation.Awake) OnWake();
+            else OnSleep();
+        }
+        if (_activation == Activation.Awake) AwakeStep();
+        else AsleepStep();
+    }
+
+    /// <summary>Entering awake: by default its animation plays.</summary>
+    protected virtual void OnWake()
+    {
+        if (skeletonAnimation != null) skeletonAnimation.enabled = true;
+    }
+
+    /// <summary>Entering asleep: by default its animation stops.</summary>
+    protected virtual void OnSleep()
+    {
+        if (skeletonAnimation != null) skeletonAnimation.enabled = false;
+    }
+
+    /// <summary>A step while awake: the enemy's own motion and attacks.</summary>
+    protected virtual void AwakeStep() { }
+
+    /// <summary>A step while asleep.</summary>
+    protected virtual void AsleepStep() { }
 
     protected override void Start() => StartUp();
 

@@ -1,6 +1,8 @@
 using Leapwood.Engine;
 using Leapwood.Engine.Animation;
 using Leapwood.Engine.Physics;
+using Leapwood.Game.Core;
+using Leapwood.Game.Templates;
 using Microsoft.Xna.Framework;
 
 namespace Leapwood.Game.Enemies;
@@ -8,20 +10,23 @@ namespace Leapwood.Game.Enemies;
 /// <summary>An enemy that flies a loop of waypoints (the children of <see cref="lstPos"/>), facing where it goes.</summary>
 public class EnemyMove : EnemyBase
 {
+    /// <summary>The patrol bat: a waypoint flyer.</summary>
+    internal static readonly EnemyKind Kind = new("patrol_bat", EnemyTemplates.BuildBat, EnemyTemplates.PlaceFlyer,
+        EnemyKind.Needs("path"), EnemyKind.Number("speed", 2f))
+    {
+        OldWords = new[] { "bat" },
+    };
+
     public string idleAnimationName = "fly";
     public Transform? lstPos;
     public int index;
 
-    protected override void FixedUpdate()
+    protected override void FixedUpdate() => StepActivation();
+
+    protected override void AwakeStep()
     {
-        distance = DistanceToHero();
-        if (distance <= rangeCheck)
-        {
-            if (skeletonAnimation != null) skeletonAnimation.enabled = true;
-            Move();
-            Flip();
-        }
-        else if (skeletonAnimation != null) skeletonAnimation.enabled = false;
+        Move();
+        Flip();
     }
 
     private void Move()

@@ -2,6 +2,7 @@ using Leapwood.Engine.Audio;
 using Leapwood.Engine.Physics;
 using Leapwood.Engine.Tweening;
 using Leapwood.Game.Core;
+using Leapwood.Game.Templates;
 using Microsoft.Xna.Framework;
 
 namespace Leapwood.Game.Enemies;
@@ -13,6 +14,13 @@ namespace Leapwood.Game.Enemies;
 /// </summary>
 public class FlyingFish : EnemyBase
 {
+    internal static readonly EnemyKind Kind = new("flying_fish",
+        k => FlyerTemplates.Flyer<FlyingFish>("FlyingFish", k.Art + "/leap", 0.8f, 0.6f, 0).gameObject, FlyerTemplates.PlaceFlyingFish,
+        EnemyKind.Number("width", 4f), EnemyKind.Number("height", 3f), EnemyKind.Number("drop", 5f), EnemyKind.Number("time", 1.5f))
+    {
+        Sounds = new[] { EnemySounds.FishLeap },
+    };
+
     public float height = 3f;
     public float width = 4f;
     /// <summary>How far below its start the landing spot lies.</summary>
@@ -30,15 +38,10 @@ public class FlyingFish : EnemyBase
         endPos = new Vector3(p.X + EnemyFacing.Ahead(transform) * width, p.Y - drop, 0);
     }
 
-    protected override void FixedUpdate()
+    protected override void FixedUpdate() => StepActivation();
+
+    protected override void AwakeStep()
     {
-        distance = DistanceToHero();
-        if (distance > rangeCheck)
-        {
-            if (skeletonAnimation != null) skeletonAnimation.enabled = false;
-            return;
-        }
-        if (skeletonAnimation != null) skeletonAnimation.enabled = true;
         if (!isJump) return;
         isJump = false;
         AudioManager.PlaySound(EnemySounds.FishLeap);

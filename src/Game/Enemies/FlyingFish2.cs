@@ -1,6 +1,8 @@
 using Leapwood.Engine;
 using Leapwood.Engine.Audio;
 using Leapwood.Engine.Tweening;
+using Leapwood.Game.Core;
+using Leapwood.Game.Templates;
 using Microsoft.Xna.Framework;
 
 namespace Leapwood.Game.Enemies;
@@ -12,6 +14,12 @@ namespace Leapwood.Game.Enemies;
 /// </summary>
 public class FlyingFish2 : EnemyBase
 {
+    internal static readonly EnemyKind Kind = new("flying_fish2", FlyerTemplates.BuildFlyingFish2, FlyerTemplates.PlaceFlyingFish2,
+        EnemyKind.Number("speed", 2f), EnemyKind.Number("width", 3f), EnemyKind.Number("height", 3f), EnemyKind.Number("time", 1.2f))
+    {
+        Sounds = new[] { EnemySounds.FishLeap },
+    };
+
     public Transform? destinationPos;
     /// <summary>Height of the leap's arc.</summary>
     public float jumpPower = 3f;
@@ -22,15 +30,10 @@ public class FlyingFish2 : EnemyBase
     /// <summary>Set while it is ready to leap again.</summary>
     public bool isFlying = true;
 
-    protected override void FixedUpdate()
+    protected override void FixedUpdate() => StepActivation();
+
+    protected override void AwakeStep()
     {
-        distance = DistanceToHero();
-        if (distance > rangeCheck)
-        {
-            if (skeletonAnimation != null) skeletonAnimation.enabled = false;
-            return;
-        }
-        if (skeletonAnimation != null) skeletonAnimation.enabled = true;
         // In the air the leap carries it; it looks for walls again once back in the water.
         if (!isFlying) return;
         int ahead = EnemyFacing.Ahead(transform);

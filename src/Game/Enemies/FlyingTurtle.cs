@@ -2,6 +2,7 @@ using Leapwood.Engine;
 using Leapwood.Engine.Audio;
 using Leapwood.Engine.Physics;
 using Leapwood.Game.Core;
+using Leapwood.Game.Templates;
 using Microsoft.Xna.Framework;
 
 namespace Leapwood.Game.Enemies;
@@ -12,6 +13,13 @@ namespace Leapwood.Game.Enemies;
 /// </summary>
 public class FlyingTurtle : Turtle
 {
+    internal static new readonly EnemyKind Kind = new("flying_turtle", FlyerTemplates.BuildFlyingTurtle, FlyerTemplates.PlaceFlyingTurtle,
+        EnemyKind.Needs("path"), EnemyKind.Number("speed", 2f))
+    {
+        Tuning = new EnemyTemplates.WalkerLook(1.05f, 0.85f, 1.5f, 2f),
+        Sounds = new[] { EnemySounds.WingsLost },
+    };
+
     /// <summary>Flying speed, tiles per second.</summary>
     public float flySpeed = 2f;
     public Transform? lstPos;
@@ -29,23 +37,18 @@ public class FlyingTurtle : Turtle
     protected override void FixedUpdate()
     {
         if (curHealth == 0) return;
-        distance = DistanceToHero();
-        if (distance <= rangeCheck)
-        {
-            if (anim != null) anim.enabled = true;
-            if (canMove)
-            {
-                Move(moveStyle);
-                Move();
-            }
-            else if (!_falling) Fly();
-        }
-        else
-        {
-            if (anim != null) anim.enabled = false;
-            StopWalking();
-        }
+        StepActivation();
         if (canMove) ShellStep();
+    }
+
+    protected override void AwakeStep()
+    {
+        if (canMove)
+        {
+            Move(moveStyle);
+            Move();
+        }
+        else if (!_falling) Fly();
     }
 
     /// <summary>Toward the waypoint at <see cref="flySpeed"/>; on to the next one when there.</summary>

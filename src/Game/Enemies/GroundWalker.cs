@@ -61,20 +61,20 @@ public abstract class GroundWalker : EnemyBase
     protected override void FixedUpdate()
     {
         if (curHealth == 0) return;
-        distance = DistanceToHero();
-        if (distance <= rangeCheck)
-        {
-            SetAnimationRunning(true);
-            Move(moveStyle);
-            Move();
-            AfterPatrol();
-        }
-        else
-        {
-            StopWalking();
-            SetAnimationRunning(false);
-        }
+        StepActivation();
     }
+
+    protected override void OnWake() => SetAnimationRunning(true);
+    protected override void OnSleep() => SetAnimationRunning(false);
+
+    protected override void AwakeStep()
+    {
+        Move(moveStyle);
+        Move();
+        AfterPatrol();
+    }
+
+    protected override void AsleepStep() => StopWalking();
 
     /// <summary>Run after patrolling and driving, inside the range only.</summary>
     protected virtual void AfterPatrol() { }

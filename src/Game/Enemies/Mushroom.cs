@@ -1,6 +1,7 @@
 using Leapwood.Engine;
 using Leapwood.Engine.Physics;
 using Leapwood.Game.Core;
+using Leapwood.Game.Templates;
 using Microsoft.Xna.Framework;
 
 namespace Leapwood.Game.Enemies;
@@ -12,6 +13,11 @@ namespace Leapwood.Game.Enemies;
 /// </summary>
 public class Mushroom : GroundWalker
 {
+    internal static readonly EnemyKind Kind = new("mushroom", EnemyTemplates.BuildMushroom, EnemyTemplates.PlaceWalker)
+    {
+        Tuning = new EnemyTemplates.WalkerLook(0.9f, 0.95f, 1.2f),
+    };
+
     /// <summary>Seconds the squashed mushroom lies on the ground.</summary>
     public const float SquashedSeconds = 1f;
 

@@ -3,6 +3,7 @@ using Leapwood.Engine.Animation;
 using Leapwood.Engine.Audio;
 using Leapwood.Engine.Physics;
 using Leapwood.Game.Core;
+using Leapwood.Game.Templates;
 using Microsoft.Xna.Framework;
 
 namespace Leapwood.Game.Enemies;
@@ -13,6 +14,12 @@ namespace Leapwood.Game.Enemies;
 /// </summary>
 public class Mushroom2 : EnemyBase
 {
+    internal static readonly EnemyKind Kind = new("spore_mushroom", CrawlerTemplates.BuildSporeMushroom, CrawlerTemplates.PlaceSporeMushroom,
+        EnemyKind.Number("time", 2f), EnemyKind.Number("speed", 5f))
+    {
+        Sounds = new[] { EnemySounds.PeaShot, EnemySounds.PeaPop },
+    };
+
     public const float ReloadDelay = 0.5f;
     public const float GoneSeconds = 1f;
 
@@ -41,9 +48,14 @@ public class Mushroom2 : EnemyBase
     protected override void FixedUpdate()
     {
         QueueIdle();
-        distance = DistanceToHero();
-        if (distance > rangeCheck) return;
-        if (skeletonAnimation != null) skeletonAnimation.enabled = true;
+        StepActivation();
+    }
+
+    /// <summary>Asleep it keeps its pose as it was: its animation is not stopped.</summary>
+    protected override void OnSleep() { }
+
+    protected override void AwakeStep()
+    {
         time += Time.fixedDeltaTime;
         if (time >= timeToShoot && canShoot)
         {

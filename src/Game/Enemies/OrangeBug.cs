@@ -2,6 +2,7 @@ using Leapwood.Engine;
 using Leapwood.Engine.Audio;
 using Leapwood.Engine.Tweening;
 using Leapwood.Game.Core;
+using Leapwood.Game.Templates;
 using Microsoft.Xna.Framework;
 
 namespace Leapwood.Game.Enemies;
@@ -14,6 +15,11 @@ namespace Leapwood.Game.Enemies;
 /// </summary>
 public class OrangeBug : EnemyBase
 {
+    internal static readonly EnemyKind Kind = new("orange_bug", CrawlerTemplates.BuildOrangeBug, CrawlerTemplates.PlaceOrangeBug)
+    {
+        Sounds = new[] { EnemySounds.BugTurn },
+    };
+
     public const float Speed = 0.5f;
     public const float RayLength = 0.3f;
     public const float TurnSeconds = 0.3f;
@@ -35,11 +41,13 @@ public class OrangeBug : EnemyBase
         z = (int)MathF.Round(transform.localEulerAngles.Z);
     }
 
-    protected override void FixedUpdate()
+    protected override void FixedUpdate() => StepActivation();
+
+    /// <summary>Asleep it keeps its pose as it was: its animation is not stopped.</summary>
+    protected override void OnSleep() { }
+
+    protected override void AwakeStep()
     {
-        distance = DistanceToHero();
-        if (distance > rangeCheck) return;
-        if (skeletonAnimation != null) skeletonAnimation.enabled = true;
         var support = Ray(posFoot);
         var front = Ray(posHead);
         var ahead = Local(new Vector3(-1, 0, 0));

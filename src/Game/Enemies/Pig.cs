@@ -1,5 +1,6 @@
 using Leapwood.Engine.Physics;
 using Leapwood.Game.Core;
+using Leapwood.Game.Templates;
 
 namespace Leapwood.Game.Enemies;
 
@@ -9,6 +10,11 @@ namespace Leapwood.Game.Enemies;
 /// </summary>
 public class Pig : ChargingWalker
 {
+    internal static readonly EnemyKind Kind = new("pig", EnemyTemplates.BuildPig, EnemyTemplates.PlaceWalker)
+    {
+        Tuning = new EnemyTemplates.WalkerLook(1.3f, 1.0f, 1.5f),
+    };
+
     protected override float WallRay => 0.5f;
     protected override float GroundRay => 1.0f;
 

@@ -1,6 +1,7 @@
 using Leapwood.Engine;
 using Leapwood.Engine.Physics;
 using Leapwood.Game.Core;
+using Leapwood.Game.Templates;
 using Microsoft.Xna.Framework;
 
 namespace Leapwood.Game.Enemies;
@@ -8,16 +9,14 @@ namespace Leapwood.Game.Enemies;
 /// <summary>A shark that swims straight ahead, the way it faces, while the hero is near; it never turns. Any touch bites.</summary>
 public class Shark : EnemyBase
 {
-    protected override void FixedUpdate()
-    {
-        distance = DistanceToHero();
-        if (distance <= rangeCheck)
-        {
-            if (skeletonAnimation != null) skeletonAnimation.enabled = true;
-            transform.position += new Vector3(EnemyFacing.Ahead(transform) * moveSpeed * Time.fixedDeltaTime, 0, 0);
-        }
-        else if (skeletonAnimation != null) skeletonAnimation.enabled = false;
-    }
+    internal static readonly EnemyKind Kind = new("shark",
+        k => FlyerTemplates.Flyer<Shark>("Shark", k.Art + "/swim", 1.6f, 0.7f, k.Default("speed")).gameObject, FlyerTemplates.PlaceShark,
+        EnemyKind.Number("speed", 2.5f));
+
+    protected override void FixedUpdate() => StepActivation();
+
+    protected override void AwakeStep() =>
+        transform.position += new Vector3(EnemyFacing.Ahead(transform) * moveSpeed * Time.fixedDeltaTime, 0, 0);
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {

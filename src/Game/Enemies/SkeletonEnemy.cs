@@ -1,6 +1,7 @@
 using Leapwood.Engine.Audio;
 using Leapwood.Engine.Physics;
 using Leapwood.Game.Core;
+using Leapwood.Game.Templates;
 
 namespace Leapwood.Game.Enemies;
 
@@ -11,6 +12,30 @@ namespace Leapwood.Game.Enemies;
 /// </summary>
 public class SkeletonEnemy : ChargingWalker
 {
+    internal static readonly EnemyKind Kind = new("skeleton", EnemyTemplates.BuildSkeleton, EnemyTemplates.PlaceWalker)
+    {
+        Tuning = new EnemyTemplates.WalkerLook(0.9f, 1.5f, 1.3f),
+        Sounds = new[] { Constants.Audio.MUMMY_ATTACK },
+    };
+
+    /// <summary>The mummy skeleton, which can be stomped.</summary>
+    internal static readonly EnemyKind HeadJumpKind = new("headjump_skeleton", k =>
+    {
+        var s = EnemyTemplates.BuildWalker<SkeletonEnemy>("HeadJumpSkeleton", k, new[]
+        {
+            ("walk", k.Art + "/walk"), ("attack", k.Art + "/angry"), ("mummy_die", k.Art + "/die"),
+        }, startAnimation: null);
+        s.canHeadJump = true;
+        s.moveAnimation = "walk";
+        s.runAnimation = "attack";
+        s.attackAnimation = "attack";
+        return s.gameObject;
+    }, EnemyTemplates.PlaceWalker)
+    {
+        Tuning = new EnemyTemplates.WalkerLook(0.9f, 1.5f, 1.2f),
+        Sounds = new[] { Constants.Audio.MUMMY_ATTACK },
+    };
+
     /// <summary>Seconds after a touch of the hero before walking on.</summary>
     public const float TouchRecoverSeconds = 1f;
 

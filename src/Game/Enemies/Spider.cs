@@ -4,6 +4,7 @@ using Leapwood.Engine.Physics;
 using Leapwood.Engine.Rendering;
 using Leapwood.Engine.Tweening;
 using Leapwood.Game.Core;
+using Leapwood.Game.Templates;
 using Microsoft.Xna.Framework;
 
 namespace Leapwood.Game.Enemies;
@@ -15,6 +16,12 @@ namespace Leapwood.Game.Enemies;
 /// </summary>
 public class Spider : EnemyBase
 {
+    internal static readonly EnemyKind Kind = new("spider", CrawlerTemplates.BuildSpider, CrawlerTemplates.PlaceSpider,
+        EnemyKind.Number("drop", 4f), EnemyKind.Number("time", 1.5f))
+    {
+        Sounds = new[] { EnemySounds.SpiderDrop },
+    };
+
     public const float WaitSeconds = 1f;
 
     /// <summary>The thread's picture, tiled down from its anchor.</summary>
@@ -34,15 +41,11 @@ public class Spider : EnemyBase
 
     protected override void FixedUpdate()
     {
-        distance = DistanceToHero();
-        if (distance <= rangeCheck)
-        {
-            if (skeletonAnimation != null) skeletonAnimation.enabled = true;
-            Move();
-        }
-        else if (skeletonAnimation != null) skeletonAnimation.enabled = false;
+        StepActivation();
         StretchThread();
     }
+
+    protected override void AwakeStep() => Move();
 
     /// <summary>The thread's height is the distance from its anchor to the spider.</summary>
     public void StretchThread()

@@ -2,6 +2,7 @@ using Leapwood.Engine;
 using Leapwood.Engine.Animation;
 using Leapwood.Engine.Physics;
 using Leapwood.Game.Core;
+using Leapwood.Game.Templates;
 using Microsoft.Xna.Framework;
 
 namespace Leapwood.Game.Enemies;
@@ -18,6 +19,11 @@ namespace Leapwood.Game.Enemies;
 /// </summary>
 public class Turtle : GroundWalker
 {
+    internal static readonly EnemyKind Kind = new("turtle", k => EnemyTemplates.BuildTurtle<Turtle>("Turtle", k), EnemyTemplates.PlaceWalker)
+    {
+        Tuning = new EnemyTemplates.WalkerLook(1.05f, 0.85f, 1.5f, 2f),
+    };
+
     public const float KickSpeedFactor = 3.5f;
     /// <summary>A kicked shell this far from the hero is removed.</summary>
     public const float ShellRemoveDistance = 15f;
@@ -59,19 +65,24 @@ public class Turtle : GroundWalker
     protected override void FixedUpdate()
     {
         if (curHealth == 0) return;
-        distance = DistanceToHero();
-        if (distance <= rangeCheck)
-        {
-            if (anim != null) anim.enabled = true;
-            Move(moveStyle);
-            Move();
-        }
-        else
-        {
-            StopWalking();
-            if (anim != null) anim.enabled = false;
-        }
+        StepActivation();
         ShellStep();
+    }
+
+    protected override void OnWake()
+    {
+        if (anim != null) anim.enabled = true;
+    }
+
+    protected override void OnSleep()
+    {
+        if (anim != null) anim.enabled = false;
+    }
+
+    protected override void AwakeStep()
+    {
+        Move(moveStyle);
+        Move();
     }
 
     /// <summary>The shell's part of the step: the animator's speed, the sleep timer, the removal of a far shell.</summary>

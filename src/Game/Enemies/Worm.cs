@@ -1,3 +1,6 @@
+using Leapwood.Game.Core;
+using Leapwood.Game.Templates;
+
 namespace Leapwood.Game.Enemies;
 
 /// <summary>
@@ -7,6 +10,22 @@ namespace Leapwood.Game.Enemies;
 /// </summary>
 public class Worm : GroundWalker
 {
+    internal static readonly EnemyKind Kind = new("worm", k => EnemyTemplates.Walker<Worm>(k, "Worm"), EnemyTemplates.PlaceWalker)
+    {
+        Tuning = new EnemyTemplates.WalkerLook(1.2f, 0.6f, 0.8f),
+    };
+
+    /// <summary>The worm that wanders off ledges.</summary>
+    internal static readonly EnemyKind WanderKind = new("wander_worm", k =>
+    {
+        var w = EnemyTemplates.BuildWalker<Worm>("WanderWorm", k, EnemyTemplates.Walk(k));
+        w.wormTuts = true;
+        return w.gameObject;
+    }, EnemyTemplates.PlaceWalker)
+    {
+        Tuning = new EnemyTemplates.WalkerLook(1.2f, 0.6f, 0.8f),
+    };
+
     /// <summary>Walk off bare ledges instead of turning at them.</summary>
     public bool wormTuts;
 

@@ -4,13 +4,19 @@ using Leapwood.Engine.Animation;
 using Leapwood.Engine.Physics;
 using Leapwood.Engine.Rendering;
 using Leapwood.Engine.Tweening;
+using Leapwood.Game.Content.Levels;
 using Leapwood.Game.Core;
+using Leapwood.Game.Level;
+using Leapwood.Game.Templates;
 
 namespace Leapwood.Game.Hazards;
 
 /// <summary>A bear trap: snaps once on the hero, then fades away.</summary>
 public sealed class BearTrap : Trap
 {
+    internal static readonly LevelKind Kind = new(LevelObjectKind.BearTrap, (o, parent, _) => HazardBuilder.BearTrap(o, parent),
+        Param.Whole("damage", 1, 3, 1));
+
     public bool hit;
     /// <summary>The snapped picture shown when it closes (the animator's last frame).</summary>
     public Sprite? closedSprite;

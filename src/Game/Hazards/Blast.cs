@@ -95,7 +95,15 @@ public sealed class ExplosionFx : Component
     public float lifetime = 0.5f;
     private float _age;
 
-    protected override void OnEnable() => _age = 0;
+    /// <summary>How strongly an explosion is drawn when the player asked for reduced flashing.</summary>
+    public const float ReducedAlpha = 0.45f;
+
+    protected override void OnEnable()
+    {
+        _age = 0;
+        var sr = GetComponent<SpriteRenderer>();
+        if (sr != null) sr.color = new Color(1f, 1f, 1f, AccessSettings.ReducedFlashing ? ReducedAlpha : 1f);
+    }
 
     protected override void Update()
     {

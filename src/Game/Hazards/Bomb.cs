@@ -3,7 +3,10 @@ using Leapwood.Engine.Audio;
 using Leapwood.Engine.Physics;
 using Leapwood.Engine.Rendering;
 using Leapwood.Engine.Tweening;
+using Leapwood.Game.Content.Levels;
 using Leapwood.Game.Core;
+using Leapwood.Game.Level;
+using Leapwood.Game.Templates;
 
 namespace Leapwood.Game.Hazards;
 
@@ -13,6 +16,9 @@ namespace Leapwood.Game.Hazards;
 /// </summary>
 public sealed class Bomb : Trap
 {
+    internal static readonly LevelKind Kind = new(LevelObjectKind.Mine, (o, parent, _) => ExplosiveBuilder.Mine(o, parent),
+        Param.Whole("damage", 1, 3, 1), Param.Size("radius", "1.5")) { Sounds = new[] { Constants.Audio.SHOOT_BOOM } };
+
     public const float FloatHeight = 0.2f;
     public const float FloatSeconds = 1f;
     public const float OffAfterSeconds = 0.733f;

@@ -3,7 +3,10 @@ using Leapwood.Engine.Audio;
 using Leapwood.Engine.Physics;
 using Leapwood.Engine.Rendering;
 using Leapwood.Engine.Tweening;
+using Leapwood.Game.Content.Levels;
 using Leapwood.Game.Core;
+using Leapwood.Game.Level;
+using Leapwood.Game.Templates;
 using Microsoft.Xna.Framework;
 
 namespace Leapwood.Game.Hazards;
@@ -14,6 +17,12 @@ namespace Leapwood.Game.Hazards;
 /// </summary>
 public sealed class BouncingBomb : Trap
 {
+    internal static readonly LevelKind Kind = new(LevelObjectKind.BounceBomb, (o, parent, _) => ExplosiveBuilder.BouncingBomb(o, parent),
+        Param.Choice("dir", "left", "left", "right"), Param.Whole("damage", 1, 3, 1), Param.Size("radius", "1.5"))
+    {
+        Sounds = new[] { Constants.Audio.SHOOT_BOOM },
+    };
+
     public const float WallCheckLength = 0.5f;
     public const float ForgetDistance = 25f;
     public const float OffAfterSeconds = 0.4f;

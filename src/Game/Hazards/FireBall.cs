@@ -1,13 +1,19 @@
 using Leapwood.Engine;
 using Leapwood.Engine.Animation;
 using Leapwood.Engine.Tweening;
+using Leapwood.Game.Content.Levels;
 using Leapwood.Game.Core;
+using Leapwood.Game.Level;
+using Leapwood.Game.Templates;
 
 namespace Leapwood.Game.Hazards;
 
 /// <summary>A fireball leaping out of lava (or a pipe) to a height and falling back, again and again while the hero is near.</summary>
 public sealed class FireBall : Trap
 {
+    internal static readonly LevelKind Kind = new(LevelObjectKind.FireBall, (o, parent, _) => HazardBuilder.FireBall(o, parent),
+        Param.Whole("height", 1, 12, 4), Param.Size("speed", "1"), Param.YesNo("pipe", "no"));
+
     public bool isUp = true;
     public float startPos;
     public Transform? endPos;

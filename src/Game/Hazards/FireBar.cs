@@ -1,5 +1,9 @@
 using Leapwood.Engine;
 using Leapwood.Engine.Tweening;
+using Leapwood.Game.Content.Levels;
+using Leapwood.Game.Core;
+using Leapwood.Game.Level;
+using Leapwood.Game.Templates;
 using Microsoft.Xna.Framework;
 
 namespace Leapwood.Game.Hazards;
@@ -10,6 +14,10 @@ public enum RotateDirection { Left = 0, Right = 1 }
 /// <summary>An arm of fire turning around a pivot (full turns) or swinging between -45 and +45 degrees, while the hero is near.</summary>
 public sealed class FireBar : Trap
 {
+    internal static readonly LevelKind Kind = new(LevelObjectKind.FireBar, (o, parent, _) => HazardBuilder.FireBar(o, parent),
+        Param.Whole("length", 1, 8, 4), Param.Choice("mode", "turn", "turn", "swing"), Param.Choice("dir", "right", "left", "right"),
+        Param.Size("speed", "0.25"));
+
     public RotateType rotateType;
     public RotateDirection direction;
     public Transform? fireBar;

@@ -1,5 +1,9 @@
 using Leapwood.Engine;
 using Leapwood.Engine.Animation;
+using Leapwood.Game.Content.Levels;
+using Leapwood.Game.Core;
+using Leapwood.Game.Level;
+using Leapwood.Game.Templates;
 using Microsoft.Xna.Framework;
 
 namespace Leapwood.Game.Hazards;
@@ -11,6 +15,9 @@ namespace Leapwood.Game.Hazards;
 /// </summary>
 public sealed class FireSpout : Trap
 {
+    internal static readonly LevelKind Kind = new(LevelObjectKind.FireSpout, (o, parent, _) => HazardBuilder.FireSpout(o, parent),
+        Param.Choice("dir", "left", "left", "right"), Param.Size("every", "2.5"), Param.Size("speed", "5"), Param.Whole("damage", 1, 3, 1));
+
     public Direction direction = Direction.Left;
     public float interval = 2.5f;
     public float bulletSpeed = 5f;

@@ -3,7 +3,10 @@ using Leapwood.Engine.Audio;
 using Leapwood.Engine.Physics;
 using Leapwood.Engine.Rendering;
 using Leapwood.Engine.Tweening;
+using Leapwood.Game.Content.Levels;
 using Leapwood.Game.Core;
+using Leapwood.Game.Level;
+using Leapwood.Game.Templates;
 using Microsoft.Xna.Framework;
 
 namespace Leapwood.Game.Hazards;
@@ -14,6 +17,12 @@ namespace Leapwood.Game.Hazards;
 /// </summary>
 public sealed class RollingBomb : Trap
 {
+    internal static readonly LevelKind Kind = new(LevelObjectKind.RollBomb, (o, parent, _) => ExplosiveBuilder.RollingBomb(o, parent),
+        Param.Column("end"), Param.Size("speed", "3"), Param.Whole("damage", 1, 3, 1), Param.Size("radius", "1.5"))
+    {
+        Sounds = new[] { Constants.Audio.SHOOT_BOOM },
+    };
+
     public const float ArriveDistance = 0.1f;
     public const float OffAfterSeconds = 0.4f;
 

@@ -1,8 +1,11 @@
 using Leapwood.Engine;
 using Leapwood.Engine.Animation;
 using Leapwood.Engine.Physics;
+using Leapwood.Game.Content.Levels;
 using Leapwood.Game.Core;
+using Leapwood.Game.Level;
 using Leapwood.Game.Player;
+using Leapwood.Game.Templates;
 using Microsoft.Xna.Framework;
 
 namespace Leapwood.Game.Hazards;
@@ -21,6 +24,9 @@ public enum Direction
 /// </summary>
 public sealed class RotatedBox : Component
 {
+    internal static readonly LevelKind Kind = new(LevelObjectKind.SpinBox, (o, parent, _) => HazardBuilder.RotatedBox(o, parent),
+        Param.Choice("dir", "left", "left", "right"), Param.Size("speed", "0.5"), Param.Whole("damage", 1, 3, 1));
+
     public const string RotateLeftState = "RotateLeft";
     public const string RotateRightState = "RotateRight";
     public const string RotateRightTrigger = "RotateRight";

@@ -2,6 +2,10 @@ using Leapwood.Engine;
 using Leapwood.Engine.Animation;
 using Leapwood.Engine.Physics;
 using Leapwood.Engine.Tweening;
+using Leapwood.Game.Content.Levels;
+using Leapwood.Game.Core;
+using Leapwood.Game.Level;
+using Leapwood.Game.Templates;
 using Microsoft.Xna.Framework;
 
 namespace Leapwood.Game.Hazards;
@@ -14,6 +18,9 @@ public enum Axis { Horizontal = 0, Vertical = 1 }
 /// </summary>
 public sealed class Saw : Trap
 {
+    internal static readonly LevelKind Kind = new(LevelObjectKind.Saw, (o, parent, _) => HazardBuilder.Saw(o, parent),
+        Param.Choice("axis", "h", "h", "v"), Param.Whole("range", 0, 30, 3), Param.Size("speed", "2"));
+
     public bool idle;
     public Axis axis;
     public Vector3 point1, point2;

@@ -1,6 +1,9 @@
 using Leapwood.Engine;
 using Leapwood.Engine.Physics;
+using Leapwood.Game.Content.Levels;
 using Leapwood.Game.Core;
+using Leapwood.Game.Level;
+using Leapwood.Game.Templates;
 
 namespace Leapwood.Game.Hazards;
 
@@ -10,6 +13,9 @@ namespace Leapwood.Game.Hazards;
 /// </summary>
 public sealed class Spikes : Trap
 {
+    internal static readonly LevelKind Kind = new(LevelObjectKind.Spikes, (o, parent, _) => HazardBuilder.Spikes(o, parent),
+        Param.YesNo("hanging", "no"), Param.Whole("damage", 1, 3, 1));
+
     public const float RepeatSeconds = 1.2f;
 
     public Rigidbody2D? rb;

@@ -1,7 +1,10 @@
 using Leapwood.Engine;
 using Leapwood.Engine.Physics;
 using Leapwood.Engine.Rendering;
+using Leapwood.Game.Content.Levels;
 using Leapwood.Game.Core;
+using Leapwood.Game.Level;
+using Leapwood.Game.Templates;
 using Microsoft.Xna.Framework;
 
 namespace Leapwood.Game.Hazards;
@@ -13,6 +16,9 @@ namespace Leapwood.Game.Hazards;
 /// </summary>
 public sealed class TNTBarrel : Trap
 {
+    internal static readonly LevelKind Kind = new(LevelObjectKind.Tnt, (o, parent, _) => ExplosiveBuilder.Barrel(o, parent),
+        Param.Whole("damage", 1, 3, 1), Param.Size("radius", "1.5")) { Sounds = new[] { Constants.Audio.SHOOT_BOOM } };
+
     public const float FallingFast = -3f;
     public const float FallingOnto = -1f;
     public const float ChainDelay = 0.1f;

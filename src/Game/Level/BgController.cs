@@ -16,7 +16,7 @@ public sealed class BgController : Component
     public Transform lstBg = null!;
     public float x;
 
-    private TypeMap Theme => LevelController.instance?.typeMap ?? GameData.typeMap;
+    private TypeMap Theme => LevelController.instance?.typeMap ?? RunState.Current.typeMap;
 
     protected override void Start()
     {

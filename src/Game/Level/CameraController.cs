@@ -29,5 +29,9 @@ public sealed class CameraController : Component
         }, 0.1f));
     }
 
-    public void EnableShake() => CameraShake.Shake(shakePreset);
+    /// <summary>Shakes the view (the earthquake, explosions), unless the player turned screen shake off.</summary>
+    public void EnableShake()
+    {
+        if (AccessSettings.ScreenShake) CameraShake.Shake(shakePreset);
+    }
 }

@@ -1,7 +1,9 @@
 using Leapwood.Engine;
 using Leapwood.Engine.Physics;
+using Leapwood.Game.Content.Levels;
 using Leapwood.Game.Core;
 using Leapwood.Game.Player;
+using Leapwood.Game.Templates;
 using Microsoft.Xna.Framework;
 
 namespace Leapwood.Game.Level;
@@ -9,6 +11,9 @@ namespace Leapwood.Game.Level;
 /// <summary>The kill zone under the level: follows the hero at the level's bottom height; kills the hero, removes enemies.</summary>
 public sealed class DieLimited : Component
 {
+    /// <summary>The bottom line: the root's <see cref="LevelController.posMinY"/>, which the kill zone follows. It may lie off the grid.</summary>
+    internal static readonly LevelKind Kind = new(LevelObjectKind.Bottom, null) { BelowGrid = 5, AboveGrid = 5 };
+
     protected override void FixedUpdate()
     {
         var hero = PlayerMovement.instance;

@@ -3,7 +3,9 @@ using Leapwood.Engine.Animation;
 using Leapwood.Engine.Audio;
 using Leapwood.Engine.Physics;
 using Leapwood.Engine.Tweening;
+using Leapwood.Game.Content.Levels;
 using Leapwood.Game.Core;
+using Leapwood.Game.Templates;
 using Microsoft.Xna.Framework;
 
 namespace Leapwood.Game.Level;
@@ -11,6 +13,25 @@ namespace Leapwood.Game.Level;
 /// <summary>A collectible: coin, gem, heart, bullet pack or star, picked up by touching it.</summary>
 public sealed class ElementObject : Component
 {
+    // ---- the pickups a level places: the templates "Items/<resource>" ----
+
+    internal static readonly LevelKind CoinKind = new(LevelObjectKind.Coin,
+        (o, parent, _) => LevelBuilder.Item(nameof(ResourceType.Coin), o, parent, o.GetInt("value")),
+        Param.Whole("value", 1, 100, 1)) { Sounds = new[] { Constants.Audio.COIN_COLLECT } };
+    internal static readonly LevelKind GemKind = new(LevelObjectKind.Gem,
+        (o, parent, _) => LevelBuilder.Item(nameof(ResourceType.Gem), o, parent)) { Sounds = new[] { Constants.Audio.COLLECT_ITEM } };
+    internal static readonly LevelKind HeartKind = new(LevelObjectKind.Heart,
+        (o, parent, _) => LevelBuilder.Item(nameof(ResourceType.Heart), o, parent)) { Sounds = new[] { Constants.Audio.COLLECT_ITEM } };
+    internal static readonly LevelKind BulletsKind = new(LevelObjectKind.Bullets,
+        (o, parent, _) => LevelBuilder.Item(nameof(ResourceType.BulletNormal), o, parent, o.GetInt("value")),
+        Param.Whole("value", 1, 50, 5)) { Sounds = new[] { Constants.Audio.COLLECT_ITEM } };
+    internal static readonly LevelKind StarKind = new(LevelObjectKind.Star,
+        (o, parent, _) => LevelBuilder.Item(nameof(ResourceType.LevelStar), o, parent)) { Sounds = new[] { Constants.Audio.STAR_COLLECT } };
+    internal static readonly LevelKind MagnetKind = new(LevelObjectKind.Magnet,
+        (o, parent, _) => LevelBuilder.Item(nameof(ResourceType.Magnet), o, parent)) { Sounds = new[] { Constants.Audio.COLLECT_ITEM } };
+    internal static readonly LevelKind ShieldKind = new(LevelObjectKind.Shield,
+        (o, parent, _) => LevelBuilder.Item(nameof(ResourceType.Shield), o, parent)) { Sounds = new[] { Constants.Audio.COLLECT_ITEM } };
+
     public ResourceType resourceType = ResourceType.Coin;
     public int value = 1;
     private bool _collected;

@@ -2,8 +2,10 @@ using Leapwood.Engine;
 using Leapwood.Engine.Audio;
 using Leapwood.Engine.Physics;
 using Leapwood.Engine.Tweening;
+using Leapwood.Game.Content.Levels;
 using Leapwood.Game.Core;
 using Leapwood.Game.Player;
+using Leapwood.Game.Templates;
 using Microsoft.Xna.Framework;
 
 namespace Leapwood.Game.Level;
@@ -11,6 +13,9 @@ namespace Leapwood.Game.Level;
 /// <summary>The goal pole: the first touch slides the cloth and the hero down, then finishes the level.</summary>
 public sealed class Flag : Component
 {
+    /// <summary>The flag pole, built by the level's root at the flag marker after the other objects.</summary>
+    internal static readonly LevelKind Kind = new(LevelObjectKind.Flag, null);
+
     public static Flag? instance;
 
     public Transform flag = null!;

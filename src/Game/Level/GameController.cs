@@ -70,12 +70,12 @@ public sealed class GameController : Component
         var lc = LevelController.instance;
         var heroMove = PlayerMovement.instance;
         var startPos = lc?.posPlayer?.position ?? Vector3.Zero;
-        if (GameData.isRevive && GameData.posRevive != Vector3.Zero)
+        if (RunState.Current.isRevive && RunState.Current.posRevive != Vector3.Zero)
         {
-            UpdateProgress(GameData.posRevive.X);
-            if (heroMove != null) heroMove.transform.position = GameData.posRevive;
+            UpdateProgress(RunState.Current.posRevive.X);
+            if (heroMove != null) heroMove.transform.position = RunState.Current.posRevive;
             var cam = CameraController.instance;
-            if (cam != null) cam.transform.position = new Vector3(GameData.posRevive.X, GameData.posRevive.Y, -5);
+            if (cam != null) cam.transform.position = new Vector3(RunState.Current.posRevive.X, RunState.Current.posRevive.Y, -5);
         }
         else if (heroMove != null) heroMove.transform.position = startPos + new Vector3(debugStartOffsetX, debugStartOffsetX != 0 ? 6f : 0f, 0);
 
@@ -83,7 +83,7 @@ public sealed class GameController : Component
         {
             OpenStartLevelPopup();
             GameData.isRestart = false;
-            GameData.posRevive = startPos;
+            RunState.Current.posRevive = startPos;
         }
         if (GameData.isWinAndNextLevel)
         {
@@ -155,8 +155,7 @@ public sealed class GameController : Component
     {
         Time.timeScale = 1f;
         GameData.isRestart = true;
-        GameData.isRevive = false;
-        GameData.posRevive = Vector3.Zero;
+        RunState.Begin();
         SceneFader.Fade(Constants.SCENE_NAME.GAMEPLAY, Color.Black, Constants.SCENE.FADE_SPEED);
     }
 }

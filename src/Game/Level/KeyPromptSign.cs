@@ -1,5 +1,6 @@
 using Leapwood.Engine;
 using Leapwood.Engine.Input;
+using Leapwood.Game.Content.Levels;
 using Leapwood.Game.Core;
 using Leapwood.Game.Templates;
 using Microsoft.Xna.Framework;
@@ -13,6 +14,16 @@ namespace Leapwood.Game.Level;
 /// </summary>
 public sealed class KeyPromptSign : Component
 {
+    /// <summary>The level kind of signs: <c>text x y say="..."</c>, the words drawn in the pixel font.</summary>
+    internal static readonly LevelKind Kind = new(LevelObjectKind.Text, (o, parent, _) => SignBuilder.Build(o, parent),
+        new ObjectParam("say", SignText, required: true));
+
+    private static string? SignText(string s, Content.Levels.LevelBounds _)
+    {
+        if (s.Trim().Length == 0) return "a sign needs some text";
+        return s.Contains('"') ? "a sign's text cannot hold a double quote" : null;
+    }
+
     public InputAction action = InputAction.Jump;
     public string format = "{0}";
     public float pixelSize = 1f / 20f;

@@ -35,16 +35,19 @@ public static class LevelAvailability
     {
         if (level < 1 || level > Constants.MAX_LEVEL) return $"There is no level {level}.";
         LevelRepository.TryLoad(level, out _, out var fault);
-        string file = LevelRepository.FileName(level);
-        string why = fault switch
-        {
-            LevelFormatException f => $"{file} line {f.Line}: {Shorten(Fault(f))}",
-            FileNotFoundException => $"{file} is missing.",
-            null => $"{file} has no template.",
-            _ => $"{file} cannot be read.",
-        };
-        return $"Level {level} could not be loaded.\n{why}";
+        return $"Level {level} could not be loaded.\n{Why(Path.GetFileName(LevelRepository.PathOf(level)), fault)}";
     }
+
+    /// <summary>A notice for a level file that does not load (one named on the command line).</summary>
+    public static string NoticeForFile(string file, Exception fault) => $"{file} could not be loaded.\n{Why(file, fault)}";
+
+    private static string Why(string file, Exception? fault) => fault switch
+    {
+        LevelFormatException f => $"{file} line {f.Line}: {Shorten(Fault(f))}",
+        FileNotFoundException => $"{file} is missing.",
+        null => $"{file} has no template.",
+        _ => $"{file} cannot be read.",
+    };
 
     // The fault without the "file:line:column: " the exception's message starts with.
     private static string Fault(LevelFormatException f)

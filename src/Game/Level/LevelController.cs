@@ -1,6 +1,8 @@
 using Leapwood.Engine;
+using Leapwood.Game.Content.Levels;
 using Leapwood.Game.Core;
 using Leapwood.Game.Player;
+using Leapwood.Game.Templates;
 using Microsoft.Xna.Framework;
 
 namespace Leapwood.Game.Level;
@@ -8,6 +10,9 @@ namespace Leapwood.Game.Level;
 /// <summary>The root of a level: its theme, variant, markers and whether it is a boss level; starts the theme's ambience.</summary>
 public sealed class LevelController : Component
 {
+    /// <summary>The start marker: the root's <see cref="posPlayer"/>.</summary>
+    internal static readonly LevelKind StartKind = new(LevelObjectKind.Start, null);
+
     public static LevelController? instance;
 
     public TypeMap typeMap = TypeMap.Springs;
@@ -16,14 +21,15 @@ public sealed class LevelController : Component
     public Transform? posFlag;
     public Transform? posMinY;
     public bool bossLevel;
+    /// <summary>The playlist the level file names; null leaves the choice to the variant.</summary>
+    public string? music;
     /// <summary>Level size in tiles, for the camera's bounds.</summary>
     public Vector2 size;
 
     protected override void Awake()
     {
         if (!instance.IsAlive()) instance = this;
-        GameData.typeMap = typeMap;
-        GameData.mapExtra = mapExtra;
+        RunState.Current.Enter(typeMap, mapExtra);
     }
 
     protected override void Start()

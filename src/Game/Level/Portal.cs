@@ -1,7 +1,9 @@
 using Leapwood.Engine;
 using Leapwood.Engine.Physics;
+using Leapwood.Game.Content.Levels;
 using Leapwood.Game.Core;
 using Leapwood.Game.Player;
+using Leapwood.Game.Templates;
 using Microsoft.Xna.Framework;
 
 namespace Leapwood.Game.Level;
@@ -9,6 +11,8 @@ namespace Leapwood.Game.Level;
 /// <summary>One end of a portal pair: touching it carries the hero to the other end.</summary>
 public sealed class Portal : Component
 {
+    internal static readonly LevelKind Kind = new(LevelObjectKind.Portal, (o, parent, _) => LevelBuilder.PortalPair(o, parent), Param.Point("to"));
+
     public Transform startDestination = null!;
     public Transform endDestination = null!;
     public bool startPortal;

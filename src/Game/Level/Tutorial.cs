@@ -2,6 +2,9 @@ using Leapwood.Engine;
 using Leapwood.Engine.Animation;
 using Leapwood.Engine.Rendering;
 using Leapwood.Engine.Tweening;
+using Leapwood.Game.Content.Levels;
+using Leapwood.Game.Core;
+using Leapwood.Game.Templates;
 using Microsoft.Xna.Framework;
 
 namespace Leapwood.Game.Level;
@@ -12,6 +15,9 @@ namespace Leapwood.Game.Level;
 /// </summary>
 public sealed class Tutorial : Component
 {
+    internal static readonly LevelKind Kind = new(LevelObjectKind.Tutorial, (o, parent, _) => TutorialTemplate.Place(o, parent),
+        Param.Choice("kind", "jump", "jump")) { Register = TutorialTemplate.Register };
+
     /// <summary>One hop: this far forward and up, in an arc this high, over this long.</summary>
     public static readonly Vector2 HopStep = new(0.75f, 0.5f);
     public const float HopHeight = 0.5f;

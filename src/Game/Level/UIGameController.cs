@@ -110,7 +110,7 @@ public sealed class UIGameController : Component
 
     protected override void Start()
     {
-        var extra = LevelController.instance?.mapExtra ?? GameData.mapExtra;
+        var extra = LevelController.instance?.mapExtra ?? RunState.Current.mapExtra;
         isBonusLevel = extra == TypeMapExtra.BonusLevel;
         StartCoroutine(CountDown());
         GameData.RegisterResourceChangedListener(ResourceType.Coin, SetTextCoins);
@@ -121,13 +121,7 @@ public sealed class UIGameController : Component
         SetTextGem();
         SetTextBullet();
         SetTextHeart();
-        string music = extra switch
-        {
-            TypeMapExtra.BonusLevel => BACKGROUND_MUSICS[0],
-            TypeMapExtra.RunLevel => BACKGROUND_MUSICS[2],
-            _ => BACKGROUND_MUSICS[3 + MusicRandom.Next(0, 5)],
-        };
-        AudioManager.StartPlaylist(music);
+        AudioManager.StartPlaylist(LevelController.instance?.music ?? VariantMusic(extra));
         bool run = extra == TypeMapExtra.RunLevel;
         controlBtn?.SetActive(!run);
         jumpBtn2?.SetActive(run);
@@ -141,16 +135,19 @@ public sealed class UIGameController : Component
         if (controlsGroup != null)
         {
             var mode = GameSettings.TouchButtons;
-            _touchShown ??= TouchButtonRule.Initial(mode, EngineInput.lastDevice);
+            bool first = _touchShown == null;
+            _touchShown ??= TouchButtonRule.Initial(mode, TouchButtonRule.inUse);
             _touchShown = TouchButtonRule.Next(mode, _touchShown.Value, TouchInputThisFrame());
+            if (mode == TouchButtonsMode.Automatic) TouchButtonRule.inUse = _touchShown.Value;
             controlsGroup.blocksRaycasts = TouchButtonRule.Pressable(mode);
             float want = _touchShown.Value ? 1f : 0f;
-            controlsGroup.alpha += (want - controlsGroup.alpha) * Math.Min(1f, Time.unscaledDeltaTime * 12f);
+            // The first frame shows them as they start, rather than fading from the template's look.
+            controlsGroup.alpha = first ? want : controlsGroup.alpha + (want - controlsGroup.alpha) * Math.Min(1f, Time.unscaledDeltaTime * 12f);
         }
         bool playing = GameController.instance is { die: false, win: false } && Time.timeScale > 0;
         // The back key pauses through the popup stack; the pause action's own keys (P, Start) pause directly.
         bool pausePressed = EngineInput.GetActionDown(Leapwood.Engine.Input.InputAction.Pause) && !EngineInput.GetAction(Leapwood.Engine.Input.InputAction.Cancel);
-        if (pausePressed && playing) PauseGame();
+        if (pausePressed && playing && UI.PopupPause.closedFrame != Time.frameCount) PauseGame();
         // A shot from the keys or the pad with the stock empty (as it was before this frame's shot, if any).
         if (playing && _bulletsBefore <= 0 && EngineInput.GetActionDown(Leapwood.Engine.Input.InputAction.Shoot)) OutOfBullet();
         _bulletsBefore = GameData.Bullet;
@@ -200,6 +197,12 @@ public sealed class UIGameController : Component
             }
             var gc = GameController.instance;
             if (gc != null && (gc.finishLevel || gc.die)) yield break;
+            // The endless-clock assist: the time stays where it started.
+            if (PlayerMovement.instance is { rules.EndlessClock: true })
+            {
+                yield return wait;
+                continue;
+            }
             totalTime -= 1;
             ShowTime();
             if (totalTime == WarningAt && !isBonusLevel) StartCoroutine(TimeWarning());
@@ -257,6 +260,8 @@ public sealed class UIGameController : Component
         t.localScale = rest;
         if (!on) return;
         if (text != null) text.color = WarningRed;
+        // Reduced flashing: the warning turns red and stays still.
+        if (AccessSettings.ReducedFlashing) return;
         t.TweenScale(rest * 1.25f, 0.25f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo);
     }
 
@@ -264,6 +269,8 @@ public sealed class UIGameController : Component
 
     private void StartAdOffer()
     {
+        // The premium edition shows no advertisement, so none is announced.
+        if (Edition.Premium) return;
         StopCoroutine(_adOffer);
         _adOffer = StartCoroutine(AdOfferCountdown());
     }
@@ -321,6 +328,14 @@ public sealed class UIGameController : Component
     }
 
     // ---- counters ----
+
+    /// <summary>The track of a level whose file names none: by its variant, else one of the five level tracks.</summary>
+    public static string VariantMusic(TypeMapExtra extra) => extra switch
+    {
+        TypeMapExtra.BonusLevel => BACKGROUND_MUSICS[0],
+        TypeMapExtra.RunLevel => BACKGROUND_MUSICS[2],
+        _ => BACKGROUND_MUSICS[3 + MusicRandom.Next(0, 5)],
+    };
 
     public void SetTextCoins() => SetCounter(txtCoins, GameData.Coin.ToString(System.Globalization.CultureInfo.InvariantCulture));
     public void SetTextGem() => SetCounter(txtGems, GameData.Gem.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -462,12 +477,15 @@ public sealed class UIGameController : Component
     /// <summary>The stock is empty: the bullet offer and the out-of-bullets notice.</summary>
     public void OutOfBullet()
     {
-        RestartNotice(bulletAds, OfferSeconds);
+        if (Edition.VideoOffers) RestartNotice(bulletAds, OfferSeconds);
         RestartNotice(outOfBullet, NoticeSeconds, rise: 14f);
     }
 
-    /// <summary>The last heart: the heart offer.</summary>
-    public void HeartAlert() => RestartNotice(heartAds, OfferSeconds);
+    /// <summary>The last heart: the heart offer (a video, so not in the premium edition).</summary>
+    public void HeartAlert()
+    {
+        if (Edition.VideoOffers) RestartNotice(heartAds, OfferSeconds);
+    }
 
     public void StartAnimItemHeart() => AtHeroPop(heartAnimStart, PopOffset, PopSeconds);
     public void StartAnimItemHeartDelay() => StartCoroutine(Helper.StartAction(StartAnimItemHeart, 0.4f));

@@ -41,7 +41,7 @@ public static class HomeArt
     public const string Banner = "meta/banner";
     public const string BarFill = "meta/bar_fill";
 
-    /// <summary>Backdrop of a map theme ("meta/bg/Springs").</summary>
+    /// <summary>A map page's ground ("meta/bg/page1") or a theme's picture ("meta/bg/Springs").</summary>
     public static string Backdrop(string theme) => Prefix + "bg/" + theme;
 
     private static readonly Color Ol = Pal.Outline;
@@ -79,7 +79,8 @@ public static class HomeArt
         Add(Pill, PillImage());
         Add(Banner, BannerImage());
         Add(BarFill, BarFillImage());
-        foreach (var theme in MapThemes.All) Add(Backdrop(theme.Name), MapBackdropArt.Paint(theme));
+        foreach (var theme in MapThemes.All) Add(Backdrop(theme.Key), MapBackdropArt.Paint(theme));
+        Add(Backdrop(MapThemes.Springs.Name), MapBackdropArt.Paint(MapThemes.Springs));
 
         foreach (var s in made) SpriteLibrary.Add(SpriteLibrary.GreyPrefix + s.Name, Greyed(s.Image), s.Pivot, s.PixelsPerUnit);
     }

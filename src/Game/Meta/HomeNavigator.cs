@@ -10,8 +10,10 @@ namespace Leapwood.Game.Meta;
 /// Keyboard and gamepad focus on the home screen. The engine's focus moves to the nearest control in
 /// the pressed direction among everything on a canvas, which on a map of three side-by-side pages
 /// would wander onto pages out of sight. While the home screen is on top, this takes the focus over:
-/// only the shown page's level buttons and the bars take part; left and right from a level button
-/// stay among level buttons and turn the page at its edge; Enter or A presses the focused control.
+/// only the shown page's level buttons and the bars take part. Left and right from a level button
+/// follow the path in level order, as its numbers read (turning the page where the path crosses to
+/// the next), and right from the newest open level goes on to PLAY; up and down move on the screen;
+/// Home and End go to level 1 and to the newest open level. Enter or A presses the focused control.
 /// The first arrow press puts the focus on the hero's level. When a popup covers the screen, the
 /// engine's own focus handling comes back for it.
 /// </summary>
@@ -19,7 +21,7 @@ public sealed class HomeNavigator : Component
 {
     public Canvas? canvas;
     public WorldmapController? map;
-    /// <summary>Focused when the hero's level is not on the shown page.</summary>
+    /// <summary>Focused when the hero's level is not on the shown page; right from the newest open level goes to it (PLAY).</summary>
     public Selectable? fallback;
 
     private readonly List<Selectable> _candidates = new(96);
@@ -45,6 +47,8 @@ public sealed class HomeNavigator : Component
             if (sel == null) EventSystem.selected = Default();
             else Move(sel, dir);
         }
+        if (Input.GetKeyDown(Keys.Home)) FocusLevel(1);
+        else if (Input.GetKeyDown(Keys.End)) FocusLevel(WorldmapController.NewestIndex + 1);
         if (Input.GetActionDown(InputAction.Submit))
         {
             sel = EventSystem.selected;
@@ -87,44 +91,29 @@ public sealed class HomeNavigator : Component
 
     private void Move(Selectable from, Vector2 dir)
     {
-        bool fromLevel = LevelOf(from) != null;
-        bool sideways = dir.Y == 0;
-        Collect(onlyLevels: fromLevel && sideways);
-        var next = Nearest(from, dir, _candidates);
-        if (next != null)
+        var el = LevelOf(from);
+        if (el != null && dir.Y == 0)
         {
-            EventSystem.selected = next;
+            // Along the path: the next or the previous level; past the newest open one, PLAY.
+            if (!FocusLevel(el.level + (dir.X > 0 ? 1 : -1)) && dir.X > 0 && fallback != null && fallback.IsInteractable())
+                EventSystem.selected = fallback;
             return;
         }
-        // Past the edge of the page: turn it and enter the new page from that side.
-        if (fromLevel && sideways && map != null)
-        {
-            int page = map.currentPage + (dir.X > 0 ? 1 : -1);
-            if (page < 0 || page >= WorldmapController.PageCount) return;
-            // A page with nothing open yet is not worth turning to: the focus stays.
-            var entry = EntryButton(page, dir.X > 0, Centre(from).Y);
-            if (entry == null) return;
-            map.ScrollToPage(page, WorldmapController.TurnSeconds);
-            EventSystem.selected = entry;
-        }
+        Collect(onlyLevels: false);
+        var next = Nearest(from, dir, _candidates);
+        if (next != null) EventSystem.selected = next;
     }
 
-    /// <summary>The open level button of a page nearest to the side it is entered from, at about the same height.</summary>
-    private Selectable? EntryButton(int page, bool fromLeft, float y)
+    /// <summary>Focuses a level's button if it is open, turning the map to its page; false if it cannot be.</summary>
+    private bool FocusLevel(int level)
     {
-        if (map == null) return null;
-        Selectable? best = null;
-        float bestScore = float.MaxValue;
-        for (int n = page * 20 + 1; n <= page * 20 + 20; n++)
-        {
-            var b = map.Level(n)?.button;
-            if (b == null || !b.IsInteractable()) continue;
-            // The x within its page, since the page is still sliding in; heights match across pages.
-            float x = b.GetComponent<RectTransform>()!.anchoredPosition.X;
-            float score = (fromLeft ? x : MapLayout.PageWidth - x) + MathF.Abs(Centre(b).Y - y) * 2f;
-            if (score < bestScore) { bestScore = score; best = b; }
-        }
-        return best;
+        if (map == null || level < 1 || level > Core.Constants.MAX_LEVEL) return false;
+        var b = map.Level(level)?.button;
+        if (b == null || !b.IsInteractable()) return false;
+        int page = WorldmapController.PageOfLevel(level);
+        if (page != map.currentPage) map.ScrollToPage(page, WorldmapController.TurnSeconds);
+        EventSystem.selected = b;
+        return true;
     }
 
     private void Collect(bool onlyLevels)

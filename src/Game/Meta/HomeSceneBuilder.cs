@@ -17,6 +17,8 @@ public static class HomeSceneBuilder
     public const string CanvasName = "HomeCanvas";
     private static readonly Color Sky = new(58, 110, 70);
     private static readonly Color PillTint = new(255, 255, 255, 235);
+    /// <summary>The page dots' middle, from the screen's centre: between the coin and star counters.</summary>
+    private const float PageDotsX = 82f;
 
     public static void Build(Scene scene)
     {
@@ -55,11 +57,14 @@ public static class HomeSceneBuilder
             .gameObject.AddComponent<Button>();
         shopGems.onClick.AddListener(() => ui.ShowShop(1));
         ui.txtBullet = Counter(top.transform, "Bullet", MetaUI.Sprite("ui/icon/bullet", HomeArt.Bullet), ref x, 78, out _);
+        // Coins come from levels, the daily reward and the wheel; 100 of them make a gem.
+        ui.txtCoin = Counter(top.transform, "Coin", MetaUI.Sprite("ui/icon/coin", HomeArt.Gem), ref x, 84, out _);
 
-        MetaUI.Button(top.transform, "Settings", "", HomeArt.ButtonBlue, UIBuilder.Right, new Vector2(-70, 0), new Vector2(40, 32), ui.OpenSetting,
+        var settings = MetaUI.Button(top.transform, "Settings", "", HomeArt.ButtonBlue, UIBuilder.Right, new Vector2(-70, 0), new Vector2(40, 32), ui.OpenSetting,
             MetaUI.Sprite("ui/icon/settings", HomeArt.Gear));
-        MetaUI.Button(top.transform, "Quit", "", HomeArt.ButtonBlue, UIBuilder.Right, new Vector2(-26, 0), new Vector2(40, 32), ui.AskQuit,
+        var quit = MetaUI.Button(top.transform, "Quit", "", HomeArt.ButtonBlue, UIBuilder.Right, new Vector2(-26, 0), new Vector2(40, 32), ui.AskQuit,
             MetaUI.Sprite("ui/icon/close", HomeArt.Gear));
+        ui.hideUnderPopups = new[] { settings.gameObject.AddComponent<CanvasGroup>(), quit.gameObject.AddComponent<CanvasGroup>() };
         float starX = Screen.width - 96 - 116;
         ui.txtStar = Counter(top.transform, "Star", MetaUI.Sprite("ui/icon/star", HomeArt.Star), ref starX, 112, out _);
 
@@ -87,7 +92,7 @@ public static class HomeSceneBuilder
         var dots = new Image[WorldmapController.PageCount];
         var dotSprite = MetaUI.Sprite("map/path_dot", HomeArt.PathDot);
         for (int i = 0; i < dots.Length; i++)
-            dots[i] = MetaUI.Image(top.transform, "PageDot" + (i + 1), dotSprite, UIBuilder.Center, new Vector2(40 + (i - 1) * 14, 0), new Vector2(8, 8));
+            dots[i] = MetaUI.Image(top.transform, "PageDot" + (i + 1), dotSprite, UIBuilder.Center, new Vector2(PageDotsX + (i - 1) * 12, 0), new Vector2(8, 8));
         var pager = root.gameObject.AddComponent<MapPager>();
         pager.map = map;
         pager.previous = prev;
@@ -103,6 +108,9 @@ public static class HomeSceneBuilder
         notice.label = MetaUI.Label(noticeBack.transform, "Text", "", UIBuilder.Center, new Vector2(0, 1), new Vector2(320, 20), 1, UIBuilder.Gold);
         noticeBack.gameObject.SetActive(false);
         ui.notice = notice;
+
+        // ---- the card of the level pointed at ----
+        MapLevelCard.Build(root, map, noticeBack.gameObject);
 
         ui.claimCoin = Resources.Load(MetaTemplates.REWARD_FLIGHT);
 

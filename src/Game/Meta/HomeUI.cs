@@ -18,7 +18,7 @@ public sealed class HomeUI : Component
 {
     public const string DefaultPlaylist = "BgHome";
     public const float GiftDelay = 0.1f;
-    /// <summary>Gems paid for watching an advertisement, and when they land on the counter.</summary>
+    /// <summary>Gems paid for watching an advertisement, and when the counter shows them (they are stored at once).</summary>
     public const int AdGems = 5;
     public const float AdGemDelay = 1.2f;
     public const int NewPlayerBullets = 5;
@@ -26,7 +26,7 @@ public sealed class HomeUI : Component
     public static HomeUI? instance { get; private set; }
 
     // Set on the scene template.
-    public Text? txtGem, txtHeart, txtBullet, txtStar;
+    public Text? txtGem, txtHeart, txtBullet, txtStar, txtCoin;
     public string introPlaylist = DefaultPlaylist;
     /// <summary>The reward flight made for the gems-by-advertisement button.</summary>
     public Template? claimCoin;
@@ -38,29 +38,26 @@ public sealed class HomeUI : Component
     public Text? txtPlay;
     public HomeNotice? notice;
     public GameObject? btnVip, inDebug;
+    /// <summary>
+    /// The top bar's settings and quit buttons: out of sight while a popup is open, whose own close
+    /// button stands where they are. Faded rather than switched off, so the one that opened the popup
+    /// has the focus back when it closes.
+    /// </summary>
+    public CanvasGroup[] hideUnderPopups = Array.Empty<CanvasGroup>();
 
     private bool _started;
     private bool _subscribed;
-    private int _pendingAdGems;
+    /// <summary>Gems already stored whose flight has not reached the counter yet: the counter leaves them out.</summary>
+    private int _gemsInFlight;
 
     protected override void Awake()
     {
         instance = this;
-        Application.quitting += PayPendingNow;
     }
 
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
-        Application.quitting -= PayPendingNow;
-        PayPendingNow();
-    }
-
-    /// <summary>Gems earned by an advertisement but still in flight when the screen goes or the game ends are paid now.</summary>
-    private void PayPendingNow()
-    {
-        if (_pendingAdGems > 0) GameData.Gem += _pendingAdGems;
-        _pendingAdGems = 0;
     }
 
     protected override void OnEnable()
@@ -74,6 +71,8 @@ public sealed class HomeUI : Component
     protected override void Start()
     {
         _started = true;
+        // Gems for a video: not in the premium edition.
+        btnAddGem?.gameObject.SetActive(Edition.VideoOffers);
         Subscribe();
         RefreshAll();
         Application.targetFrameRate = 60;
@@ -93,6 +92,16 @@ public sealed class HomeUI : Component
         if (failed != null) PopupComingSoon.Setup("OOPS!", failed, clock: false).Show();
     }
 
+    protected override void Update()
+    {
+        bool show = !HomeServices.IsPopupOpen();
+        foreach (var g in hideUnderPopups)
+        {
+            g.alpha = show ? 1f : 0f;
+            g.interactable = g.blocksRaycasts = show;
+        }
+    }
+
     protected override void OnDisable()
     {
         if (!_subscribed) return;
@@ -100,6 +109,7 @@ public sealed class HomeUI : Component
         GameData.RemoveResourceChangedListener(ResourceType.Heart, RefreshHeart);
         GameData.RemoveResourceChangedListener(ResourceType.Gem, RefreshGem);
         GameData.RemoveResourceChangedListener(ResourceType.BulletNormal, RefreshBullet);
+        GameData.RemoveResourceChangedListener(ResourceType.Coin, RefreshCoin);
     }
 
     private void Subscribe()
@@ -109,6 +119,7 @@ public sealed class HomeUI : Component
         GameData.RegisterResourceChangedListener(ResourceType.Heart, RefreshHeart);
         GameData.RegisterResourceChangedListener(ResourceType.Gem, RefreshGem);
         GameData.RegisterResourceChangedListener(ResourceType.BulletNormal, RefreshBullet);
+        GameData.RegisterResourceChangedListener(ResourceType.Coin, RefreshCoin);
     }
 
     private void RefreshAll()
@@ -116,28 +127,33 @@ public sealed class HomeUI : Component
         RefreshGem();
         RefreshHeart();
         RefreshBullet();
+        RefreshCoin();
         if (txtStar != null) txtStar.text = StarCounterText();
         RefreshPlay();
     }
 
-    private void RefreshGem() { if (txtGem != null) txtGem.text = Decimal(GameData.Gem); }
+    private void RefreshGem() { if (txtGem != null) txtGem.text = Decimal(GameData.Gem - _gemsInFlight); }
     private void RefreshHeart() { if (txtHeart != null) txtHeart.text = Decimal(GameData.Heart); }
     private void RefreshBullet() { if (txtBullet != null) txtBullet.text = Decimal(GameData.Bullet); }
+    private void RefreshCoin() { if (txtCoin != null) txtCoin.text = Decimal(GameData.Coin); }
 
-    /// <summary>Once all sixty levels are won there is no newest level to play: the button says so and rests.</summary>
+    /// <summary>
+    /// Once all sixty levels are won there is no newest level to play: PLAY becomes REPLAY, in the
+    /// same letters, and opens the first level still short of three stars (see <see cref="ReplayLevel"/>).
+    /// </summary>
     private void RefreshPlay()
     {
         bool allWon = GameData.LevelUnlock > Constants.MAX_LEVEL;
-        if (btnPlay != null) btnPlay.interactable = !allWon;
-        if (!allWon || txtPlay == null) return;
-        txtPlay.text = "ALL CLEAR";
-        txtPlay.fontSize = 2;
-        txtPlay.wrap = false;
-        var rt = txtPlay.rectTransform;
-        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0.5f);
-        rt.anchoredPosition = new Vector2(0, 2);
-        rt.sizeDelta = new Vector2(140, 20);
-        btnPlay?.transform.Find("Icon")?.gameObject.SetActive(false);
+        if (btnPlay != null) btnPlay.interactable = true;
+        if (txtPlay != null) txtPlay.text = allWon ? "REPLAY" : "PLAY";
+    }
+
+    /// <summary>The level PLAY opens once all are won: the first without all its stars, else the last one.</summary>
+    public static int ReplayLevel()
+    {
+        for (int n = 1; n <= Constants.MAX_LEVEL; n++)
+            if (GameData.GetLevelStars(n) < Constants.MAX_STAR / Constants.MAX_LEVEL) return n;
+        return Constants.MAX_LEVEL;
     }
 
     private static string Decimal(int n) => n.ToString(CultureInfo.InvariantCulture);
@@ -171,16 +187,16 @@ public sealed class HomeUI : Component
     /// <summary>What the notice says when the next level is not there yet.</summary>
     public const string NextLevelComingSoon = "The next level is on its way. Stay tuned!";
 
-    /// <summary>Play: the newest level (nothing once all sixty are won; a notice while it is still to come).</summary>
+    /// <summary>Play: the newest level (once all sixty are won, the replay level; a notice while a level is still to come).</summary>
     public void PlayGame()
     {
-        if (GameData.LevelUnlock > Constants.MAX_LEVEL) return;
-        if (!Level.LevelAvailability.IsPlayable(GameData.LevelUnlock))
+        int level = GameData.LevelUnlock > Constants.MAX_LEVEL ? ReplayLevel() : GameData.LevelUnlock;
+        if (!Level.LevelAvailability.IsPlayable(level))
         {
             PopupComingSoon.Setup(PopupComingSoon.DefaultTitle, NextLevelComingSoon).Show();
             return;
         }
-        GameData.levelSelected = GameData.LevelUnlock;
+        GameData.levelSelected = level;
         HomeServices.LogEvent(StartLevelEvent(GameData.levelSelected));
         HomeServices.OpenStartLevelPopup();
     }
@@ -205,6 +221,7 @@ public sealed class HomeUI : Component
     /// <summary>Gems for a video; with none ready, or one closed early, the notice says so.</summary>
     public void AddGemAds()
     {
+        if (!Edition.VideoOffers) return;
         if (!HomeServices.IsRewardedReady())
         {
             ShowNotice(NoVideoNotice);
@@ -225,16 +242,18 @@ public sealed class HomeUI : Component
             var flight = go.GetComponent<RewardFlight>();
             if (flight != null && gemTarget != null) flight.PlayCoin(gemTarget);
         }
-        _pendingAdGems += AdGems;
-        if (isActiveAndEnabled) StartCoroutine(Helper.StartAction(PayAdGems, AdGemDelay));
-        else PayAdGems();
+        // Stored in the same moment the reward is earned, so no quit or kill can lose it; the counter
+        // catches up when the flight lands.
+        _gemsInFlight += AdGems;
+        GameData.Gem += AdGems;
+        if (isActiveAndEnabled) StartCoroutine(Helper.StartAction(LandAdGems, AdGemDelay));
+        else LandAdGems();
     }
 
-    private void PayAdGems()
+    private void LandAdGems()
     {
-        if (_pendingAdGems < AdGems) return;
-        _pendingAdGems -= AdGems;
-        GameData.Gem += AdGems;
+        _gemsInFlight = Math.Max(0, _gemsInFlight - AdGems);
+        RefreshGem();
     }
 
     private void OnGemAdFailed()

@@ -7,7 +7,8 @@ namespace Leapwood.Game.Meta;
 /// Where the twenty level buttons of a map page stand, in virtual-screen pixels from the page's
 /// bottom-left corner: four rows of five that wind back and forth from the bottom left, every other
 /// row shifted half a step so the hero's marker never hides the button above it. Each page nudges
-/// its points a little so the three pages do not look stamped from one mould.
+/// its points a little so the three pages do not look stamped from one mould. The bottom row's middle
+/// slot stands clear of the PLAY button.
 /// </summary>
 public static class MapLayout
 {
@@ -22,6 +23,11 @@ public static class MapLayout
     private const float ColumnStep = 116f;
     private const float OddRowShift = 44f;
     private const float Nudge = 7f;
+    /// <summary>
+    /// The bottom row's middle slot stands this much higher: the PLAY button below it rises above the
+    /// banner while one shows, and would cover that button's stars.
+    /// </summary>
+    private const float PlayClearance = 20f;
 
     /// <summary>Distance between two dots of the path.</summary>
     public const float DotSpacing = 11f;
@@ -35,6 +41,7 @@ public static class MapLayout
         if (row % 2 == 1) col = Columns - 1 - col;
         float x = FirstColumnX + col * ColumnStep + (row % 2 == 1 ? OddRowShift : 0f);
         float y = FirstRowY + row * RowStep;
+        if (row == 0 && col == Columns / 2) y += PlayClearance;
         // A fixed wobble per page and slot: the same map every run.
         float a = page * 1.7f + index * 2.3f;
         x += MathF.Sin(a) * Nudge;

@@ -47,4 +47,21 @@ public static class HeroTuning
     /// <summary>Invulnerability blinks: six of 0.2 s.</summary>
     public const float BlinkStep = 0.2f;
     public const float BlinkLimit = 1.0f;
+    /// <summary>The hero's steady fade during the invulnerability when the player asked for reduced flashing.</summary>
+    public const float ReducedFlashAlpha = 0.55f;
+
+    // Forgiving input (the rules new recordings and play use; old recordings keep the classic ones).
+
+    /// <summary>A ground jump is still allowed this long after walking or running off an edge (the air jump stays).</summary>
+    public const float CoyoteTime = 0.1f;
+    /// <summary>A press this long before landing, reaching water or a wall is performed when it gets there.</summary>
+    public const float JumpBufferTime = 0.1f;
+    /// <summary>A stroke while rising adds its velocity to the rise, up to this.</summary>
+    public const float SwimStrokeCap = 6f;
+    /// <summary>A rising head that clips a corner by at most this much (a quarter tile) slides past it.</summary>
+    public const float CornerCorrection = 0.25f;
+    /// <summary>A hero falling past a ledge with its feet at most this much below the top is lifted onto it.</summary>
+    public const float LedgeLift = 0.2f;
+    /// <summary>The step in which both corner helps search for room (one pixel of the 16-pixel tile).</summary>
+    public const float CornerStep = 1f / 16f;
 }

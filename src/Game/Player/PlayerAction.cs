@@ -40,6 +40,8 @@ public sealed class PlayerAction : Component
     {
         // Once the flag is touched the level is won: a walker reaching the pole must not turn it into a death.
         if (GameController.instance is { win: true }) return;
+        // The invincibility assist: nothing hurts.
+        if (playerMovement.rules.Invincible) return;
         if (!isGetHurt)
         {
             if (playerMovement.isProtected) return;
@@ -65,6 +67,12 @@ public sealed class PlayerAction : Component
     {
         var gc = GameController.instance;
         if (gc != null && (gc.die || gc.win)) return;
+        // The invincibility assist: only the clock can end the run; a fall puts the hero back on safe ground.
+        if (playerMovement.rules.Invincible && cause != DeathCause.TimeUp)
+        {
+            if (cause == DeathCause.Fell) playerMovement.ReturnToSafeGround();
+            return;
+        }
         LastDeathCause = cause;
         AudioManager.PlaySound(Constants.Audio.PLAYER_DIE);
         gameObject.layer = Constants.LAYER.FORGOTTEN;

@@ -60,11 +60,25 @@ public sealed class PlayerMovement : Component
     public readonly List<GameObject> poolJumpFxs = new();
     private Skeleton? _skeleton;
 
+    /// <summary>The rules this level plays by (input rules and assists), taken when the hero appears.</summary>
+    public PlayRules rules = PlayRules.Current;
+    // Forgiving input: time left for a ground jump after walking off an edge, time a press waits for
+    // ground, water or a wall, the button as it is now, and whether the ground was left by a launch.
+    private float _coyote;
+    private float _buffer;
+    private bool _jumpHeldNow;
+    private bool _launched;
+    private int _airJumpsUsed;
+    /// <summary>Where the hero last stood on ground that does not move (the invincibility assist's return point).</summary>
+    private Vector3 _safeGround;
+    private bool _hasSafeGround;
+
     public bool isGround => groundCheck != null && groundCheck.isGround;
 
     protected override void Awake()
     {
         instance = this;
+        rules = PlayRules.Current;
     }
 
     protected override void Start()
@@ -81,6 +95,8 @@ public sealed class PlayerMovement : Component
             if (jumpFx != null) poolJumpFxs.Add(MakeInactive(jumpFx, holder?.jumpFxPool));
         originSpeed = speed;
         _skeleton = skeletonRenderer?.Skeleton;
+        _safeGround = transform.position;
+        _hasSafeGround = true;
     }
 
     private static GameObject MakeInactive(Template t, Transform? parent)
@@ -109,7 +125,7 @@ public sealed class PlayerMovement : Component
     public bool isClinging => _clinging;
 
     /// <summary>In a water level or a pool (never while on a ladder).</summary>
-    private bool InWaterMap => !upLadder && (GameData.mapExtra == TypeMapExtra.MiniWater || GameData.typeMap == TypeMap.Water);
+    private bool InWaterMap => !upLadder && RunState.Current.Swimming;
 
     private HeroState Resolve()
     {
@@ -128,7 +144,7 @@ public sealed class PlayerMovement : Component
         var next = Resolve();
         if (next == state) return;
         var from = state;
-        ExitState(from);
+        ExitState(from, next);
         state = next;
         EnterState(next, from);
     }
@@ -137,6 +153,10 @@ public sealed class PlayerMovement : Component
     {
         switch (s)
         {
+            case HeroState.Ground:
+                _launched = false;
+                _coyote = 0;
+                break;
             case HeroState.Flag:
                 // The slide down the pole: no input, the feet held as if on ground.
                 horizontal = 0;
@@ -153,9 +173,11 @@ public sealed class PlayerMovement : Component
         }
     }
 
-    private void ExitState(HeroState s)
+    private void ExitState(HeroState s, HeroState next)
     {
         if (s == HeroState.Swim) swimmingParticle?.SetActive(false);
+        // Walking or running off an edge leaves a moment for the ground jump; a jump, bounce or spring does not.
+        if (s == HeroState.Ground && next == HeroState.Air && rules.Forgiving && !_launched) _coyote = HeroTuning.CoyoteTime;
     }
 
     protected override void Update()
@@ -164,6 +186,8 @@ public sealed class PlayerMovement : Component
         if (state is HeroState.Flag or HeroState.Dead) return;
 
         if (isGround && jumpHold) jumpHold = false;
+        if (rules.Forgiving) KeepPresses();
+        if (rules.Invincible && state == HeroState.Ground) NoteSafeGround();
 
         if (state == HeroState.Swim) UpdateSwim();
         else UpdateLand();
@@ -179,12 +203,12 @@ public sealed class PlayerMovement : Component
     private void UpdateLand()
     {
         PlayerInWaterMap();
-        if (GameData.mapExtra == TypeMapExtra.RunLevel) horizontal = 1;
+        if (RunState.Current.mapExtra == TypeMapExtra.RunLevel) horizontal = 1;
         if (!upLadder) rb.gravityScale = HeroTuning.GravityScale;
         Move(horizontal);
         anim.SetFloat("Speed", MathF.Abs(horizontal));
 
-        if (jumpEnter && currentJump == 1 && rb.velocity.Y > 0)
+        if (jumpEnter && currentJump == 1 && _airJumpsUsed == 0 && rb.velocity.Y > 0)
         {
             jumpTime += Time.deltaTime;
             if (jumpTime > HeroTuning.BoostAfter)
@@ -212,13 +236,84 @@ public sealed class PlayerMovement : Component
         else speed = originSpeed;
     }
 
+    /// <summary>Where a jump from the ground (or water, or a wall) is possible now.</summary>
+    private bool OnFooting => state is HeroState.Ground or HeroState.Swim or HeroState.Cling || _coyote > 0 || upLadder;
+
+    /// <summary>The forgiving rules' frame step: the coyote time runs out, and a kept press is performed once it can be.</summary>
+    private void KeepPresses()
+    {
+        if (_coyote > 0) _coyote -= Time.deltaTime;
+        if (_buffer <= 0) return;
+        if (OnFooting && !jumpHold)
+        {
+            // The hold rule counts from this frame: a button still down can give the boost.
+            _buffer = 0;
+            jumpEnter = _jumpHeldNow;
+            jumpTime = 0;
+            JumpOrSwimming();
+            rb.freezeRotation = true;
+            return;
+        }
+        _buffer -= Time.deltaTime;
+        // Kept for a landing that did not come: it becomes the air jump it would have been.
+        if (_buffer <= 0 && currentJump == 1 && !jumpHold)
+        {
+            jumpEnter = false;
+            JumpOrSwimming();
+        }
+    }
+
+    /// <summary>Keep the press for later: nothing to jump with now, or the air jump would be spent just before landing.</summary>
+    private bool KeepForLater()
+    {
+        if (OnFooting) return false;
+        if (currentJump != 1 || jumpHold) return true;
+        return CornerHelp.LandsWithin(this, HeroTuning.JumpBufferTime, groundCheck.layerGround);
+    }
+
+    private void NoteSafeGround()
+    {
+        var p = transform.position;
+        bool triggers = Physics2D.queriesHitTriggers;
+        Physics2D.queriesHitTriggers = false;
+        RaycastHit2D hit;
+        try { hit = Physics2D.Raycast(new Vector2(p.X, p.Y + 0.1f), -Vector2.UnitY, 0.3f, CornerHelp.SolidMask); }
+        finally { Physics2D.queriesHitTriggers = triggers; }
+        // Ground that moves, falls or sinks may be gone when the hero comes back.
+        if (hit.collider == null || hit.collider.attachedRigidbody is { bodyType: not RigidbodyType2D.Static }) return;
+        _safeGround = p;
+        _hasSafeGround = true;
+    }
+
+    /// <summary>The invincibility assist's answer to a fall: back on the last safe ground, blinking.</summary>
+    public void ReturnToSafeGround()
+    {
+        if (!_hasSafeGround) return;
+        rb.velocity = Vector2.Zero;
+        zero = Vector2.Zero;
+        transform.position = _safeGround + new Vector3(0, 0.05f, 0);
+        AudioManager.PlaySound(Constants.Audio.PLAYER_HURT);
+        if (isActiveAndEnabled) StartCoroutine(Immortal());
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (!rules.Forgiving || state is HeroState.Flag or HeroState.Dead or HeroState.Swim) return;
+        if (!CornerHelp.SlidePastCorner(this)) CornerHelp.LiftOntoLedge(this);
+    }
+
     // ---- the buttons' calls ----
 
     public void MovePlayer(float dir) => horizontal = dir;
 
     public void JumpEnter()
     {
-        if (jumpHold) return;
+        _jumpHeldNow = true;
+        if (jumpHold)
+        {
+            if (rules.Forgiving) _buffer = HeroTuning.JumpBufferTime;
+            return;
+        }
         jumpEnter = true;
         if (skeletonRenderer != null) skeletonRenderer.gameObject.SetActive(true);
         JumpOrSwim();
@@ -226,16 +321,22 @@ public sealed class PlayerMovement : Component
 
     public void JumpExit()
     {
+        _jumpHeldNow = false;
         jumpEnter = false;
         jumpTime = 0;
     }
 
-    private bool MayJump => state is HeroState.Ground or HeroState.Swim or HeroState.Cling || currentJump == 1 || upLadder;
+    private bool MayJump => OnFooting || currentJump == 1;
 
     private void JumpOrSwim()
     {
         RefreshState();
         if (state is HeroState.Flag or HeroState.Dead) return;
+        if (rules.Forgiving && KeepForLater())
+        {
+            _buffer = HeroTuning.JumpBufferTime;
+            return;
+        }
         if (!MayJump) return;
         JumpOrSwimming();
         rb.freezeRotation = true;
@@ -248,22 +349,34 @@ public sealed class PlayerMovement : Component
         {
             OnWaterEnter();
             AudioManager.PlaySound(Constants.Audio.SWIMMING);
-            rb.velocity = new Vector2(rb.velocity.X * 0.3f, HeroTuning.SwimStrokeVelocity);
+            float up = HeroTuning.SwimStrokeVelocity;
+            // Forgiving strokes stack: one made while still rising adds to the rise, up to a cap.
+            if (rules.Forgiving && rb.velocity.Y > 0) up = MathF.Max(up, MathF.Min(rb.velocity.Y + up, HeroTuning.SwimStrokeCap));
+            rb.velocity = new Vector2(rb.velocity.X * 0.3f, up);
             swimmingParticle?.SetActive(true);
             return;
         }
-        if (isGround)
+        if (isGround || _coyote > 0)
         {
             currentJump = 0;
             jumpHold = false;
             jumpTime = 0;
         }
         else if (jumpHold) return;
+        _coyote = 0;
+        _buffer = 0;
+        _launched = true;
         rb.velocity = new Vector2(rb.velocity.X, 0);
         rb.AddForce(new Vector2(0, jumpForce * rb.mass));
         AudioManager.PlaySound(Constants.Audio.JUMP);
         anim.SetTrigger("Jump");
-        currentJump = currentJump == 0 ? 1 : 0;
+        // The first jump leaves the air jumps the rules allow (one, unless an assist gives more).
+        if (currentJump == 0)
+        {
+            currentJump = 1;
+            _airJumpsUsed = 0;
+        }
+        else currentJump = rules.MayAirJump(++_airJumpsUsed) ? 1 : 0;
         var fx = FromPool(poolJumpFxs, jumpFx, ObjectPoolHolder.instance?.jumpFxPool, activeSelfOnly: true);
         if (fx != null)
         {
@@ -343,7 +456,7 @@ public sealed class PlayerMovement : Component
     public bool PlayerInWaterMap()
     {
         if (upLadder) return false;
-        if (GameData.mapExtra == TypeMapExtra.MiniWater || GameData.typeMap == TypeMap.Water)
+        if (RunState.Current.Swimming)
         {
             rb.gravityScale = HeroTuning.WaterGravityScale;
             return true;
@@ -375,6 +488,8 @@ public sealed class PlayerMovement : Component
     {
         rb.velocity = Vector2.Zero;
         currentJump = 0;
+        _launched = true;
+        _coyote = 0;
         rb.AddForce(new Vector2(0, springsForce * (rb.gravityScale / HeroTuning.GravityScale)));
     }
 
@@ -420,9 +535,10 @@ public sealed class PlayerMovement : Component
         do
         {
             count += HeroTuning.BlinkStep;
-            Tint(0.3f);
+            // Reduced flashing: the hero stays faded for the whole invulnerability instead of blinking.
+            Tint(AccessSettings.ReducedFlashing ? HeroTuning.ReducedFlashAlpha : 0.3f);
             yield return new WaitForSeconds(0.1f);
-            Tint(1f);
+            Tint(AccessSettings.ReducedFlashing ? HeroTuning.ReducedFlashAlpha : 1f);
             yield return new WaitForSeconds(0.1f);
         } while (count <= HeroTuning.BlinkLimit);
         Tint(1f);

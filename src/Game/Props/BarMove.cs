@@ -1,7 +1,10 @@
 using Leapwood.Engine;
 using Leapwood.Engine.Physics;
+using Leapwood.Game.Content.Levels;
 using Leapwood.Game.Core;
+using Leapwood.Game.Level;
 using Leapwood.Game.Player;
+using Leapwood.Game.Templates;
 using Microsoft.Xna.Framework;
 
 namespace Leapwood.Game.Props;
@@ -13,6 +16,9 @@ namespace Leapwood.Game.Props;
 /// </summary>
 public sealed class BarMove : Component
 {
+    internal static readonly LevelKind Kind = new(LevelObjectKind.Platform, (o, parent, level) => MechanismBuilder.Platform(o, parent, level.Theme.ToString()),
+        Param.Waypoints("path"), Param.YesNo("auto", "yes"), Param.Size("speed", "2"), Param.Whole("w", 1, 12, 3));
+
     public float moveSpeed = 2f;
     public float rangeCheck = 14f;
     public float distance;

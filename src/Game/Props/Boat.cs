@@ -1,7 +1,10 @@
 using Leapwood.Engine;
 using Leapwood.Engine.Physics;
+using Leapwood.Game.Content.Levels;
 using Leapwood.Game.Core;
+using Leapwood.Game.Level;
 using Leapwood.Game.Player;
+using Leapwood.Game.Templates;
 
 namespace Leapwood.Game.Props;
 
@@ -11,6 +14,9 @@ namespace Leapwood.Game.Props;
 /// </summary>
 public sealed class Boat : Component
 {
+    internal static readonly LevelKind Kind = new(LevelObjectKind.Boat, (o, parent, _) => MechanismBuilder.Boat(o, parent),
+        Param.Waypoints("path"), Param.YesNo("auto", "yes"), Param.Size("speed", "2"));
+
     /// <summary>Where a hero sits in a boat: behind the props, in front of the ground.</summary>
     public const string InBoatLayer = "Forgotten";
     public const string OutOfBoatLayer = "Player";

@@ -3,7 +3,10 @@ using Leapwood.Engine;
 using Leapwood.Engine.Animation;
 using Leapwood.Engine.Audio;
 using Leapwood.Engine.Physics;
+using Leapwood.Game.Content.Levels;
 using Leapwood.Game.Core;
+using Leapwood.Game.Level;
+using Leapwood.Game.Templates;
 using Microsoft.Xna.Framework;
 
 namespace Leapwood.Game.Props;
@@ -16,6 +19,9 @@ namespace Leapwood.Game.Props;
 /// </summary>
 public sealed class ChestCoins : Component
 {
+    internal static readonly LevelKind Kind = new(LevelObjectKind.Chest, (o, parent, _) => MechanismBuilder.Chest(o, parent),
+        Param.Whole("coins", 0, 30, 5)) { Sounds = new[] { Constants.Audio.CHEST_COIN } };
+
     public string idleAnimationName = "idle";
     public string openAnimationName = "open";
     public SkeletonAnimation? skeletonAnimation;

@@ -1,7 +1,10 @@
 using Leapwood.Engine;
 using Leapwood.Engine.Physics;
 using Leapwood.Engine.Rendering;
+using Leapwood.Game.Content.Levels;
 using Leapwood.Game.Core;
+using Leapwood.Game.Level;
+using Leapwood.Game.Templates;
 using Microsoft.Xna.Framework;
 
 namespace Leapwood.Game.Props;
@@ -12,6 +15,9 @@ namespace Leapwood.Game.Props;
 /// </summary>
 public sealed class DropBar : Component
 {
+    internal static readonly LevelKind Kind = new(LevelObjectKind.DropBar, (o, parent, level) => MechanismBuilder.DropPlatform(o, parent, level.Theme.ToString()),
+        Param.Whole("w", 1, 12, 3));
+
     private const float Delay = 0.5f;
     /// <summary>How far the tiles shake to each side, in units (one art pixel).</summary>
     private const float Tremble = 1f / 16f;

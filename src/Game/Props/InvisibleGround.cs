@@ -1,7 +1,10 @@
 using Leapwood.Engine;
 using Leapwood.Engine.Physics;
 using Leapwood.Engine.Rendering;
+using Leapwood.Game.Content.Levels;
 using Leapwood.Game.Core;
+using Leapwood.Game.Level;
+using Leapwood.Game.Templates;
 using Microsoft.Xna.Framework;
 
 namespace Leapwood.Game.Props;
@@ -12,6 +15,9 @@ namespace Leapwood.Game.Props;
 /// </summary>
 public sealed class InvisibleGround : Component
 {
+    internal static readonly LevelKind Kind = new(LevelObjectKind.Secret, (o, parent, _) => MechanismBuilder.Secret(o, parent),
+        Param.Whole("w", 1, 40, 2), Param.Whole("h", 1, 20, 2)) { Check = Param.AreaInsideGrid };
+
     public Tilemap? tilemap;
     public Color groundColor = Color.White;
     public bool isIn;

@@ -3,8 +3,10 @@ using Leapwood.Engine;
 using Leapwood.Engine.Animation;
 using Leapwood.Engine.Audio;
 using Leapwood.Engine.Physics;
+using Leapwood.Game.Content.Levels;
 using Leapwood.Game.Core;
 using Leapwood.Game.Level;
+using Leapwood.Game.Templates;
 using Microsoft.Xna.Framework;
 
 namespace Leapwood.Game.Props;
@@ -12,6 +14,21 @@ namespace Leapwood.Game.Props;
 /// <summary>A mystery block (or an invisible one): the first bump makes it bounce once and release its item.</summary>
 public class ItemPresent : Component
 {
+    /// <summary>What a mystery or hidden block may hold.</summary>
+    internal static readonly string[] Items =
+    {
+        nameof(ResourceType.Coin), nameof(ResourceType.Gem), nameof(ResourceType.Heart), nameof(ResourceType.BulletNormal),
+        nameof(ResourceType.LevelStar), nameof(ResourceType.Magnet), nameof(ResourceType.Shield), nameof(ResourceType.Clock),
+        nameof(ResourceType.LadderItem),
+    };
+
+    internal static readonly LevelKind MysteryKind = new(LevelObjectKind.Mystery,
+        (o, parent, _) => LevelBuilder.Mystery(o, parent, o.GetEnum<ResourceType>("item"), hidden: false),
+        Param.Choice("item", nameof(ResourceType.Coin), Items)) { Sounds = new[] { Constants.Audio.DESTROY_ITEM_BLOCK } };
+    internal static readonly LevelKind InvisibleKind = new(LevelObjectKind.Invisible,
+        (o, parent, _) => LevelBuilder.Mystery(o, parent, o.GetEnum<ResourceType>("item"), hidden: true),
+        Param.Choice("item", nameof(ResourceType.Coin), Items)) { Sounds = new[] { Constants.Audio.DESTROY_ITEM_BLOCK } };
+
     /// <summary>Random source of the item's sideways push; seeded per level so runs replay alike.</summary>
     public static Random Random = new(1);
 

@@ -2,8 +2,11 @@ using Leapwood.Engine;
 using Leapwood.Engine.Audio;
 using Leapwood.Engine.Physics;
 using Leapwood.Engine.Rendering;
+using Leapwood.Game.Content.Levels;
 using Leapwood.Game.Core;
+using Leapwood.Game.Level;
 using Leapwood.Game.Player;
+using Leapwood.Game.Templates;
 
 namespace Leapwood.Game.Props;
 
@@ -14,6 +17,9 @@ namespace Leapwood.Game.Props;
 /// </summary>
 public sealed class MeltedIce : Component
 {
+    internal static readonly LevelKind Kind = new(LevelObjectKind.Ice, (o, parent, _) => MechanismBuilder.Ice(o, parent),
+        Param.Whole("w", 1, 20, 1), Param.Size("time", "1.5")) { Check = Param.RowInsideGrid, Sounds = new[] { Constants.Audio.BRICK_BROKEN } };
+
     public SpriteRenderer? iceSprite;
     public Sprite?[] ice = new Sprite?[2];
     public float time = 1.5f;

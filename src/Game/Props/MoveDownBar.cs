@@ -1,6 +1,9 @@
 using Leapwood.Engine;
 using Leapwood.Engine.Physics;
+using Leapwood.Game.Content.Levels;
 using Leapwood.Game.Core;
+using Leapwood.Game.Level;
+using Leapwood.Game.Templates;
 using Microsoft.Xna.Framework;
 
 namespace Leapwood.Game.Props;
@@ -11,6 +14,9 @@ namespace Leapwood.Game.Props;
 /// </summary>
 public sealed class MoveDownBar : Component
 {
+    internal static readonly LevelKind Kind = new(LevelObjectKind.SinkBar, (o, parent, _) => MechanismBuilder.SinkBar(o, parent),
+        Param.Whole("w", 1, 12, 3), Param.Size("speed", "1.5"));
+
     public float moveSpeed = 1.5f;
     public bool canMove;
     private Transform? _rider;

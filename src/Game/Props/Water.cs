@@ -2,8 +2,11 @@ using Leapwood.Engine;
 using Leapwood.Engine.Audio;
 using Leapwood.Engine.Physics;
 using Leapwood.Engine.Rendering;
+using Leapwood.Game.Content.Levels;
 using Leapwood.Game.Core;
+using Leapwood.Game.Level;
 using Leapwood.Game.Player;
+using Leapwood.Game.Templates;
 
 namespace Leapwood.Game.Props;
 
@@ -13,6 +16,11 @@ namespace Leapwood.Game.Props;
 /// </summary>
 public sealed class Water : Component
 {
+    internal static readonly LevelKind DeadlyKind = new(LevelObjectKind.Water, (o, parent, _) => LevelBuilder.DeadlyWater(o, parent),
+        Param.Size("w", "1"), Param.Size("h", "1")) { Check = Param.WaterInsideGrid };
+    internal static readonly LevelKind PoolKind = new(LevelObjectKind.Pool, (o, parent, _) => LevelBuilder.Pool(o, parent),
+        Param.Size("w", "1"), Param.Size("h", "1")) { Check = Param.WaterInsideGrid, Sounds = new[] { Constants.Audio.DIVE_IN_WATER } };
+
     public bool isDie;
 
     protected override void OnTriggerEnter2D(Collider2D other)
@@ -22,7 +30,7 @@ public sealed class Water : Component
         var hero = PlayerMovement.instance!;
         if (!isDie)
         {
-            GameData.mapExtra = TypeMapExtra.MiniWater;
+            RunState.Current.inWater = true;
             if (!hero.isGround) hero.OnWaterEnter();
             AudioManager.PlaySound(Constants.Audio.DIVE_IN_WATER);
         }
@@ -35,7 +43,7 @@ public sealed class Water : Component
         var hero = PlayerMovement.instance!;
         if (!isDie)
         {
-            GameData.mapExtra = TypeMapExtra.None;
+            RunState.Current.inWater = false;
             hero.anim.SetBool("isSwimming", false);
         }
         SetHeroLayer(hero, "Player");

@@ -46,6 +46,9 @@ public sealed class LevelRun
         _data = data;
     }
 
+    /// <summary>Run after the clean engine and profile are made, before the level loads (tests set options here).</summary>
+    public Action? AfterPrepare { get; init; }
+
     /// <summary>A run from a recording, with its level and profile.</summary>
     public static LevelRun Of(Recording r) => new(r.Level, r.Profile, new ReplayInput(r));
 
@@ -72,6 +75,7 @@ public sealed class LevelRun
     {
         var sw = System.Diagnostics.Stopwatch.StartNew();
         PrepareEngine(_profile);
+        AfterPrepare?.Invoke();
         _coins = CoinCounter.Start();
         _trace = FnvOffset;
         if (_data != null)
@@ -143,6 +147,7 @@ public sealed class LevelRun
         AudioManager.Output = new SilentAudioOutput();
         PlayerPrefs.Store = NewProfileStore(profile);
         ResetRunState();
+        PlayRules.Current = profile.Rules;
         GameBoot.LoadContent();
         SortingLayers.Define(GameBoot.SortingLayerOrder);
         GamePhysics.Install();
@@ -172,13 +177,10 @@ public sealed class LevelRun
     /// <summary>The between-scenes state a level start reads, as on a fresh launch.</summary>
     private static void ResetRunState()
     {
-        GameData.posRevive = Vector3.Zero;
-        GameData.isRevive = false;
+        RunState.Begin();
         GameData.isRestart = false;
         GameData.isWinAndNextLevel = false;
         GameData.isNextLevel = false;
-        GameData.mapExtra = TypeMapExtra.None;
-        GameData.typeMap = TypeMap.Springs;
         GameData.timeGame = Constants.TOTAL_TIME_NORMAL;
         UIGameController.MusicRandom = new Random(7);
         ItemPresent.Random = new Random(1);

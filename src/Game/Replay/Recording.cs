@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Leapwood.Game.Core;
+using Leapwood.Game.Player;
 
 namespace Leapwood.Game.Replay;
 
@@ -30,11 +31,19 @@ namespace Leapwood.Game.Replay;
 /// runs, so a cut-off file is caught, and at most <see cref="MaxFrames"/>, the longest a level can
 /// be played. Text after '#' is a comment; blank lines are ignored. The frames are kept as their
 /// runs, in the file and in memory alike.
+///
+/// Version 2 adds the rules the run was played by, after the coins: <c>rules forgiving</c> (or
+/// <c>classic</c>), then one line per assist in use: <c>assist speed 70</c>, <c>assist invincible</c>,
+/// <c>assist air-jumps 2</c> (or <c>unlimited</c>), <c>assist endless-clock</c>. A version 1 file
+/// names no rules and plays by the classic ones, as it was made; a recording with the classic rules
+/// and no assists is written as version 1, so it reads back unchanged.
 /// </summary>
 public sealed class Recording
 {
     public const string Magic = "leapwood-replay";
-    public const int FormatVersion = 1;
+    public const int FormatVersion = 2;
+    /// <summary>The first version, from before the rules were named: classic input, no assists.</summary>
+    public const int ClassicVersion = 1;
 
     /// <summary>
     /// The most frames a recording may hold: a level's clock (<see cref="Constants.TOTAL_TIME_NORMAL"/> s)
@@ -73,13 +82,16 @@ public sealed class Recording
     public string ToText()
     {
         var sb = new StringBuilder();
-        sb.Append(Magic).Append(' ').Append(FormatVersion).Append('\n');
+        var rules = Profile.Rules;
+        bool named = rules != PlayRules.Classic;
+        sb.Append(Magic).Append(' ').Append(named ? FormatVersion : ClassicVersion).Append('\n');
         foreach (var note in Notes) sb.Append("# ").Append(note).Append('\n');
         sb.Append("level ").Append(Num(Level)).Append('\n');
         sb.Append("character ").Append(Profile.Character).Append('\n');
         sb.Append("hearts ").Append(Num(Profile.Hearts)).Append('\n');
         sb.Append("bullets ").Append(Num(Profile.Bullets)).Append('\n');
         sb.Append("coins ").Append(Num(Profile.Coins)).Append('\n');
+        if (named) AppendRules(sb, rules);
         sb.Append("frames ").Append(Num(_runs.Count)).Append('\n');
         sb.Append("input\n");
         for (int i = 0; i < _runs.RunCount; i++)
@@ -89,6 +101,16 @@ public sealed class Recording
         }
         sb.Append("end\n");
         return sb.ToString();
+    }
+
+    private static void AppendRules(StringBuilder sb, PlayRules rules)
+    {
+        sb.Append("rules ").Append(rules.Forgiving ? "forgiving" : "classic").Append('\n');
+        if (rules.GameSpeed != PlayRules.FullSpeed) sb.Append("assist speed ").Append(Num(rules.GameSpeed)).Append('\n');
+        if (rules.Invincible) sb.Append("assist invincible\n");
+        if (rules.AirJumps != PlayRules.DefaultAirJumps)
+            sb.Append("assist air-jumps ").Append(rules.AirJumps == PlayRules.UnlimitedAirJumps ? "unlimited" : Num(rules.AirJumps)).Append('\n');
+        if (rules.EndlessClock) sb.Append("assist endless-clock\n");
     }
 
     public void Save(string path)
@@ -152,7 +174,8 @@ public sealed class Recording
         if (magic[0] != Magic) throw Fail($"not a recording: the first line must be '{Magic} {FormatVersion}'");
         if (magic.Length != 2) throw Fail($"the first line must be '{Magic} <version>'");
         int version = Whole(magic[1], "the format version", 1);
-        if (version != FormatVersion) throw Fail($"format version {version} is not supported (this build reads version {FormatVersion})");
+        if (version != FormatVersion && version != ClassicVersion)
+            throw Fail($"format version {version} is not supported (this build reads versions {ClassicVersion} and {FormatVersion})");
 
         int level = Field("level", 1);
         var ch = Expect("'character'");
@@ -162,7 +185,19 @@ public sealed class Recording
         int hearts = Field("hearts", 0);
         int bullets = Field("bullets", 0);
         int coins = Field("coins", 0);
-        int total = Field("frames", 0);
+        var rules = PlayRules.Classic;
+        string[] framesLine;
+        if (version == ClassicVersion) framesLine = Expect("'frames'");
+        else
+        {
+            var r = Expect("'rules'");
+            if (r[0] != "rules" || r.Length != 2 || r[1] is not ("forgiving" or "classic"))
+                throw Fail("expected 'rules forgiving' or 'rules classic'");
+            rules = new PlayRules(r[1] == "forgiving" ? InputRules.Forgiving : InputRules.Classic);
+            while ((framesLine = Expect("'frames'"))[0] == "assist") rules = Assist(rules, framesLine);
+        }
+        if (framesLine[0] != "frames" || framesLine.Length != 2) throw Fail($"expected 'frames <number>', got '{framesLine[0]}'");
+        int total = Whole(framesLine[1], "frames", 0);
         if (total > MaxFrames)
             throw Fail($"{total} frames is longer than a level can be played (at most {MaxFrames}, {MaxFrames / 60} s)");
         var input = Expect("'input'");
@@ -183,9 +218,34 @@ public sealed class Recording
         if (frames.Count != total) throw Fail($"the runs add up to {frames.Count} frames, the header gives {total}");
         if (Next() != null) throw Fail("nothing may follow 'end'");
 
-        var r = new Recording(level, new StartProfile(character, hearts, bullets, coins), frames.Build());
-        r.Notes.AddRange(notes);
-        return r;
+        var rec = new Recording(level, new StartProfile(character, hearts, bullets, coins) { Rules = rules }, frames.Build());
+        rec.Notes.AddRange(notes);
+        return rec;
+
+        PlayRules Assist(PlayRules had, string[] w)
+        {
+            const string Kinds = "speed <50-100>, invincible, air-jumps <1|2|unlimited> or endless-clock";
+            if (w.Length < 2) throw Fail($"'assist' names one of: {Kinds}");
+            switch (w[1])
+            {
+                case "speed" when w.Length == 3:
+                    int speed = Whole(w[2], "the game speed", PlayRules.MinSpeed);
+                    if (speed > PlayRules.FullSpeed || speed % PlayRules.SpeedStep != 0)
+                        throw Fail($"the game speed is {PlayRules.MinSpeed} to {PlayRules.FullSpeed} in steps of {PlayRules.SpeedStep}, got {speed}");
+                    return had with { GameSpeed = speed };
+                case "invincible" when w.Length == 2:
+                    return had with { Invincible = true };
+                case "air-jumps" when w.Length == 3:
+                    if (w[2] == "unlimited") return had with { AirJumps = PlayRules.UnlimitedAirJumps };
+                    int jumps = Whole(w[2], "the air jumps", 1);
+                    if (jumps > 2) throw Fail($"air jumps are 1, 2 or unlimited, got {jumps}");
+                    return had with { AirJumps = jumps };
+                case "endless-clock" when w.Length == 2:
+                    return had with { EndlessClock = true };
+                default:
+                    throw Fail($"unknown assist '{string.Join(' ', w[1..])}' (one of: {Kinds})");
+            }
+        }
     }
 }
 

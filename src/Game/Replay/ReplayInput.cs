@@ -38,6 +38,8 @@ public sealed class ReplayInput : IPlayerInput
     /// <summary>Frames played so far (the tail's included).</summary>
     public int Position { get; private set; }
     public bool Finished => Position >= _count;
+    /// <summary>Frames the stream holds (the tail not counted).</summary>
+    public int Frames => _count;
 
     public int Move => _now.Move;
     public bool JumpHeld => _now.Jump;

@@ -6,7 +6,7 @@ namespace Leapwood.Game.Replay;
 /// <summary>The recordings shipped with the game: content/replays/Level&lt;n&gt;.replay, one winning run per level.</summary>
 public static partial class ReplayLibrary
 {
-    public static string Folder => Path.Combine(AppContext.BaseDirectory, "content", "replays");
+    public static string Folder => Path.Combine(Leapwood.Game.Content.ContentFolder.Root, "replays");
 
     public static string FileName(int level) => "Level" + level.ToString(CultureInfo.InvariantCulture) + ".replay";
 

@@ -23,11 +23,13 @@ public static class SessionRecorder
     {
         _path = path;
         _takes = 0;
+        AssistSettings.Changed -= EndTakeOnNewRules;
+        AssistSettings.Changed += EndTakeOnNewRules;
         var device = PlayerInputDriver.SourceFactory;
         PlayerInputDriver.SourceFactory = () =>
         {
             SaveTake();
-            if (GameData.isRevive)
+            if (RunState.Current.isRevive)
             {
                 Log.Info("recording: this attempt resumes from a checkpoint; it is not recorded (a recording plays from the level's start)");
                 return device();
@@ -35,6 +37,17 @@ public static class SessionRecorder
             _take = new RecordingInput(device(), GameData.levelSelected, StartProfile.Current());
             return _take;
         };
+    }
+
+    /// <summary>
+    /// An assist changed mid-attempt: the take so far is saved (it replays exactly by the rules it began
+    /// with) and the rest of the attempt is not recorded.
+    /// </summary>
+    private static void EndTakeOnNewRules()
+    {
+        if (_take == null || _take.Profile.Rules == PlayRules.Current) return;
+        Log.Info("recording: the assists changed; the take so far is saved and the rest of this attempt is not recorded");
+        SaveTake();
     }
 
     /// <summary>Saves the take in progress, if any.</summary>

@@ -59,6 +59,13 @@ public sealed class GDPRScript : Component, IConsentFlow
     public void CallGDPR()
     {
         lastRequest = BuildRequest(test);
+        if (Core.Edition.Premium)
+        {
+            // No advertisements: nothing to consent to, no privacy options to offer.
+            Log.Info("consent: the premium edition shows no advertisements; nothing to ask");
+            InitAdsNextFrame();
+            return;
+        }
         var facade = PlenkBridge.instance;
         if (facade != null) facade.isHaveGDPR = true;
         Log.Info("GDPR require");

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Leapwood.Engine;
 
 namespace Leapwood.Game.Services;
@@ -19,18 +18,12 @@ public sealed class ServicesSettings
     private const float MaxTimeoutSeconds = 60f;
 
     public int version { get; set; } = CurrentVersion;
+    /// <summary>"standard" (advertisements, and their removal for sale) or "premium" (none of either).</summary>
+    public string edition { get; set; } = Core.Edition.Built;
     public StoreSettings store { get; set; } = new();
     public AdSettings ads { get; set; } = new();
     public RemoteConfigSettings remoteConfig { get; set; } = new();
     public ConnectionCheckSettings connectionCheck { get; set; } = new();
-
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        WriteIndented = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        NumberHandling = JsonNumberHandling.AllowReadingFromString,
-    };
 
     /// <summary>Reads the settings of a data folder, creating the file with the defaults when absent.</summary>
     public static ServicesSettings LoadOrCreate(string dataFolder)
@@ -46,7 +39,7 @@ public sealed class ServicesSettings
         ServicesSettings? read;
         try
         {
-            read = JsonSerializer.Deserialize<ServicesSettings>(File.ReadAllText(path), Options);
+            read = JsonSerializer.Deserialize(File.ReadAllText(path), ServicesJsonContext.Default.ServicesSettings);
             if (read == null) throw new JsonException("the file holds no settings object");
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
@@ -73,6 +66,14 @@ public sealed class ServicesSettings
         remoteConfig ??= new RemoteConfigSettings();
         connectionCheck ??= new ConnectionCheckSettings();
         if (version != CurrentVersion) Log.Warn($"services: {where}: version {version} is not {CurrentVersion}; reading what is known");
+
+        if (!Core.Edition.IsKnown(edition)) { Bad("edition", $"'{edition}' is neither '{Core.Edition.StandardName}' nor '{Core.Edition.PremiumName}'"); edition = Core.Edition.Built; }
+        // A premium build stays premium, whatever an older file says.
+        if (Core.Edition.Built == Core.Edition.PremiumName && edition != Core.Edition.PremiumName)
+        {
+            Log.Info($"services: {where}: this is the premium edition; edition set to '{Core.Edition.PremiumName}'");
+            edition = Core.Edition.PremiumName;
+        }
 
         if (!ServiceIds.IsWebAddress(store.detailsPage, out _)) { Bad("store.detailsPage", "is not an http or https address"); store.detailsPage = StoreSettings.DefaultDetailsPage; }
         if (string.IsNullOrWhiteSpace(store.appId)) { Bad("store.appId", "is empty"); store.appId = StoreSettings.DefaultAppId; }
@@ -127,7 +128,7 @@ public sealed class ServicesSettings
         }
     }
 
-    public string ToJson() => JsonSerializer.Serialize(this, Options);
+    public string ToJson() => JsonSerializer.Serialize(this, ServicesJsonContext.Default.ServicesSettings);
 
     /// <summary>Writes the file whole (through a temporary file), logging rather than throwing on failure.</summary>
     public bool TrySave(string path)

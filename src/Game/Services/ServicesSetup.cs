@@ -38,6 +38,8 @@ public static class ServicesSetup
         }
         ServicesSetup.dataFolder = dataFolder;
         settings = ServicesSettings.LoadOrCreate(dataFolder);
+        Core.Edition.Premium = settings.edition == Core.Edition.PremiumName;
+        if (Core.Edition.Premium) Log.Info("services: the premium edition: no advertisements");
         (_remoteConfig as IDisposable)?.Dispose();
         _analytics = new LocalAnalyticsService(dataFolder);
         _remoteConfig = new LocalRemoteConfigService(settings.remoteConfig, dataFolder);
@@ -105,6 +107,8 @@ public static class ServicesSetup
     {
         var go = new GameObject("AdBridge");
         var bridge = go.AddComponent<AdBridge>();
+        // The premium edition has no advertising manager and no network: nothing is ever requested.
+        if (Core.Edition.Premium) return go;
         var manager = go.AddComponent<AdsManager>();
         bridge.adsManager = manager;
 
@@ -134,6 +138,7 @@ public static class ServicesSetup
         _analytics = null;
         _remoteConfig = null;
         settings = new ServicesSettings();
+        Core.Edition.Premium = false;
         dataFolder = null;
         networkFactory = null;
         ConnectionCheck.Reset();

@@ -38,6 +38,12 @@ public sealed class ShowBanner : Component
     protected override void OnEnable()
     {
         int generation = ++_checkGeneration;
+        // The premium edition has no banner: nothing to check the connection for.
+        if (Core.Edition.Premium)
+        {
+            Apply(false);
+            return;
+        }
         Task<bool> check;
         try { check = ConnectionCheck.IsConnectedAsync(); }
         catch (Exception e) { check = Task.FromException<bool>(e); }

@@ -20,6 +20,8 @@ public static class FxTemplates
     public static void Register()
     {
         Resources.Register(HeroBullet, BuildBullet);
+        // The fire bullets the stone heads and the dragon spit.
+        Resources.Register(HazardBuilder.FireBallBulletPath, HazardBuilder.BuildFireBallBullet);
         Resources.Register(SmokeJump, () => Smoke("SmokeJump", "smoke jump", "fx/smoke jump"));
         Resources.Register(SmokeAttack, () => Smoke("SmokeAttack", "smoke attack", "fx/smoke attack"));
         Resources.Register(CoinFx, BuildCoinFx);

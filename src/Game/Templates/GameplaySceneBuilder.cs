@@ -12,6 +12,8 @@ public static class GameplaySceneBuilder
 {
     public static void Build(Scene scene)
     {
+        // A recording to watch takes over the profile and input from here, or gives them back.
+        Practice.WatchMode.SceneBuilding();
         // Arrows move the hero; only popups take the focus.
         EventSystem.navigationMinOrder = 20;
         ItemPresent.Random = new Random(1234 + Core.GameData.levelSelected);
@@ -43,6 +45,7 @@ public static class GameplaySceneBuilder
         gc.originBreakBrickDefaultFx = Resources.Load(FxTemplates.BrickBreak);
         gc.pieBrickDefaultPool = new GameObject("BrickFxPool", gcGo.transform).transform;
         gcGo.AddComponent<LevelBounds>().follow = follow;
+        PracticeHudBuilder.Build(gcGo, hud.transform);
         new GameObject("BackKey").AddComponent<UI.LevelBackKey>();
     }
 }

@@ -18,10 +18,6 @@ namespace Leapwood.Game.Templates;
 public static class LevelBuilder
 {
 
-    /// <summary>Builders of enemies by type name; types without one are skipped with a log line.</summary>
-    public static readonly Dictionary<string, Func<LevelObject, Transform, GameObject?>> EnemyFactories = new(StringComparer.Ordinal);
-    /// <summary>Builders of other object kinds added by later content (tutorial hints, hazards, platforms).</summary>
-    public static readonly Dictionary<string, Func<LevelObject, Transform, GameObject?>> ExtraFactories = new(StringComparer.Ordinal);
 
     public static void Register()
     {
@@ -44,6 +40,7 @@ public static class LevelBuilder
         lc.typeMap = level.Theme;
         lc.mapExtra = level.Variant;
         lc.bossLevel = level.BossLevel;
+        lc.music = level.Music;
         lc.size = new Vector2(level.Width, level.Height);
 
         GroundBuilder.Build(level, root.transform);
@@ -57,6 +54,7 @@ public static class LevelBuilder
         lc.posMinY = Marker("PosMinY", new Vector3(0, bottom?.Y ?? -3f, 0), root.transform);
 
         foreach (var o in level.Objects) BuildObject(level, o, things);
+        Hazards.HazardOutline.AttachAll(things);
         if (flagObj != null) BuildFlag(Floor(flagObj), root.transform);
         BuildKillZone(root.transform);
         BuildBackdrop(root.transform);
@@ -70,120 +68,19 @@ public static class LevelBuilder
         return go.transform;
     }
 
-    private static void BuildObject(LevelData level, LevelObject o, Transform parent)
+    private static void BuildObject(LevelData level, LevelObject o, Transform parent) => KindCatalogue.Object(o.Kind).Build?.Invoke(o, parent, level);
+
+    /// <summary>The <c>enemy</c> object: built and placed by its type's definition.</summary>
+    internal static GameObject? Enemy(LevelObject o, Transform parent, LevelData level)
     {
-        switch (o.Kind)
-        {
-            case "start" or "flag" or "bottom":
-                return;
-            case "coin":
-                Item(nameof(ResourceType.Coin), o, parent, Value(o, "value", 1));
-                return;
-            case "gem":
-                Item(nameof(ResourceType.Gem), o, parent);
-                return;
-            case "heart":
-                Item(nameof(ResourceType.Heart), o, parent);
-                return;
-            case "bullets":
-                Item(nameof(ResourceType.BulletNormal), o, parent, Value(o, "value", 5));
-                return;
-            case "star":
-                Item(nameof(ResourceType.LevelStar), o, parent);
-                return;
-            case "magnet":
-                Item(nameof(ResourceType.Magnet), o, parent);
-                return;
-            case "shield":
-                Item(nameof(ResourceType.Shield), o, parent);
-                return;
-            case "clock":
-            {
-                var c = Item(nameof(ResourceType.Clock), o, parent);
-                var clock = c?.GetComponent<Clock>();
-                if (clock != null) clock.amountOfTime = Value(o, "seconds", 20);
-                return;
-            }
-            case "brick":
-                Brick(o, parent, ExactName.TryParse<GameController.BrickType>(o.Get("kind") ?? "Default", out var bk) ? bk : GameController.BrickType.Default);
-                return;
-            case "mystery":
-                Mystery(o, parent, Item(o), hidden: false);
-                return;
-            case "invisible":
-                Mystery(o, parent, Item(o), hidden: true);
-                return;
-            case "checkpoint":
-                Checkpoint(o, parent);
-                return;
-            case "portal":
-                PortalPair(o, parent);
-                return;
-            case "water":
-                DeadlyWater(o, parent);
-                return;
-            case "pool":
-                Pool(o, parent);
-                return;
-            case "spring":
-                MechanismBuilder.Spring(o, parent);
-                return;
-            case "platform":
-                MechanismBuilder.Platform(o, parent, theme: level.Theme.ToString());
-                return;
-            case "spikes":
-                HazardBuilder.Spikes(o, parent);
-                return;
-            case "spikestrip":
-                HazardBuilder.SpikeStrip(o, parent);
-                return;
-            case "beartrap":
-                HazardBuilder.BearTrap(o, parent);
-                return;
-            case "saw":
-                HazardBuilder.Saw(o, parent);
-                return;
-            case "fireball":
-                HazardBuilder.FireBall(o, parent);
-                return;
-            case "firebar":
-                HazardBuilder.FireBar(o, parent);
-                return;
-            case "mine":
-                ExplosiveBuilder.Mine(o, parent);
-                return;
-            case "bouncebomb":
-                ExplosiveBuilder.BouncingBomb(o, parent);
-                return;
-            case "rollbomb":
-                ExplosiveBuilder.RollingBomb(o, parent);
-                return;
-            case "tnt":
-                ExplosiveBuilder.Barrel(o, parent);
-                return;
-            case "dropbar":
-                MechanismBuilder.DropPlatform(o, parent, theme: level.Theme.ToString());
-                return;
-            case "enemy":
-            {
-                var type = o.Get("type") ?? "";
-                if (EnemyFactories.TryGetValue(type, out var make)) make(o, parent);
-                else Log.Info($"level {level.Number}: no enemy of type '{type}' yet; skipped");
-                return;
-            }
-            default:
-                if (ExtraFactories.TryGetValue(o.Kind, out var extra)) extra(o, parent);
-                return;
-        }
+        var type = o.Get("type") ?? "";
+        if (KindCatalogue.TryEnemy(type, out var kind)) return kind.Place(kind, o, parent);
+        // The parser refuses unknown types, so only a hand-made level object gets here.
+        Log.Info($"level {level.Number}: no enemy of type '{type}'; skipped");
+        return null;
     }
 
-    private static int Value(LevelObject o, string key, int fallback) =>
-        int.TryParse(o.Get(key), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int v) ? v : fallback;
-
-    private static ResourceType Item(LevelObject o) =>
-        ExactName.TryParse<ResourceType>(o.Get("item") ?? "Coin", out var t) ? t : ResourceType.Coin;
-
-    private static GameObject? Item(string type, LevelObject o, Transform parent, int? value = null)
+    internal static GameObject? Item(string type, LevelObject o, Transform parent, int? value = null)
     {
         var t = Resources.Load(Constants.PathPrefabs.Item(type));
         if (t == null) return null;
@@ -193,16 +90,17 @@ public static class LevelBuilder
         return go;
     }
 
-    private static void Brick(LevelObject o, Transform parent, GameController.BrickType kind)
+    internal static GameObject? Brick(LevelObject o, Transform parent, GameController.BrickType kind)
     {
         var go = new GameObject("Brick", parent) { tag = Constants.TAG.BREAKABLE_BLOCK, layer = Constants.LAYER.GROUND };
         go.transform.localPosition = Center(o);
         TemplateParts.Sprite(go, $"block/brick/{kind}", "Props");
         go.AddComponent<BoxCollider2D>().size = Vector2.One;
         go.AddComponent<BreakBlock>().brickType = kind;
+        return go;
     }
 
-    private static void Mystery(LevelObject o, Transform parent, ResourceType item, bool hidden)
+    internal static GameObject? Mystery(LevelObject o, Transform parent, ResourceType item, bool hidden)
     {
         var go = new GameObject(hidden ? "Invisible" : "Mystery", parent)
         {
@@ -217,9 +115,10 @@ public static class LevelBuilder
         spent.SetActive(false);
         var ip = go.AddComponent<ItemPresent>();
         ip.itemType = item;
+        return go;
     }
 
-    private static void Checkpoint(LevelObject o, Transform parent)
+    internal static GameObject? Checkpoint(LevelObject o, Transform parent)
     {
         var go = new GameObject("CheckPoint", parent);
         go.transform.localPosition = Floor(o);
@@ -230,13 +129,14 @@ public static class LevelBuilder
         var cp = go.AddComponent<CheckPointRevive>();
         cp.look = sr;
         cp.reachedSprite = SpriteLibrary.TryGet("prop/checkpoint_on");
+        return go;
     }
 
-    private static void PortalPair(LevelObject o, Transform parent)
+    internal static GameObject? PortalPair(LevelObject o, Transform parent)
     {
         var to = (o.Get("to") ?? "").Split(',');
         if (to.Length != 2 || !float.TryParse(to[0], System.Globalization.CultureInfo.InvariantCulture, out float tx)
-            || !float.TryParse(to[1], System.Globalization.CultureInfo.InvariantCulture, out float ty)) return;
+            || !float.TryParse(to[1], System.Globalization.CultureInfo.InvariantCulture, out float ty)) return null;
         var a = PortalEnd("PortalStart", new Vector3(o.X + 0.5f, o.Y + 1f, 0), parent);
         var b = PortalEnd("PortalEnd", new Vector3(tx + 0.5f, ty + 1f, 0), parent);
         var pa = a.AddComponent<Portal>();
@@ -244,6 +144,7 @@ public static class LevelBuilder
         pa.startDestination = pb.startDestination = a.transform;
         pa.endDestination = pb.endDestination = b.transform;
         pa.startPortal = true;
+        return a;
     }
 
     private static GameObject PortalEnd(string name, Vector3 at, Transform parent)
@@ -255,9 +156,9 @@ public static class LevelBuilder
         return go;
     }
 
-    private static void DeadlyWater(LevelObject o, Transform parent)
+    internal static GameObject? DeadlyWater(LevelObject o, Transform parent)
     {
-        float w = Value(o, "w", 1), h = Value(o, "h", 1);
+        float w = o.GetFloat("w"), h = o.GetFloat("h");
         var go = new GameObject("DeadlyWater", parent) { tag = Constants.TAG.DIE_WATER };
         go.transform.localPosition = new Vector3(o.X + w / 2f, o.Y + h / 2f - 0.2f, 0);
         TemplateParts.Box(go, new Vector2(w, h - 0.4f), trigger: true);
@@ -269,9 +170,10 @@ public static class LevelBuilder
         sr.color = new Color(255, 255, 255, 210);
         body.transform.localPosition = new Vector3(0, 0.2f, 0);
         MechanismBuilder.WaterLine(go.transform, w, h / 2f + 0.2f);
+        return go;
     }
 
-    private static void Pool(LevelObject o, Transform parent)
+    internal static GameObject? Pool(LevelObject o, Transform parent)
     {
         float w = o.GetFloat("w"), h = o.GetFloat("h");
         var go = new GameObject("Pool", parent) { layer = Constants.LAYER.MINI_WATER };
@@ -285,6 +187,7 @@ public static class LevelBuilder
         // Translucent, so the swimmer and what lies below show through.
         sr.color = new Color(255, 255, 255, 150);
         MechanismBuilder.WaterLine(go.transform, w, h / 2f);
+        return go;
     }
 
     private static void BuildFlag(Vector3 at, Transform parent)

@@ -12,8 +12,6 @@ public static class SignBuilder
     /// <summary>World units per font pixel: the font's 8-pixel cell becomes half a tile.</summary>
     private const float PixelSize = 1f / 16f;
 
-    public static void Register() => LevelBuilder.ExtraFactories["text"] = Build;
-
     public static GameObject? Build(LevelObject o, Transform parent)
     {
         var font = UIFonts.Default;

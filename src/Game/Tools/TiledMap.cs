@@ -51,7 +51,7 @@ public static class TiledMap
                 var kind = level.Cell(x, y);
                 bool open = level.Cell(x, y + 1) is TileKind.Empty or TileKind.OneWay;
                 int i = Array.FindIndex(Tiles, t => t.Kind == kind && (kind == TileKind.OneWay || (t.Piece == "top") == open));
-                data.Add(i < 0 ? 0 : i + 1);
+                data.Add((JsonNode)(i < 0 ? 0 : i + 1));
             }
         }
         var objects = new JsonArray();
@@ -64,7 +64,7 @@ public static class TiledMap
             foreach (var (key, value) in o.Params)
             {
                 if (area && key is "w" or "h") continue;
-                props.Add(new JsonObject { ["name"] = key, ["type"] = "string", ["value"] = value });
+                props.Add((JsonNode)new JsonObject { ["name"] = key, ["type"] = "string", ["value"] = value });
             }
             var obj = new JsonObject
             {
@@ -79,23 +79,21 @@ public static class TiledMap
                 ["visible"] = true,
             };
             if (props.Count > 0) obj["properties"] = props;
-            objects.Add(obj);
+            objects.Add((JsonNode)obj);
         }
-        var mapProps = new JsonArray
-        {
+        var mapProps = new JsonArray(
             new JsonObject { ["name"] = "level", ["type"] = "int", ["value"] = level.Number },
             new JsonObject { ["name"] = "theme", ["type"] = "string", ["value"] = level.Theme.ToString() },
             new JsonObject { ["name"] = "variant", ["type"] = "string", ["value"] = level.Variant.ToString() },
-            new JsonObject { ["name"] = "boss", ["type"] = "bool", ["value"] = level.BossLevel },
-        };
-        if (level.Music != null) mapProps.Add(new JsonObject { ["name"] = "music", ["type"] = "string", ["value"] = level.Music });
-        if (level.Name != null) mapProps.Add(new JsonObject { ["name"] = "name", ["type"] = "string", ["value"] = level.Name });
+            new JsonObject { ["name"] = "boss", ["type"] = "bool", ["value"] = level.BossLevel });
+        if (level.Music != null) mapProps.Add((JsonNode)new JsonObject { ["name"] = "music", ["type"] = "string", ["value"] = level.Music });
+        if (level.Name != null) mapProps.Add((JsonNode)new JsonObject { ["name"] = "name", ["type"] = "string", ["value"] = level.Name });
         var tiles = new JsonArray();
         for (int i = 0; i < Tiles.Length; i++)
-            tiles.Add(new JsonObject
+            tiles.Add((JsonNode)new JsonObject
             {
                 ["id"] = i,
-                ["properties"] = new JsonArray { new JsonObject { ["name"] = "kind", ["type"] = "string", ["value"] = Tiles[i].Kind.ToString() } },
+                ["properties"] = new JsonArray(new JsonObject { ["name"] = "kind", ["type"] = "string", ["value"] = Tiles[i].Kind.ToString() }),
             });
         var map = new JsonObject
         {
@@ -113,8 +111,7 @@ public static class TiledMap
             ["nextlayerid"] = 3,
             ["nextobjectid"] = id,
             ["properties"] = mapProps,
-            ["tilesets"] = new JsonArray
-            {
+            ["tilesets"] = new JsonArray(
                 new JsonObject
                 {
                     ["firstgid"] = 1,
@@ -129,10 +126,8 @@ public static class TiledMap
                     ["margin"] = 0,
                     ["spacing"] = 0,
                     ["tiles"] = tiles,
-                },
-            },
-            ["layers"] = new JsonArray
-            {
+                }),
+            ["layers"] = new JsonArray(
                 new JsonObject
                 {
                     ["id"] = 1, ["name"] = TileLayer, ["type"] = "tilelayer", ["x"] = 0, ["y"] = 0,
@@ -142,8 +137,7 @@ public static class TiledMap
                 {
                     ["id"] = 2, ["name"] = ObjectLayer, ["type"] = "objectgroup", ["x"] = 0, ["y"] = 0,
                     ["opacity"] = 1, ["visible"] = true, ["draworder"] = "index", ["objects"] = objects,
-                },
-            },
+                }),
         };
         return (map.ToJsonString(new JsonSerializerOptions { WriteIndented = true }), Tileset(level.Theme.ToString()));
     }

@@ -16,6 +16,7 @@ namespace Leapwood.Game.UI;
 /// <item><see cref="OnHeroDied"/>: the hero died; the revive popup opens <see cref="ReviveDelay"/> s of game time later.</item>
 /// <item><see cref="OnLevelWon"/>: the hero finished; the rate popup or the complete popup opens.</item>
 /// <item><see cref="OnPauseRequested"/>: the HUD's pause button or the back key in play.</item>
+/// <item><see cref="OnFocusLost"/>: the game's window went to the background during play.</item>
 /// <item><see cref="OpenSettings"/>: the pause popup in its settings look (the home screen's button opens the settings screen).</item>
 /// </list>
 /// </summary>
@@ -83,10 +84,30 @@ public static class LevelFlow
     /// </summary>
     public static void OnPauseRequested()
     {
+        // A recording being watched has no pause: any key stops it instead.
+        if (Practice.WatchMode.Active) return;
         if (!BoxController.Instance.IsEmptyStackBox() || SceneFader.IsFading) return;
         var gc = GameController.instance;
         if (gc.IsAlive() && (gc!.die || gc.win)) return;
         PopupServices.ShowInterstitial(() => PopupPause.Setup().Show());
+    }
+
+    /// <summary>
+    /// The window went to the background during play: the pause popup opens at once, with no
+    /// advertisement before it and no appear animation (the game does not run while in the
+    /// background, so the player comes back to a popup already standing). Ignored where a pause
+    /// request would be, and while the level is frozen already.
+    /// </summary>
+    public static void OnFocusLost()
+    {
+        if (!IsInLevel || Practice.WatchMode.Active || Time.timeScale <= 0f || !BoxController.Instance.IsEmptyStackBox() || SceneFader.IsFading) return;
+        var gc = GameController.instance!;
+        if (gc.die || gc.win) return;
+        var box = PopupPause.Setup();
+        bool anim = box.isAnim;
+        box.isAnim = false;
+        box.Show();
+        box.isAnim = anim;
     }
 
     /// <summary>The pause popup; on the home screen it shows its settings look and does not freeze time.</summary>
@@ -108,8 +129,7 @@ public static class LevelFlow
         }
         Time.timeScale = 1f;
         GameData.isRestart = true;
-        GameData.isRevive = false;
-        GameData.posRevive = Vector3.Zero;
+        RunState.Begin();
         FadeTo(Constants.SCENE_NAME.GAMEPLAY);
     }
 }

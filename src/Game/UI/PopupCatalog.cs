@@ -7,6 +7,7 @@ public static class PopupCatalog
     {
         nameof(PopupStartLevel), nameof(PopupComplete), nameof(PopupGameOver), nameof(PopupRevive), nameof(PopupPause),
         nameof(PopupNoVideo), nameof(PopupComingSoon), nameof(PopupRate), nameof(PopupRemoveAds),
+        nameof(PopupAssists),
     };
 
     /// <summary>Sets the popup up and shows it; null for an unknown name.</summary>
@@ -24,6 +25,7 @@ public static class PopupCatalog
             nameof(PopupRate) => PopupRate.Setup(),
             nameof(PopupStarterPack) => PopupStarterPack.Setup(),
             nameof(PopupRemoveAds) => PopupRemoveAds.Setup(),
+            nameof(PopupAssists) => PopupAssists.Setup(),
             _ => null,
         };
         box?.Show();

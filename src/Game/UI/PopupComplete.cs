@@ -30,6 +30,9 @@ public sealed class PopupComplete : BaseBox
     public Text? txtCoin;
     public Text? txtReward;
     public Text? txtLevelComplete;
+    /// <summary>This run's time (and the speedrun figures when that timer is on), and "NEW BEST" when the run was kept as one.</summary>
+    public Text? txtTime;
+    public GameObject? newBest;
     /// <summary>The star icons, left to right.</summary>
     public Image[] stars = Array.Empty<Image>();
     /// <summary>The look of an earned star.</summary>
@@ -65,14 +68,20 @@ public sealed class PopupComplete : BaseBox
         CountUp(txtGem, GameData.Gem);
         CountUp(txtCoin, GameData.Coin);
         if (txtLevelComplete != null) txtLevelComplete.text = "LEVEL " + GameData.levelSelected;
+        var win = Practice.WinKeeper.LastWin is { } w && w.Level == GameData.levelSelected ? w : null;
+        if (txtTime != null) txtTime.text = Practice.LevelCard.ResultLine(win, GameSettings.SpeedrunTimer, Practice.RunClock.instance?.Total ?? Practice.SpeedrunTotal.Frames);
+        newBest?.SetActive(win is { Verdict.NewFastest: true });
 
         GameData.RecordLevelWon(GameData.levelSelected, s);
-        GameData.isRevive = false;
-        GameData.posRevive = Vector3.Zero;
+        RunState.Begin();
 
         if (txtReward != null) txtReward.text = "+" + reward;
 
-        if (btnGetReward != null) btnGetReward.interactable = true;
+        if (btnGetReward != null)
+        {
+            btnGetReward.interactable = true;
+            btnGetReward.gameObject.SetActive(Edition.VideoOffers);
+        }
         if (animAddGem != null) animAddGem.SetActive(false);
         AudioManager.PlaySound(Constants.Audio.GAME_LEVEL_COMPLETED);
     }
@@ -148,14 +157,14 @@ public sealed class PopupComplete : BaseBox
     /// <summary>The back key leaves for home, as the home button does: a closed complete popup would leave the player in a finished level.</summary>
     public override void OnBackKey() => BackHome();
 
-    public void GetRewardGem() => PopupServices.ShowRewarded(() =>
+    public void GetRewardGem() => PopupNoVideo.WatchFor(() =>
     {
         PopupServices.LogEvent("reward_gem_popup_complete");
         if (btnGetReward != null) btnGetReward.interactable = false;
         GameData.Gem += reward;
         ShowGemEffect();
         StartBoxRoutine(CountGems());
-    }, null);
+    });
 
     private void ShowGemEffect()
     {

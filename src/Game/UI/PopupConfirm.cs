@@ -1,3 +1,4 @@
+using Leapwood.Engine.Rendering;
 using Leapwood.Engine.UI;
 
 namespace Leapwood.Game.UI;
@@ -21,10 +22,17 @@ public sealed class PopupConfirm : BaseBox
 
     private Action? _onYes;
 
-    /// <summary>The question, with what "yes" does; "no" and the back key only close it.</summary>
-    public static PopupConfirm Setup(string title, string message, Action onYes, string yes = "YES", string no = "NO")
+    /// <summary>The red of an answer that loses something (quit, erase).</summary>
+    public const string Warning = "red";
+
+    /// <summary>
+    /// The question, with what "yes" does; "no" and the back key only close it. <paramref name="yesLook"/>
+    /// names the yes button's colour: red where yes loses something, another where it does not.
+    /// </summary>
+    public static PopupConfirm Setup(string title, string message, Action onYes, string yes = "YES", string no = "NO", string yesLook = Warning)
     {
         instance = Create(instance, TemplatePath);
+        if (instance.btnYes?.GetComponent<Image>() is { } look && SpriteLibrary.TryGet("ui/button_" + yesLook) is { } sprite) look.sprite = sprite;
         if (instance.txtTitle != null) instance.txtTitle.text = title;
         if (instance.txtMessage != null) instance.txtMessage.text = message;
         if (instance.txtYes != null) instance.txtYes.text = yes;

@@ -23,6 +23,8 @@ public sealed class PopupGameOver : BaseBox
     public Text? txtLevel;
     public Text? txtMessage;
     public Button? btnGet;
+    /// <summary>WATCH, offered after a few deaths in the same level.</summary>
+    public GameObject? btnWatch;
     public int reward = 5;
 
     public static PopupGameOver Setup()
@@ -34,12 +36,17 @@ public sealed class PopupGameOver : BaseBox
 
     public void InitPopup()
     {
-        GameData.isRevive = false;
+        RunState.Current.isRevive = false;
         if (txtGem != null) txtGem.text = GameData.Gem.ToString();
-        if (txtLevel != null) txtLevel.text = "Level " + GameData.levelSelected;
+        if (txtLevel != null) txtLevel.text = "Level " + GameData.levelSelected + (GameSettings.SpeedrunTimer ? SpeedrunSuffix() : "");
         if (txtMessage != null) txtMessage.text = MessageFor(PlayerAction.LastDeathCause);
         if (txtReward != null) txtReward.text = "+" + reward;
-        if (btnGet != null) btnGet.interactable = true;
+        if (btnGet != null)
+        {
+            btnGet.interactable = true;
+            btnGet.gameObject.SetActive(Edition.VideoOffers);
+        }
+        btnWatch?.SetActive(Practice.WatchMode.Offered);
         AudioManager.PlaySound(Constants.Audio.GAME_OVER);
     }
 
@@ -52,13 +59,13 @@ public sealed class PopupGameOver : BaseBox
         _ => "Out of lives!",
     };
 
-    public void GetReward() => PopupServices.ShowRewarded(() =>
+    public void GetReward() => PopupNoVideo.WatchFor(() =>
     {
         PopupServices.LogEvent("reward_gem_popup_gameover");
         if (btnGet != null) btnGet.interactable = false;
         GameData.Gem += reward;
         StartBoxRoutine(CountGems());
-    }, ShowFail);
+    });
 
     private IEnumerator CountGems()
     {
@@ -81,7 +88,7 @@ public sealed class PopupGameOver : BaseBox
     public void Home()
     {
         if (!TryLeave()) return;
-        GameData.posRevive = Vector3.Zero;
+        RunState.Current.posRevive = Vector3.Zero;
         LevelFlow.FadeTo(Constants.SCENE_NAME.HOME);
     }
 
@@ -89,4 +96,15 @@ public sealed class PopupGameOver : BaseBox
     public override void OnBackKey() => Home();
 
     public void ShowFail() { }
+
+    /// <summary>With the speedrun timer on: the attempt's time and the whole game's total.</summary>
+    private static string SpeedrunSuffix()
+    {
+        var clock = Practice.RunClock.instance;
+        long frames = clock?.frames ?? 0;
+        return "  " + Practice.RunTime.Format(frames) + "  ALL " + Practice.RunTime.Format(clock?.Total ?? Practice.SpeedrunTotal.Frames);
+    }
+
+    /// <summary>Plays the level's winning run; the level then opens again at its start.</summary>
+    public void Watch() => Practice.WatchMode.Start(GameData.levelSelected, allStars: false);
 }

@@ -34,6 +34,9 @@ public sealed class PopupPause : BaseBox
     /// <summary>The title, "PAUSED" in a level and "SETTINGS" on the home screen.</summary>
     public Text? txtTitle;
     public Button? btnResume;
+    /// <summary>WATCH and its all-stars choice, in a level that ships those runs.</summary>
+    public GameObject? btnWatch;
+    public GameObject? btnWatchStars;
     /// <summary>The settings look's close button, beside the privacy button when that shows.</summary>
     public Button? btnDone;
     public string screenName = "";
@@ -51,8 +54,8 @@ public sealed class PopupPause : BaseBox
     /// <summary>Shows the stored settings on the switches (when first shown, and back from the settings screen).</summary>
     public void RefreshSwitches()
     {
-        toggleMusic?.SetShown(AudioHelper.MusicMutedSetting != true);
-        toggleSound?.SetShown(AudioHelper.MixerMutedSetting != true);
+        toggleMusic?.SetShown(AudioChoices.MusicOn);
+        toggleSound?.SetShown(AudioChoices.SoundOn);
         toggleVibration?.SetShown(GameData.IsVibrateEnabled);
     }
 
@@ -60,12 +63,14 @@ public sealed class PopupPause : BaseBox
     {
         base.OnEnable();
         screenName = SceneManager.GetActiveScene().name;
+        _shownFrame = Time.frameCount;
         bool home = screenName == Constants.SCENE_NAME.HOME;
         Time.timeScale = home ? 1f : 0f;
         if (bgImg != null) bgImg.sprite = home ? setting ?? bgImg.sprite : pause ?? bgImg.sprite;
         if (txtTitle != null) txtTitle.text = home ? "SETTINGS" : "PAUSED";
         btnGroup?.SetActive(!home);
         btnSettings?.SetActive(!home);
+        ShowWatch(!home);
         bool gdpr = home && PopupServices.isHaveGDPR;
         GDPRSetting?.SetActive(gdpr);
         versionLabel?.SetActive(home);
@@ -80,8 +85,23 @@ public sealed class PopupPause : BaseBox
         if (focus != null) EventSystem.selected = focus;
     }
 
+    private int _shownFrame;
+
+    /// <summary>In a level the pause key toggles: pressed again, it closes the popup (the back key closes it through the stack).</summary>
+    protected override void Update()
+    {
+        if (screenName == Constants.SCENE_NAME.HOME || Time.frameCount == _shownFrame) return;
+        if (!Leapwood.Engine.Input.Input.GetActionDown(Leapwood.Engine.Input.InputAction.Pause)
+            || Leapwood.Engine.Input.Input.GetAction(Leapwood.Engine.Input.InputAction.Cancel)) return;
+        if (BoxController.Instance.Top == this) Close();
+    }
+
+    /// <summary>The frame the popup last closed in, so the key press that closed it does not reopen it.</summary>
+    public static int closedFrame { get; private set; } = -1;
+
     public override void Close()
     {
+        closedFrame = Time.frameCount;
         base.Close();
         Time.timeScale = 1f;
     }
@@ -104,30 +124,39 @@ public sealed class PopupPause : BaseBox
         {
             Close();
             Time.timeScale = 1f;
-            GameData.isRevive = false;
-            GameData.posRevive = Vector3.Zero;
+            RunState.Begin();
             LevelFlow.FadeTo(Constants.SCENE_NAME.HOME);
         });
     }
+
+    /// <summary>WATCH shows in a level that ships a winning run; its all-stars choice beside it when that run exists.</summary>
+    private void ShowWatch(bool inLevel)
+    {
+        int level = GameData.levelSelected;
+        bool plain = inLevel && Practice.WatchMode.Available(level, false);
+        bool stars = inLevel && Practice.WatchMode.Available(level, true);
+        btnWatch?.SetActive(plain);
+        btnWatchStars?.SetActive(stars);
+        if (btnWatch?.GetComponent<RectTransform>() is { } r) r.anchoredPosition = new Vector2(stars ? -72f : 0f, r.anchoredPosition.Y);
+        if (btnWatchStars?.GetComponent<RectTransform>() is { } s) s.anchoredPosition = new Vector2(plain ? 72f : 0f, s.anchoredPosition.Y);
+    }
+
+    /// <summary>Plays the level's shipped winning run from its start; the level then opens again at its start.</summary>
+    public void Watch() => Practice.WatchMode.Start(GameData.levelSelected, allStars: false);
+
+    /// <summary>The same with the run that takes every star.</summary>
+    public void WatchAllStars() => Practice.WatchMode.Start(GameData.levelSelected, allStars: true);
 
     public void OnCallGDPR() => PopupServices.OnCornfirmAds();
 
     /// <summary>The whole settings screen, over the pause popup.</summary>
     public void OpenSettings() => PopupSettings.Setup().Show();
 
-    public void OnToggleMusicChanged(bool value)
-    {
-        AudioHelper.MusicMutedSetting = !value;
-        if (value) AudioManager.UnmutePlaylist();
-        else AudioManager.MutePlaylist();
-    }
+    public void OpenAssists() => PopupAssists.Setup().Show();
 
-    public void OnToggleSoundChanged(bool value)
-    {
-        AudioHelper.MixerMutedSetting = !value;
-        if (value) AudioManager.UnmuteMixer();
-        else AudioManager.MuteMixer();
-    }
+    public void OnToggleMusicChanged(bool value) => AudioChoices.MusicOn = value;
+
+    public void OnToggleSoundChanged(bool value) => AudioChoices.SoundOn = value;
 
     public void OnToggleVibrateChanged(bool status)
     {

@@ -23,6 +23,14 @@ public sealed class PopupRevive : BaseBox
     public const float CancelFadeMax = 0.7f;
     /// <summary>Seconds of game time the circle takes to empty.</summary>
     public const float CircleSeconds = 10f;
+    /// <summary>What a revive costs in the premium edition, which has no video to offer.</summary>
+    public const int ReviveGemPrice = 20;
+    public const string GemPriceNote = "Revive for 20 gems";
+    public const string TooFewGemsNote = "Not enough gems (20)";
+    private const int PriceNoteFontSize = 2;
+    private static readonly Vector2 PriceNoteSize = new(300, 20);
+    private static readonly Vector2 PriceNoteAt = new(0, 106);
+    private static readonly Color TooFewGemsColor = new(176, 40, 52);
 
     public static PopupRevive? instance;
 
@@ -39,6 +47,8 @@ public sealed class PopupRevive : BaseBox
     public Image? headPlayer;
     /// <summary>A short notice shown when the revive button finds no advertisement.</summary>
     public Text? txtNoVideo;
+    /// <summary>WATCH, offered after a few deaths in the same level.</summary>
+    public GameObject? btnWatch;
 
     private int _templateTime = -1;
     private bool _adPending;
@@ -67,6 +77,8 @@ public sealed class PopupRevive : BaseBox
         txtRevive?.gameObject.SetActive(true);
         txtFreeRevive?.SetActive(false);
         txtNoVideo?.gameObject.SetActive(false);
+        if (Edition.Premium) ShowGemPrice();
+        btnWatch?.SetActive(Practice.WatchMode.Offered);
         if (headPlayer != null && DataHolder.Instance.characters.TryGetValue(GameData.SelectedCharacter, out var info) && info.headSprite != null)
             headPlayer.sprite = SpriteLibrary.TryGet(info.headSprite) ?? headPlayer.sprite;
     }
@@ -118,9 +130,38 @@ public sealed class PopupRevive : BaseBox
         }
     }
 
+    /// <summary>The premium edition's revive: the gem sign on the button and the price above it.</summary>
+    private void ShowGemPrice()
+    {
+        var img = icon?.GetComponent<Image>();
+        if (img != null) img.sprite = SpriteLibrary.TryGet("ui/icon/gem") ?? img.sprite;
+        if (txtNoVideo == null) return;
+        txtNoVideo.text = GemPriceNote;
+        txtNoVideo.color = UIBuilder.Ink;
+        txtNoVideo.fontSize = PriceNoteFontSize;
+        txtNoVideo.rectTransform.sizeDelta = PriceNoteSize;
+        txtNoVideo.rectTransform.anchoredPosition = PriceNoteAt;
+        txtNoVideo.gameObject.SetActive(true);
+    }
+
     public void Revive()
     {
         if (_finished || _adPending) return;
+        if (Edition.Premium)
+        {
+            if (GameData.Gem < ReviveGemPrice)
+            {
+                if (txtNoVideo != null)
+                {
+                    txtNoVideo.text = TooFewGemsNote;
+                    txtNoVideo.color = TooFewGemsColor;
+                }
+                return;
+            }
+            GameData.Gem -= ReviveGemPrice;
+            ReviveSucess();
+            return;
+        }
         if (!PopupServices.IsRewardedReady)
         {
             if (txtNoVideo != null) txtNoVideo.gameObject.SetActive(true);
@@ -136,7 +177,7 @@ public sealed class PopupRevive : BaseBox
         if (_finished) return;
         _finished = true;
         PopupServices.LogEvent("reward_revive");
-        GameData.isRevive = true;
+        RunState.Current.isRevive = true;
         LevelFlow.FadeTo(Constants.SCENE_NAME.GAMEPLAY);
     }
 
@@ -167,4 +208,7 @@ public sealed class PopupRevive : BaseBox
     }
 
     public void ShowFail() { }
+
+    /// <summary>Stops the countdown and plays the level's winning run; the level then opens again at its start.</summary>
+    public void Watch() => Practice.WatchMode.Start(GameData.levelSelected, allStars: false);
 }

@@ -7,7 +7,7 @@ namespace Leapwood.Game.UI;
 
 /// <summary>
 /// The settings screen, from the home screen's settings button and the pause popup: music and sound
-/// volume, fullscreen, window size, when the touch buttons show, gamepad rumble, the way to the
+/// volume, fullscreen, window size, picture scaling, when the touch buttons show, gamepad rumble, the way to the
 /// controls, the privacy choice (when the consent service has one), resetting progress, and the
 /// game's version. Every change is stored at once.
 /// </summary>
@@ -25,7 +25,9 @@ public sealed class PopupSettings : BaseBox
     /// </summary>
     public static Func<Action?> ConsentChoice = DefaultConsentChoice;
 
-    public OptionRow? music, sound, display, windowSize, touch, rumble;
+    public OptionRow? music, sound, display, windowSize, scaling, touch, rumble;
+    /// <summary>The practice aids: the best run's ghost and the speedrun timer, each on or off.</summary>
+    public OptionRow? practice;
     public Button? btnPrivacy;
     public Button? btnOk;
     public Text? txtVersion;
@@ -39,8 +41,8 @@ public sealed class PopupSettings : BaseBox
     /// <summary>What each line reads and does; the template calls it once.</summary>
     public void Wire()
     {
-        if (music != null) Slider(music, () => GameSettings.MusicVolume, v => GameSettings.MusicVolume = v);
-        if (sound != null) Slider(sound, () => GameSettings.SoundVolume, v => GameSettings.SoundVolume = v);
+        if (music != null) Slider(music, () => AudioChoices.MusicLevel, v => AudioChoices.MusicLevel = v);
+        if (sound != null) Slider(sound, () => AudioChoices.SoundLevel, v => AudioChoices.SoundLevel = v);
         if (display != null)
         {
             display.read = () => GameSettings.Fullscreen ? "FULLSCREEN" : "WINDOW";
@@ -55,6 +57,11 @@ public sealed class PopupSettings : BaseBox
                 // Steps wrap round, so confirm alone reaches every size.
                 GameSettings.WindowScale = (GameSettings.WindowScale - 1 + d + max) % max + 1;
             };
+        }
+        if (scaling != null)
+        {
+            scaling.read = () => GameSettings.Scaling == PictureScaling.Sharp ? "SHARP" : "FIT";
+            scaling.step = _ => GameSettings.Scaling = GameSettings.Scaling == PictureScaling.Sharp ? PictureScaling.Fit : PictureScaling.Sharp;
         }
         if (touch != null)
         {
@@ -75,8 +82,28 @@ public sealed class PopupSettings : BaseBox
                 if (GameSettings.Rumble) Vibration.VibrateLightImpact();
             };
         }
+        if (practice != null)
+        {
+            practice.read = PracticeText;
+            practice.step = d =>
+            {
+                // Four states in turn: off, ghost, timer, both.
+                int now = (GameSettings.Ghost ? 1 : 0) | (GameSettings.SpeedrunTimer ? 2 : 0);
+                int next = (now + d + 4) % 4;
+                GameSettings.Ghost = (next & 1) != 0;
+                GameSettings.SpeedrunTimer = (next & 2) != 0;
+            };
+        }
         if (txtVersion != null) txtVersion.text = "v" + GameInfo.Version;
     }
+
+    public static string PracticeText() => (GameSettings.Ghost, GameSettings.SpeedrunTimer) switch
+    {
+        (true, true) => "BOTH",
+        (true, false) => "GHOST",
+        (false, true) => "TIMER",
+        _ => "OFF",
+    };
 
     public static string WindowSizeText()
     {
@@ -86,7 +113,7 @@ public sealed class PopupSettings : BaseBox
 
     private static void Slider(OptionRow row, Func<int> get, Action<int> set)
     {
-        row.read = () => get().ToString(CultureInfo.InvariantCulture) + "%";
+        row.read = () => get() == 0 ? "OFF" : get().ToString(CultureInfo.InvariantCulture) + "%";
         row.step = d => set(Math.Clamp((get() + d * VolumeStep) / VolumeStep * VolumeStep, 0, 100));
         row.fraction = () => get() / 100f;
         row.setFraction = f => set((int)MathF.Round(f * 100f));
@@ -96,7 +123,7 @@ public sealed class PopupSettings : BaseBox
     {
         base.OnEnable();
         btnPrivacy?.gameObject.SetActive(ConsentChoice() != null);
-        foreach (var r in new[] { music, sound, display, windowSize, touch, rumble }) r?.Refresh();
+        foreach (var r in new[] { music, sound, display, windowSize, scaling, touch, rumble, practice }) r?.Refresh();
         if (music != null) EventSystem.selected = music;
     }
 
@@ -108,6 +135,8 @@ public sealed class PopupSettings : BaseBox
     }
 
     public void OpenControls() => PopupControls.Setup().Show();
+
+    public void OpenAssists() => PopupAssists.Setup().Show();
 
     public void OpenPrivacy() => ConsentChoice()?.Invoke();
 

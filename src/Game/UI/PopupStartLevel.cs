@@ -27,6 +27,13 @@ public sealed class PopupStartLevel : BaseBox
     /// <summary>The player's current hearts and bullets, shown beside the offers.</summary>
     public Text? txtHeart;
     public Text? txtBullet;
+    /// <summary>The level's name, and its best run's time, stars and hits.</summary>
+    public Text? txtName;
+    public Text? txtBest;
+
+    /// <summary>How far the counters move down where no offer stands under them.</summary>
+    private const float CountersDrop = 62f;
+    private bool _countersCentred;
 
     public static PopupStartLevel Setup()
     {
@@ -38,8 +45,20 @@ public sealed class PopupStartLevel : BaseBox
     public void Init()
     {
         if (txtLevel != null) txtLevel.text = "LEVEL " + GameData.levelSelected;
+        if (txtName != null) txtName.text = Practice.LevelCard.Name(GameData.levelSelected);
+        if (txtBest != null) txtBest.text = Practice.LevelCard.BestLine(GameData.levelSelected);
         if (btnAddBullet != null) btnAddBullet.interactable = true;
         if (btnAddHeart != null) btnAddHeart.interactable = true;
+        // The offers are for a video: the premium edition has none.
+        btnAddBullet?.transform.parent?.gameObject.SetActive(Edition.VideoOffers);
+        btnAddHeart?.transform.parent?.gameObject.SetActive(Edition.VideoOffers);
+        if (!Edition.VideoOffers && !_countersCentred)
+        {
+            // Without the offers the counters move down into the space they leave.
+            _countersCentred = true;
+            foreach (var t in new[] { txtHeart, txtBullet })
+                if (t?.transform.parent?.GetComponent<RectTransform>() is { } r) r.anchoredPosition += new Microsoft.Xna.Framework.Vector2(0, -CountersDrop);
+        }
         RefreshCounts();
         if (LevelFlow.IsInLevel) StartBoxRoutine(FreezeLater());
     }
@@ -56,21 +75,21 @@ public sealed class PopupStartLevel : BaseBox
         Time.timeScale = 0f;
     }
 
-    public void GetHeart() => PopupServices.ShowRewarded(() =>
+    public void GetHeart() => PopupNoVideo.WatchFor(() =>
     {
         PopupServices.LogEvent("reward_heart_popup_start");
         AudioManager.PlaySound(Constants.Audio.COLLECT_ITEM);
         GameData.Heart += HeartReward;
         RefreshCounts();
-    }, null);
+    });
 
-    public void GetBullet() => PopupServices.ShowRewarded(() =>
+    public void GetBullet() => PopupNoVideo.WatchFor(() =>
     {
         PopupServices.LogEvent("reward_bullet_popup_start");
         GameData.Bullet += BulletReward;
         AudioManager.PlaySound(Constants.Audio.COLLECT_ITEM);
         RefreshCounts();
-    }, null);
+    });
 
     public void StartLevel()
     {

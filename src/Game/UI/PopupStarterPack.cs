@@ -30,9 +30,13 @@ public sealed class PopupStarterPack : BaseBox
         return instance;
     }
 
-    /// <summary>Winning now offers the pack: level 3 just won for the first time, no advertisement removal owned, never offered.</summary>
+    /// <summary>
+    /// Winning now offers the pack: level 3 won for the first time (the win is recorded, and the next
+    /// level unlocked, by the complete popup that follows), no advertisement removal owned, never offered.
+    /// </summary>
     public static bool ShouldOffer =>
-        GameData.LevelUnlock - 1 == OfferAfterLevel && !GameData.removeAds && !GameData.vip && PlayerPrefs.GetInt(OfferedKey, 0) == 0;
+        GameData.levelSelected == OfferAfterLevel && GameData.LevelUnlock == OfferAfterLevel &&
+        !GameData.removeAds && !GameData.vip && !Edition.Premium && PlayerPrefs.GetInt(OfferedKey, 0) == 0;
 
     protected override void OnEnable()
     {

@@ -23,9 +23,6 @@ public class ArtBankTests : IClassFixture<ArtBankFixture>
         "fx/shiled_protection", "block/mystery", "prop/flag", "prop/checkpoint_on", "prop/water_surface", "prop/portal",
         "item/coin", "fx/coin_collect", "fx/smoke jump", "fx/smoke attack", "fx/bullet", "fx/bullet_impact", "fx/explosion",
         "fx/bubble", "fx/leaf", "fx/desert_wind",
-        "enemy/turtle/walk", "enemy/turtle/shell_spin", "enemy/rock_turtle/walk", "enemy/mushroom/walk", "enemy/crab/walk",
-        "enemy/hedgehog/walk", "enemy/worm/walk", "enemy/pig/walk", "enemy/pig/charge", "enemy/skeleton/walk",
-        "enemy/skeleton/angry", "enemy/skeleton/charge", "enemy/bat/fly",
         "hazard/saw", "hazard/mine", "hazard/bomb", "hazard/fireball", "prop/spring_active", "prop/chest_open",
     };
 
@@ -34,7 +31,6 @@ public class ArtBankTests : IClassFixture<ArtBankFixture>
     {
         "block/mystery_spent", "block/invisible", "prop/flagpole", "prop/checkpoint", "prop/water_body", "prop/pipe_top", "prop/pipe_body",
         "item/gem", "item/heart", "item/bullet_pack", "item/star", "item/star_grey", "item/shield", "item/magnet", "item/clock",
-        "enemy/turtle/shell", "enemy/rock_turtle/shell", "enemy/mushroom/flat",
         "ui/button", "ui/button_pressed", "ui/button_disabled", "ui/button_round", "ui/panel", "ui/panel_dark", "ui/ribbon",
         "ui/star_on", "ui/star_off", "ui/icon/coin", "ui/icon/gem", "ui/icon/heart", "ui/icon/bullet", "ui/icon/star",
         "ui/icon/clock", "ui/icon/pause", "ui/icon/shop", "ui/icon/play", "ui/icon/home", "ui/icon/replay", "ui/icon/next",

@@ -65,10 +65,10 @@ public sealed class GameDataTests : ProfileTestBase
 
         // The run state as at app start.
         Assert.Equal(0, GameData.levelSelected);
-        Assert.Equal(TypeMap.Springs, GameData.typeMap);
-        Assert.Equal(TypeMapExtra.None, GameData.mapExtra);
-        Assert.Equal(Vector3.Zero, GameData.posRevive);
-        Assert.False(GameData.isRevive || GameData.isRestart || GameData.isWinAndNextLevel || GameData.isNextLevel || GameData.inGame);
+        Assert.Equal(TypeMap.Springs, RunState.Current.typeMap);
+        Assert.Equal(TypeMapExtra.None, RunState.Current.mapExtra);
+        Assert.Equal(Vector3.Zero, RunState.Current.posRevive);
+        Assert.False(RunState.Current.isRevive || GameData.isRestart || GameData.isWinAndNextLevel || GameData.isNextLevel || GameData.inGame);
         Assert.Equal(200, GameData.timeGame);
         Assert.Equal(new[] { 5, 10, 15, 25, 30, 35, 45, 50, 55 }, GameData.bonusLevels);
     }

@@ -30,6 +30,7 @@ public sealed class ProgressResetTests : ProfileTestBase
         GameData.NumberWatchDailyVideo = 1;
         PlayerPrefs.SetInt(LocalTestStore.NextTransactionKey, 3);
         PlayerPrefs.SetInt(LocalTestStore.GrantedKeyPrefix + "t2", 1);
+        PlayerPrefs.SetInt(PopupStarterPack.OfferedKey, 1);
         GameData.LevelUnlock = 14;
         GameData.Gem = 70;
         GameData.Coin = 55;
@@ -50,5 +51,6 @@ public sealed class ProgressResetTests : ProfileTestBase
         Assert.Equal(1, GameData.NumberWatchDailyVideo);
         Assert.Equal(3, PlayerPrefs.GetInt(LocalTestStore.NextTransactionKey));
         Assert.True(PlayerPrefs.HasKey(LocalTestStore.GrantedKeyPrefix + "t2"));
+        Assert.Equal(1, PlayerPrefs.GetInt(PopupStarterPack.OfferedKey));
     }
 }

@@ -136,14 +136,18 @@ public class DailyRewardTests : PopupTest
         Assert.Equal("100", views[1].txtQuantity!.text);
     }
 
-    [Fact]
-    public void FailedAdvertisementShowsNoVideoAndKeepsTheReward()
+    [Theory]
+    // a video ready (closed early) or none: the notice says which
+    [InlineData(true, PopupNoVideo.ClosedEarlyMessage)]
+    [InlineData(false, PopupNoVideo.NoVideoMessage)]
+    public void AFailedOrMissingVideoSaysWhichAndKeepsTheReward(bool ready, string message)
     {
-        Services.IsRewardedReady = true;
+        Services.IsRewardedReady = ready;
         Services.RewardOutcome = false;
         var panel = Open();
         panel.ClaimX2();
         Assert.True(PopupNoVideo.instance!.gameObject.activeSelf);
+        Assert.Equal(message, PopupNoVideo.instance.txtMessage!.text);
         Assert.True(panel.gameObject.activeSelf);
         Assert.Equal(0, GameData.Coin);
         Assert.Equal(-1, GameData.LastDailyRewardDayIndex);

@@ -20,7 +20,7 @@ namespace Leapwood.Tests.Flow;
 public class FirstWorldRunTests : FlowTest
 {
     [Fact]
-    public void EachWinUnlocksTheNextLevelAndNextPlaysItWithTheVariantsMusic()
+    public void EachWinUnlocksTheNextLevelAndNextPlaysItWithItsMusic()
     {
         var dir = Path.Combine(Path.GetTempPath(), "lw-world1-" + Guid.NewGuid().ToString("N"));
         GameBoot.Initialize(dir, headless: true);
@@ -49,6 +49,8 @@ public class FirstWorldRunTests : FlowTest
             GameData.Bullet = recording.Profile.Bullets;
             ItemPresent.Random = new Random(1);
             var run = new ReplayInput(recording);
+            // A recording plays by the rules it was made with.
+            PlayRules.Current = recording.Profile.Rules;
             PlayerInputDriver.SourceFactory = () => run;
             var before = GameController.instance;
             if (level == 10) PopupStartLevel.instance!.StartLevel();
@@ -64,7 +66,8 @@ public class FirstWorldRunTests : FlowTest
                 Assert.True(Until(() => Time.timeScale > 0, 120));
             }
             var variant = LevelController.instance!.mapExtra;
-            string[] wanted = variant switch
+            // The file's own music when it names one, else the variant's.
+            string[] wanted = LevelController.instance.music is { } named ? new[] { named } : variant switch
             {
                 TypeMapExtra.BonusLevel => new[] { "BonusLevel" },
                 TypeMapExtra.RunLevel => new[] { "BeeRun" },

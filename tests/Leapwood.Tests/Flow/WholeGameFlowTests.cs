@@ -25,6 +25,8 @@ public class WholeGameFlowTests : FlowTest
         Assert.True(Until(() => PopupStartLevel.instance.IsAlive() && PopupStartLevel.instance!.gameObject.activeInHierarchy, 120));
 
         var recording = Recording.Load(ReplayLibrary.PathOf(1));
+        // A recording plays by the rules it was made with.
+        PlayRules.Current = recording.Profile.Rules;
         PlayerInputDriver.SourceFactory = () => new ReplayInput(recording);
         PopupStartLevel.instance!.StartLevel();
         Assert.True(Until(() => SceneManager.GetActiveScene().name == Constants.SCENE_NAME.GAMEPLAY && GameController.instance.IsAlive(), 300));
@@ -49,6 +51,8 @@ public class WholeGameFlowTests : FlowTest
         Assert.True(Until(() => PopupStartLevel.instance.IsAlive() && PopupStartLevel.instance!.gameObject.activeInHierarchy, 120));
         var recording = Recording.Load(ReplayLibrary.PathOf(60));
         GameData.Bullet = recording.Profile.Bullets;
+        // A recording plays by the rules it was made with.
+        PlayRules.Current = recording.Profile.Rules;
         PlayerInputDriver.SourceFactory = () => new ReplayInput(recording);
         PopupStartLevel.instance!.StartLevel();
         Assert.True(Until(() => SceneManager.GetActiveScene().name == Constants.SCENE_NAME.GAMEPLAY && GameController.instance.IsAlive(), 300));

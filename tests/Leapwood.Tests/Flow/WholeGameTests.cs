@@ -46,6 +46,8 @@ public class WholeGameTests : FlowTest
             // Each recording was made from the profile in its header; the run starts from the same stock.
             GameData.Heart = rec.Profile.Hearts;
             GameData.Bullet = rec.Profile.Bullets;
+            // A recording plays by the rules it was made with.
+            PlayRules.Current = rec.Profile.Rules;
             PlayerInputDriver.SourceFactory = () => new ReplayInput(rec);
             // The start button does nothing while the screen is still fading in from the last level.
             Assert.True(Until(() => !SceneFader.IsFading, 300));

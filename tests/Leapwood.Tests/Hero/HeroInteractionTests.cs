@@ -147,14 +147,14 @@ public class HeroInteractionTests : LevelTest
             "..P.........c...............F.",
             "##############################");
         Pad.Move = 1;
-        Assert.True(EngineLoop.RunUntil(() => GameData.posRevive != Vector3.Zero, 200));
-        var checkpoint = GameData.posRevive;
-        GameData.isRevive = true;
+        Assert.True(EngineLoop.RunUntil(() => RunState.Current.posRevive != Vector3.Zero, 200));
+        var checkpoint = RunState.Current.posRevive;
+        RunState.Current.isRevive = true;
         SceneManager.LoadScene(Constants.SCENE_NAME.GAMEPLAY);
         Pad.Move = 0;
         Steps(3);
         Assert.Equal(checkpoint.X, PlayerMovement.instance!.transform.position.X, 2);
-        GameData.isRevive = false;
-        GameData.posRevive = Vector3.Zero;
+        RunState.Current.isRevive = false;
+        RunState.Current.posRevive = Vector3.Zero;
     }
 }

@@ -109,10 +109,11 @@ public class HeroMovementTests : LevelTest
     }
 
     [Fact]
-    public void InWaterEveryPressIsAStrokeOfThreeAndAHalf()
+    public void InWaterEveryPressIsAStrokeOfThreeAndAHalfByTheClassicRules()
     {
         var h = Play(Flat);
-        GameData.mapExtra = TypeMapExtra.MiniWater;
+        h.rules = PlayRules.Classic;
+        RunState.Current.inWater = true;
         for (int i = 0; i < 4; i++)
         {
             h.JumpEnter();
@@ -150,10 +151,10 @@ public class HeroMovementTests : LevelTest
         Assert.True(EngineLoopUntilGround(h));
         Steps(1);
         Assert.Equal(HeroState.Ground, h.state);
-        GameData.mapExtra = TypeMapExtra.MiniWater;
+        RunState.Current.inWater = true;
         Steps(1);
         Assert.Equal(HeroState.Swim, h.state);
-        GameData.mapExtra = TypeMapExtra.None;
+        RunState.Current.inWater = false;
         h.playerAction.DiePlayer();
         Steps(1);
         Assert.Equal(HeroState.Dead, h.state);

@@ -45,6 +45,35 @@ public class MechanismTests : LevelTest
     }
 
     [Fact]
+    public void ACrumblingBlockLetsTheHeroThroughAfterItsTimeAndComesBackOnceTheHeroIsOut()
+    {
+        // A shelf of three crumbling blocks over the floor, the hero dropped onto its middle.
+        var h = PlayText(LevelWith("crumble 10 3 w=3 time=0.5 back=2", Open));
+        var blocks = GameObject.FindObjectsOfType<CrumbleBlock>();
+        Assert.Equal(3, blocks.Length);
+        Steps(30);
+        Assert.All(blocks, b => Assert.True(b.GetComponent<Leapwood.Engine.Physics.BoxCollider2D>()!.enabled, "untouched blocks stand"));
+        h.transform.position = new Microsoft.Xna.Framework.Vector3(11.5f, 6f, 0);
+        Assert.True(EngineLoop.RunUntil(() => h.isGround && Pos(h).Y > 3.5f, 90), "the hero lands on the shelf");
+        Steps(20);
+        Assert.True(Pos(h).Y > 3.5f, "it holds for a moment");
+        Assert.True(EngineLoop.RunUntil(() => Pos(h).Y < 1.5f, 90), "then the hero falls through to the floor");
+        var middle = blocks.OrderBy(b => MathF.Abs(b.transform.position.X - 11.5f)).First();
+        var box = middle.GetComponent<Leapwood.Engine.Physics.BoxCollider2D>()!;
+        Assert.False(box.enabled);
+        // Held in the block's cell past its time to come back, it stays rubble: it never closes on the hero.
+        for (int i = 0; i < 150; i++)
+        {
+            h.transform.position = new Microsoft.Xna.Framework.Vector3(11.5f, 3.2f, 0);
+            h.rb.velocity = Microsoft.Xna.Framework.Vector2.Zero;
+            Steps(1);
+        }
+        Assert.False(box.enabled, "it does not close on the hero");
+        h.transform.position = new Microsoft.Xna.Framework.Vector3(16.5f, 1.2f, 0);
+        Assert.True(EngineLoop.RunUntil(() => box.enabled, 10), "whole again once the hero is out");
+    }
+
+    [Fact]
     public void APlatformThatWaitsMovesOnlyWithTheHeroAboard()
     {
         var h = PlayText(LevelWith("platform 6 3 path=14,3 auto=no speed=2", Open));

@@ -31,9 +31,9 @@ public class HudTests : LevelTest
     private static UIGameController Hud => UIGameController.instance!;
 
     /// <summary>Starts a flat level with the given number and variant.</summary>
-    private void Start(int number = 3, string variant = "None")
+    private void Start(int number = 3, string variant = "None", string? music = null)
     {
-        var text = $"leapwood-level 1\nlevel {number}\ntheme Springs\nvariant {variant}\nboss no\n\ngrid\n"
+        var text = $"leapwood-level 1\nlevel {number}\ntheme Springs\nvariant {variant}\nboss no\n" + (music != null ? $"music {music}\n" : "") + "\ngrid\n"
             + "#............................#\n#..P.....................F...#\n##############################\nend\n";
         var data = LevelParser.Parse(text, $"Level{number}.txt");
         Resources.Register(Constants.PathPrefabs.Level(number), () => LevelBuilder.Build(data));
@@ -43,6 +43,22 @@ public class HudTests : LevelTest
     }
 
     private static void Seconds(float s) => Steps((int)MathF.Round(s * 60f));
+
+    [Theory]
+    // the header's music, the variant, the track played (null: one of the five level tracks)
+    [InlineData("BgWorld4", "None", "BgWorld4")]
+    [InlineData("BgGamePlay", "RunLevel", "BgGamePlay")]
+    [InlineData(null, "RunLevel", "BeeRun")]
+    [InlineData(null, "BonusLevel", "BonusLevel")]
+    [InlineData(null, "None", null)]
+    public void ALevelPlaysTheMusicItsFileNamesElseTheVariantsTrack(string? music, string variant, string? played)
+    {
+        // Other tests may have cleared the audio manager's playlists.
+        Leapwood.Game.Content.Audio.AudioBank.RegisterAll();
+        Start(variant: variant, music: music);
+        if (played != null) Assert.Equal(played, AudioManager.CurrentPlaylist);
+        else Assert.Contains(AudioManager.CurrentPlaylist, UIGameController.BACKGROUND_MUSICS[3..8]);
+    }
 
     [Fact]
     public void TheHeroDiesOneSecondAfterZeroUnlessAClockAddsTimeWhileZeroShows()

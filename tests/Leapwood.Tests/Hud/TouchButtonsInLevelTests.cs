@@ -59,6 +59,31 @@ public class TouchButtonsInLevelTests : LevelTest
     }
 
     [Fact]
+    public void AutomaticButtonsStartHiddenAfterTheMenusWereClickedAndUpWhenTheLastLevelUsedThem()
+    {
+        TouchButtonRule.inUse = false;
+        // The level was picked with the mouse.
+        Input.Next.mouseMoved = true;
+        Input.Next.mouseLeft = true;
+        Steps(1);
+        Input.Next.mouseLeft = false;
+        Start();
+        Assert.False(Hud.TouchButtonsShown);
+        Assert.True(Hud.controlsGroup!.alpha < 0.05f);
+
+        Input.Next.mousePosition = CentreOf(Hud.jump!);
+        Input.Next.mouseLeft = true;
+        Steps(1);
+        Input.Next.mouseLeft = false;
+        Steps(1);
+        Assert.True(TouchButtonRule.inUse);
+        Start();
+        Assert.True(Hud.TouchButtonsShown);
+        Assert.True(Hud.controlsGroup!.alpha > 0.95f);
+        TouchButtonRule.inUse = false;
+    }
+
+    [Fact]
     public void NeverMeansHiddenAndNotPressable()
     {
         GameSettings.TouchButtons = TouchButtonsMode.Never;

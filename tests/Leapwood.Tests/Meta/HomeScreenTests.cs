@@ -24,6 +24,9 @@ public sealed class HomeScreenTests : MetaTestBase
         Assert.Equal("5", Home.txtBullet!.text);
         Assert.Equal("0", Home.txtGem!.text);
         Assert.Equal("0/180", Home.txtStar!.text);
+        Assert.Equal("0", Home.txtCoin!.text);
+        GameData.Coin = 250; // a daily reward or the wheel pays coins: the counter follows
+        Assert.Equal("250", Home.txtCoin.text);
         Assert.Equal(1, MarkerLevel());
         Assert.Equal(0, Map.currentPage);
 
@@ -74,13 +77,18 @@ public sealed class HomeScreenTests : MetaTestBase
         Assert.Equal(new[] { "start_level_7" }, Events);
         Assert.Equal(1, StartPopups);
 
+        // All sixty won: REPLAY opens the first level short of three stars, then the last.
         GameData.LevelUnlock = 61;
-        GameData.levelSelected = 0;
+        SetStarsOfAllLevels(3);
+        PlayerPrefsSet("level_star_12", 2);
         Events.Clear();
         Home.PlayGame();
-        Assert.Equal(0, GameData.levelSelected);
-        Assert.Empty(Events);
-        Assert.Equal(1, StartPopups);
+        Assert.Equal(12, GameData.levelSelected);
+        Assert.Equal(new[] { "start_level_12" }, Events);
+        Assert.Equal(2, StartPopups);
+        PlayerPrefsSet("level_star_12", 3);
+        Home.PlayGame();
+        Assert.Equal(60, GameData.levelSelected);
     }
 
     [Fact]
@@ -149,7 +157,7 @@ public sealed class HomeScreenTests : MetaTestBase
     }
 
     [Fact]
-    public void WatchedAdvertisementFliesGemsAndPaysFiveAfterAMoment()
+    public void WatchedAdvertisementPaysFiveAtOnceAndTheCounterShowsThemWhenTheFlightLands()
     {
         LoadHome();
         Home.AddGemAds();
@@ -157,10 +165,11 @@ public sealed class HomeScreenTests : MetaTestBase
         completed!();
         Assert.Contains("reward_gem_home", Events);
         Assert.NotNull(Home.btnAddGem!.gameObject.GetComponentInChildren<RewardFlight>());
-        Frames(60);
-        Assert.Equal(0, GameData.Gem);
-        Frames(15);
+        // Stored at once, so nothing is lost if the game ends during the flight.
         Assert.Equal(5, GameData.Gem);
+        Frames(60);
+        Assert.Equal("0", Home.txtGem!.text);
+        Frames(15);
         Assert.Equal("5", Home.txtGem!.text);
         Frames(60);
         Assert.Null(Home.btnAddGem!.gameObject.GetComponentInChildren<RewardFlight>());
@@ -177,6 +186,18 @@ public sealed class HomeScreenTests : MetaTestBase
         Frames(90);
         Assert.Equal(0, GameData.Gem);
         Assert.Contains(Log.Recent, l => l.Contains("no ads"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheGemsForAVideoButtonIsOnlyInTheStandardEdition(bool premium)
+    {
+        Leapwood.Game.Core.Edition.Premium = premium;
+        LoadHome();
+        Assert.NotEqual(premium, Home.btnAddGem!.gameObject.activeInHierarchy);
+        Home.AddGemAds();
+        Assert.Equal(premium ? 0 : 1, Rewarded.Count);
     }
 
     [Fact]

@@ -75,7 +75,7 @@ public sealed class WorldmapInputTests : MetaTestBase
     }
 
     [Fact]
-    public void ArrowsFocusTheHerosLevelMovePastThePageEdgeAndEnterChooses()
+    public void ArrowsFocusTheHerosLevelFollowThePathAcrossPagesAndEnterChooses()
     {
         GameData.LevelUnlock = 21;
         LoadHome();
@@ -84,35 +84,73 @@ public sealed class WorldmapInputTests : MetaTestBase
 
         Tap(Keys.Left);
         Assert.Same(Level(21).button, Focused);
-        // Level 21 is the page's first: further left is the last page's bottom row, entered from its right.
+        // Level 21 is the page's first: left is level 20, on the page before.
         Tap(Keys.Left);
         Assert.Equal(0, Map.currentPage);
-        Assert.Same(Level(5).button, Focused);
+        Assert.Same(Level(20).button, Focused);
         Tap(Keys.Left);
-        Assert.Same(Level(4).button, Focused);
+        Tap(Keys.Left);
+        Assert.Same(Level(18).button, Focused);
+        Tap(Keys.Right);
+        Tap(Keys.Right);
+        Tap(Keys.Right);
+        Assert.Equal(1, Map.currentPage);
+        Assert.Same(Level(21).button, Focused);
+        Tap(Keys.Home);
+        Assert.Equal(0, Map.currentPage);
+        Assert.Same(Level(1).button, Focused);
+        Tap(Keys.End);
+        Assert.Same(Level(21).button, Focused);
+        Tap(Keys.Left);
+        Tap(Keys.Left);
+        Tap(Keys.Left);
 
         Tap(Keys.Enter);
         var onClose = Assert.Single(Interstitials);
         onClose!();
-        Assert.Equal(4, LevelAtPopup);
+        Assert.Equal(18, LevelAtPopup);
     }
 
     [Fact]
-    public void FocusSkipsLockedLevelsAndClimbsFromTheMapToTheTopBar()
+    public void RightFromTheNewestLevelReachesPlayAndUpClimbsToTheTopBar()
     {
         GameData.LevelUnlock = 2;
         LoadHome();
         Tap(Keys.Right);
         Assert.Same(Level(2).button, Focused);
-        Tap(Keys.Right); // levels 3 to 5 are locked and the next page has nothing open
-        Assert.Same(Level(2).button, Focused);
+        Tap(Keys.Right); // levels 3 on are locked: on to PLAY, which plays the newest level
+        Assert.Same(Home.btnPlay, Focused);
         Assert.Equal(0, Map.currentPage);
+        Tap(Keys.Up);
+        Assert.NotNull(Focused!.GetComponent<ElementLevel>());
+        Tap(Keys.Left);
+        Assert.Same(Level(1).button, Focused);
+        Tap(Keys.Right);
         Tap(Keys.Up);
         Assert.NotNull(Focused);
         Assert.Null(Focused!.GetComponent<ElementLevel>());
         Assert.Equal("AddGem", Focused.name);
         Tap(Keys.Down);
         Assert.Same(Level(2).button, Focused);
+    }
+
+    [Theory]
+    // the bottom bar's buttons: down from them goes nowhere (nothing is below), up goes back to the map
+    [InlineData("Spin")]
+    [InlineData("Daily")]
+    [InlineData("Shop")]
+    public void DownFromTheBottomBarStaysOnIt(string name)
+    {
+        GameData.LevelUnlock = 8;
+        LoadHome();
+        Tap(Keys.Down);
+        var button = Leapwood.Engine.UI.Selectable.All.First(s => s.name == name);
+        Leapwood.Engine.UI.EventSystem.selected = button;
+        Tap(Keys.Down);
+        Assert.Same(button, Focused);
+        Tap(Keys.Left);
+        Tap(Keys.Right);
+        Assert.Null(Focused!.GetComponent<ElementLevel>());
     }
 
     private static Vector2 ScreenCentre(ElementLevel el)

@@ -1,4 +1,5 @@
 using Leapwood.Game.Core;
+using Leapwood.Game.Player;
 using Leapwood.Game.Replay;
 using Xunit;
 
@@ -37,10 +38,39 @@ public class RecordingTextTests
     internal const string HeaderText = Header;
 
     private const string Header = "leapwood-replay 1\nlevel 2\ncharacter CharacterNuvo\nhearts 3\nbullets 5\ncoins 0\n";
+    private const string V2Header = "leapwood-replay 2\nlevel 2\ncharacter CharacterNuvo\nhearts 3\nbullets 5\ncoins 0\n";
+
+    [Fact]
+    public void TheRulesAreNamedInTheHeaderAndAnOldFilePlaysByTheClassicOnes()
+    {
+        var old = Recording.Parse(Header + "frames 1\ninput\n1 R\nend\n", "old.replay");
+        Assert.Equal(PlayRules.Classic, old.Profile.Rules);
+        Assert.StartsWith("leapwood-replay 1\n", old.ToText());
+        Assert.DoesNotContain("rules", old.ToText());
+
+        var rules = new PlayRules(InputRules.Forgiving, GameSpeed: 70, Invincible: true, AirJumps: PlayRules.UnlimitedAirJumps, EndlessClock: true);
+        var rec = new Recording(4, StartProfile.Default with { Rules = rules }, new[] { InputFrame.None });
+        var text = rec.ToText();
+        Assert.Contains("leapwood-replay 2\n", text);
+        Assert.Contains("coins 0\nrules forgiving\nassist speed 70\nassist invincible\nassist air-jumps unlimited\nassist endless-clock\nframes 1\n", text);
+        Assert.Equal(rules, Recording.Parse(text, "new.replay").Profile.Rules);
+
+        var plain = new Recording(4, StartProfile.Default, new[] { InputFrame.None }).ToText();
+        Assert.Contains("coins 0\nrules forgiving\nframes 1\n", plain);
+        Assert.Equal(PlayRules.Standard, Recording.Parse(plain, "p.replay").Profile.Rules);
+        Assert.Equal(new PlayRules(InputRules.Forgiving, AirJumps: 2), Recording.Parse(V2Header + "rules forgiving\nassist air-jumps 2\nframes 0\ninput\nend\n", "a.replay").Profile.Rules);
+    }
 
     [Theory]
     [InlineData("leapwood-level 1\n", 1, "not a recording")]
-    [InlineData("leapwood-replay 2\n", 1, "version 2 is not supported")]
+    [InlineData("leapwood-replay 3\n", 1, "version 3 is not supported")]
+    [InlineData(V2Header + "frames 1\n", 7, "expected 'rules forgiving' or 'rules classic'")]
+    [InlineData(V2Header + "rules gentle\n", 7, "expected 'rules forgiving' or 'rules classic'")]
+    [InlineData(V2Header + "rules forgiving\nassist speed 45\n", 8, "at least 50")]
+    [InlineData(V2Header + "rules forgiving\nassist speed 75\n", 8, "in steps of 10")]
+    [InlineData(V2Header + "rules forgiving\nassist air-jumps 3\n", 8, "1, 2 or unlimited")]
+    [InlineData(V2Header + "rules forgiving\nassist flying\n", 8, "unknown assist 'flying'")]
+    [InlineData(Header + "rules forgiving\nframes 1\n", 7, "expected 'frames <number>'")]
     [InlineData("leapwood-replay 1\nlevel 0\n", 2, "level")]
     [InlineData("leapwood-replay 1\nlevel 2\ncharacter Brambleton\n", 3, "unknown character")]
     [InlineData("leapwood-replay 1\nlevel 2\ncharacter 101\n", 3, "unknown character")]

@@ -53,9 +53,12 @@ public abstract class ServicesTestBase : EngineTest
     }
 
     /// <summary>Builds the services on the local network with quick, always-filled loads.</summary>
-    protected LocalAdNetwork StartLocal(Action<AdSettings>? tune = null, IAnalyticsService? analytics = null)
+    protected LocalAdNetwork StartLocal(Action<AdSettings>? tune = null, IAnalyticsService? analytics = null) => (LocalAdNetwork)StartLocalEdition(tune, analytics)!;
+
+    /// <summary>As <see cref="StartLocal"/>, in an edition of the test's choice; the network made (none in the premium edition).</summary>
+    protected LocalAdNetwork? StartLocalEdition(Action<AdSettings>? tune = null, IAnalyticsService? analytics = null, string edition = Edition.StandardName)
     {
-        var settings = new ServicesSettings();
+        var settings = new ServicesSettings { edition = edition };
         settings.ads.initSeconds = 0;
         settings.ads.loadSeconds = 0;
         settings.ads.fillRate = 1;
@@ -69,7 +72,7 @@ public abstract class ServicesTestBase : EngineTest
         AnsweredConsent();
         ServicesSetup.CreatePersistentObjects();
         Frames(3, Step);
-        return (LocalAdNetwork)Manager.network!;
+        return Bridge.adsManager?.network as LocalAdNetwork;
     }
 
     /// <summary>A returning player who answered the consent question, so advertising starts without the dialog.</summary>

@@ -31,6 +31,11 @@ public sealed class BindingConflictTests : EngineTest
     [InlineData(InputAction.Left, 1, Microsoft.Xna.Framework.Input.Keys.W, false, "Left,A", InputAction.Right, "Right,D")]
     // A key the action holds already moves between its two slots.
     [InlineData(InputAction.Left, 0, Microsoft.Xna.Framework.Input.Keys.A, true, "A,Left", InputAction.Right, "Right,D")]
+    // The item strip's keys are not play keys.
+    [InlineData(InputAction.Jump, 0, Microsoft.Xna.Framework.Input.Keys.D1, false, "Space,Up", InputAction.Shoot, "X,J")]
+    [InlineData(InputAction.Shoot, 1, Microsoft.Xna.Framework.Input.Keys.Tab, false, "X,J", InputAction.Jump, "Space,Up")]
+    // Confirm acts in menus only: it may have 1.
+    [InlineData(InputAction.Submit, 1, Microsoft.Xna.Framework.Input.Keys.D1, true, "Enter,D1", InputAction.Jump, "Space,Up")]
     // The window keeps F11.
     [InlineData(InputAction.Shoot, 0, Microsoft.Xna.Framework.Input.Keys.F11, false, "X,J", InputAction.Jump, "Space,Up")]
     public void AConflictIsSwappedOrRefusedAsTheMessageSays(InputAction action, int slot, Keys key, bool changed, string after, InputAction other, string otherAfter)
@@ -43,6 +48,40 @@ public sealed class BindingConflictTests : EngineTest
         Assert.Equal(otherAfter, Keys(other));
         // The input always follows the table.
         Assert.Equal(ControlBindings.KeysOf(action), Input.KeysOf(action));
+    }
+
+    [Fact]
+    public void SwappedBindingsLoadAgainAtTheNextStart()
+    {
+        Assert.StartsWith("Swapped", ControlBindings.TryBind(BindDevice.Keyboard, InputAction.Jump, 0, (int)Microsoft.Xna.Framework.Input.Keys.X).Message);
+        Assert.True(ControlBindings.TryBind(BindDevice.Gamepad, InputAction.Jump, 0, (int)Buttons.X).Changed);
+        var keys = ControlBindings.Rebindable.ToDictionary(a => a, Keys);
+        var pads = ControlBindings.Rebindable.ToDictionary(a => a, a => ControlBindings.ButtonsOf(a));
+        Leapwood.Engine.Log.Recent.Clear();
+
+        ControlBindings.Load();
+
+        Assert.Equal("X,Up", Keys(InputAction.Jump));
+        Assert.Equal("Space,J", Keys(InputAction.Shoot));
+        foreach (var a in ControlBindings.Rebindable)
+        {
+            Assert.Equal(keys[a], Keys(a));
+            Assert.Equal(pads[a], ControlBindings.ButtonsOf(a));
+        }
+        Assert.DoesNotContain(Leapwood.Engine.Log.Recent, l => l.Contains("bind_"));
+    }
+
+    [Fact]
+    public void PadButtonsOfTheItemStripAreNotPlayButtons()
+    {
+        var r = ControlBindings.TryBind(BindDevice.Gamepad, InputAction.Jump, 1, (int)Buttons.Y);
+        Assert.False(r.Changed);
+        Assert.Contains("item strip", r.Message);
+        Assert.False(ControlBindings.TryBind(BindDevice.Gamepad, InputAction.Shoot, 0, (int)Buttons.LeftShoulder).Changed);
+        // A hand-edited store that puts them there loads the default.
+        PlayerPrefs.SetString(ControlBindings.StoreKey(BindDevice.Keyboard, InputAction.Jump), "D2,Space");
+        ControlBindings.Load();
+        Assert.Equal("Space,Up", Keys(InputAction.Jump));
     }
 
     [Fact]
@@ -67,7 +106,7 @@ public sealed class BindingConflictTests : EngineTest
     public void ResetBringsTheDefaultsBackAndStoresThem()
     {
         ControlBindings.TryBind(BindDevice.Keyboard, InputAction.Jump, 0, (int)Microsoft.Xna.Framework.Input.Keys.K);
-        ControlBindings.TryBind(BindDevice.Gamepad, InputAction.Jump, 0, (int)Buttons.Y);
+        ControlBindings.TryBind(BindDevice.Gamepad, InputAction.Jump, 0, (int)Buttons.DPadUp);
         ControlBindings.ResetToDefaults();
         Assert.Equal("Space,Up", Keys(InputAction.Jump));
         Assert.Equal(new[] { Buttons.A }, ControlBindings.ButtonsOf(InputAction.Jump));
@@ -129,7 +168,7 @@ public sealed class RecordingsIgnoreBindingsTests : EngineTest
         // Keys moved about and the jump taken off Space: a recording feeds actions, not keys.
         ControlBindings.TryBind(BindDevice.Keyboard, InputAction.Jump, 0, (int)Microsoft.Xna.Framework.Input.Keys.K);
         ControlBindings.TryBind(BindDevice.Keyboard, InputAction.Right, 0, (int)Microsoft.Xna.Framework.Input.Keys.L);
-        ControlBindings.TryBind(BindDevice.Gamepad, InputAction.Jump, 0, (int)Buttons.Y);
+        ControlBindings.TryBind(BindDevice.Gamepad, InputAction.Jump, 0, (int)Buttons.DPadUp);
         var rec = Leapwood.Game.Replay.Recording.Load(Leapwood.Game.Replay.ReplayLibrary.PathOf(1));
         var result = Leapwood.Game.Replay.LevelRun.Of(rec).Play(rec.Frames.Count + Leapwood.Desktop.Commands.ReplayMarginSteps);
         Assert.Equal(Leapwood.Game.Replay.RunOutcome.Win, result.Outcome);

@@ -39,7 +39,7 @@ public sealed class SettingsScreenTests : MetaTestBase
         Assert.Equal(80, GameSettings.MusicVolume);
         Assert.Equal("80%", box.music!.valueText!.text);
         Assert.Equal(0.8f, box.music.bar!.fillAmount, 3);
-        for (int i = 0; i < 4; i++) Tap(Keys.Down);
+        for (int i = 0; i < 5; i++) Tap(Keys.Down);
         Assert.Same(box.touch, EventSystem.selected);
         Tap(Keys.Enter);
         Assert.Equal(TouchButtonsMode.Always, GameSettings.TouchButtons);
@@ -107,13 +107,13 @@ public sealed class SettingsScreenTests : MetaTestBase
         Frames(1);
         Tap(Keys.K);
         Assert.True(controls.IsCapturing);
-        Input.Next.padButtons = Buttons.Y;
+        Input.Next.padButtons = Buttons.DPadUp;
         Frames(1);
         Input.Next.padButtons = 0;
         Frames(1);
         Assert.False(controls.IsCapturing);
-        Assert.Equal(new[] { Buttons.A, Buttons.Y }, ControlBindings.ButtonsOf(InputAction.Jump));
-        Assert.Equal("(Y)", controls.cells[InputAction.Jump][3].label.text);
+        Assert.Equal(new[] { Buttons.A, Buttons.DPadUp }, ControlBindings.ButtonsOf(InputAction.Jump));
+        Assert.Equal("D-PAD UP", controls.cells[InputAction.Jump][3].label.text);
 
         controls.ResetDefaults();
         Assert.Equal(Keys.Space, ControlBindings.KeysOf(InputAction.Jump)[0]);

@@ -51,7 +51,7 @@ public sealed class SettingsStoreTests : EngineTest
         GameSettings.TouchButtons = TouchButtonsMode.Never;
         GameSettings.Rumble = false;
         Assert.True(ControlBindings.TryBind(BindDevice.Keyboard, InputAction.Jump, 1, (int)Keys.K).Changed);
-        Assert.True(ControlBindings.TryBind(BindDevice.Gamepad, InputAction.Shoot, 0, (int)Buttons.Y).Changed);
+        Assert.True(ControlBindings.TryBind(BindDevice.Gamepad, InputAction.Shoot, 0, (int)Buttons.DPadUp).Changed);
 
         Open();
         ControlBindings.Load();
@@ -63,7 +63,7 @@ public sealed class SettingsStoreTests : EngineTest
         Assert.Equal(TouchButtonsMode.Never, GameSettings.TouchButtons);
         Assert.False(GameSettings.Rumble);
         Assert.Equal(new[] { Keys.Space, Keys.K }, ControlBindings.KeysOf(InputAction.Jump));
-        Assert.Equal(new[] { Buttons.Y, Buttons.B }, ControlBindings.ButtonsOf(InputAction.Shoot));
+        Assert.Equal(new[] { Buttons.DPadUp, Buttons.B }, ControlBindings.ButtonsOf(InputAction.Shoot));
         // The input reads the loaded bindings: K jumps, the old second key does not.
         Assert.Equal(new[] { Keys.Space, Keys.K }, Input.KeysOf(InputAction.Jump));
         // And the volumes reach the audio manager.

@@ -1,4 +1,3 @@
-using Leapwood.Engine.Input;
 using Leapwood.Game.Core;
 using Leapwood.Game.Level;
 using Xunit;
@@ -10,15 +9,17 @@ public class TouchButtonRuleTests
     // Inputs: K key or pad, B press on a touch button, E press elsewhere, M pointer move, . nothing.
     // Expected: after each input, 1 shown, 0 hidden; the first character is the state at the level's start.
     [Theory]
-    [InlineData(TouchButtonsMode.Automatic, InputDevice.Keyboard, "KKMB.K", "0000110")]
-    [InlineData(TouchButtonsMode.Automatic, InputDevice.Mouse, "M.KEMB", "1110001")]
-    [InlineData(TouchButtonsMode.Automatic, InputDevice.Gamepad, "EMBBKB", "0001101")]
-    [InlineData(TouchButtonsMode.Automatic, InputDevice.Mouse, "BKBKK.", "1101000")]
-    [InlineData(TouchButtonsMode.Always, InputDevice.Keyboard, "KKBEM.", "1111111")]
-    [InlineData(TouchButtonsMode.Never, InputDevice.Mouse, "BBMEK.", "0000000")]
-    public void TheButtonsFollowTheSettingAndTheLastInput(TouchButtonsMode mode, InputDevice before, string inputs, string expected)
+    // The second value: whether the buttons were in use when the last level ended.
+    [InlineData(TouchButtonsMode.Automatic, false, "KKMB.K", "0000110")]
+    [InlineData(TouchButtonsMode.Automatic, false, "MMEE..", "0000000")]
+    [InlineData(TouchButtonsMode.Automatic, true, "M.KEMB", "1110001")]
+    [InlineData(TouchButtonsMode.Automatic, false, "EMBBKB", "0001101")]
+    [InlineData(TouchButtonsMode.Automatic, true, "BKBKK.", "1101000")]
+    [InlineData(TouchButtonsMode.Always, false, "KKBEM.", "1111111")]
+    [InlineData(TouchButtonsMode.Never, true, "BBMEK.", "0000000")]
+    public void TheButtonsFollowTheSettingAndTheLastInput(TouchButtonsMode mode, bool inUseBefore, string inputs, string expected)
     {
-        bool shown = TouchButtonRule.Initial(mode, before);
+        bool shown = TouchButtonRule.Initial(mode, inUseBefore);
         var got = new System.Text.StringBuilder(shown ? "1" : "0");
         foreach (char c in inputs)
         {

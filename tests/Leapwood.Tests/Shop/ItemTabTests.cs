@@ -129,6 +129,31 @@ public class ItemTabTests : ShopLevelTest
     }
 
     [Fact]
+    public void InThePremiumEditionTheSlotsKeepTheirGemPriceAndOfferNoVideo()
+    {
+        Edition.Premium = true;
+        _services.IsRewardedReady = false;
+        Start();
+        GameData.Gem = 29;
+        Assert.Equal(ItemTabController.Offer.TooFewGems, Tab.OfferFor(ResourceType.Shield));
+        Assert.True(Tab.shieldPrice!.gameObject.activeSelf);
+        Assert.False(Tab.shieldVideo!.activeSelf);
+        Assert.False(Tab.shieldAdBtn!.gameObject.activeSelf);
+        Assert.False(Tab.bulletBtn!.gameObject.activeSelf);
+        Tap(Keys.D1);
+        Tap(Keys.D1, shift: true);
+        Tap(Keys.D3);
+        Assert.False(PopupConfirm.instance.IsAlive() && PopupConfirm.instance!.gameObject.activeSelf);
+        Assert.False(UIGameController.instance!.noVideo!.activeSelf);
+        Assert.Equal(0, _services.RewardedShown);
+        Assert.Equal(29, GameData.Gem);
+        GameData.Gem = 30;
+        Tap(Keys.D1);
+        Assert.Equal(0, GameData.Gem);
+        Assert.True(Tab.ShieldLocked);
+    }
+
+    [Fact]
     public void ShiftAsksForTheVideoEvenWithGemsAndTheBulletSlotAlwaysDoes()
     {
         Start();

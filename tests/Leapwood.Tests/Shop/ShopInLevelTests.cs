@@ -40,6 +40,35 @@ public class ShopInLevelTests : ShopLevelTest
     }
 
     [Fact]
+    public void AClickOnABuyButtonThenEnterBuysOnceAndShowsWhatWasBought()
+    {
+        Play(
+            "....................",
+            "....................",
+            "..P..............F..",
+            "####################");
+        GameData.inGame = true;
+        GameData.Gem = 60;
+        var shop = ShopWiring.OpenShop(2);
+        Steps(2);
+        var card = shop.GetComponentsInChildren<ResourceItemShop>(true).First(c => c.idPack == "shop_item_shield");
+        Leapwood.Engine.UI.EventSystem.Click(card.btnGem!.gameObject);
+        Assert.Equal(30, GameData.Gem);
+        var claim = UIClaimResourcePanel.instance!;
+        Assert.True(claim.gameObject.activeSelf);
+        Assert.Contains(claim.resourceItemObjects, o => o.GetComponent<UIClaimResourceItem>()!.txtName?.text == nameof(ResourceType.Shield));
+
+        // Enter now answers the claim panel, not the buy button underneath.
+        Leapwood.Engine.Input.Input.Next.SetKey(Microsoft.Xna.Framework.Input.Keys.Enter, true);
+        Steps(1);
+        Leapwood.Engine.Input.Input.Next.SetKey(Microsoft.Xna.Framework.Input.Keys.Enter, false);
+        Steps(2);
+        Assert.Equal(30, GameData.Gem);
+        Assert.False(claim.gameObject.activeSelf);
+        Assert.Single(GameObject.FindObjectsOfType<Shield>());
+    }
+
+    [Fact]
     public void ShieldsAndMagnetsAreNotSoldOutsideALevel()
     {
         GameData.inGame = false;

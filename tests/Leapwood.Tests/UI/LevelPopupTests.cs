@@ -16,8 +16,8 @@ public class LevelPopupTests : PopupTest
         BossLevel = true;
         StarsCollected = 1;
         GameData.levelSelected = GameData.LevelUnlock = 20;
-        GameData.posRevive = new Vector3(4, 2, 0);
-        GameData.isRevive = true;
+        RunState.Current.posRevive = new Vector3(4, 2, 0);
+        RunState.Current.isRevive = true;
         Load(Constants.SCENE_NAME.GAMEPLAY);
 
         var box = PopupComplete.Setup();
@@ -26,8 +26,8 @@ public class LevelPopupTests : PopupTest
         Assert.Equal(3, GameData.GetLevelStars(20));
         Assert.Equal(3, GameData.TotalLevelStar);
         Assert.Equal(21, GameData.LevelUnlock);
-        Assert.False(GameData.isRevive);
-        Assert.Equal(Vector3.Zero, GameData.posRevive);
+        Assert.False(RunState.Current.isRevive);
+        Assert.Equal(Vector3.Zero, RunState.Current.posRevive);
 
         // Stars come one by one: none before a second, all three by 1 + 0.75 + 0.75 s.
         Seconds(0.9f);
@@ -101,6 +101,25 @@ public class LevelPopupTests : PopupTest
     }
 
     [Theory]
+    // a video ready and watched, ready and closed early, none ready: the heart or what the notice says
+    [InlineData(true, true, 1, null)]
+    [InlineData(true, false, 0, PopupNoVideo.ClosedEarlyMessage)]
+    [InlineData(false, null, 0, PopupNoVideo.NoVideoMessage)]
+    public void AnOfferForAVideoPaysOrSaysWhyNot(bool ready, bool? outcome, int hearts, string? message)
+    {
+        Services.IsRewardedReady = ready;
+        Services.RewardOutcome = outcome;
+        GameData.Heart = 2;
+        Load(Constants.SCENE_NAME.HOME);
+        var start = PopupStartLevel.Setup();
+        start.Show();
+        start.GetHeart();
+        Assert.Equal(2 + hearts, GameData.Heart);
+        Assert.Equal(message != null, PopupNoVideo.instance.IsAlive() && PopupNoVideo.instance!.gameObject.activeSelf);
+        if (message != null) Assert.Equal(message, PopupNoVideo.instance!.txtMessage!.text);
+    }
+
+    [Theory]
     // rewarded advertisement ready, its outcome (null: none shown)
     [InlineData(false, null)]
     [InlineData(true, true)]
@@ -123,7 +142,7 @@ public class LevelPopupTests : PopupTest
         Leapwood.Engine.UI.EventSystem.Click(revive.btnCancel.gameObject);
 
         Assert.True(PopupGameOver.instance!.gameObject.activeSelf);
-        Assert.False(GameData.isRevive);
+        Assert.False(RunState.Current.isRevive);
         // The video on the way out gives nothing, so it is never asked for as a rewarded one.
         Assert.Equal(0, Services.RewardedShown);
         Assert.Equal(ready ? 1 : 0, Services.VideosWithoutReward);
@@ -145,7 +164,7 @@ public class LevelPopupTests : PopupTest
 
         Services.IsRewardedReady = true;
         revive.Revive();
-        Assert.True(GameData.isRevive);
+        Assert.True(RunState.Current.isRevive);
         Assert.Contains("reward_revive", Services.Events);
         Assert.Equal(Constants.SCENE_NAME.GAMEPLAY, FadingTo);
         Seconds(6f);

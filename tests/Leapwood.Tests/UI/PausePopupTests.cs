@@ -79,8 +79,8 @@ public class PausePopupTests : PopupTest
     public void HomeFromAPausedLevelClearsTheRunAndUnfreezes()
     {
         Load(Constants.SCENE_NAME.GAMEPLAY);
-        GameData.isRevive = true;
-        GameData.posRevive = new Microsoft.Xna.Framework.Vector3(3, 1, 0);
+        RunState.Current.isRevive = true;
+        RunState.Current.posRevive = new Microsoft.Xna.Framework.Vector3(3, 1, 0);
         LevelFlow.OnPauseRequested();
         var box = PopupPause.instance!;
         Assert.Equal(0f, Time.timeScale);
@@ -89,8 +89,47 @@ public class PausePopupTests : PopupTest
         Assert.Equal(2, Services.InterstitialsAsked); // one before the pause, one before home
         Assert.False(box.gameObject.activeSelf);
         Assert.Equal(1f, Time.timeScale);
-        Assert.False(GameData.isRevive);
-        Assert.Equal(Microsoft.Xna.Framework.Vector3.Zero, GameData.posRevive);
+        Assert.False(RunState.Current.isRevive);
+        Assert.Equal(Microsoft.Xna.Framework.Vector3.Zero, RunState.Current.posRevive);
         Assert.Equal(Constants.SCENE_NAME.HOME, SceneFader.TargetScene);
+    }
+
+    [Fact]
+    public void ThePauseKeyTogglesThePopupInALevel()
+    {
+        Load(Constants.SCENE_NAME.GAMEPLAY);
+        new GameObject("BackKey").AddComponent<LevelBackKey>();
+        LevelFlow.OnPauseRequested();
+        var box = PopupPause.instance!;
+        Frames(1);
+
+        Tap(Keys.P);
+        Assert.False(box.gameObject.activeSelf);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.True(Stack.IsEmptyStackBox());
+    }
+
+    [Theory]
+    // scene, a popup already open, whether losing focus opens the pause popup
+    [InlineData(Constants.SCENE_NAME.GAMEPLAY, false, true)]
+    [InlineData(Constants.SCENE_NAME.GAMEPLAY, true, false)]
+    [InlineData(Constants.SCENE_NAME.HOME, false, false)]
+    public void LosingFocusInPlayOpensThePausePopupWithoutAnAdvertisement(string scene, bool popupOpen, bool opens)
+    {
+        Load(scene);
+        if (scene == Constants.SCENE_NAME.GAMEPLAY) new GameObject("BackKey").AddComponent<LevelBackKey>();
+        if (popupOpen) PopupComingSoon.Setup().Show();
+        Frames(1);
+
+        Application.SetPaused(true);
+        Application.SetPaused(false);
+        Frames(2);
+        Assert.Equal(opens, PopupPause.instance.IsAlive() && PopupPause.instance!.gameObject.activeSelf);
+        Assert.Equal(0, Services.InterstitialsAsked);
+        if (!opens) return;
+        // Standing at once, not growing in from nothing while the game is in the background.
+        Assert.Equal(1f, PopupPause.instance!.mainPanel!.transform.localScale.X);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.True(PopupPause.instance.isAnim);
     }
 }

@@ -15,9 +15,9 @@ public class StarterPackTests : PopupTest
     public StarterPackTests()
     {
         ShopStore.HasRealStore = () => false;
-        // Level 3 has just been won for the first time.
+        // Level 3 has just been won for the first time (the complete popup will unlock level 4).
         GameData.levelSelected = 3;
-        GameData.LevelUnlock = 4;
+        GameData.LevelUnlock = 3;
         HiddenStarterPanel.Ensure();
         Load(Constants.SCENE_NAME.GAMEPLAY);
     }
@@ -61,6 +61,11 @@ public class StarterPackTests : PopupTest
 
         Assert.True(GameData.removeAds);
         Assert.Equal(300, GameData.Gem);
+        // What was bought shows in the claim panel first; closing it takes the offer down.
+        Assert.True(Shown(UIClaimResourcePanel.instance));
+        Assert.True(Shown(PopupStarterPack.instance));
+        UIClaimResourcePanel.instance!.Close();
+        Frames(2);
         Assert.False(Shown(PopupStarterPack.instance));
         Assert.True(Shown(PopupComplete.instance));
         Frames(5);
@@ -68,14 +73,19 @@ public class StarterPackTests : PopupTest
     }
 
     [Theory]
-    [InlineData(true, false, 4)]
-    [InlineData(false, true, 4)]
-    [InlineData(false, false, 3)]
-    [InlineData(false, false, 6)]
-    public void NoOfferWithoutAdvertisementsOrOnOtherLevels(bool removeAds, bool vip, int unlock)
+    // entitlements, edition, the level won and the unlock before the win
+    [InlineData(true, false, false, 3, 3)]
+    [InlineData(false, true, false, 3, 3)]
+    [InlineData(false, false, true, 3, 3)]
+    [InlineData(false, false, false, 3, 4)] // level 3 replayed
+    [InlineData(false, false, false, 2, 2)]
+    [InlineData(false, false, false, 4, 4)]
+    public void NoOfferWithoutAdvertisementsOrOnOtherLevels(bool removeAds, bool vip, bool premium, int level, int unlock)
     {
         GameData.removeAds = removeAds;
         GameData.vip = vip;
+        Edition.Premium = premium;
+        GameData.levelSelected = level;
         GameData.LevelUnlock = unlock;
         Assert.IsNotType<PopupStarterPack>(LevelFlow.OnLevelWon());
         Assert.Equal(0, PlayerPrefs.GetInt(PopupStarterPack.OfferedKey, 0));

@@ -25,15 +25,15 @@ internal static class EnemyArt
         ArtBank.Clip("enemy/skeleton/angry", Frames(2, f => Skeleton(f, SkeletonMood.Angry)), ArtBank.BottomCentre, 8f);
         ArtBank.Clip("enemy/skeleton/charge", Frames(4, f => Skeleton(f, SkeletonMood.Charge)), ArtBank.BottomCentre, 14f);
         var bat = Frames(4, Bat);
-        ArtBank.Clip("enemy/bat/fly", bat, ArtBank.Centre, 12f);
-        ArtBank.Sprite("enemy/bat/hurt", Flash(bat[1]), ArtBank.Centre);
+        ArtBank.Clip("enemy/patrol_bat/fly", bat, ArtBank.Centre, 12f);
+        ArtBank.Sprite("enemy/patrol_bat/hurt", Flash(bat[1]), ArtBank.Centre);
         // Variants of the walkers: the stinging worm, the worm that wanders off ledges, the mummy that can be stomped.
         Walker("enemy/sting_worm", Frames(4, f => StingWorm(f)), 7f);
         Walker("enemy/wander_worm", Frames(4, f => Painter.Recolour(Worm(f), c => WanderWormColour(c))), 6f);
         var mummy = Frames(4, f => Mummy(Skeleton(f, SkeletonMood.Walk)));
-        Walker("enemy/mummy", mummy, 8f);
-        ArtBank.Clip("enemy/mummy/angry", Frames(2, f => Mummy(Skeleton(f, SkeletonMood.Angry))), ArtBank.BottomCentre, 8f);
-        ArtBank.Clip("enemy/mummy/die", Frames(4, f => Slump(mummy[0], f)), ArtBank.BottomCentre, 8f);
+        Walker("enemy/headjump_skeleton", mummy, 8f);
+        ArtBank.Clip("enemy/headjump_skeleton/angry", Frames(2, f => Mummy(Skeleton(f, SkeletonMood.Angry))), ArtBank.BottomCentre, 8f);
+        ArtBank.Clip("enemy/headjump_skeleton/die", Frames(4, f => Slump(mummy[0], f)), ArtBank.BottomCentre, 8f);
         TurtleSet("enemy/flying_turtle", TurtleLooks.Red);
         ArtBank.Clip("enemy/flying_turtle/fly", Frames(4, f => WingedTurtle(TurtleLooks.Red, f)), ArtBank.BottomCentre, 12f);
         FlyerArt.Register();

@@ -12,7 +12,7 @@ internal static class FlyerArt
     /// <summary>The enemies drawn round their centre rather than standing on their feet.</summary>
     public static readonly string[] CentredKinds =
     {
-        "enemy/bat/", "enemy/swoop_bat/", "enemy/jellyfish/", "enemy/shark/", "enemy/flying_fish/", "enemy/flying_fish2/",
+        "enemy/patrol_bat/", "enemy/swoop_bat/", "enemy/jellyfish/", "enemy/shark/", "enemy/flying_fish/", "enemy/flying_fish2/",
         "enemy/spore/", "enemy/spider/", "enemy/eagle/", "enemy/egg/", "enemy/bee_swarm/",
     };
 

@@ -5,7 +5,7 @@ namespace Leapwood.Game.Content.Art;
 
 /// <summary>
 /// The later hazards and mechanisms: the spinning spiked crate, the fire bullet and its spout, the floor
-/// switch and its door, the boat, the sinking slab, and the ambient motes of the themes.
+/// switch and its door, the boat, the sinking slab, the crumbling block, and the ambient motes of the themes.
 /// </summary>
 internal static class MechanismArt
 {
@@ -22,6 +22,8 @@ internal static class MechanismArt
         ArtBank.Clip("prop/door_open", Frames(6, Door), ArtBank.BottomCentre, 10f, loop: false);
         ArtBank.Sprite("prop/boat", Boat(), ArtBank.BottomCentre);
         ArtBank.Sprite("prop/sinkbar", SinkSlab(), ArtBank.Centre);
+        ArtBank.Sprite("prop/crumble", Crumble(cracked: false), ArtBank.Centre);
+        ArtBank.Sprite("prop/crumble/cracked", Crumble(cracked: true), ArtBank.Centre);
         ArtBank.Clip("prop/water_line", Frames(4, WaterLine), ArtBank.Centre, 6f);
         ArtBank.Clip("fx/snowflake", Frames(4, Snowflake), ArtBank.Centre, 4f);
         ArtBank.Clip("fx/ember", Frames(4, Ember), ArtBank.Centre, 8f);
@@ -194,6 +196,35 @@ internal static class MechanismArt
         p.HLine(1, 14, 6, s.Shadow);
         p.Line(5, 2, 8, 5, Pal.Gold.Base); p.Line(10, 2, 8, 4, Pal.Gold.Base);
         p.Set(8, 5, Pal.Gold.Light);
+        return p.Image;
+    }
+
+    /// <summary>
+    /// A block of loose stones (16 x 16): four rounded grey cobbles with light tops and dark undersides set in
+    /// dark earth, plainly not solid rock; the cracked one has splits running through it and a stone slipping.
+    /// </summary>
+    private static PixelImage Crumble(bool cracked)
+    {
+        var p = new Painter(16, 16);
+        var stone = Pal.Stone;
+        p.Rect(0, 0, 16, 16, Pal.Outline);
+        p.Rect(1, 1, 14, 14, Pal.Dirt.Dark);
+        foreach (var (x, y, w, h) in new[] { (1, 1, 7, 6), (9, 1, 6, 6), (1, 8, 5, 7), (7, 8, 8, 7) })
+        {
+            int dy = cracked && x == 7 ? 1 : 0;
+            p.RoundRect(x, y + dy, w, h - dy, stone.Base, 1);
+            p.HLine(x + 1, x + w - 2, y + dy, stone.Light);
+            p.HLine(x + 1, x + w - 2, y + h - 1, stone.Shadow);
+            p.Set(x + 1, y + dy + 1, Pal.White);
+            p.Set(x + w - 2, y + h - 2, stone.Dark);
+        }
+        if (cracked)
+        {
+            p.Line(4, 2, 6, 6, Pal.Outline);
+            p.Line(12, 2, 11, 6, Pal.Outline);
+            p.Line(3, 9, 4, 13, Pal.Outline);
+            p.Line(10, 10, 12, 14, Pal.Outline);
+        }
         return p.Image;
     }
 

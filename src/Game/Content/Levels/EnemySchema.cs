@@ -5,51 +5,42 @@ namespace Leapwood.Game.Content.Levels;
 /// <summary>
 /// The enemy types of the <c>enemy</c> object and the parameters each takes. Every parameter name means the
 /// same thing for every type that takes it; a type given a parameter it does not take, or not given one it
-/// needs, is an error naming that parameter. Defaults live with the builders (they differ by type).
+/// needs, is an error naming that parameter. The types and their defaults are read from their definitions
+/// (<see cref="Level.KindCatalogue.Enemies"/>).
 /// </summary>
 internal static class EnemySchema
 {
     /// <summary>A type: the parameters it takes and those it needs.</summary>
     public readonly record struct EnemyType(string Name, string[] Takes, string[] Needs);
 
-    private static EnemyType T(string name, string takes = "", string needs = "")
+    private static EnemyType[]? _types;
+    private static string[]? _typeNames;
+    private static Dictionary<string, EnemyType>? _byName;
+
+    /// <summary>Every type, in the catalogue's order (an old word right after its type's own).</summary>
+    public static EnemyType[] Types => _types ??= ReadTypes();
+
+    public static string[] TypeNames => _typeNames ??= Types.Select(t => t.Name).ToArray();
+
+    public static bool TryGet(string name, out EnemyType type) => (_byName ??= Types.ToDictionary(t => t.Name, StringComparer.Ordinal)).TryGetValue(name, out type);
+
+    private static EnemyType[] ReadTypes()
     {
-        var t = takes.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        var n = needs.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        return new EnemyType(name, n.Concat(t).Append("dir").Distinct().ToArray(), n);
+        var list = new List<EnemyType>();
+        foreach (var k in Level.KindCatalogue.Enemies)
+        {
+            var takes = k.Takes.Select(p => p.Name).ToArray();
+            var needs = k.Takes.Where(p => p.Needed).Select(p => p.Name).ToArray();
+            list.Add(new EnemyType(k.Word, takes, needs));
+            foreach (var old in k.OldWords) list.Add(new EnemyType(old, takes, needs));
+        }
+        return list.ToArray();
     }
 
-    /// <summary>Every type, in the order the documentation and the error messages list them.</summary>
-    public static readonly EnemyType[] Types =
+    /// <summary>The parameters of the <c>enemy</c> object: the type, then every parameter any type takes.</summary>
+    public static ObjectParam[] Params() => new[]
     {
-        T("turtle"), T("rock_turtle"), T("mushroom"), T("crab"), T("hedgehog"), T("worm"), T("pig"), T("skeleton"),
-        // The old name of the patrol bat, kept for the levels that use it.
-        T("bat", "speed", needs: "path"),
-        // ---- enemy families
-        T("sting_worm"), T("wander_worm"), T("headjump_skeleton"),
-        T("patrol_bat", "speed", needs: "path"),
-        T("swoop_bat", "time"),
-        T("flying_turtle", "speed", needs: "path"),
-        T("jellyfish", "speed", needs: "path"),
-        T("shark", "speed"),
-        T("flying_fish", "width height drop time"),
-        T("flying_fish2", "speed width height time"),
-        T("cactus", "side time up stagger"),
-        T("spore_mushroom", "time speed"),
-        T("spider", "drop time"),
-        T("orange_bug"),
-        T("eagle", "speed time", needs: "path"),
-    };
-
-    public static readonly string[] TypeNames = Types.Select(t => t.Name).ToArray();
-
-    private static readonly Dictionary<string, EnemyType> ByName = Types.ToDictionary(t => t.Name, StringComparer.Ordinal);
-
-    public static bool TryGet(string name, out EnemyType type) => ByName.TryGetValue(name, out type);
-
-    /// <summary>The rule of the <c>enemy</c> object: the type, then every parameter any type takes.</summary>
-    public static ObjectKindRule Rule() => new(LevelObjectKind.Enemy,
-        new ObjectParam("type", OneOf(TypeNames), required: true),
+        new ObjectParam("type", (s, bounds) => TryGet(s, out _) ? null : $"'{s}' is not one of {string.Join(' ', TypeNames)}", required: true),
         // Every type takes a facing (left by default), even those that ignore it.
         new ObjectParam("dir", OneOf("left", "right"), defaultValue: _ => "left"),
         new ObjectParam("path", PathInGrid),
@@ -60,12 +51,11 @@ internal static class EnemySchema
         new ObjectParam("side", OneOf("up", "down", "left", "right")),
         new ObjectParam("height", Positive(12)),
         new ObjectParam("width", Positive(20)),
-        new ObjectParam("drop", Positive(20)))
-    {
-        Check = TypeTakesItsParameters,
+        new ObjectParam("drop", Positive(20)),
     };
 
-    private static (string?, string)? TypeTakesItsParameters(LevelObject o, LevelBounds _)
+    /// <summary>A type given a parameter it does not take, or not given one it needs, names that parameter.</summary>
+    public static (string?, string)? TypeTakesItsParameters(LevelObject o, LevelBounds _)
     {
         var name = o.Get("type") ?? "";
         if (!TryGet(name, out var type)) return ("type", $"unknown enemy type '{name}'");

@@ -11,12 +11,14 @@ public static partial class LevelRepository
 {
     private static readonly Dictionary<int, LevelData> Cache = new();
     private static readonly Dictionary<int, Exception> Failures = new();
+    // Level files played in place of a level of the folder (a file named on the command line).
+    private static readonly Dictionary<int, string> Replaced = new();
     private static readonly object Gate = new();
 
     /// <summary>Names another folder of level files (test levels, levels being written) in place of the shipped one.</summary>
     public const string FolderVariable = "LEAPWOOD_LEVELS_DIR";
 
-    private static readonly string ShippedFolder = Path.Combine(AppContext.BaseDirectory, "content", "levels");
+    private static readonly string ShippedFolder = Path.Combine(ContentFolder.Root, "levels");
     private static string _folder = StartFolder();
 
     private static string StartFolder() => Environment.GetEnvironmentVariable(FolderVariable) is { Length: > 0 } dir
@@ -35,10 +37,28 @@ public static partial class LevelRepository
     }
 
     /// <summary>Back to the shipped level files.</summary>
-    public static void UseShippedFolder() => Folder = ShippedFolder;
+    public static void UseShippedFolder()
+    {
+        lock (Gate) Replaced.Clear();
+        Folder = ShippedFolder;
+    }
+
+    /// <summary>From now on level <paramref name="number"/> is read from <paramref name="path"/> instead of the folder's file.</summary>
+    public static void ReplaceWithFile(int number, string path)
+    {
+        lock (Gate) Replaced[number] = Path.GetFullPath(path);
+        ClearCache();
+    }
 
     /// <summary>The file of level <paramref name="number"/>, whether or not it exists.</summary>
-    public static string PathOf(int number) => Path.Combine(Folder, FileName(number));
+    public static string PathOf(int number)
+    {
+        lock (Gate)
+        {
+            if (Replaced.TryGetValue(number, out var file)) return file;
+        }
+        return Path.Combine(Folder, FileName(number));
+    }
 
     public static string FileName(int number) => "Level" + number.ToString(CultureInfo.InvariantCulture) + ".txt";
 
@@ -76,10 +96,7 @@ public static partial class LevelRepository
         }
         var path = PathOf(number);
         if (!File.Exists(path)) throw new FileNotFoundException($"level {number} has no file: {path} is missing", path);
-        if (Core.BoundedFile.NotAFile(path) is { } why) throw new LevelFormatException(FileName(number), 1, 1, why);
-        var text = Core.BoundedFile.ReadText(path, LevelParser.MaxFileBytes)
-            ?? throw new LevelFormatException(FileName(number), 1, 1, $"the file is larger than a level may be ({LevelParser.MaxFileBytes >> 20} MB)");
-        var level = LevelParser.Parse(text, FileName(number));
+        var level = ReadFile(path);
         lock (Gate)
         {
             // Another thread may have read it meanwhile; keep the first so every caller shares one instance.
@@ -87,6 +104,17 @@ public static partial class LevelRepository
             Cache[number] = level;
             return level;
         }
+    }
+
+    /// <summary>Reads and checks one level file, its faults naming the file by its name; not kept.</summary>
+    public static LevelData ReadFile(string path)
+    {
+        var name = Path.GetFileName(path);
+        if (!File.Exists(path)) throw new FileNotFoundException($"no level file at {path}", path);
+        if (Core.BoundedFile.NotAFile(path) is { } why) throw new LevelFormatException(name, 1, 1, why);
+        var text = Core.BoundedFile.ReadText(path, LevelParser.MaxFileBytes)
+            ?? throw new LevelFormatException(name, 1, 1, $"the file is larger than a level may be ({LevelParser.MaxFileBytes >> 20} MB)");
+        return LevelParser.Parse(text, name);
     }
 
     /// <summary>

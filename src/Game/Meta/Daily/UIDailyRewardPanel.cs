@@ -58,7 +58,9 @@ public sealed class UIDailyRewardPanel : BaseBox
             if (card.dayIndex == dayIndex) currentDailyRewardItem = card;
         }
         btnClaim?.gameObject.SetActive(!taken);
-        btnClaimX2?.gameObject.SetActive(!taken);
+        btnClaimX2?.gameObject.SetActive(!taken && Edition.VideoOffers);
+        // Alone, the plain claim stands in the middle.
+        if (!Edition.VideoOffers && btnClaim?.GetComponent<RectTransform>() is { } at) at.anchoredPosition = new Vector2(0, at.anchoredPosition.Y);
         if (btnClaim != null) btnClaim.interactable = true;
         if (btnClaimImage != null) btnClaimImage.color = Color.White;
         if (claim != null) claim.color = new Color(claim.color.R, claim.color.G, claim.color.B, (byte)0);
@@ -122,7 +124,13 @@ public sealed class UIDailyRewardPanel : BaseBox
 
     public void ClaimX2()
     {
-        if (!gameObject.activeSelf || _adPending || !CanClaim()) return;
+        if (!gameObject.activeSelf || _adPending || !CanClaim() || !Edition.VideoOffers) return;
+        if (!PopupServices.IsRewardedReady)
+        {
+            // Nothing would answer: say so instead of leaving the press unanswered.
+            ShowFail();
+            return;
+        }
         _adPending = true;
         PopupServices.ShowRewarded(() =>
         {
@@ -137,12 +145,11 @@ public sealed class UIDailyRewardPanel : BaseBox
         }, () =>
         {
             _adPending = false;
-            ShowFail();
+            PopupNoVideo.Setup(closedEarly: true).Show();
         });
-        // No advertisement was ready: nothing will answer; the buttons stay usable.
-        if (!PopupServices.IsRewardedReady) _adPending = false;
     }
 
+    /// <summary>No video ready: the no-video notice.</summary>
     public void ShowFail() => PopupNoVideo.Setup().Show();
 
     /// <summary>Closing hands out today's reward plainly when it was not taken.</summary>

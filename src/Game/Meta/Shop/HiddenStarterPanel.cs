@@ -19,7 +19,9 @@ public sealed class HiddenStarterPanel : Singleton<HiddenStarterPanel>
 
     protected override void Update()
     {
-        if (panelStarter.IsAlive() && panelStarter!.activeSelf && GameData.removeAds) HiddenStarter();
+        // Once what was bought has been shown (the claim panel closed), the offer goes.
+        if (panelStarter.IsAlive() && panelStarter!.activeSelf && GameData.removeAds &&
+            (!UI.BoxController.HasInstance || UI.BoxController.Instance.Top?.gameObject == panelStarter)) HiddenStarter();
     }
 
     /// <summary>Takes the offer down.</summary>

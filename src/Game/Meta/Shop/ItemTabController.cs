@@ -22,7 +22,8 @@ namespace Leapwood.Game.Meta;
 ///
 /// Keys: Tab slides the strip, 1 / 2 / 3 press the slots, Shift+1 / Shift+2 ask for the video.
 /// Gamepad: Y slides the strip, LB / RB press the shield and magnet slots, LT gives bullets. None of
-/// these are recorded inputs, so a recorded run never touches the strip. A key or button that would
+/// these are recorded inputs, so a recorded run never touches the strip, and no play action may be
+/// bound to them (<see cref="ControlBindings.ItemStripKeys"/>). A key or button that would
 /// start a video asks first (a click on a slot's video sign is the choice itself). With no video
 /// ready the HUD says so; a video closed before its end says that it gave nothing.
 /// </summary>
@@ -114,9 +115,6 @@ public sealed class ItemTabController : Component
         if (EngineInput.GetKeyDown(Keys.D3) || EngineInput.GetButtonDown(Buttons.LeftTrigger)) AskVideo(ResourceType.BulletNormal);
     }
 
-    /// <summary>The keys the strip answers in a level; the play actions may not be bound to them.</summary>
-    public static readonly Keys[] StripKeys = { Keys.Tab, Keys.D1, Keys.D2, Keys.D3 };
-
     /// <summary>What the video of a slot gives, as the question names it.</summary>
     private static string VideoGift(ResourceType kind) => kind switch
     {
@@ -128,6 +126,7 @@ public sealed class ItemTabController : Component
     /// <summary>Asks before a key starts a video; with none ready, says so instead. The level waits meanwhile.</summary>
     public void AskVideo(ResourceType kind)
     {
+        if (!Edition.VideoOffers) return;
         if (kind == ResourceType.Shield ? ShieldLocked : kind == ResourceType.Magnet && MagnetLocked) return;
         if (!PopupServices.IsRewardedReady)
         {
@@ -136,7 +135,7 @@ public sealed class ItemTabController : Component
         }
         float timeScale = Time.timeScale;
         Time.timeScale = 0f;
-        var ask = PopupConfirm.Setup("VIDEO", $"Watch a video for {VideoGift(kind)}?", () => GetByVideo(kind), yes: "WATCH", no: "NO");
+        var ask = PopupConfirm.Setup("VIDEO", $"Watch a video for {VideoGift(kind)}?", () => GetByVideo(kind), yes: "WATCH", no: "NO", yesLook: "purple");
         ask.OnCloseBox = () => Time.timeScale = timeScale;
         ask.Show();
     }
@@ -236,13 +235,15 @@ public sealed class ItemTabController : Component
     }
 
     /// <summary>What a press of the slot does now; the slot shows the same.</summary>
-    public enum Offer { Locked, Stored, Gems, Video }
+    public enum Offer { Locked, Stored, Gems, Video, TooFewGems }
 
     public Offer OfferFor(ResourceType kind)
     {
         if (kind == ResourceType.Shield ? ShieldLocked : MagnetLocked) return Offer.Locked;
         if (GameData.GetTotalResource(kind) > 0) return Offer.Stored;
-        return GameData.Gem >= GemPrice ? Offer.Gems : Offer.Video;
+        if (GameData.Gem >= GemPrice) return Offer.Gems;
+        // The premium edition has no video to offer instead: the slot keeps its price.
+        return Edition.VideoOffers ? Offer.Video : Offer.TooFewGems;
     }
 
     private void Use(ResourceType kind) => Use(kind, ask: false);
@@ -264,6 +265,9 @@ public sealed class ItemTabController : Component
             case Offer.Video:
                 if (ask) AskVideo(kind);
                 else GetByVideo(kind);
+                break;
+            case Offer.TooFewGems:
+                FloatText("NEED " + GemPrice + " GEMS", UIBuilder.Cream);
                 break;
         }
     }
@@ -306,6 +310,7 @@ public sealed class ItemTabController : Component
     /// <summary>A video can be shown now; otherwise the HUD says there is none.</summary>
     private static bool VideoReady()
     {
+        if (!Edition.VideoOffers) return false;
         if (PopupServices.IsRewardedReady) return true;
         ShowNoVideo();
         return false;
@@ -319,6 +324,8 @@ public sealed class ItemTabController : Component
 
     public void Refresh()
     {
+        // The bullet slot is a video offer only.
+        if (bulletBtn != null && bulletBtn.gameObject.activeSelf != Edition.VideoOffers) bulletBtn.gameObject.SetActive(Edition.VideoOffers);
         _shownShieldLock = ShieldLocked;
         _shownMagnetLock = MagnetLocked;
         RefreshSlot(ResourceType.Shield, shieldBtn, shieldCount, shieldPrice, shieldVideo, shieldAdBtn);
@@ -337,12 +344,12 @@ public sealed class ItemTabController : Component
             if (count.gameObject.activeSelf != show) count.gameObject.SetActive(show);
             if (show) SetText(count, "x" + stored.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
-        bool gems = offer == Offer.Gems || (locked && stored == 0 && GameData.Gem >= GemPrice);
+        bool gems = offer is Offer.Gems or Offer.TooFewGems || (locked && stored == 0 && (GameData.Gem >= GemPrice || !Edition.VideoOffers));
         if (price != null && price.gameObject.activeSelf != gems) price.gameObject.SetActive(gems);
-        bool vid = stored == 0 && !gems;
+        bool vid = stored == 0 && !gems && Edition.VideoOffers;
         if (video != null && video.activeSelf != vid) video.SetActive(vid);
         // The video as the alternative to spending gems; when the slot itself asks for the video it is not repeated.
-        bool ad = stored == 0 && gems;
+        bool ad = stored == 0 && gems && Edition.VideoOffers;
         if (adBtn != null)
         {
             if (adBtn.gameObject.activeSelf != ad) adBtn.gameObject.SetActive(ad);

@@ -30,8 +30,6 @@ public sealed class PanelShopController : BaseBox
     /// <summary>The row of tab buttons.</summary>
     public RectTransform? shopBtn;
     /// <summary>A short line telling what was just granted.</summary>
-    public GameObject? claimNotice;
-    public Text? txtClaimNotice;
     public Text? txtGem;
     /// <summary>The control focused first on each page.</summary>
     public Selectable? firstComboPack, firstGemPack, firstItemPack, firstCharacterPack;
@@ -66,10 +64,11 @@ public sealed class PanelShopController : BaseBox
             Time.timeScale = 0f;
         }
         outOfGem?.SetActive(false);
-        claimNotice?.SetActive(false);
         screenName = SceneManager.GetActiveScene().name;
         bool inLevel = screenName == Constants.SCENE_NAME.GAMEPLAY;
         btnCharacterPack?.gameObject.SetActive(!inLevel);
+        // The packs tab sells advertisement removal (and VIP, which includes it): not in the premium edition.
+        btnComboPack?.gameObject.SetActive(!Edition.Premium);
         LayoutTabs();
         if (inLevel && _page == panelCharacterPack) ShowTapItem();
         GameData.RegisterResourceChangedListener(ResourceType.Gem, RefreshGem);
@@ -132,7 +131,11 @@ public sealed class PanelShopController : BaseBox
 
     // ---- tabs ----
 
-    public void ShowTapCombo() => SwitchTo(panelComboPack, btnComboPack, btnSelectComboPack, firstComboPack);
+    public void ShowTapCombo()
+    {
+        if (Edition.Premium) { ShowTapGem(); return; }
+        SwitchTo(panelComboPack, btnComboPack, btnSelectComboPack, firstComboPack);
+    }
     public void ShowTapGem() => SwitchTo(panelGemPack, btnGemPack, btnSelectGemPack, firstGemPack);
     public void ShowTapItem() => SwitchTo(panelItemPack, btnItemPack, btnSelectItemPack, firstItemPack);
 
@@ -221,13 +224,6 @@ public sealed class PanelShopController : BaseBox
     }
 
     /// <summary>Tells what a purchase granted.</summary>
-    public void ShowClaimed(IEnumerable<ResourceItem> items)
-    {
-        if (claimNotice == null || txtClaimNotice == null) return;
-        txtClaimNotice.text = ShopTexts.Granted(items);
-        Notice(claimNotice);
-    }
-
     private void Notice(GameObject notice)
     {
         var t = notice.transform;

@@ -39,7 +39,12 @@ public class ResourceItemShop : Component
         RefreshTexts();
         bool locked = onlyInLevel && !GameData.inGame;
         if (btnGem != null) btnGem.interactable = !locked;
-        if (btnAds != null) btnAds.interactable = !locked;
+        if (btnAds != null)
+        {
+            btnAds.interactable = !locked;
+            // The premium edition sells for gems only.
+            if (btnAds.gameObject.activeSelf != Edition.VideoOffers) btnAds.gameObject.SetActive(Edition.VideoOffers);
+        }
         levelOnlyNote?.SetActive(locked);
     }
 
@@ -67,14 +72,14 @@ public class ResourceItemShop : Component
 
     public void BuyItemAdsClick()
     {
-        if (numberAds <= 0) return;
+        if (numberAds <= 0 || !Edition.VideoOffers) return;
         // Nothing ready: say so rather than leave the press unanswered.
         if (!PopupServices.IsRewardedReady)
         {
             PopupNoVideo.Setup().Show();
             return;
         }
-        PopupServices.ShowRewarded(OnAdWatched, ShowFail);
+        PopupServices.ShowRewarded(OnAdWatched, () => PopupNoVideo.Setup(closedEarly: true).Show());
     }
 
     private void OnAdWatched()
@@ -92,13 +97,12 @@ public class ResourceItemShop : Component
         RefreshTexts();
     }
 
-    /// <summary>The grant: claim the items and tell the player.</summary>
+    /// <summary>The grant: claim the items and show them in the claim panel, as every reward is shown.</summary>
     public virtual void BuyComplete()
     {
         GameData.ClaimResourceItems(resourceItems);
-        AudioManager.PlaySound(Constants.Audio.COLLECT_ITEM);
         ShopItemDrop.DropBoughtItems(resourceItems);
-        PanelShopController.Current?.ShowClaimed(resourceItems);
+        UIClaimResourcePanel.Setup(resourceItems).Show();
     }
 
     public void ShowFail() { }

@@ -69,14 +69,8 @@ public static class ShopStore
 
     private static void ShowGrant(ResourceItem[] items)
     {
-        AudioManager.PlaySound(Constants.Audio.PURCHASE_SUCCESS);
-        var shop = PanelShopController.Current;
-        if (shop != null)
-        {
-            shop.CheckBtnStatus();
-            shop.ShowClaimed(items);
-        }
-        else UIClaimResourcePanel.Setup(items).Show();
+        PanelShopController.Current?.CheckBtnStatus();
+        UIClaimResourcePanel.Setup(items).Show();
     }
 
     /// <summary>Grants a paid pack: entitlements and amounts, the shop's buttons refreshed.</summary>
@@ -88,9 +82,6 @@ public static class ShopStore
             if (productId == ShopProducts.Vip) GameData.vip = true;
             GameData.ClaimResourceItems(items);
         });
-        AudioManager.PlaySound(Constants.Audio.PURCHASE_SUCCESS);
-        var shop = PanelShopController.Current;
-        shop?.CheckBtnStatus();
-        shop?.ShowClaimed(items);
+        ShowGrant(items);
     }
 }

@@ -78,10 +78,9 @@ public sealed class SkinShopController : ResourceItemShop
     public override void BuyComplete()
     {
         GameData.ClaimResourceItems(resourceItems);
-        AudioManager.PlaySound(Constants.Audio.PURCHASE_SUCCESS);
         ShopCharacterController.Refresh();
-        PanelShopController.Current?.ShowClaimed(resourceItems);
         var b = selectBtn?.GetComponent<Button>();
         if (b != null && b.isActiveAndEnabled) EventSystem.selected = b;
+        UIClaimResourcePanel.Setup(resourceItems).Show();
     }
 }

@@ -89,6 +89,9 @@ public sealed class PopupLuckySpin : BaseBox
         int left = GameData.NumberWatchDailyVideo;
         if (txtNumberDaily != null) txtNumberDaily.text = string.Format(CultureInfo.InvariantCulture, "Daily: {0}", left);
         SetInteractable(btnVideoSpin, left > 0);
+        // Video spins need a video: the premium edition spins for free only.
+        btnVideoSpin?.gameObject.SetActive(Edition.VideoOffers);
+        txtNumberDaily?.gameObject.SetActive(Edition.VideoOffers);
         primaryButton = btnFreeSpin != null && btnFreeSpin.interactable ? btnFreeSpin
             : btnVideoSpin != null && btnVideoSpin.interactable ? btnVideoSpin : btnClose;
         if (gameObject.activeInHierarchy && primaryButton != null && (EventSystem.selected == null || !EventSystem.selected.IsInteractable()))
@@ -145,8 +148,8 @@ public sealed class PopupLuckySpin : BaseBox
 
     public void OnClickBtnVideoSpin()
     {
-        if (IsSpinning || GameData.NumberWatchDailyVideo <= 0) return;
-        PopupServices.ShowRewarded(() =>
+        if (IsSpinning || GameData.NumberWatchDailyVideo <= 0 || !Edition.VideoOffers) return;
+        PopupNoVideo.WatchFor(() =>
         {
             if (IsSpinning || GameData.NumberWatchDailyVideo <= 0 || !gameObject.activeInHierarchy) return;
             Spin(video: true);

@@ -58,14 +58,11 @@ public static class BossTemplates
         Resources.Register(DragonPath, BuildDragon);
         Resources.Register(MundoPath, BuildMundo);
         Resources.Register(MundoRockPath, BuildRock);
-        LevelBuilder.ExtraFactories[LevelObjectKind.ShellKing] = PlaceShellKing;
-        LevelBuilder.ExtraFactories[LevelObjectKind.Dragon] = (o, parent) => Place(DragonPath, o, parent, out _);
-        LevelBuilder.ExtraFactories[LevelObjectKind.Mundo] = PlaceMundo;
     }
 
     // ---- placing in a level ----
 
-    private static GameObject? PlaceShellKing(LevelObject o, Transform parent)
+    internal static GameObject? PlaceShellKing(LevelObject o, Transform parent)
     {
         var go = Place(ShellKingPath, o, parent, out var arena);
         var king = go?.GetComponent<ShellKing>();
@@ -76,7 +73,9 @@ public static class BossTemplates
         return go;
     }
 
-    private static GameObject? PlaceMundo(LevelObject o, Transform parent)
+    internal static GameObject? PlaceDragon(LevelObject o, Transform parent) => Place(DragonPath, o, parent, out _);
+
+    internal static GameObject? PlaceMundo(LevelObject o, Transform parent)
     {
         var go = Place(MundoPath, o, parent, out var arena);
         var mundo = go?.GetComponent<Mundo>();
@@ -179,7 +178,7 @@ public static class BossTemplates
         king.bulletSpeed = 6f;
         king.timeToShoot = 2f;
         king.spawnBullet = Resources.Load(Constants.PathPrefabs.Item(nameof(ResourceType.BulletNormal)));
-        king.spawnEnemy = Resources.Load(EnemyTemplates.Prefix + "Turtle");
+        king.spawnEnemy = Resources.Load(Turtle.Kind.TemplatePath);
         king.shootingPoint!.localPosition = new Vector3(-look.Width / 2f + 0.2f, 0.7f, 0);
         king.hurtSound = "BossHurt";
         return king.gameObject;

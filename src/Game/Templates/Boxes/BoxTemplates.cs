@@ -27,6 +27,7 @@ public static class BoxTemplates
         Resources.Register(PopupConfirm.TemplatePath, PopupConfirmTemplate.Build);
         Resources.Register(PopupSettings.TemplatePath, PopupSettingsTemplate.Build);
         Resources.Register(PopupControls.TemplatePath, PopupControlsTemplate.Build);
+        Resources.Register(PopupAssists.TemplatePath, PopupAssistsTemplate.Build);
         Resources.Register(PopupConsent.TemplatePath, PopupConsentTemplate.Build);
         Resources.Register(Constants.PathPrefabs.POPUP_STARTER_PACK, PopupStarterPackTemplate.Build);
         PopupDevHook.Install();

@@ -14,7 +14,7 @@ public static class NoticeTemplates
         var f = BoxKit.Frame<PopupNoVideo>("PopupNoVideo", Size, "OOPS!", out var box, ribbon: "ui/ribbon");
         var m = f.Main.transform;
         UIBuilder.Icon(m, "Icon", "ui/icon/video", UIBuilder.Top, new Vector2(0, -50), 1f).grey = true;
-        BoxKit.Body(m, "Message", "No video is available right now. Please try again later.", UIBuilder.Center, new Vector2(0, -4), new Vector2(250, 40));
+        box.txtMessage = BoxKit.Body(m, "Message", PopupNoVideo.NoVideoMessage, UIBuilder.Center, new Vector2(0, -4), new Vector2(250, 40));
         box.primaryButton = BoxKit.Button(m, "BtnOk", "OK", UIBuilder.Bottom, new Vector2(0, 34), 120, box.Close, "green");
         return BoxKit.Done(f);
     }

@@ -22,6 +22,10 @@ public static class PopupCompleteTemplate
         rays.raycastTarget = false;
         box.txtLevelComplete = BoxKit.Body(m, "TxtLevel", "LEVEL 1", UIBuilder.Top, new Vector2(0, -40), new Vector2(200, 16), 2, color: BoxKit.InkSoft);
 
+        box.txtTime = BoxKit.Body(m, "TxtTime", "", UIBuilder.Center, new Vector2(0, 14), new Vector2(330, 10), 1, color: BoxKit.Ink);
+        box.newBest = BoxKit.Label(m, "NewBest", "NEW BEST", UIBuilder.Top, new Vector2(118, -62), new Vector2(90, 18), 2, UIBuilder.Gold).gameObject;
+        box.newBest.SetActive(false);
+
         var stars = new Image[3];
         var places = new[] { (new Vector2(-64, -92), 1f), (new Vector2(0, -82), 1.5f), (new Vector2(64, -92), 1f) };
         for (int i = 0; i < 3; i++)

@@ -10,7 +10,7 @@ public static class PopupGameOverTemplate
 {
     public static GameObject Build()
     {
-        var f = BoxKit.Frame<PopupGameOver>("PopupGameOver", new Vector2(330, 250), "GAME OVER", out var box, ribbon: "ui/ribbon");
+        var f = BoxKit.Frame<PopupGameOver>("PopupGameOver", new Vector2(330, 296), "GAME OVER", out var box, ribbon: "ui/ribbon");
         var m = f.Main.transform;
         box.txtLevel = BoxKit.Body(m, "TxtLevel", "Level 1", UIBuilder.Top, new Vector2(0, -40), new Vector2(200, 16), 2, color: BoxKit.InkSoft);
         var heart = UIBuilder.Icon(m, "Heart", "ui/icon/heart", UIBuilder.Top, new Vector2(-70, -82), 2f);
@@ -18,10 +18,13 @@ public static class PopupGameOverTemplate
         box.txtMessage = BoxKit.Body(m, "Message", "Out of lives!", UIBuilder.Top, new Vector2(36, -72), new Vector2(150, 20), 2);
         box.txtGem = BoxKit.Counter(m, "Gems", "ui/icon/gem", UIBuilder.Top, new Vector2(36, -98), 100);
 
-        box.btnGet = BoxKit.Button(m, "BtnGet", "+" + box.reward, UIBuilder.Center, new Vector2(0, -30), 150, box.GetReward, "purple", "ui/icon/video", fontSize: 3);
+        box.btnGet = BoxKit.Button(m, "BtnGet", "+" + box.reward, UIBuilder.Center, new Vector2(0, -16), 150, box.GetReward, "purple", "ui/icon/video", fontSize: 3);
         UIBuilder.Icon(box.btnGet.transform, "Gem", "ui/icon/gem", UIBuilder.Right, new Vector2(-24, 3));
         box.txtReward = box.btnGet.transform.Find("Label")?.gameObject.GetComponent<Text>();
 
+        var watch = BoxKit.Button(m, "BtnWatch", "WATCH HOW", UIBuilder.Bottom, new Vector2(0, 84), 150, box.Watch, "purple", "ui/icon/play");
+        watch.gameObject.SetActive(false);
+        box.btnWatch = watch.gameObject;
         BoxKit.Button(m, "BtnHome", "HOME", UIBuilder.Bottom, new Vector2(-74, 36), 132, box.Home, "blue", "ui/icon/home");
         box.primaryButton = BoxKit.Button(m, "BtnReplay", "REPLAY", UIBuilder.Bottom, new Vector2(74, 36), 132, box.Restart, "green", "ui/icon/replay");
         return BoxKit.Done(f);

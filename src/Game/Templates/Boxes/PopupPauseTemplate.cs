@@ -5,12 +5,12 @@ using Microsoft.Xna.Framework;
 
 namespace Leapwood.Game.Templates.Boxes;
 
-/// <summary>"Box/PopupPause": music, sound and vibration switches; resume, replay and home in a level; privacy on the home screen.</summary>
+/// <summary>"Box/PopupPause": music, sound and vibration switches; resume, replay, home and WATCH in a level; privacy on the home screen.</summary>
 public static class PopupPauseTemplate
 {
     public static GameObject Build()
     {
-        var f = BoxKit.Frame<PopupPause>("PopupPause", new Vector2(320, 262), "PAUSED", out var box, ribbon: "ui/ribbon_blue");
+        var f = BoxKit.Frame<PopupPause>("PopupPause", new Vector2(320, 306), "PAUSED", out var box, ribbon: "ui/ribbon_blue");
         var m = f.Main.transform;
         box.bgImg = f.Panel;
         box.pause = BoxKit.Sprite("ui/panel");
@@ -50,8 +50,11 @@ public static class PopupPauseTemplate
         BoxKit.Button(group.transform, "BtnReplay", "", UIBuilder.Center, new Vector2(-48, 0), 56, box.RestartGame, "orange", "ui/icon/replay");
         box.btnResume = BoxKit.Button(group.transform, "BtnResume", "RESUME", UIBuilder.Center, new Vector2(64, 0), 150, box.Close, "green", "ui/icon/play");
         box.btnGroup = group.gameObject;
+        box.btnWatch = BoxKit.Button(m, "BtnWatch", "WATCH", UIBuilder.Bottom, new Vector2(-72, 90), 138, box.Watch, "purple", "ui/icon/play").gameObject;
+        box.btnWatchStars = BoxKit.Button(m, "BtnWatchStars", "ALL STARS", UIBuilder.Bottom, new Vector2(72, 90), 138, box.WatchAllStars, "purple", "ui/icon/star").gameObject;
         box.primaryButton = box.btnResume;
         box.btnSettings = BoxKit.RoundButton(m, "BtnSettings", "ui/icon/settings", UIBuilder.TopLeft, new Vector2(4, -4), box.OpenSettings).gameObject;
+        BoxKit.RoundButton(m, "BtnAssists", "ui/icon/shield", UIBuilder.TopLeft, new Vector2(40, -4), box.OpenAssists);
         BoxKit.CloseButton(f, box.Close);
         return BoxKit.Done(f);
     }

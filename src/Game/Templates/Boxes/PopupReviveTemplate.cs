@@ -12,7 +12,7 @@ public static class PopupReviveTemplate
 
     public static GameObject Build()
     {
-        var f = BoxKit.Frame<PopupRevive>("PopupRevive", new Vector2(330, 262), "CONTINUE?", out var box, ribbon: "ui/ribbon_blue");
+        var f = BoxKit.Frame<PopupRevive>("PopupRevive", new Vector2(330, 306), "CONTINUE?", out var box, ribbon: "ui/ribbon_blue");
         var m = f.Main.transform;
         box.totalTime = CountdownSeconds;
 
@@ -53,6 +53,10 @@ public static class PopupReviveTemplate
         var noVideo = BoxKit.Body(m, "TxtNoVideo", "No video right now", UIBuilder.Bottom, new Vector2(0, 96), new Vector2(260, 14), 1, color: new Color(176, 40, 52));
         noVideo.gameObject.SetActive(false);
         box.txtNoVideo = noVideo;
+
+        var watch = BoxKit.Button(m, "BtnWatch", "WATCH HOW", UIBuilder.Bottom, new Vector2(0, 130), 150, box.Watch, "purple", "ui/icon/play");
+        watch.gameObject.SetActive(false);
+        box.btnWatch = watch.gameObject;
 
         var cancel = BoxKit.Body(m, "BtnCancel", "No, thanks", UIBuilder.Bottom, new Vector2(0, 26), new Vector2(130, 22), 2, color: new Color(0, 0, 0, 0));
         cancel.raycastTarget = true;

@@ -4,16 +4,18 @@ using Microsoft.Xna.Framework;
 
 namespace Leapwood.Game.Templates.Boxes;
 
-/// <summary>"Box/PopupStartLevel": the level number, the player's hearts and bullets, two rewarded offers and PLAY.</summary>
+/// <summary>"Box/PopupStartLevel": the level number, its name and best run, the player's hearts and bullets, two rewarded offers and PLAY.</summary>
 public static class PopupStartLevelTemplate
 {
     public static GameObject Build()
     {
-        var f = BoxKit.Frame<PopupStartLevel>("PopupStartLevel", new Vector2(330, 242), "LEVEL 1", out var box, ribbon: "ui/ribbon_blue");
+        var f = BoxKit.Frame<PopupStartLevel>("PopupStartLevel", new Vector2(330, 278), "LEVEL 1", out var box, ribbon: "ui/ribbon_blue");
         var m = f.Main.transform;
         box.txtLevel = f.Title;
-        box.txtHeart = BoxKit.Counter(m, "Hearts", "ui/icon/heart", UIBuilder.Top, new Vector2(-56, -56), 92);
-        box.txtBullet = BoxKit.Counter(m, "Bullets", "ui/icon/bullet", UIBuilder.Top, new Vector2(56, -56), 92);
+        box.txtName = BoxKit.Body(m, "TxtName", "", UIBuilder.Top, new Vector2(0, -38), new Vector2(300, 16), 2);
+        box.txtBest = BoxKit.Body(m, "TxtBest", "", UIBuilder.Top, new Vector2(0, -56), new Vector2(300, 10), 1, color: BoxKit.InkSoft);
+        box.txtHeart = BoxKit.Counter(m, "Hearts", "ui/icon/heart", UIBuilder.Top, new Vector2(-56, -80), 92);
+        box.txtBullet = BoxKit.Counter(m, "Bullets", "ui/icon/bullet", UIBuilder.Top, new Vector2(56, -80), 92);
 
         box.btnAddHeart = Offer(m, "HeartOffer", "ui/icon/heart", "+" + PopupStartLevel.HeartReward, -74, "BtnAddHeart", box.GetHeart);
         box.btnAddBullet = Offer(m, "BulletOffer", "ui/icon/bullet", "+" + PopupStartLevel.BulletReward, 74, "BtnAddBullet", box.GetBullet);

@@ -18,32 +18,18 @@ public static class CrawlerTemplates
 {
     private const string Prefix = EnemyTemplates.Prefix;
 
-    public const float CactusPause = 4f, CactusUp = 1.5f;
     /// <summary>How far below the pipe's mouth the hidden cactus's feet sit.</summary>
     public const float CactusDepth = 1.65f;
-    public const float SporeSeconds = 2f, SporeSpeed = 5f;
-    public const float SpiderDrop = 4f, SpiderSeconds = 1.5f;
-    public const float EagleSpeed = 2f, EggSeconds = 2f;
     public const float EggGravity = 15f;
+    public const string SporePath = Prefix + "Spore";
+    public const string EggPath = Prefix + "EagleEgg";
 
+    /// <summary>The projectiles: the spore mushroom's spore and the eagle's egg.</summary>
     public static void Register()
     {
-        Resources.Register(Prefix + "Cactus", BuildCactus);
-        Resources.Register(Prefix + "SporeMushroom", BuildSporeMushroom);
-        Resources.Register(Prefix + "Spore", BuildSpore);
-        Resources.Register(Prefix + "Spider", BuildSpider);
-        Resources.Register(Prefix + "OrangeBug", BuildOrangeBug);
-        Resources.Register(Prefix + "Eagle", BuildEagle);
-        Resources.Register(Prefix + "EagleEgg", BuildEgg);
-
-        LevelBuilder.EnemyFactories["cactus"] = PlaceCactus;
-        LevelBuilder.EnemyFactories["spore_mushroom"] = PlaceSporeMushroom;
-        LevelBuilder.EnemyFactories["spider"] = PlaceSpider;
-        LevelBuilder.EnemyFactories["orange_bug"] = PlaceOrangeBug;
-        LevelBuilder.EnemyFactories["eagle"] = PlaceEagle;
+        Resources.Register(SporePath, BuildSpore);
+        Resources.Register(EggPath, BuildEgg);
     }
-
-    private static float Float(LevelObject o, string key, float fallback) => FlyerTemplates.Float(o, key, fallback);
 
     private static GameObject Root(string name)
     {
@@ -71,18 +57,18 @@ public static class CrawlerTemplates
 
     // ---- cactus
 
-    private static GameObject BuildCactus()
+    internal static GameObject BuildCactus(EnemyKind kind)
     {
         var root = Root("Cactus");
         var visual = new GameObject("Visual", root.transform);
-        var sk = EnemyTemplates.Figure(visual, ("bite", "enemy/cactus/bite"), ("die", "enemy/cactus/die"));
+        var sk = EnemyTemplates.Figure(visual, ("bite", kind.Art + "/bite"), ("die", kind.Art + "/die"));
         sk.AnimationName = "bite";
         // Behind its pipe, which hides it while it is down.
         visual.GetComponent<SpriteRenderer>()!.sortingLayerName = "Forgotten";
         TemplateParts.Box(root, new Vector2(0.75f, 1.35f), trigger: true, new Vector2(0, 0.75f));
         var c = Enemy<Cactus>(root);
-        c.maxTime = CactusPause;
-        c.eatingTime = CactusUp;
+        c.maxTime = kind.Default("time");
+        c.eatingTime = kind.Default("up");
         return root;
     }
 
@@ -90,11 +76,11 @@ public static class CrawlerTemplates
     /// The pipe takes the cell and the next one away from its mouth's side: up and down the cells (x, y) and (x, y+1),
     /// left and right (x, y) and (x+1, y). The mouth faces <c>side</c>; the plant rises out of it.
     /// </summary>
-    private static GameObject? PlaceCactus(LevelObject o, Transform parent)
+    internal static GameObject? PlaceCactus(EnemyKind kind, LevelObject o, Transform parent)
     {
-        var t = Resources.Load(Prefix + "Cactus");
+        var t = Resources.Load(kind.TemplatePath);
         if (t == null) return null;
-        var side = o.Get("side") ?? "up";
+        var side = kind.Text(o, "side");
         var pipe = new GameObject("CactusPipe", parent);
         (Vector3 at, float z, float sy) = side switch
         {
@@ -107,7 +93,7 @@ public static class CrawlerTemplates
         pipe.transform.localEulerAngles = new Vector3(0, 0, z);
         pipe.transform.localScale = new Vector3(1, sy, 1);
         var look = new GameObject("PipeLook", pipe.transform);
-        TemplateParts.Sprite(look, "enemy/cactus/pipe", "Props", 1);
+        TemplateParts.Sprite(look, kind.Art + "/pipe", "Props", 1);
         // The pipe is solid: a box over its two cells, kept square to the level whatever the pipe's turn.
         bool upright = side is "up" or "down";
         var solid = new GameObject("PipeSolid", parent) { layer = Constants.LAYER.GROUND };
@@ -117,8 +103,8 @@ public static class CrawlerTemplates
         var go = t.Instantiate(null, pipe.transform);
         go.transform.localPosition = new Vector3(0, 2f - CactusDepth, 0);
         var c = go.GetComponent<Cactus>()!;
-        c.maxTime = Float(o, "time", CactusPause);
-        c.eatingTime = Float(o, "up", CactusUp);
+        c.maxTime = kind.Float(o, "time");
+        c.eatingTime = kind.Float(o, "up");
         if (o.Get("stagger") != null)
         {
             c.order = true;
@@ -129,29 +115,28 @@ public static class CrawlerTemplates
 
     // ---- spore mushroom
 
-    private static GameObject BuildSporeMushroom()
+    internal static GameObject BuildSporeMushroom(EnemyKind kind)
     {
         var root = Root("SporeMushroom");
         var visual = new GameObject("Visual", root.transform);
-        var sk = EnemyTemplates.Figure(visual, ("idle", "enemy/spore_mushroom/idle"), ("shoot", "enemy/spore_mushroom/shoot"),
-            ("reload", "enemy/spore_mushroom/reload"));
+        var sk = EnemyTemplates.Figure(visual, ("idle", kind.Art + "/idle"), ("shoot", kind.Art + "/shoot"), ("reload", kind.Art + "/reload"));
         sk.AnimationName = "idle";
         var box = TemplateParts.Box(root, new Vector2(0.8f, 1.0f), trigger: true, new Vector2(0, 0.5f));
         var m = Enemy<Mushroom2>(root);
         m.myCol = box;
-        m.timeToShoot = SporeSeconds;
-        m.bulletSpeed = SporeSpeed / Time.fixedDeltaTime;
+        m.timeToShoot = kind.Default("time");
+        m.bulletSpeed = kind.Default("speed") / Time.fixedDeltaTime;
         m.shootingPoint = Point(root, "ShootingPoint", new Vector3(-0.75f, 0.45f, 0));
         return root;
     }
 
-    private static GameObject? PlaceSporeMushroom(LevelObject o, Transform parent)
+    internal static GameObject? PlaceSporeMushroom(EnemyKind kind, LevelObject o, Transform parent)
     {
-        var go = FlyerTemplates.Place<Mushroom2>("SporeMushroom", o, parent, m =>
+        var go = FlyerTemplates.Place<Mushroom2>(kind, o, parent, m =>
         {
-            m.timeToShoot = Float(o, "time", SporeSeconds);
-            m.bulletSpeed = Float(o, "speed", SporeSpeed) / Time.fixedDeltaTime;
-            m.peaBullet = Resources.Load(Prefix + "Spore");
+            m.timeToShoot = kind.Float(o, "time");
+            m.bulletSpeed = kind.Float(o, "speed") / Time.fixedDeltaTime;
+            m.peaBullet = Resources.Load(SporePath);
         });
         if (go != null) go.transform.localPosition = LevelBuilder.Floor(o);
         return go;
@@ -172,21 +157,21 @@ public static class CrawlerTemplates
 
     // ---- spider
 
-    private static GameObject BuildSpider()
+    internal static GameObject BuildSpider(EnemyKind kind)
     {
         var root = Root("Spider");
         var visual = new GameObject("Visual", root.transform);
-        EnemyTemplates.Figure(visual, ("crawl", "enemy/spider/crawl")).AnimationName = "crawl";
+        EnemyTemplates.Figure(visual, ("crawl", kind.Art + "/crawl")).AnimationName = "crawl";
         TemplateParts.Circle(root, 0.4f, trigger: true);
         var s = Enemy<Spider>(root);
-        s.duration = SpiderSeconds;
+        s.duration = kind.Default("time");
         return root;
     }
 
     /// <summary>The spider hangs in its cell on a thread from the top of the cell (put a ceiling or a branch there).</summary>
-    private static GameObject? PlaceSpider(LevelObject o, Transform parent)
+    internal static GameObject? PlaceSpider(EnemyKind kind, LevelObject o, Transform parent)
     {
-        var go = FlyerTemplates.Place<Spider>("Spider", o, parent, s => s.duration = Float(o, "time", SpiderSeconds));
+        var go = FlyerTemplates.Place<Spider>(kind, o, parent, s => s.duration = kind.Float(o, "time"));
         if (go?.GetComponent<Spider>() is not { } spider) return go;
         var thread = new GameObject("SpiderThread", parent);
         thread.transform.localPosition = new Vector3(o.X + 0.5f, o.Y + 1, 0);
@@ -194,7 +179,7 @@ public static class CrawlerTemplates
         silk.drawMode = SpriteDrawMode.Tiled;
         silk.size = new Vector2(2f / 16f, 0.5f);
         var bottom = new GameObject("SpiderBottom", parent);
-        bottom.transform.localPosition = new Vector3(o.X + 0.5f, o.Y + 0.5f - Float(o, "drop", SpiderDrop), 0);
+        bottom.transform.localPosition = new Vector3(o.X + 0.5f, o.Y + 0.5f - kind.Float(o, "drop"), 0);
         spider.silk = silk;
         spider.thread = thread.transform;
         spider.endPos = bottom.transform;
@@ -203,11 +188,11 @@ public static class CrawlerTemplates
 
     // ---- orange bug
 
-    private static GameObject BuildOrangeBug()
+    internal static GameObject BuildOrangeBug(EnemyKind kind)
     {
         var root = Root("OrangeBug");
         var visual = new GameObject("Visual", root.transform);
-        EnemyTemplates.Figure(visual, ("crawl", "enemy/orange_bug/crawl")).AnimationName = "crawl";
+        EnemyTemplates.Figure(visual, ("crawl", kind.Art + "/crawl")).AnimationName = "crawl";
         TemplateParts.Box(root, new Vector2(0.8f, 0.5f), trigger: true, new Vector2(0, 0.25f));
         var bug = Enemy<OrangeBug>(root);
         bug.posBody = Point(root, "PosBody", new Vector3(0, 0.25f, 0));
@@ -218,30 +203,30 @@ public static class CrawlerTemplates
     }
 
     /// <summary>The bug stands on the floor of its cell (on the block below), facing <c>dir</c>.</summary>
-    private static GameObject? PlaceOrangeBug(LevelObject o, Transform parent)
+    internal static GameObject? PlaceOrangeBug(EnemyKind kind, LevelObject o, Transform parent)
     {
-        var go = FlyerTemplates.Place<OrangeBug>("OrangeBug", o, parent, _ => { });
+        var go = FlyerTemplates.Place<OrangeBug>(kind, o, parent, _ => { });
         if (go != null) go.transform.localPosition = LevelBuilder.Floor(o);
         return go;
     }
 
     // ---- eagle and egg
 
-    private static GameObject BuildEagle()
+    internal static GameObject BuildEagle(EnemyKind kind)
     {
-        var eagle = FlyerTemplates.Flyer<Eagle>("Eagle", "enemy/eagle/fly", 1.3f, 0.6f, EagleSpeed);
-        eagle.maxTime = EggSeconds;
+        var eagle = FlyerTemplates.Flyer<Eagle>("Eagle", kind.Art + "/fly", 1.3f, 0.6f, kind.Default("speed"));
+        eagle.maxTime = kind.Default("time");
         eagle.shootingPoint = Point(eagle.gameObject, "ShootingPoint", new Vector3(0, -0.65f, 0));
         return eagle.gameObject;
     }
 
-    private static GameObject? PlaceEagle(LevelObject o, Transform parent)
+    internal static GameObject? PlaceEagle(EnemyKind kind, LevelObject o, Transform parent)
     {
-        var go = EnemyTemplates.PlaceFlyer(Prefix + "Eagle", o, parent);
+        var go = EnemyTemplates.PlaceFlyer(kind, o, parent);
         if (go?.GetComponent<Eagle>() is { } eagle)
         {
-            eagle.maxTime = Float(o, "time", EggSeconds);
-            eagle.originalEgg = Resources.Load(Prefix + "EagleEgg");
+            eagle.maxTime = kind.Float(o, "time");
+            eagle.originalEgg = Resources.Load(EggPath);
         }
         return go;
     }

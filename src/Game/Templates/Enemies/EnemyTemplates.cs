@@ -10,8 +10,8 @@ using Microsoft.Xna.Framework;
 namespace Leapwood.Game.Templates;
 
 /// <summary>
-/// The enemy templates "Enemies/&lt;Kind&gt;" and their hook into level building (the level format's enemy types),
-/// plus the tutorial hint's object kind.
+/// The enemy templates "Enemies/&lt;type&gt;" (one per enemy type of <see cref="Level.KindCatalogue"/>, registered
+/// from the types' definitions), the walkers' builders and the placers the definitions name.
 /// <para>How a walker is put together (the root's position is its feet):</para>
 /// <list type="bullet">
 /// <item>the root: tag "Enemy", layer <c>ENEMY</c>, a dynamic body, a trigger box that is its contact area (the hero's
@@ -27,41 +27,16 @@ namespace Leapwood.Game.Templates;
 /// </summary>
 public static class EnemyTemplates
 {
-    public const string Prefix = "Enemies/";
+    public const string Prefix = EnemyKind.TemplatePrefix;
 
-    /// <summary>Level format type name → template name.</summary>
-    public static readonly IReadOnlyDictionary<string, string> Types = new Dictionary<string, string>(StringComparer.Ordinal)
-    {
-        ["turtle"] = "Turtle",
-        ["rock_turtle"] = "RockTurtle",
-        ["mushroom"] = "Mushroom",
-        ["crab"] = "Crab",
-        ["hedgehog"] = "Hedgehog",
-        ["worm"] = "Worm",
-        ["pig"] = "Pig",
-        ["skeleton"] = "Skeleton",
-        ["bat"] = "Bat",
-    };
-
-    /// <summary>A walker's tuning: its picture, its sizes in tiles and its speed in tiles per second.</summary>
-    internal readonly record struct WalkerLook(string Art, float Width, float Height, float TilesPerSecond, float Health = 1f);
-
-    private static readonly WalkerLook TurtleLook = new("enemy/turtle", 1.05f, 0.85f, 1.5f, 2f);
-    private static readonly WalkerLook RockTurtleLook = new("enemy/rock_turtle", 1.05f, 0.85f, 1.3f, 2f);
-    private static readonly WalkerLook MushroomLook = new("enemy/mushroom", 0.9f, 0.95f, 1.2f);
-    private static readonly WalkerLook CrabLook = new("enemy/crab", 1.2f, 0.85f, 1.6f);
-    private static readonly WalkerLook HedgehogLook = new("enemy/hedgehog", 1.0f, 0.8f, 1.8f);
-    private static readonly WalkerLook WormLook = new("enemy/worm", 1.2f, 0.6f, 0.8f);
-    private static readonly WalkerLook PigLook = new("enemy/pig", 1.3f, 1.0f, 1.5f);
-    private static readonly WalkerLook SkeletonLook = new("enemy/skeleton", 0.9f, 1.5f, 1.3f);
+    /// <summary>A walker's tuning: its sizes in tiles, its speed in tiles per second and its health.</summary>
+    internal readonly record struct WalkerLook(float Width, float Height, float TilesPerSecond, float Health = 1f);
 
     /// <summary>Walkers start moving a little before they come on screen.</summary>
     public const float RangeCheck = 13f;
     /// <summary>Turtles look further, past the distance at which a kicked shell is removed.</summary>
     public const float TurtleRangeCheck = Turtle.ShellRemoveDistance + 1f;
     public const float WalkerGravityScale = 3f;
-    /// <summary>Flying speed of the bat, tiles per second.</summary>
-    public const float BatSpeed = 2f;
 
     /// <summary>What the walkers' rays count as wall or ground: ground, climbable walls, one-way platforms.</summary>
     public static int GroundMask => (1 << Constants.LAYER.GROUND) | (1 << Constants.LAYER.CLIMB_WALL) | (1 << Constants.LAYER.ONE_WAY)
@@ -69,76 +44,23 @@ public static class EnemyTemplates
 
     private static readonly PhysicsMaterial2D Slippery = new() { friction = 0f, bounciness = 0f };
 
+    /// <summary>Every enemy type's template, under its level word, and the templates they make while they play.</summary>
     public static void Register()
     {
-        Resources.Register(Prefix + "Turtle", () => BuildTurtle<Turtle>("Turtle", TurtleLook));
-        Resources.Register(Prefix + "RockTurtle", () => BuildTurtle<RockTurtle>("RockTurtle", RockTurtleLook));
-        Resources.Register(Prefix + "Mushroom", BuildMushroom);
-        Resources.Register(Prefix + "Crab", () => BuildWalker<Crab>("Crab", CrabLook, Walk(CrabLook)).gameObject);
-        Resources.Register(Prefix + "Hedgehog", () => BuildWalker<Hedgehog>("Hedgehog", HedgehogLook, Walk(HedgehogLook)).gameObject);
-        Resources.Register(Prefix + "Worm", () => BuildWalker<Worm>("Worm", WormLook, Walk(WormLook)).gameObject);
-        Resources.Register(Prefix + "Pig", BuildPig);
-        Resources.Register(Prefix + "Skeleton", BuildSkeleton);
-        Resources.Register(Prefix + "Bat", BuildBat);
-        RegisterVariants();
-        FlyerTemplates.Register();
-        TutorialTemplate.Register();
-
-        foreach (var (type, template) in Types)
+        foreach (var kind in Level.KindCatalogue.Enemies)
         {
-            var path = Prefix + template;
-            if (type == LevelObjectKinds.Flyer) LevelBuilder.EnemyFactories[type] = (o, parent) => PlaceFlyer(path, o, parent);
-            else LevelBuilder.EnemyFactories[type] = (o, parent) => PlaceWalker(path, o, parent);
+            var k = kind;
+            Resources.Register(k.TemplatePath, () => k.Build(k));
         }
-        LevelBuilder.ExtraFactories[LevelObjectKind.Tutorial] = TutorialTemplate.Place;
-    }
-
-    private static class LevelObjectKinds
-    {
-        public const string Flyer = "bat";
-    }
-
-    // ---- walker variants and the patrol bat's names ----
-
-    private static readonly WalkerLook StingWormLook = new("enemy/sting_worm", 1.2f, 0.6f, 0.9f);
-    private static readonly WalkerLook WanderWormLook = new("enemy/wander_worm", 1.2f, 0.6f, 0.8f);
-    private static readonly WalkerLook MummyLook = new("enemy/mummy", 0.9f, 1.5f, 1.2f);
-
-    /// <summary>The stinging worm, the worm that wanders off ledges, the mummy skeleton that can be stomped, and the
-    /// patrol bat under its own name as well as its old one.</summary>
-    private static void RegisterVariants()
-    {
-        Resources.Register(Prefix + "Worm2", () => BuildWalker<Worm2>("Worm2", StingWormLook, Walk(StingWormLook)).gameObject);
-        Resources.Register(Prefix + "WanderWorm", () =>
-        {
-            var w = BuildWalker<Worm>("WanderWorm", WanderWormLook, Walk(WanderWormLook));
-            w.wormTuts = true;
-            return w.gameObject;
-        });
-        Resources.Register(Prefix + "HeadJumpSkeleton", () =>
-        {
-            var s = BuildWalker<SkeletonEnemy>("HeadJumpSkeleton", MummyLook, new[]
-            {
-                ("walk", "enemy/mummy/walk"), ("attack", "enemy/mummy/angry"), ("mummy_die", "enemy/mummy/die"),
-            }, startAnimation: null);
-            s.canHeadJump = true;
-            s.moveAnimation = "walk";
-            s.runAnimation = "attack";
-            s.attackAnimation = "attack";
-            return s.gameObject;
-        });
-        LevelBuilder.EnemyFactories["sting_worm"] = (o, parent) => PlaceWalker(Prefix + "Worm2", o, parent);
-        LevelBuilder.EnemyFactories["wander_worm"] = (o, parent) => PlaceWalker(Prefix + "WanderWorm", o, parent);
-        LevelBuilder.EnemyFactories["headjump_skeleton"] = (o, parent) => PlaceWalker(Prefix + "HeadJumpSkeleton", o, parent);
-        LevelBuilder.EnemyFactories["patrol_bat"] = (o, parent) => PlaceFlyer(Prefix + "Bat", o, parent);
+        FlyerTemplates.Register();
     }
 
     // ---- placing in a level ----
 
     /// <summary>A walker standing on the floor of its cell, facing the way the level says.</summary>
-    public static GameObject? PlaceWalker(string path, LevelObject o, Transform parent)
+    internal static GameObject? PlaceWalker(EnemyKind kind, LevelObject o, Transform parent)
     {
-        var t = Resources.Load(path);
+        var t = Resources.Load(kind.TemplatePath);
         if (t == null) return null;
         var go = t.Instantiate(null, parent);
         go.transform.localPosition = LevelBuilder.Floor(o);
@@ -147,9 +69,9 @@ public static class EnemyTemplates
     }
 
     /// <summary>A flyer at its cell with its loop of waypoints (cell centres), kept beside it so they stay put.</summary>
-    public static GameObject? PlaceFlyer(string path, LevelObject o, Transform parent)
+    internal static GameObject? PlaceFlyer(EnemyKind kind, LevelObject o, Transform parent)
     {
-        var t = Resources.Load(path);
+        var t = Resources.Load(kind.TemplatePath);
         if (t == null) return null;
         var go = t.Instantiate(null, parent);
         go.transform.localPosition = LevelBuilder.Center(o);
@@ -167,18 +89,23 @@ public static class EnemyTemplates
         if (move != null)
         {
             move.lstPos = route.transform;
-            if (o.Get("speed") != null) move.moveSpeed = o.GetFloat("speed");
+            move.moveSpeed = kind.Float(o, "speed");
         }
         return go;
     }
 
     // ---- builders ----
 
-    internal static (string, string)[] Walk(WalkerLook look) => new[] { ("walk", look.Art + "/walk") };
+    internal static (string, string)[] Walk(EnemyKind kind) => new[] { ("walk", kind.Art + "/walk") };
 
-    internal static T BuildWalker<T>(string name, WalkerLook look, (string animation, string clip)[] animations, string? startAnimation = "walk")
+    /// <summary>A walker that only walks: its template built from its kind's tuning and art.</summary>
+    internal static GameObject Walker<T>(EnemyKind kind, string name) where T : GroundWalker, new() =>
+        BuildWalker<T>(name, kind, Walk(kind)).gameObject;
+
+    internal static T BuildWalker<T>(string name, EnemyKind kind, (string animation, string clip)[] animations, string? startAnimation = "walk")
         where T : GroundWalker, new()
     {
+        var look = (WalkerLook)kind.Tuning!;
         var root = new GameObject(name) { tag = Constants.TAG.ENEMY, layer = Constants.LAYER.ENEMY };
         var visual = new GameObject("Visual", root.transform);
         if (animations.Length > 0)
@@ -196,33 +123,33 @@ public static class EnemyTemplates
         return enemy;
     }
 
-    private static GameObject BuildMushroom()
+    internal static GameObject BuildMushroom(EnemyKind kind)
     {
-        var m = BuildWalker<Mushroom>("Mushroom", MushroomLook, new[] { ("walk", "enemy/mushroom/walk"), ("die", "enemy/mushroom/flat") });
+        var m = BuildWalker<Mushroom>("Mushroom", kind, new[] { ("walk", kind.Art + "/walk"), ("die", kind.Art + "/flat") });
         m.dieAnimationName = "die";
         return m.gameObject;
     }
 
-    private static GameObject BuildPig()
+    internal static GameObject BuildPig(EnemyKind kind)
     {
-        var pig = BuildWalker<Pig>("Pig", PigLook, Array.Empty<(string, string)>());
+        var pig = BuildWalker<Pig>("Pig", kind, Array.Empty<(string, string)>());
         var visual = pig.transform.GetChild(0).gameObject;
-        var sr = TemplateParts.Sprite(visual, "enemy/pig/walk", "Enemy");
+        var sr = TemplateParts.Sprite(visual, kind.Art + "/walk", "Enemy");
         var anim = visual.AddComponent<Animator>();
         anim.targetRenderer = sr;
         anim.controller = new AnimatorController()
-            .AddState("walk", SpriteLibrary.TryGetClip("enemy/pig/walk"))
-            .AddState("charge", SpriteLibrary.TryGetClip("enemy/pig/charge"))
+            .AddState("walk", SpriteLibrary.TryGetClip(kind.Art + "/walk"))
+            .AddState("charge", SpriteLibrary.TryGetClip(kind.Art + "/charge"))
             .AddTransition("*", "charge", new AnimCondition("isAttacking", ConditionMode.If))
             .AddTransition("*", "walk", new AnimCondition("isAttacking", ConditionMode.IfNot));
         return pig.gameObject;
     }
 
-    private static GameObject BuildSkeleton()
+    internal static GameObject BuildSkeleton(EnemyKind kind)
     {
-        var s = BuildWalker<SkeletonEnemy>("Skeleton", SkeletonLook, new[]
+        var s = BuildWalker<SkeletonEnemy>("Skeleton", kind, new[]
         {
-            ("walk", "enemy/skeleton/walk"), ("run", "enemy/skeleton/charge"), ("attack", "enemy/skeleton/angry"), ("mummy_die", "enemy/skeleton/hurt"),
+            ("walk", kind.Art + "/walk"), ("run", kind.Art + "/charge"), ("attack", kind.Art + "/angry"), ("mummy_die", kind.Art + "/hurt"),
         }, startAnimation: null);
         s.moveAnimation = "walk";
         s.runAnimation = "run";
@@ -230,19 +157,21 @@ public static class EnemyTemplates
         return s.gameObject;
     }
 
-    internal static GameObject BuildTurtle<T>(string name, WalkerLook look) where T : Turtle, new()
+    internal static GameObject BuildTurtle<T>(string name, EnemyKind kind) where T : Turtle, new()
     {
+        var look = (WalkerLook)kind.Tuning!;
+        var art = kind.Art;
         var root = new GameObject(name) { tag = Constants.TAG.ENEMY, layer = Constants.LAYER.PLAYER_EXCLUDER };
         var marker = new GameObject("Marker", root.transform) { tag = Constants.TAG.ENEMY, layer = Constants.LAYER.ENEMY };
         var markerBox = TemplateParts.Box(marker, new Vector2(look.Width * 1.05f, look.Height), trigger: true, new Vector2(0, look.Height / 2f));
         var visual = new GameObject("Visual", root.transform);
-        var sr = TemplateParts.Sprite(visual, look.Art + "/walk", "Enemy");
+        var sr = TemplateParts.Sprite(visual, art + "/walk", "Enemy");
         var anim = visual.AddComponent<Animator>();
         anim.targetRenderer = sr;
         anim.controller = new AnimatorController()
-            .AddState("walk", SpriteLibrary.TryGetClip(look.Art + "/walk"))
-            .AddState("shell", ShellClip(look.Art))
-            .AddState("spin", SpriteLibrary.TryGetClip(look.Art + "/shell_spin"))
+            .AddState("walk", SpriteLibrary.TryGetClip(art + "/walk"))
+            .AddState("shell", ShellClip(art))
+            .AddState("spin", SpriteLibrary.TryGetClip(art + "/shell_spin"))
             .AddTransition("*", "walk", new AnimCondition("isDead", ConditionMode.IfNot))
             .AddTransition("*", "shell", new AnimCondition("isDead", ConditionMode.If), new AnimCondition("Speed", ConditionMode.Less, 0.01f))
             .AddTransition("*", "spin", new AnimCondition("isDead", ConditionMode.If), new AnimCondition("Speed", ConditionMode.Greater, 0.01f));
@@ -269,16 +198,17 @@ public static class EnemyTemplates
         return still == null ? null : new SpriteClip(art + "/shell", new[] { still }, 1f, loop: true);
     }
 
-    private static GameObject BuildBat()
+    /// <summary>The patrol bat: it flies its loop of waypoints.</summary>
+    internal static GameObject BuildBat(EnemyKind kind)
     {
         var root = new GameObject("Bat") { tag = Constants.TAG.ENEMY, layer = Constants.LAYER.ENEMY };
         var visual = new GameObject("Visual", root.transform);
-        Figure(visual, ("fly", "enemy/bat/fly")).AnimationName = "fly";
+        Figure(visual, ("fly", kind.Art + "/fly")).AnimationName = "fly";
         TemplateParts.Body(root, RigidbodyType2D.Kinematic, WalkerGravityScale);
         TemplateParts.Circle(root, 0.45f, trigger: true);
         var bat = root.AddComponent<EnemyMove>();
         bat.idleAnimationName = "fly";
-        bat.moveSpeed = BatSpeed;
+        bat.moveSpeed = kind.Default("speed");
         bat.rangeCheck = RangeCheck;
         bat.maxHealth = 1;
         bat.damage = 1;

@@ -10,62 +10,47 @@ using Microsoft.Xna.Framework;
 namespace Leapwood.Game.Templates;
 
 /// <summary>
-/// The flying and swimming enemies' templates "Enemies/&lt;Kind&gt;" and their level types. A flyer's root is
+/// The flying and swimming enemies' builders and placers, which their types' definitions name. A flyer's root is
 /// its centre: tag "Enemy", layer <c>ENEMY</c>, a kinematic body it moves itself, a trigger that is its contact
 /// area with an <see cref="ElementEnemy"/>, and child 0 "Visual" with the picture.
 /// </summary>
 public static class FlyerTemplates
 {
-    private const string Prefix = EnemyTemplates.Prefix;
-
     /// <summary>The swooping bat starts its swoop when the hero is this near.</summary>
     public const float BatRange = 7f;
-    public const float BatSwoopSeconds = 2f;
-    public const float FlyingTurtleSpeed = 2f;
-    public const float JellyFishSpeed = 1f;
-    public const float SharkSpeed = 2.5f;
-    public const float FishWidth = 4f, FishHeight = 3f, FishDrop = 5f, FishSeconds = 1.5f;
-    public const float Fish2Speed = 2f, Fish2Height = 3f, Fish2Width = 3f, Fish2Seconds = 1.2f;
 
-    private static readonly EnemyTemplates.WalkerLook FlyingTurtleLook = new("enemy/flying_turtle", 1.05f, 0.85f, 1.5f, 2f);
-
+    /// <summary>The templates flyers make while they play (the crawlers' spores and eggs, the bee swarm).</summary>
     public static void Register()
     {
-        Resources.Register(Prefix + "SwoopBat", BuildSwoopBat);
-        Resources.Register(Prefix + "FlyingTurtle", BuildFlyingTurtle);
-        Resources.Register(Prefix + "JellyFish", () => Flyer<JellyFish>("JellyFish", "enemy/jellyfish/swim", 0.5f, 0.6f, JellyFishSpeed).gameObject);
-        Resources.Register(Prefix + "Shark", () => Flyer<Shark>("Shark", "enemy/shark/swim", 1.6f, 0.7f, SharkSpeed).gameObject);
-        Resources.Register(Prefix + "FlyingFish", () => Flyer<FlyingFish>("FlyingFish", "enemy/flying_fish/leap", 0.8f, 0.6f, 0).gameObject);
-        Resources.Register(Prefix + "FlyingFish2", BuildFlyingFish2);
-
         CrawlerTemplates.Register();
         BeeRunTemplate.Register();
-        LevelBuilder.EnemyFactories["swoop_bat"] = PlaceSwoopBat;
-        LevelBuilder.EnemyFactories["flying_turtle"] = PlaceFlyingTurtle;
-        LevelBuilder.EnemyFactories["jellyfish"] = (o, parent) => EnemyTemplates.PlaceFlyer(Prefix + "JellyFish", o, parent);
-        LevelBuilder.EnemyFactories["shark"] = (o, parent) => Place<Shark>("Shark", o, parent, s => s.moveSpeed = Float(o, "speed", SharkSpeed));
-        LevelBuilder.EnemyFactories["flying_fish"] = (o, parent) => Place<FlyingFish>("FlyingFish", o, parent, f =>
-        {
-            f.width = Float(o, "width", FishWidth);
-            f.height = Float(o, "height", FishHeight);
-            f.drop = Float(o, "drop", FishDrop);
-            f.duration = Float(o, "time", FishSeconds);
-        });
-        LevelBuilder.EnemyFactories["flying_fish2"] = (o, parent) => Place<FlyingFish2>("FlyingFish2", o, parent, f =>
-        {
-            f.moveSpeed = Float(o, "speed", Fish2Speed);
-            f.jumpPower = Float(o, "height", Fish2Height);
-            f.duration = Float(o, "time", Fish2Seconds);
-            if (f.destinationPos != null) f.destinationPos.localPosition = new Vector3(-Float(o, "width", Fish2Width), 0, 0);
-        });
     }
 
-    internal static float Float(LevelObject o, string key, float fallback) => o.Get(key) != null ? o.GetFloat(key) : fallback;
+    // ---- placing in a level
+
+    internal static GameObject? PlaceShark(EnemyKind k, LevelObject o, Transform parent) =>
+        Place<Shark>(k, o, parent, s => s.moveSpeed = k.Float(o, "speed"));
+
+    internal static GameObject? PlaceFlyingFish(EnemyKind k, LevelObject o, Transform parent) => Place<FlyingFish>(k, o, parent, f =>
+    {
+        f.width = k.Float(o, "width");
+        f.height = k.Float(o, "height");
+        f.drop = k.Float(o, "drop");
+        f.duration = k.Float(o, "time");
+    });
+
+    internal static GameObject? PlaceFlyingFish2(EnemyKind k, LevelObject o, Transform parent) => Place<FlyingFish2>(k, o, parent, f =>
+    {
+        f.moveSpeed = k.Float(o, "speed");
+        f.jumpPower = k.Float(o, "height");
+        f.duration = k.Float(o, "time");
+        if (f.destinationPos != null) f.destinationPos.localPosition = new Vector3(-k.Float(o, "width"), 0, 0);
+    });
 
     /// <summary>An enemy centred in its cell, facing the level's way, tuned by the caller.</summary>
-    internal static GameObject? Place<T>(string template, LevelObject o, Transform parent, Action<T> tune) where T : EnemyBase
+    internal static GameObject? Place<T>(EnemyKind kind, LevelObject o, Transform parent, Action<T> tune) where T : EnemyBase
     {
-        var t = Resources.Load(Prefix + template);
+        var t = Resources.Load(kind.TemplatePath);
         if (t == null) return null;
         var go = t.Instantiate(null, parent);
         go.transform.localPosition = LevelBuilder.Center(o);
@@ -108,33 +93,33 @@ public static class FlyerTemplates
         return e;
     }
 
-    private static GameObject BuildSwoopBat()
+    internal static GameObject BuildSwoopBat(EnemyKind kind)
     {
         var root = new GameObject("SwoopBat") { tag = Constants.TAG.ENEMY, layer = Constants.LAYER.ENEMY };
         var visual = new GameObject("Visual", root.transform);
-        EnemyTemplates.Figure(visual, ("idle", "enemy/swoop_bat/idle"), ("fly", "enemy/swoop_bat/fly")).AnimationName = "idle";
+        EnemyTemplates.Figure(visual, ("idle", kind.Art + "/idle"), ("fly", kind.Art + "/fly")).AnimationName = "idle";
         TemplateParts.Body(root, RigidbodyType2D.Kinematic, 0f);
         TemplateParts.Circle(root, 0.45f, trigger: true);
         var bat = root.AddComponent<Bat>();
         bat.rangeCheck = BatRange;
-        bat.duration = BatSwoopSeconds;
+        bat.duration = kind.Default("time");
         bat.maxHealth = 1;
         bat.damage = 1;
         root.AddComponent<ElementEnemy>().enemyBase = bat;
         return root;
     }
 
-    private static GameObject? PlaceSwoopBat(LevelObject o, Transform parent) =>
-        Place<Bat>("SwoopBat", o, parent, b => b.duration = Float(o, "time", BatSwoopSeconds));
+    internal static GameObject? PlaceSwoopBat(EnemyKind k, LevelObject o, Transform parent) =>
+        Place<Bat>(k, o, parent, b => b.duration = k.Float(o, "time"));
 
-    private static GameObject BuildFlyingTurtle()
+    internal static GameObject BuildFlyingTurtle(EnemyKind kind)
     {
-        var root = EnemyTemplates.BuildTurtle<FlyingTurtle>("FlyingTurtle", FlyingTurtleLook);
+        var root = EnemyTemplates.BuildTurtle<FlyingTurtle>("FlyingTurtle", kind);
         var turtle = root.GetComponent<FlyingTurtle>()!;
-        turtle.flySpeed = FlyingTurtleSpeed;
+        turtle.flySpeed = kind.Default("speed");
         root.GetComponent<Rigidbody2D>()!.bodyType = RigidbodyType2D.Kinematic;
         // Flying first; the "Run" trigger lands it in the turtle's own cycle of walk, shell and spin.
-        var art = FlyingTurtleLook.Art;
+        var art = kind.Art;
         var anim = root.GetComponentInChildren<Animator>()!;
         anim.controller = new AnimatorController { DefaultState = "fly" }
             .AddState("fly", SpriteLibrary.TryGetClip(art + "/fly"))
@@ -151,9 +136,9 @@ public static class FlyerTemplates
         return root;
     }
 
-    private static GameObject? PlaceFlyingTurtle(LevelObject o, Transform parent)
+    internal static GameObject? PlaceFlyingTurtle(EnemyKind k, LevelObject o, Transform parent)
     {
-        var go = Place<FlyingTurtle>("FlyingTurtle", o, parent, t => t.flySpeed = Float(o, "speed", FlyingTurtleSpeed));
+        var go = Place<FlyingTurtle>(k, o, parent, t => t.flySpeed = k.Float(o, "speed"));
         if (go?.GetComponent<FlyingTurtle>() is { } turtle)
         {
             // The template's root is its feet: centre the shell in the cell.
@@ -163,19 +148,19 @@ public static class FlyerTemplates
         return go;
     }
 
-    private static GameObject BuildFlyingFish2()
+    internal static GameObject BuildFlyingFish2(EnemyKind kind)
     {
-        var fish = Flyer<FlyingFish2>("FlyingFish2", "enemy/flying_fish2/swim", 0.8f, 0.6f, Fish2Speed);
+        var fish = Flyer<FlyingFish2>("FlyingFish2", kind.Art + "/swim", 0.8f, 0.6f, kind.Default("speed"));
         var root = fish.gameObject;
         var check = new GameObject("GroundCheck", root.transform);
         check.transform.localPosition = new Vector3(-0.35f, 0, 0);
         var dest = new GameObject("Destination", root.transform);
-        dest.transform.localPosition = new Vector3(-Fish2Width, 0, 0);
+        dest.transform.localPosition = new Vector3(-kind.Default("width"), 0, 0);
         fish.groundCheck = check.transform;
         fish.destinationPos = dest.transform;
         fish.groundLayer = EnemyTemplates.GroundMask;
-        fish.jumpPower = Fish2Height;
-        fish.duration = Fish2Seconds;
+        fish.jumpPower = kind.Default("height");
+        fish.duration = kind.Default("time");
         return root;
     }
 }

@@ -22,17 +22,9 @@ public static class ThemePageTemplate
         for (int i = 0; i < MapLayout.LevelsPerPage; i++)
             UIBuilder.Rect(go.transform, "Slot" + (i + 1), Vector2.Zero, MapLayout.Point(theme.Page, i), Vector2.One);
 
+        // The page's own ground, drawn for the themes of the levels on it (see MapBackdropArt).
         var size = new Vector2(MapLayout.PageWidth, MapLayout.PageHeight);
-        var far = MetaUI.Sprite("bg/" + theme.Name + "/far", HomeArt.Backdrop(theme.Name));
-        MetaUI.Image(go.transform, "Backdrop", far, Vector2.Zero, size / 2f, size);
-        // The shared art's foreground panel, when it has one, goes over the far picture.
-        var panel = Leapwood.Engine.Rendering.SpriteLibrary.TryGet("bg/" + theme.Name + "/panel");
-        if (panel != null)
-        {
-            // The panel keeps only the rows below its clear sky: it covers the bottom of the page at the whole picture's scale.
-            var band = new Vector2(size.X, size.Y * panel.Height / Leapwood.Game.Content.Art.BackdropArt.H);
-            MetaUI.Image(go.transform, "Panel", panel, Vector2.Zero, band / 2f, band);
-        }
+        MetaUI.Image(go.transform, "Backdrop", Leapwood.Engine.Rendering.SpriteLibrary.TryGet(HomeArt.Backdrop(theme.Key)), Vector2.Zero, size / 2f, size);
 
         var path = UIBuilder.Rect(go.transform, "Path", Vector2.Zero, size / 2f, size);
         var dot = MetaUI.Sprite("map/path_dot", HomeArt.PathDot);
@@ -47,9 +39,15 @@ public static class ThemePageTemplate
         }
 
         // A wooden plank of the meta screens' own: the shared ribbon only keeps its shape at twice this height.
+        // The title in the screens' ordinary letters, the plank as wide as it needs.
+        string title = $"World {theme.Page}: {theme.Title}";
+        float width = Math.Min(MapLayout.PageWidth - 120, TitleWidth(title) + 24);
         var banner = MetaUI.Image(go.transform, "Banner", Leapwood.Engine.Rendering.SpriteLibrary.TryGet(HomeArt.Banner), UIBuilder.Top,
-            new Vector2(0, -52), new Vector2(210, 22), sliced: true);
-        MetaUI.Label(banner.transform, "Title", $"World {theme.Page}: {theme.Title}", UIBuilder.Center, new Vector2(0, 1), new Vector2(206, 20), 1, UIBuilder.Cream);
+            new Vector2(0, -52), new Vector2(width, 24), sliced: true);
+        var label = MetaUI.Label(banner.transform, "Title", title, UIBuilder.Center, new Vector2(0, 1), new Vector2(width - 8, 20), 2, UIBuilder.Cream);
+        label.wrap = false;
         return go;
     }
+
+    private static float TitleWidth(string s) => (UIFonts.Default?.MeasureWidth(s) ?? s.Length * 5) * 2f;
 }

@@ -76,8 +76,6 @@ public static class ShopTemplates
         box.panelCharacterPack.SetActive(false);
 
         box.outOfGem = Notice(m, "OutOfGem", "NOT ENOUGH GEMS", "ui/ribbon", out _);
-        box.claimNotice = Notice(m, "ClaimNotice", "", "ui/ribbon_green", out var claimText);
-        box.txtClaimNotice = claimText;
 
         var close = BoxKit.CloseButton(f, box.Close);
         close.navigable = true;

@@ -1,0 +1,43 @@
+using Leapwood.Engine;
+using Leapwood.Game.Enemies;
+using Xunit;
+
+namespace Leapwood.Tests.Enemies;
+
+/// <summary>An enemy's activation: asleep out of the hero's reach and still, awake within it, dying once killed and for good.</summary>
+public class ActivationTests : EnemyLevelTest
+{
+    private static readonly string[] Long =
+    {
+        "............................................................",
+        "............................................................",
+        "..P......................................................F..",
+        "############################################################",
+    };
+
+    [Theory]
+    [InlineData("hedgehog")]
+    [InlineData("turtle")]
+    [InlineData("spider")]
+    [InlineData("shark")]
+    [InlineData("orange_bug")]
+    public void FarAwayItSleepsWithoutMovingNearbyItWakesAndOnceKilledItStaysDying(string type)
+    {
+        var h = PlayWith(Long, $"enemy 45 1 type={type}");
+        var e = Find<EnemyBase>();
+        var at = e.transform.position;
+        Steps(60);
+        Assert.Equal(Activation.Asleep, e.activation);
+        Assert.Equal(at.X, e.transform.position.X, 3);
+
+        PlaceHero(h, at.X - 6f, 1.2f);
+        Steps(2);
+        Assert.Equal(Activation.Awake, e.activation);
+
+        e.EnemyDie();
+        Assert.Equal(Activation.Dying, e.activation);
+        PlaceHero(h, 4f, 1.2f);
+        Steps(10);
+        Assert.Equal(Activation.Dying, e.activation);
+    }
+}

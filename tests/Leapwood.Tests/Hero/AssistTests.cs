@@ -1,0 +1,156 @@
+using Leapwood.Engine;
+using Leapwood.Engine.Rendering;
+using Leapwood.Engine.UI;
+using Leapwood.Game.Core;
+using Leapwood.Game.Level;
+using Leapwood.Game.Player;
+using Leapwood.Game.Replay;
+using Leapwood.Game.UI;
+using Microsoft.Xna.Framework;
+using Xunit;
+
+namespace Leapwood.Tests.Hero;
+
+/// <summary>The assists: what each does to a level, that they are stored and that a recording keeps them.</summary>
+public class AssistTests : LevelTest
+{
+    // A pit of deadly water at x 8-11 and an open pit at x 16-19.
+    private static readonly string[] Pits =
+    {
+        "..............................",
+        "..............................",
+        "..............................",
+        "..............................",
+        "..............................",
+        "..P.........................F.",
+        "########WWWW####....##########",
+        "########WWWW####....##########",
+    };
+
+    private PlayerMovement Start(PlayRules rules, string[] rows)
+    {
+        PlayRules.Current = rules;
+        return Play(rows);
+    }
+
+    private static readonly PlayRules Invincible = PlayRules.Standard with { Invincible = true };
+
+    [Fact]
+    public void InvincibleHitsTakeNoHeart()
+    {
+        var h = Start(Invincible, Pits);
+        int hearts = GameData.Heart;
+        h.playerAction.HurtPlayer(3);
+        Assert.Equal(hearts, GameData.Heart);
+        Assert.False(GameController.instance!.die);
+    }
+
+    [Theory]
+    [InlineData(9.5f)]  // into the deadly water
+    [InlineData(17.5f)] // down the open pit
+    public void InvincibleAFallPutsTheHeroBackOnTheLastSafeGround(float pitX)
+    {
+        var h = Start(Invincible, Pits);
+        var safe = Pos(h);
+        h.transform.position = new Vector3(pitX, safe.Y + 0.5f, 0);
+        Steps(1);
+        Assert.True(EngineLoop.RunUntil(() => h.isGround && MathF.Abs(Pos(h).X - safe.X) < 0.5f, 300), $"back on safe ground, at {Pos(h)}");
+        Assert.False(GameController.instance!.die);
+
+        // Without the assist the same fall ends the run.
+        var plain = Start(PlayRules.Standard, Pits);
+        plain.transform.position = new Vector3(pitX, Pos(plain).Y + 0.5f, 0);
+        Assert.True(EngineLoop.RunUntil(() => GameController.instance!.die, 300));
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 2)]
+    [InlineData(PlayRules.UnlimitedAirJumps, 6)]
+    public void TheAirJumpsAssistGivesThatManyJumpsInTheAir(int setting, int expected)
+    {
+        var h = Start(PlayRules.Standard with { AirJumps = setting }, Pits);
+        h.JumpEnter();
+        h.JumpExit();
+        int jumps = 0;
+        for (int i = 0; i < 6; i++)
+        {
+            Steps(12);
+            float vy = Velocity(h).Y;
+            if (h.state != HeroState.Air) break;
+            h.JumpEnter();
+            h.JumpExit();
+            Steps(1);
+            if (vy < 9f && Velocity(h).Y > 9f) jumps++;
+        }
+        Assert.Equal(expected, jumps);
+    }
+
+    [Fact]
+    public void TheEndlessClockDoesNotCountDown()
+    {
+        Start(PlayRules.Standard, Pits);
+        Steps(10);
+        int start = UIGameController.instance!.totalTime;
+        Steps(300);
+        Assert.True(UIGameController.instance!.totalTime < start, "the ordinary clock counts down");
+
+        Start(PlayRules.Standard with { EndlessClock = true }, Pits);
+        Steps(10);
+        start = UIGameController.instance!.totalTime;
+        Steps(300);
+        Assert.Equal(start, UIGameController.instance!.totalTime);
+    }
+
+    [Fact]
+    public void StoredAssistsMakeTheRulesAndReachTheHeroAtOnce()
+    {
+        var h = Start(AssistSettings.Rules, Pits);
+        Assert.Equal(PlayRules.Standard, h.rules);
+        AssistSettings.GameSpeed = 70;
+        AssistSettings.AirJumps = 2;
+        AssistSettings.Invincible = true;
+        AssistSettings.EndlessClock = true;
+        var want = new PlayRules(InputRules.Forgiving, 70, true, 2, true);
+        Assert.Equal(want, PlayRules.Current);
+        Assert.Equal(want, h.rules);
+        Assert.Equal(want, StartProfile.Current().Rules);
+
+        AssistSettings.GameSpeed = 45;
+        Assert.Equal(50, AssistSettings.GameSpeed);
+        Leapwood.Engine.Prefs.PlayerPrefs.SetString(AssistSettings.AirJumpsKey, "7");
+        Assert.Equal(PlayRules.DefaultAirJumps, AssistSettings.AirJumps);
+    }
+
+    [Fact]
+    public void AReplayPlaysByTheAssistsInItsHeader()
+    {
+        // Standing on the deadly water's edge and walking in: invincible, the run goes on.
+        var frames = Enumerable.Repeat(new InputFrame(1, false, false), 90).Concat(Enumerable.Repeat(InputFrame.None, 60)).ToArray();
+        var invincible = new Recording(1, StartProfile.Default with { Rules = Invincible }, frames);
+        var back = Recording.Parse(invincible.ToText(), "i.replay");
+        Assert.True(back.Profile.Rules.Invincible);
+        var data = Leapwood.Game.Content.Levels.LevelParser.Parse(Level("Springs", Pits), "Level1.txt");
+        var run = new LevelRun(1, back.Profile, new ReplayInput(back), data);
+        var result = run.Play(frames.Length + 30);
+        Assert.NotEqual(RunOutcome.Die, result.Outcome);
+        var plain = new LevelRun(1, StartProfile.Default, new ReplayInput(frames, frames.Length), data).Play(frames.Length + 30);
+        Assert.Equal(RunOutcome.Die, plain.Outcome);
+    }
+
+    [Theory]
+    [InlineData(100, 440, 330, 1f)]
+    [InlineData(150, 200, 120, 1.5f)]
+    [InlineData(150, 440, 300, 1f)]
+    [InlineData(125, 300, 200, 1.25f)]
+    public void APanelGrowsWithTheTextSizeOnlyAsFarAsTheScreenAllows(int textSize, float w, float hgt, float expected)
+    {
+        AccessSettings.TextSize = textSize;
+        var go = new GameObject("Panel");
+        var rt = go.AddComponent<RectTransform>();
+        rt.sizeDelta = new Vector2(w, hgt);
+        float scale = BaseBox.PanelScale(rt);
+        Assert.Equal(expected, scale, 2);
+        Assert.True(w * scale <= Screen.width && (hgt + 60) * scale <= Screen.height + 0.5f || scale == 1f);
+    }
+}

@@ -1,0 +1,131 @@
+using Leapwood.Engine;
+using Leapwood.Game;
+using Leapwood.Game.Core;
+using Leapwood.Game.Level;
+using Leapwood.Game.Player;
+using Leapwood.Game.Practice;
+using Leapwood.Game.Replay;
+using Xunit;
+
+namespace Leapwood.Tests.Practice;
+
+/// <summary>
+/// A level won in play keeps its run, which plays the level again exactly; the ghost drawn from it
+/// follows that run and changes nothing in the level (the shipped recordings' digests stay).
+/// </summary>
+public class KeptRunTests : EngineTest
+{
+    private const int Level = 1;
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "lw-kept-" + Guid.NewGuid().ToString("N"));
+    private readonly Func<IPlayerInput> _factory = PlayerInputDriver.SourceFactory;
+
+    public override void Dispose()
+    {
+        WinKeeper.Uninstall();
+        PlayerInputDriver.SourceFactory = _factory;
+        RunStore.Folder = null;
+        base.Dispose();
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+    }
+
+    /// <summary>The level played through the game's own wiring, the "player" being the shipped recording.</summary>
+    private WinResult PlayAndWin(Recording rec, PlayRules? rules = null)
+    {
+        WinKeeper.Uninstall();
+        LevelRun.PrepareEngine(rec.Profile);
+        if (rules != null) PlayRules.Current = rules;
+        RunStore.Folder = _dir;
+        GameWiring.Connect();
+        PlayerInputDriver.SourceFactory = () => new ReplayInput(rec);
+        WinKeeper.Install();
+        GameData.levelSelected = rec.Level;
+        SceneManager.LoadScene(Constants.SCENE_NAME.GAMEPLAY);
+        Assert.True(EngineLoop.RunUntil(() => WinKeeper.LastWin != null, rec.Frames.Count + 600), "the recording wins");
+        var last = WinKeeper.LastWin;
+        WinKeeper.Uninstall();
+        PlayerInputDriver.SourceFactory = _factory;
+        return Assert.IsType<WinResult>(last);
+    }
+
+    [Fact]
+    public void AWinKeepsItsRunOnceAndTheKeptRunPlaysTheLevelAgainExactly()
+    {
+        var rec = Recording.Load(ReplayLibrary.PathOf(Level));
+        var shipped = LevelRun.Of(rec).Play(rec.Frames.Count + 300);
+        Assert.Equal(RunOutcome.Win, shipped.Outcome);
+
+        var first = PlayAndWin(rec);
+        Assert.True(first.FromStart);
+        Assert.Equal(Level, first.Level);
+        Assert.Equal(new RunVerdict(true, true), first.Verdict);
+        Assert.Equal(new[] { RunStore.FastestFileName(Level) }, Directory.GetFiles(_dir).Select(Path.GetFileName));
+        var file = Path.Combine(_dir, RunStore.FastestFileName(Level));
+        var text = File.ReadAllText(file);
+
+        RunStore.Forget();
+        var kept = RunStore.Fastest(Level)!;
+        Assert.Equal(first.Frames, kept.Frames);
+        Assert.Equal(shipped.Stars, kept.Stars);
+        Assert.InRange(kept.Frames, shipped.Steps - 5, shipped.Steps);
+        // The path goes on down the flag pole.
+        Assert.True(kept.Path.Count > kept.Frames);
+        var again = LevelRun.Of(kept.Recording).Play(kept.Frames + 300);
+        Assert.Equal((RunOutcome.Win, shipped.Trace), (again.Outcome, again.Trace));
+
+        // The same run once more is no better: nothing is written.
+        var second = PlayAndWin(rec);
+        Assert.False(second.Verdict.Kept);
+        Assert.Equal(second.Frames, first.Frames);
+        Assert.Equal(text, File.ReadAllText(file));
+        Assert.Single(Directory.GetFiles(_dir));
+    }
+
+    [Fact]
+    public void AWinWithAssistsShowsItsTimeButIsNotKept()
+    {
+        var rec = Recording.Load(ReplayLibrary.PathOf(Level));
+        var win = PlayAndWin(rec, rec.Profile.Rules with { Invincible = true });
+        Assert.True(win.Assisted);
+        Assert.False(win.Verdict.Kept);
+        Assert.True(win.Frames > 0);
+        Assert.False(Directory.Exists(_dir) && Directory.EnumerateFiles(_dir).Any());
+        Assert.EndsWith("WITH ASSISTS", LevelCard.ResultLine(win, speedrun: false, total: 0));
+    }
+
+    [Fact]
+    public void TheGhostFollowsTheKeptRunAndLeavesTheLevelAsItWas()
+    {
+        var rec = Recording.Load(ReplayLibrary.PathOf(Level));
+        Assert.True(PlayAndWin(rec).Verdict.Kept);
+        RunStore.Forget();
+        var kept = RunStore.Fastest(Level)!;
+        var plain = LevelRun.Of(rec).Play(rec.Frames.Count + 300);
+
+        var run = new LevelRun(rec.Level, rec.Profile, new ReplayInput(rec))
+        {
+            AfterPrepare = () =>
+            {
+                RunStore.Folder = _dir;
+                GameSettings.Ghost = true;
+            },
+        };
+        run.Begin();
+        var ghost = GameObject.FindObjectOfType<GhostRunner>();
+        Assert.NotNull(ghost);
+        Assert.Equal(GhostRunner.Alpha, ghost!.look!.color.A);
+        Assert.Single(GameObject.FindObjectsOfType<GhostRunner>());
+        int checkedFrames = 0;
+        while (run.Step())
+        {
+            long f = RunClock.instance!.frames;
+            if (f < 1 || f >= kept.Path.Count) continue;
+            // Drawn where the kept run was, with the same picture.
+            Assert.Equal(kept.Path.X((int)f), ghost!.transform.position.X);
+            Assert.Equal(kept.Path.Sprite((int)f), ghost.look!.sprite?.Name);
+            checkedFrames++;
+        }
+        var withGhost = run.Result();
+        Assert.True(checkedFrames > 100);
+        Assert.Equal((plain.Outcome, plain.Steps, plain.Trace), (withGhost.Outcome, withGhost.Steps, withGhost.Trace));
+    }
+}
