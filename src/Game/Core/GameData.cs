@@ -305,9 +305,22 @@ public static class GameData
     // ==== daily reward ====
 
     /// <summary>Local time of the last daily-reward claim; the minimum date when never claimed.</summary>
+    /// <remarks>
+    /// Never later than now: a claim dated ahead of the clock (the clock was moved back since, or was
+    /// ahead at the claim) is stored again as made now, so today's reward counts as taken and the
+    /// next one is due at the next midnight, not on the far day the wrong clock said.
+    /// </remarks>
     public static DateTime LastDailyRewardClaim
     {
-        get => GetDateTime(LastDailyRewardClaimKey, DateTime.MinValue);
+        get
+        {
+            var last = GetDateTime(LastDailyRewardClaimKey, DateTime.MinValue);
+            if (last == DateTime.MinValue) return last;
+            var now = WallClock.Now;
+            if ((last.Kind == DateTimeKind.Utc ? last.ToLocalTime() : last) <= now) return last;
+            SetDateTime(LastDailyRewardClaimKey, now);
+            return now;
+        }
         set => SetDateTime(LastDailyRewardClaimKey, value);
     }
 
@@ -519,10 +532,10 @@ public static class GameData
         set => Store.SetInt(FreeSpinKey, value ? 1 : 0);
     }
 
-    /// <summary>Date-time text (general form of the current culture) of the last daily reset of video spins.</summary>
+    /// <summary>Stored time (<see cref="StoredTime"/>) of the last daily reset of video spins; never later than now.</summary>
     public static string TimeLoginSpinVideo
     {
-        get => Store.GetString(TimeLoginSpinVideoKey, "");
+        get => NotLaterThanNow(TimeLoginSpinVideoKey);
         set => Store.SetString(TimeLoginSpinVideoKey, value ?? "");
     }
 
@@ -550,11 +563,27 @@ public static class GameData
         set => Store.SetInt(NumberWatchVideoSpinKey, value);
     }
 
-    /// <summary>Date-time text (general form of the current culture) of the last free spin.</summary>
+    /// <summary>Stored time (<see cref="StoredTime"/>) of the last free spin; never later than now.</summary>
     public static string TimeLoginSpinFreeWheel
     {
-        get => Store.GetString(TimeSpinFreeWheelKey, "");
+        get => NotLaterThanNow(TimeSpinFreeWheelKey);
         set => Store.SetString(TimeSpinFreeWheelKey, value ?? "");
+    }
+
+    /// <summary>
+    /// A stored time as it is kept: one from the older language-dependent text is stored again in the
+    /// one form; one later than now (the clock was moved back since, or was ahead when it was
+    /// written) becomes now, so a wrong clock never locks anything for longer than its own wait.
+    /// </summary>
+    private static string NotLaterThanNow(string key)
+    {
+        var text = Store.GetString(key, "");
+        if (!StoredTime.TryParse(text, out var when, out bool older)) return text;
+        var now = WallClock.Now;
+        if (when <= now && !older) return text;
+        text = StoredTime.Format(when <= now ? when : now);
+        Store.SetString(key, text);
+        return text;
     }
 
     /// <summary>Rewarded advertisements watched toward a shop item, stored under its pack id.</summary>

@@ -87,6 +87,7 @@ public sealed class HomeUI : Component
         // notice over any popup the home screen opens, so it is not missed.
         var startup = GameBoot.TakeStartupNotice();
         if (startup != null) StartCoroutine(Helper.StartAction(() => PopupComingSoon.Setup("PLEASE NOTE", startup, clock: false).Show(), GiftDelay + 0.5f));
+        else StartCoroutine(Helper.StartAction(() => GameWiring.TellIfUnsaved(atWin: false), GiftDelay + 0.5f));
         // A level that would not load sent the player back here: say which file and line.
         var failed = Level.LevelAvailability.TakePendingNotice();
         if (failed != null) PopupComingSoon.Setup("OOPS!", failed, clock: false).Show();
@@ -262,5 +263,5 @@ public sealed class HomeUI : Component
         ShowNotice(ClosedEarlyNotice);
     }
 
-    public void ShowNotice(string message) => notice?.Show(message);
+    public void ShowNotice(string message, Vector2? near = null) => notice?.Show(message, near);
 }

@@ -30,9 +30,26 @@ public static class LevelPicture
     /// Draws level <paramref name="number"/> (from <paramref name="data"/> when given, else the shipped file)
     /// at <paramref name="scale"/> screen pixels an art pixel, with the path of <paramref name="replay"/> when given.
     /// </summary>
+    /// <summary>Largest picture drawn, in pixels (with the level at scale 1 beside it, about 300 MB): a larger one is refused.</summary>
+    public const long MaxPixels = 1L << 26;
+
+    /// <summary>The size of the picture of a level at <paramref name="scale"/>.</summary>
+    public static (long Width, long Height) SizeAt(LevelData level, float scale) =>
+        (Math.Max(1, (long)MathF.Round(level.Width * TilePixels * scale)), Math.Max(1, (long)MathF.Round(level.Height * TilePixels * scale)));
+
+    /// <summary>The largest scale, in steps of 1/8, at which the level's picture stays within <see cref="MaxPixels"/>.</summary>
+    public static float LargestScale(LevelData level)
+    {
+        float s = 8f;
+        while (s > 0.125f && SizeAt(level, s) is var (w, h) && w * h > MaxPixels) s -= 0.125f;
+        return s;
+    }
+
     public static PixelImage Render(int number, LevelData? data, float scale = 1f, Recording? replay = null)
     {
         var level = data ?? LevelRepository.Load(number);
+        if (SizeAt(level, scale) is var (pw, ph) && pw * ph > MaxPixels)
+            throw new ArgumentOutOfRangeException(nameof(scale), scale, $"the picture would be {pw} x {ph} pixels, more than {MaxPixels}");
         var run = new LevelRun(number, StartProfile.Default, new ReplayInput(Array.Empty<InputFrame>(), 0), data);
         run.Begin();
         int w = level.Width * TilePixels, h = level.Height * TilePixels;

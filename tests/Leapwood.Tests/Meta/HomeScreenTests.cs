@@ -204,7 +204,7 @@ public sealed class HomeScreenTests : MetaTestBase
     public void WithNoVideoReadyTheGemButtonSaysSo()
     {
         LoadHome();
-        HomeServices.IsRewardedReady = () => false;
+        HomeLinks.RewardedReady = () => false;
         Home.AddGemAds();
         Assert.Empty(Rewarded);
         Assert.Equal(HomeUI.NoVideoNotice, Home.notice!.current);
