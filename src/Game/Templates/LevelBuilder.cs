@@ -91,11 +91,20 @@ public static class LevelBuilder
             int end = x;
             while (Open(end + 1)) end++;
             int top = Math.Max(1, Math.Min(x > 0 ? Surface(x - 1) : MaxPitDepthRows, end + 1 < level.Width ? Surface(end + 1) : MaxPitDepthRows));
-            float bottom = level.BottomY - 1f, w = end - x + 1, h = top - bottom;
+            float w = end - x + 1, fadeBottom = top - Content.Art.LiquidArt.PitFadeTiles, bottom = level.BottomY - 1f;
             var go = new GameObject("Pit", parent);
-            go.transform.localPosition = new Vector3(x + w / 2f, bottom + h / 2f, 0);
-            go.transform.localScale = new Vector3(w, h, 1);
-            TemplateParts.Sprite(go, "prop/pit", "Default");
+            go.transform.localPosition = new Vector3(x + w / 2f, top - Content.Art.LiquidArt.PitFadeTiles / 2f, 0);
+            var fade = TemplateParts.Sprite(go, "prop/pit", "Default");
+            fade.drawMode = SpriteDrawMode.Tiled;
+            fade.size = new Vector2(w, Content.Art.LiquidArt.PitFadeTiles);
+            if (fadeBottom > bottom)
+            {
+                var deep = new GameObject("Deep", go.transform);
+                deep.transform.localPosition = new Vector3(0, -Content.Art.LiquidArt.PitFadeTiles / 2f - (fadeBottom - bottom) / 2f, 0);
+                var sr = TemplateParts.Sprite(deep, "prop/pit_deep", "Default");
+                sr.drawMode = SpriteDrawMode.Tiled;
+                sr.size = new Vector2(w, fadeBottom - bottom);
+            }
             x = end;
         }
     }

@@ -6,7 +6,7 @@ namespace Leapwood.Game.Content.Art;
 /// <summary>
 /// What kills at the bottom of a level, drawn so it never passes for a floor or a pool: the castle's
 /// lava (glowing, with a bright crest), the other themes' deadly murk (near black, with pale bubbles and
-/// a sickly froth line) and the dark of a bottomless pit, fading in from the ground's edge.
+/// a sickly froth line) and the dark of a bottomless pit, thickening down from the ground's edge.
 /// </summary>
 internal static class LiquidArt
 {
@@ -20,6 +20,7 @@ internal static class LiquidArt
         ArtBank.Sprite("prop/murk_body", Body(Murk, glowing: false), ArtBank.Centre);
         ArtBank.Clip("prop/murk_line", Frames(4, f => Crest(f, Murk)), ArtBank.Centre, 4f);
         ArtBank.Sprite("prop/pit", Pit(), ArtBank.Centre);
+        ArtBank.Sprite("prop/pit_deep", PitDeep(), ArtBank.Centre);
     }
 
     private static List<PixelImage> Frames(int n, Func<int, PixelImage> f)
@@ -58,16 +59,33 @@ internal static class LiquidArt
         return p.Image;
     }
 
-    /// <summary>A pit's dark: see-through at the top row, nearly black three quarters down (16 x 16, laid over a column).</summary>
+    /// <summary>Tiles from a pit's rim down to where its dark is solid.</summary>
+    public const int PitFadeTiles = 3;
+
+    /// <summary>
+    /// A pit's dark, one tile wide and <see cref="PitFadeTiles"/> tall, laid along the pit: an ordered dither
+    /// of near-black that thickens from a sprinkle at the rim to solid at the bottom, so every pixel is
+    /// opaque or clear. Below it the pit is solid dark (<c>prop/pit_deep</c>).
+    /// </summary>
     private static PixelImage Pit()
     {
-        var p = new Painter(16, 16);
-        for (int y = 0; y < 16; y++)
-        {
-            int a = Math.Min(245, 40 + y * 18);
-            var c = new Color(14, 10, 24, a);
-            p.HLine(0, 15, y, c);
-        }
+        int h = 16 * PitFadeTiles;
+        var p = new Painter(16, h);
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < 16; x++)
+                if (Bayer[(y & 3) * 4 + (x & 3)] < 1 + y * 16 / h) p.Set(x, y, PitDark);
         return p.Image;
     }
+
+    private static PixelImage PitDeep()
+    {
+        var p = new Painter(16, 16);
+        p.Clear(PitDark);
+        return p.Image;
+    }
+
+    private static readonly Color PitDark = Pal.Hex("#0e0a18");
+
+    /// <summary>The 4 x 4 ordered-dither thresholds, 0 to 15.</summary>
+    private static readonly int[] Bayer = { 0, 8, 2, 10, 12, 4, 14, 6, 3, 11, 1, 9, 15, 7, 13, 5 };
 }
