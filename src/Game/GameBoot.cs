@@ -161,6 +161,8 @@ public static class GameBoot
 
     public static void Shutdown()
     {
+        // A level left by closing the game still counts towards the whole game's time.
+        if (Practice.RunClock.instance is { IsDestroyed: false } clock) clock.AddToTotal();
         Store?.Dispose();
         Store = null;
         Log.CloseFile();

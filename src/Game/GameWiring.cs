@@ -19,8 +19,9 @@ public static class GameWiring
         LevelPopups.Connect(new LevelPopupLinks());
         LevelServices.Connect(new LevelServiceLinks());
         PopupServices.Current = new FacadePopupServices();
-        UISeams.CountTimeToShowAdInGame = () => UIGameController.instance?.CountTimeToShowAdInGame();
-        UISeams.StopHeroMove = () => PlayerMovement.instance?.MovePlayer(0);
+        UISeams.Connect(
+            countTimeToShowAdInGame: () => UIGameController.instance?.CountTimeToShowAdInGame(),
+            stopHeroMove: () => PlayerMovement.instance?.MovePlayer(0));
         Meta.ShopWiring.Connect();
         Meta.DailyWheelWiring.Connect();
     }

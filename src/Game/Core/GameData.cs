@@ -84,14 +84,6 @@ public static class GameData
     /// <summary>The change-event registry; made on the first registration.</summary>
     private static Dictionary<ResourceType, Action?>? resourceChangedListeners;
 
-    // ---- seams to screens and services that may not exist ----
-
-    /// <summary>Refreshes the shop panel's buttons (its CheckBtnStatus) when a shop panel exists.</summary>
-    public static Action? ShopPanelRefresh;
-    /// <summary>Refreshes the character shop's buttons (its UpdateBtnDisplay) when it exists.</summary>
-    public static Action? CharacterShopRefresh;
-    /// <summary>Hides the advertising banner through the service facade.</summary>
-    public static Action? HideBanner;
     /// <summary>Video spins granted per day by the lucky-wheel data; the default of NumberWatchDailyVideo.</summary>
     public static Func<int> NumberSpinDailySource = DefaultNumberSpinDaily;
 
@@ -410,13 +402,13 @@ public static class GameData
                 else if (item.type == ResourceType.Vip)
                 {
                     vip = true;
-                    RunHook(ShopPanelRefresh, "shop panel refresh");
+                    RunHook(ProfileHooks.ShopPanelRefresh, "shop panel refresh");
                 }
                 else if (item.type == ResourceType.RemoveAds)
                 {
                     removeAds = true;
-                    RunHook(HideBanner, "hiding the banner");
-                    RunHook(ShopPanelRefresh, "shop panel refresh");
+                    RunHook(ProfileHooks.HideBanner, "hiding the banner");
+                    RunHook(ProfileHooks.ShopPanelRefresh, "shop panel refresh");
                 }
                 else
                 {
@@ -426,7 +418,7 @@ public static class GameData
             else if (item.type == ResourceType.Character)
             {
                 ClaimCharacter(item.detail);
-                RunHook(CharacterShopRefresh, "character shop refresh");
+                RunHook(ProfileHooks.CharacterShopRefresh, "character shop refresh");
             }
             // Any other item with a detail grants nothing.
         }
@@ -634,7 +626,7 @@ public static class GameData
         timeGame = Constants.TOTAL_TIME_NORMAL;
         bonusLevels = NewBonusLevels();
         resourceChangedListeners = null;
-        ShopPanelRefresh = CharacterShopRefresh = HideBanner = null;
+        ProfileHooks.Reset();
         NumberSpinDailySource = DefaultNumberSpinDaily;
         ReportedBadDates.Clear();
     }

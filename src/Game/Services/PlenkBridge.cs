@@ -97,7 +97,7 @@ public sealed class PlenkBridge : Component
         }
         _instance = this;
         GameObject.DontDestroyOnLoad(gameObject);
-        GameData.HideBanner = HideBanner;
+        ProfileHooks.ConnectBanner(HideBanner);
     }
 
     protected override void Start()
@@ -112,7 +112,7 @@ public sealed class PlenkBridge : Component
     protected override void OnDestroy()
     {
         if (_instance != this) return;
-        if (GameData.HideBanner == HideBanner) GameData.HideBanner = null;
+        if (ProfileHooks.HideBanner == HideBanner) ProfileHooks.ConnectBanner(null);
     }
 
     /// <summary>The details page with the app id as its "id" query value (escaped, so it cannot change the address).</summary>

@@ -12,13 +12,19 @@ public static class SignBuilder
     /// <summary>World units per font pixel: the font's 8-pixel cell becomes half a tile.</summary>
     private const float PixelSize = 1f / 16f;
 
-    public static GameObject? Build(LevelObject o, Transform parent)
+    /// <summary>Tiles kept clear between a sign's words and the level's side edges (the closing wall column and a little more).</summary>
+    public const float EdgeMargin = 1.5f;
+
+    /// <param name="level">The level the sign is in: its words are kept inside the level's width.</param>
+    public static GameObject? Build(LevelObject o, Transform parent, LevelData? level = null)
     {
         var font = UIFonts.Default;
         var say = o.Get("say");
         if (font == null || string.IsNullOrEmpty(say)) return null;
         var root = new GameObject("Sign", parent);
-        root.transform.localPosition = new Vector3(o.X + 0.5f, o.Y + 1.6f, 0);
+        float x = o.X + 0.5f;
+        if (level != null) x = Inside(x, font.MeasureWidth(say) * PixelSize, level.Width);
+        root.transform.localPosition = new Vector3(x, o.Y + 1.6f, 0);
         // "{jump}" (or {left}, {right}, {shoot}, {pause}) stands for the player's key for it.
         foreach (var a in Core.ControlBindings.Rebindable)
         {
@@ -32,6 +38,14 @@ public static class SignBuilder
         }
         Outlined(font, say, root.transform, -font.MeasureWidth(say) * PixelSize / 2f);
         return root;
+    }
+
+    /// <summary>The centre for words <paramref name="width"/> wide near <paramref name="x"/>, moved in so they stay within the level.</summary>
+    public static float Inside(float x, float width, int levelWidth)
+    {
+        float half = width / 2f;
+        if (2 * (half + EdgeMargin) >= levelWidth) return levelWidth / 2f;
+        return Math.Clamp(x, EdgeMargin + half, levelWidth - EdgeMargin - half);
     }
 
     /// <summary>Words centred on a point, drawn as the signs are (a hint's key name, say); null without a font.</summary>

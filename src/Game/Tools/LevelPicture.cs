@@ -56,11 +56,11 @@ public static class LevelPicture
         var canvas = new PixelImage(w, h);
         var view = new View(0, level.Height, TilePixels);
 
-        var back = Camera.main?.backgroundColor ?? new Color(24, 20, 37);
-        Array.Fill(canvas.Pixels, new Color(back.R, back.G, back.B, (byte)255));
         var list = new List<Renderer2D>();
         foreach (var r in Renderer2D.All) list.Add(r);
         list.Sort(Renderer2D.Compare);
+        var back = SkyOf(list) ?? Camera.main?.backgroundColor ?? new Color(24, 20, 37);
+        Array.Fill(canvas.Pixels, new Color(back.R, back.G, back.B, (byte)255));
         foreach (var r in list)
         {
             if (r is Tilemap tm) DrawTilemap(canvas, view, tm);
@@ -77,6 +77,21 @@ public static class LevelPicture
         DrawGrid(scaled, level, scale);
         if (path != null) DrawPath(scaled, view, path, scale);
         return scaled;
+    }
+
+    /// <summary>
+    /// What the game shows behind everything: its far picture fills the screen wherever the camera is (a
+    /// mine's cave, a castle's night), so the picture's top row is the sky above and below where it is laid.
+    /// </summary>
+    private static Color? SkyOf(List<Renderer2D> renderers)
+    {
+        foreach (var r in renderers)
+            if (r is SpriteRenderer { sortingLayerName: "Background", sprite: { HasImage: true } s } && s.Width > 0 && s.Height > 0)
+            {
+                var c = s.Image[s.Width / 2, 0];
+                if (c.A > 0) return c;
+            }
+        return null;
     }
 
     /// <summary>Where the hero is at every frame of a recording, played from the level's start.</summary>

@@ -134,13 +134,17 @@ public class KeptRunTests : EngineTest
         Assert.EndsWith("WITH ASSISTS", LevelCard.ResultLine(win, speedrun: false, total: 0));
     }
 
-    [Fact]
-    public void TheGhostFollowsTheKeptRunAndLeavesTheLevelAsItWas()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(13)]
+    [InlineData(20)]
+    [InlineData(37)]
+    public void TheGhostFollowsTheKeptRunAndLeavesTheLevelAsItWas(int level)
     {
-        var rec = Recording.Load(ReplayLibrary.PathOf(Level));
+        var rec = Recording.Load(ReplayLibrary.PathOf(level));
         Assert.True(PlayAndWin(rec).Verdict.Kept);
         RunStore.Forget();
-        var kept = RunStore.Fastest(Level)!;
+        var kept = RunStore.Fastest(level)!;
         var plain = LevelRun.Of(rec).Play(rec.Frames.Count + 300);
 
         var run = new LevelRun(rec.Level, rec.Profile, new ReplayInput(rec))

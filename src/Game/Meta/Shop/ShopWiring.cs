@@ -13,8 +13,7 @@ public static class ShopWiring
 
     public static void Connect()
     {
-        GameData.ShopPanelRefresh = () => PanelShopController.Current?.CheckBtnStatus();
-        GameData.CharacterShopRefresh = ShopCharacterController.Refresh;
+        ProfileHooks.ConnectShop(() => PanelShopController.Current?.CheckBtnStatus(), ShopCharacterController.Refresh);
         ShopStore.ConnectStore();
         InstallDevHook();
     }
