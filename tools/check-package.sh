@@ -110,12 +110,37 @@ for archive in "$out"/leapwood-*-linux-x64.tar.gz; do
       [ -n "$win" ] || fail "no Leapwood window appeared"
       # The framework sets its own icon as the window opens; the game's follows once it starts.
       for _ in $(seq 1 40); do
-        icon="$(DISPLAY=":$disp" xprop -id "$win" _NET_WM_ICON 2>/dev/null | head -n 1)"
-        case "$icon" in *"Icon (192 x 192)"*) break ;; esac
+        DISPLAY=":$disp" xprop -id "$win" -notype -f _NET_WM_ICON 32c _NET_WM_ICON >"$tmp/icon.txt" 2>/dev/null || true
+        grep -q "= 192, 192," "$tmp/icon.txt" && break
         sleep 0.25
       done
       kill "$gpid" 2>/dev/null || true; wait "$gpid" 2>/dev/null || true; gpid=""
-      case "$icon" in *"Icon (192 x 192)"*) echo "window icon: 192 x 192, the game's" ;; *) fail "the window's icon is not the game's: $icon" ;; esac
+      # Pixel for pixel the packaged 192 px icon (the property holds width, height, then ARGB values).
+      python3 - "$tmp/icon.txt" "$game/icons/leapwood-192.png" <<'PY' || fail "the window's icon is not the game's"
+import struct, sys, zlib
+values = [int(v) for v in open(sys.argv[1]).read().split('=', 1)[1].replace(',', ' ').split()]
+data = open(sys.argv[2], 'rb').read()
+pos, idat = 8, b''
+while pos < len(data):
+    n, kind = struct.unpack('>I4s', data[pos:pos + 8])
+    if kind == b'IHDR': w, h = struct.unpack('>II', data[pos + 8:pos + 16])
+    if kind == b'IDAT': idat += data[pos + 8:pos + 8 + n]
+    pos += 12 + n
+raw, stride, rows, prev = zlib.decompress(idat), w * 4, [], bytearray(w * 4)
+for y in range(h):
+    kind, line = raw[y * (stride + 1)], bytearray(raw[y * (stride + 1) + 1:(y + 1) * (stride + 1)])
+    for i in range(stride):
+        a, b, c = line[i - 4] if i >= 4 else 0, prev[i], prev[i - 4] if i >= 4 else 0
+        p = a + b - c
+        pred = [0, a, b, (a + b) // 2, a if abs(p - a) <= abs(p - b) and abs(p - a) <= abs(p - c) else b if abs(p - b) <= abs(p - c) else c][kind]
+        line[i] = (line[i] + pred) & 255
+    rows.append(line); prev = line
+want = [w, h] + [(r[4 * x + 3] << 24 | r[4 * x] << 16 | r[4 * x + 1] << 8 | r[4 * x + 2]) if r[4 * x + 3] else 0 for r in rows for x in range(w)]
+got = values[:2] + [v if v >> 24 else 0 for v in values[2:2 + w * h]]
+if got != want:
+    sys.exit(f'window icon {values[:2]}: {sum(1 for a, b in zip(got, want) if a != b)} of {w * h} pixels differ from {sys.argv[2]}')
+print(f'window icon: {w} x {h}, pixel for pixel the packaged icon')
+PY
     else
       echo "window icon: skipped (no xprop)"
     fi
@@ -246,7 +271,8 @@ PY
     echo "wine: headless 300 frames ($(( ($(date +%s%N) - start) / 1000000 )) ms, with the Wine setup)"
     if command -v Xvfb >/dev/null 2>&1; then
       start_x
-      DISPLAY=":$disp" "$wine" "$tmp/$name/leapwood.exe" --screenshot 'Z:\'"${tmp//\//\\}"'\wine.png' --frames 60 \
+      # SDL's driver names differ on Windows: a Linux choice (SDL_VIDEODRIVER=x11) would find no window.
+      env -u SDL_VIDEODRIVER DISPLAY=":$disp" "$wine" "$tmp/$name/leapwood.exe" --screenshot 'Z:\'"${tmp//\//\\}"'\wine.png' --frames 60 \
         --data-dir 'Z:\'"${tmp//\//\\}"'\wdata' >"$tmp/wine.out" 2>&1 || fail "under Wine the window run failed: $(tail -n 5 "$tmp/wine.out")"
       stop_x
       [ -s "$tmp/wine.png" ] || fail "under Wine the window run saved no screenshot"

@@ -54,11 +54,19 @@ public static class Commands
         }
     }
 
+    /// <summary>An output whose folder does not exist cannot be written: said before any work is done (exit code 4).</summary>
+    public static void RequireFolderOf(string file)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(file));
+        if (dir != null && !Directory.Exists(dir)) throw new BadInputException($"cannot write {file}: the folder {dir} does not exist");
+    }
+
     /// <summary><c>leapwood times [--out FILE]</c>: the kept runs' times as plain text, with the profile's running total.</summary>
     public static int Times(CommandArgs args, string dataDir)
     {
-        string? outFile = args.Value("--out");
+        string? outFile = args.Value("--out") is { } named ? Options.FileName("--out", named) : null;
         args.RejectRest();
+        if (outFile != null) RequireFolderOf(outFile);
         Leapwood.Game.Practice.RunStore.Folder = Path.Combine(dataDir, Leapwood.Game.Practice.RunStore.FolderName);
         long total = 0;
         bool finished = false;
@@ -100,7 +108,7 @@ public static class Commands
     public static int Replay(Options o)
     {
         Recording rec;
-        try { rec = Recording.Load(o.ReplayFile!); }
+        try { rec = Leapwood.Game.Practice.SavedRun.LoadRecording(o.ReplayFile!); }
         catch (Exception e) when (e is FileNotFoundException or ReplayFormatException)
         {
             Console.Error.WriteLine($"leapwood: {e.Message}");
@@ -134,7 +142,7 @@ public static class Commands
         string? file = args.Value("--file");
         if (file != null && o.Level != null) throw new OptionsException("solve takes --level L or --file FILE, not both");
         if (file == null && o.Level == null) throw new OptionsException("solve needs --level L or --file FILE");
-        string outFile = args.Value("--out") ?? throw new OptionsException("solve needs --out FILE");
+        string outFile = Options.FileName("--out", args.Value("--out") ?? throw new OptionsException("solve needs --out FILE"));
         double seconds = args.Number("--seconds", 120, 1, 24 * 3600);
         int runs = (int)args.Number("--runs", int.MaxValue, 1, int.MaxValue);
         int workers = (int)args.Number("--workers", Math.Max(1, Environment.ProcessorCount - 1), 1, 256);
@@ -144,6 +152,7 @@ public static class Commands
         var seeds = new List<string>();
         while (args.Value("--seed") is { } seed) seeds.Add(seed);
         args.RejectRest();
+        RequireFolderOf(outFile);
 
         Log.Quiet = true;
         LevelSource source;
@@ -187,7 +196,8 @@ public static class Commands
         var report = solver.Solve();
         Console.WriteLine(report.Summary);
         if (report.Recording == null) return ExitCodes.NotWon;
-        report.Recording.Save(outFile);
+        try { report.Recording.Save(outFile); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { throw new BadInputException($"cannot write {outFile}: {e.Message}"); }
         Console.WriteLine(report.Won ? $"solve: wrote {outFile}" : $"solve: wrote the furthest attempt to {outFile}");
         return report.Won ? ExitCodes.Ok : ExitCodes.NotWon;
     }
@@ -205,7 +215,12 @@ public sealed class CommandArgs
         _rest = args.ToList();
     }
 
-    public bool Flag(string name) => _rest.Remove(name);
+    public bool Flag(string name)
+    {
+        if (!_rest.Remove(name)) return false;
+        if (_rest.Contains(name)) throw new OptionsException($"{name} is given twice");
+        return true;
+    }
 
     /// <summary>The next word that is not an option, taken out; null when none is left.</summary>
     public string? Positional()
@@ -224,6 +239,7 @@ public sealed class CommandArgs
         if (i + 1 >= _rest.Count) throw new OptionsException($"{name} needs a value");
         var v = _rest[i + 1];
         _rest.RemoveRange(i, 2);
+        if (_rest.Contains(name)) throw new OptionsException($"{name} is given twice");
         return v;
     }
 
@@ -231,7 +247,7 @@ public sealed class CommandArgs
     {
         var v = Value(name);
         if (v == null) return fallback;
-        if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) || d < min || d > max)
+        if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) || !double.IsFinite(d) || d < min || d > max)
             throw new OptionsException($"{name} expects a number from {min} to {max}, got '{v}'");
         return d;
     }

@@ -70,6 +70,15 @@ public sealed class LeapwoodGame : XnaGame
         // Closing the window (its close box, Alt+F4) ends the game as the quit button does, so
         // whatever is still on its way to the profile is written first.
         Exiting += (_, _) => { if (!Application.quitRequested) Application.Quit(); };
+        // SDL falls back to a driver that shows nothing when the display cannot be reached (DISPLAY=:9):
+        // the game would run unseen, and a screenshot or a window benchmark would measure no window.
+        if (SdlWindow.WindowlessDriver() is { } driver)
+        {
+            Dispose();
+            throw new NoDisplayException(
+                $"no window can be opened: the display {Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") ?? Environment.GetEnvironmentVariable("DISPLAY")} cannot be reached "
+                + $"(SDL fell back to its '{driver}' driver, which shows nothing). Run 'leapwood --headless', or under a virtual display: 'xvfb-run -a ./leapwood'.");
+        }
     }
 
     protected override void Initialize()

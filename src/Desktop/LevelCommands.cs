@@ -43,6 +43,9 @@ public static class LevelCommands
             if (replay.Level != source.Number)
                 throw new BadInputException($"{replayFile} is a recording of level {replay.Level}, not level {source.Number}");
         }
+        if (LevelPicture.SizeAt(source.Data, scale) is var (pw, ph) && pw * ph > LevelPicture.MaxPixels)
+            throw new OptionsException(string.Create(CultureInfo.InvariantCulture,
+                $"at --scale {scale} the picture of level {source.Number} would be {pw} x {ph} pixels, more than a picture may have ({LevelPicture.MaxPixels:N0}); use --scale {LevelPicture.LargestScale(source.Data)} or less"));
         PixelImage picture;
         try { picture = LevelPicture.Render(source.Number, source.File != null ? source.Data : null, scale, replay); }
         catch (EngineException e) { throw new LevelLoadException(LevelSource.Describe(e)); }
@@ -152,12 +155,13 @@ public static class LevelCommands
         return sb.ToString().TrimEnd('\n');
     }
 
-    /// <summary>Refuses, before any work, an output name that cannot be a file: empty, or a folder's.</summary>
+    /// <summary>Refuses, before any work, an output name that cannot be a file: empty, or a folder's (exit 2); or in no folder (exit 4).</summary>
     public static void CheckOutputName(string output)
     {
         if (string.IsNullOrWhiteSpace(output)) throw new OptionsException("the output file name is empty");
         if (output.EndsWith('/') || output.EndsWith(Path.DirectorySeparatorChar) || Directory.Exists(output))
             throw new OptionsException($"the output {output} is a folder; name a file");
+        Commands.RequireFolderOf(output);
     }
 
     /// <summary>Writes <paramref name="bytes"/> beside <paramref name="path"/> and moves them over it.</summary>

@@ -44,7 +44,8 @@ public sealed class Options
           --level L             start straight in level L (1-60), as if chosen on the map
           --gallery             show every sprite and animation (click one to hear a sound)
           --replay FILE         replay a recorded input stream, print one result line, exit 0 on a win and 1
-                                otherwise (in the window: it closes 2 s after the result)
+                                otherwise (in the window: it closes 2 s after the result); a kept run
+                                from runs/ in the data folder replays the same way
           --record FILE         record the hero's input of each level played to FILE (FILE-2, ... for later attempts)
 
         Commands:
@@ -78,7 +79,8 @@ public sealed class Options
           1  not won: the replay did not win, or the search found no win in its time or runs
           2  the command line is wrong
           3  the level does not load (no file, a fault in it, or an error building it)
-          4  another file is missing or damaged (a recording, a map), or the output cannot be written
+          4  another file is missing or damaged (the content folder, a recording, a map), or the output
+             cannot be written
         """;
 
     /// <summary>The subcommands; the first word on the line that is neither an option nor its value names one.</summary>
@@ -90,6 +92,18 @@ public sealed class Options
         "--frames", "--screenshot", "--level", "--data-dir", "--replay", "--record",
         "--file", "--out", "--seconds", "--runs", "--workers", "--scale", "--warm-up",
     };
+
+    private static string NonEmpty(string option, string value, string what) =>
+        string.IsNullOrWhiteSpace(value) ? throw new OptionsException($"{option} needs {what}, got an empty name") : value;
+
+    /// <summary>A name a file can be written under: not empty, not a folder's.</summary>
+    public static string FileName(string option, string value)
+    {
+        NonEmpty(option, value, "a file");
+        if (value.EndsWith('/') || value.EndsWith(Path.DirectorySeparatorChar) || Directory.Exists(value))
+            throw new OptionsException($"{option}: {value} is a folder; name a file");
+        return value;
+    }
 
     /// <summary>A word that names a level file rather than a command: a file that is there, or a name ending in .txt.</summary>
     public static bool IsLevelFileName(string word) =>
@@ -120,9 +134,12 @@ public sealed class Options
             throw new OptionsException($"unknown command '{o.Command}'");
         // The level tools read their own options (--replay, --scale, ...); only these stay the game's.
         bool levelTool = o.Command is "level" or "levels" or "times";
+        // An option given twice is refused, here and in every subcommand, rather than one of them winning.
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < rest.Count; i++)
         {
             string a = rest[i];
+            if (a.StartsWith('-') && !levelTool && !seen.Add(a)) throw new OptionsException($"{a} is given twice");
             string Value()
             {
                 if (i + 1 >= rest.Count) throw new OptionsException($"{a} needs a value");
@@ -144,14 +161,14 @@ public sealed class Options
             {
                 case "--headless": o.Headless = true; break;
                 case "--frames": o.Frames = IntValue(0, int.MaxValue); break;
-                case "--screenshot": o.ScreenshotFile = Value(); break;
+                case "--screenshot": o.ScreenshotFile = FileName(a, Value()); break;
                 case "--level": o.Level = IntValue(1, 60); break;
-                case "--data-dir": o.DataDir = Value(); break;
+                case "--data-dir": o.DataDir = NonEmpty(a, Value(), "a folder"); break;
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--no-focus-pause": o.PauseOnFocusLoss = false; break;
                 case "--gallery": o.Gallery = true; break;
-                case "--replay": o.ReplayFile = Value(); break;
-                case "--record": o.RecordFile = Value(); break;
+                case "--replay": o.ReplayFile = NonEmpty(a, Value(), "a file"); break;
+                case "--record": o.RecordFile = FileName(a, Value()); break;
                 case "--help" or "-h": o.Help = true; break;
                 case "--version" or "-v": o.Version = true; break;
                 default:

@@ -2,6 +2,7 @@ using Leapwood.Desktop.Platform;
 using Leapwood.Engine;
 using Leapwood.Engine.Audio;
 using Leapwood.Game;
+using Leapwood.Game.Core;
 using Leapwood.Game.Replay;
 
 namespace Leapwood.Desktop;
@@ -27,17 +28,23 @@ public static class Program
             if (o.Help) Console.WriteLine(Options.Usage);
             return 0;
         }
+        string dataDir = o.DataDir ?? DefaultDataDir();
         if (SystemCheck.Problem() is string old)
         {
-            Console.Error.WriteLine($"leapwood: {old}");
+            Fatal.Report(o, dataDir, old);
             return 1;
         }
         if (MissingContent() is string missing)
         {
-            Console.Error.WriteLine($"leapwood: {missing}");
-            return 1;
+            Fatal.Report(o, dataDir, missing);
+            return ExitCodes.BadFile;
         }
-        string dataDir = o.DataDir ?? DefaultDataDir();
+        foreach (var output in new[] { o.ScreenshotFile, o.RecordFile })
+            if (output != null && Path.GetDirectoryName(Path.GetFullPath(output)) is { } folder && !Directory.Exists(folder))
+            {
+                Console.Error.WriteLine($"leapwood: cannot write {output}: the folder {folder} does not exist");
+                return ExitCodes.BadFile;
+            }
         // Developer aid for screenshots along a level: LEAPWOOD_HERO_X=80 starts the hero 80 tiles in.
         if (float.TryParse(Environment.GetEnvironmentVariable("LEAPWOOD_HERO_X"), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var heroX))
             Leapwood.Game.Level.GameController.debugStartOffsetX = heroX;
@@ -55,8 +62,7 @@ public static class Program
         {
             var inner = e is EngineException { InnerException: { } ie } ? ie : e;
             // A level file's fault says file:line:column itself; the engine's wrapping would only hide it.
-            Console.Error.WriteLine($"leapwood: {(inner is Leapwood.Game.Content.Levels.LevelFormatException ? inner.Message : e.Message)}");
-            if (Environment.GetEnvironmentVariable("LEAPWOOD_TRACE") == "1") Console.Error.WriteLine(inner);
+            Fatal.Report(o, dataDir, inner is Leapwood.Game.Content.Levels.LevelFormatException ? inner.Message : e.Message, inner);
             return 1;
         }
         finally
@@ -87,9 +93,23 @@ public static class Program
         Leapwood.Engine.EngineSettings.RethrowExceptions = true;
         GameBoot.Initialize(dataDir, headless: true);
         AudioManager.Output = new SilentAudioOutput();
-        GameBoot.Start(o.Level, o.Gallery);
+        // A level asked for that does not load ends the run (in the window it falls back to the home screen with a notice).
+        if (o.Level is int asked && !Leapwood.Game.Level.LevelAvailability.IsPlayable(asked))
+        {
+            Console.Error.WriteLine($"leapwood: level {asked} does not load: {Leapwood.Game.Level.LevelAvailability.WhyNotPlayable(asked)}");
+            return ExitCodes.LevelDoesNotLoad;
+        }
         int frames = o.Frames ?? 600;
-        for (int i = 0; i < frames && !Application.quitRequested; i++) EngineLoop.Tick(1f / 60f);
+        try
+        {
+            GameBoot.Start(o.Level, o.Gallery);
+            for (int i = 0; i < frames && !Application.quitRequested; i++) EngineLoop.Tick(1f / 60f);
+        }
+        catch (EngineException e) when (e.InnerException is Leapwood.Game.Content.Levels.LevelFormatException or FileNotFoundException)
+        {
+            Console.Error.WriteLine($"leapwood: level {GameData.levelSelected} does not load: {LevelSource.Describe(e)}");
+            return ExitCodes.LevelDoesNotLoad;
+        }
         Console.WriteLine($"headless: ran {frames} frames; scene {SceneManager.GetActiveScene().name}");
         return 0;
     }
@@ -121,9 +141,14 @@ public static class Program
             // Recorded and replayed sessions run the headless frame length exactly, so they replay alike.
             if (replay != null || o.RecordFile != null) game.FixedFrameSeconds = LevelRun.FrameSeconds;
         }
+        catch (NoDisplayException e)
+        {
+            Fatal.Report(o, dataDir, e.Message);
+            return 1;
+        }
         catch (Exception e) when (e is not EngineException)
         {
-            Console.Error.WriteLine($"leapwood: could not open a window ({e.Message}). Run 'leapwood --headless', or under a virtual display: 'xvfb-run -a ./leapwood'.");
+            Fatal.Report(o, dataDir, $"could not open a window ({e.Message}). Run 'leapwood --headless', or under a virtual display: 'xvfb-run -a ./leapwood'.", e);
             return 1;
         }
         using (game)

@@ -44,18 +44,23 @@ public static class GameBoot
     public static void Initialize(string dataDir, bool headless)
     {
         var sw = Stopwatch.StartNew();
+        // A watch left running by an earlier start (tests boot again and again) gives its store back first.
+        Practice.WatchMode.Reset();
         // A folder that cannot be made is reported by the log and the store below; the game still runs.
         try { Directory.CreateDirectory(dataDir); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         Application.persistentDataPath = dataDir;
         Application.isHeadless = headless;
         Application.version = GameInfo.Version;
-        Log.OpenFile(Path.Combine(dataDir, "leapwood.log"));
+        // Opened already when the start was reported as failing; a second open would rotate it away.
+        var logPath = Path.Combine(dataDir, "leapwood.log");
+        if (Log.FilePath != logPath) Log.OpenFile(logPath, rotate: true);
         Log.Info($"{GameInfo.Title} {GameInfo.Version} starting; data in {dataDir}");
 
         Store?.Dispose();
         Store = SqlitePreferenceStore.Open(dataDir);
         PlayerPrefs.Store = Store;
+        SaveNotice.Watch(Store);
         if (Store.RecoveredFrom != null)
         {
             Log.Warn($"the saved game was damaged and was set aside as {Store.RecoveredFrom}; starting from what could be recovered");
@@ -70,6 +75,7 @@ public static class GameBoot
         GameData.RepairStarTotal();
         GameSettings.ApplyAudio();
         AssistSettings.Apply();
+        AccessSettings.Apply();
         ControlBindings.Load();
 
         SortingLayers.Define(SortingLayerOrder);
@@ -155,6 +161,8 @@ public static class GameBoot
 
     public static void Shutdown()
     {
+        // A level left by closing the game still counts towards the whole game's time.
+        if (Practice.RunClock.instance is { IsDestroyed: false } clock) clock.AddToTotal();
         Store?.Dispose();
         Store = null;
         Log.CloseFile();

@@ -4,7 +4,7 @@ using Leapwood.Engine;
 using Leapwood.Game.Content.Levels;
 using Leapwood.Tools.Fuzz;
 
-// Feeds damaged copies of the files the game reads (levels, recordings, Tiled maps, services.json,
+// Feeds damaged copies of the files the game reads (levels, recordings, kept runs, Tiled maps, services.json,
 // remote_config.json) to the real loaders and reports clean refusals, crashes and hangs.
 //
 //   dotnet run --project tools/Fuzz -c Release -- [--count N] [--seed S] [--only TARGET] [--case I] [--timeout S] [--out DIR]
@@ -31,7 +31,7 @@ string outDir = Arg("--out", Path.Combine(root, "out", "fuzz"));
 
 Log.Quiet = true;
 LevelRepository.Folder = Path.Combine(root, "content", "levels");
-Target[] targets = [new LevelTarget(root), new RecordingTarget(root), new TiledTarget(), new ServicesTarget(), new RemoteConfigTarget()];
+Target[] targets = [new LevelTarget(root), new RecordingTarget(root), new KeptRunTarget(root), new TiledTarget(), new ServicesTarget(), new RemoteConfigTarget()];
 if (onlyTarget != null) targets = targets.Where(t => t.Name == onlyTarget).ToArray();
 if (targets.Length == 0) { Console.Error.WriteLine($"fuzz: no target '{onlyTarget}' (level, recording, tiled, services, remote-config)"); return 2; }
 

@@ -108,6 +108,40 @@ public sealed class RecordingTarget(string repoRoot) : Target
     }
 }
 
+/// <summary>
+/// Kept runs (runs/ in the data folder): read through the store, which takes a run of its level or
+/// sets the file aside; a run taken is replayed for a few seconds.
+/// </summary>
+public sealed class KeptRunTarget(string repoRoot) : Target
+{
+    public override string Name => "run";
+
+    private static readonly int[] Levels = [1, 12, 20];
+
+    public override IReadOnlyList<(string, byte[])> Seeds { get; } = Levels.Select(level =>
+    {
+        var rec = Recording.Load(Path.Combine(repoRoot, "content", "replays", ReplayLibrary.FileName(level)));
+        var path = new Leapwood.Game.Practice.RunPath();
+        for (int f = 0; f < Math.Min(rec.Frames.Count, 400); f++) path.Add(f * 0.1f, 2f, f % 8 < 4 ? "hero/Nuvo/run/0" : "hero/Nuvo/run/1", f % 50 > 40);
+        var run = new Leapwood.Game.Practice.SavedRun(rec, path, rec.Frames.Count, 1, 2, new DateTime(2026, 12, 31, 12, 0, 0));
+        return (Leapwood.Game.Practice.RunStore.FastestFileName(level), Encoding.UTF8.GetBytes(run.ToText()));
+    }).ToList();
+
+    public override Verdict Load(string seedName, byte[] input, string scratch)
+    {
+        var folder = Path.Combine(scratch, Leapwood.Game.Practice.RunStore.FolderName);
+        Directory.CreateDirectory(folder);
+        File.WriteAllBytes(Path.Combine(folder, seedName), input);
+        Leapwood.Game.Practice.RunStore.Folder = folder;
+        int level = int.Parse(seedName[5..seedName.IndexOf('.')], System.Globalization.CultureInfo.InvariantCulture);
+        var run = Leapwood.Game.Practice.RunStore.Fastest(level);
+        Leapwood.Game.Practice.RunStore.Folder = null;
+        if (run == null) return Verdict.Refused;
+        if (LevelRepository.Exists(run.Level)) LevelRun.Of(run.Recording).Play(Math.Min(run.Frames, 180));
+        return Verdict.Accepted;
+    }
+}
+
 /// <summary>services.json: whatever it holds, reading it gives settings (the defaults where it is bad) and never throws.</summary>
 public sealed class ServicesTarget : Target
 {

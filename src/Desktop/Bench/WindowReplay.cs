@@ -27,7 +27,7 @@ public sealed class WindowReplay : IFrameProbe
 
     public static WindowReplay Load(Options o)
     {
-        var rec = Recording.Load(o.ReplayFile!);
+        var rec = Leapwood.Game.Practice.SavedRun.LoadRecording(o.ReplayFile!);
         if (o.Level is int l && l != rec.Level)
             throw new OptionsException($"{o.ReplayFile} is a recording of level {rec.Level}, not level {l}");
         return new WindowReplay(rec);
@@ -61,9 +61,13 @@ public sealed class WindowReplay : IFrameProbe
         _reported = true;
         var outcome = _outcome = gc.win ? RunOutcome.Win : gc.die ? RunOutcome.Die : RunOutcome.Timeout;
         _reportedAt = System.Diagnostics.Stopwatch.GetTimestamp();
-        Console.WriteLine(new RunResult(outcome, _rec.Level, EngineLoop.FixedSteps, _coins.Count, gc.star, 0, 0, 0,
-            PlayerMovement.instance?.playerAction?.hitsTaken ?? 0).ResultLine);
+        Console.WriteLine(ResultNow(outcome, _rec.Level, _coins.Count, gc).ResultLine);
     }
+
+    /// <summary>The result line's figures as a headless replay reports them (a won boss level counts three stars).</summary>
+    internal static RunResult ResultNow(RunOutcome outcome, int level, int coins, GameController gc) =>
+        new(outcome, level, EngineLoop.FixedSteps, coins, LevelRun.StarsOf(outcome, gc), 0, 0, 0,
+            PlayerMovement.instance?.playerAction?.hitsTaken ?? 0);
 
     public void Drawn(LeapwoodGame game, long ticks) { }
 }

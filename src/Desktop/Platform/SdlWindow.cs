@@ -45,6 +45,24 @@ internal static class SdlWindow
         return (0, 0, 0, 0);
     }
 
+    /// <summary>
+    /// The video driver SDL started with when it is one that shows nothing (it falls back to those when
+    /// the display cannot be reached), unless it was asked for by name; null for a real display or where
+    /// SDL cannot be asked.
+    /// </summary>
+    public static string? WindowlessDriver()
+    {
+        string? driver;
+        try { driver = Marshal.PtrToStringUTF8(SDL_GetCurrentVideoDriver()); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return null; }
+        if (driver is not ("offscreen" or "dummy" or "evdev")) return null;
+        var asked = Environment.GetEnvironmentVariable("SDL_VIDEODRIVER");
+        return asked != null && asked.Split(',').Contains(driver, StringComparer.OrdinalIgnoreCase) ? null : driver;
+    }
+
+    [DllImport(Lib, CallingConvention = CallingConvention.Cdecl)]
+    private static extern IntPtr SDL_GetCurrentVideoDriver();
+
     [DllImport(Lib, CallingConvention = CallingConvention.Cdecl)]
     private static extern void SDL_SetWindowMinimumSize(IntPtr window, int minW, int minH);
 

@@ -24,7 +24,7 @@ internal static class SystemCheck
             $"Leapwood needs the GNU C library {MinimumGlibc} or newer ({NewEnoughSystems}); this system has {installed}.");
     }
 
-    private static string? InstalledGlibc()
+    internal static string? InstalledGlibc()
     {
         try { return Marshal.PtrToStringUTF8(GnuGetLibcVersion()); }
         // Another C library (musl): nothing to say here.

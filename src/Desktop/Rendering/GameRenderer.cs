@@ -281,13 +281,13 @@ public sealed class GameRenderer : IDisposable
         else if (n.Object.GetComponent<Selectable>() is { isPointerInside: true, navigable: true } h && h.IsInteractable()) DrawHover(n);
     }
 
-    private static readonly Color HoverLight = new(255, 255, 255, 190);
+    private static readonly Color HoverLight = new(255, 255, 255, 220);
 
-    /// <summary>A thin light frame round the control under the mouse (the focus has the bold one).</summary>
+    /// <summary>A white frame round the control under the mouse (the focus has the pulsing gold one).</summary>
     private void DrawHover(in UIGeometry.Node n)
     {
-        Frame(n.World, n.Size, 3f, 1f, FocusDark);
-        Frame(n.World, n.Size, 2f, 1f, HoverLight);
+        Frame(n.World, n.Size, 4f, 1f, FocusDark);
+        Frame(n.World, n.Size, 3f, 2f, HoverLight);
     }
 
     private static Color Multiply(Color a, Color b) =>

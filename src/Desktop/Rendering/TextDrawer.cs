@@ -17,7 +17,7 @@ internal sealed class TextDrawer
     {
         var font = UIFonts.Default;
         if (font == null || string.IsNullOrEmpty(t.text)) return;
-        int scale = Math.Max(1, t.fontSize);
+        float scale = Scale(font, t, n.Size);
         float maxWidth = t.wrap ? n.Size.X / scale : float.MaxValue;
         BreakLines(font, t.text, maxWidth);
         float lineH = font.LineHeight * scale;
@@ -48,7 +48,36 @@ internal sealed class TextDrawer
         }
     }
 
-    private void DrawLine(PixelFont font, ReadOnlySpan<char> line, Affine2D world, float x, float top, int scale, Color color)
+    /// <summary>Steps of the grown text's scale: half a virtual pixel, a whole pixel of the usual 2x window.</summary>
+    private const float ScaleStep = 0.5f;
+
+    /// <summary>
+    /// The text's own size grown by the interface text size, stepping back toward its own size until
+    /// the lines fit the rect (wrapped texts in its height, single lines in its width).
+    /// </summary>
+    private float Scale(PixelFont font, Text t, Vector2 size)
+    {
+        int own = Math.Max(1, t.fontSize);
+        float factor = Text.SizeFactor;
+        if (factor <= 1f) return own;
+        float scale = MathF.Round(own * factor / ScaleStep, MidpointRounding.AwayFromZero) * ScaleStep;
+        for (; scale > own; scale -= ScaleStep)
+            if (Fits(font, t, size, scale)) return scale;
+        return own;
+    }
+
+    private bool Fits(PixelFont font, Text t, Vector2 size, float scale)
+    {
+        BreakLines(font, t.text, t.wrap ? size.X / scale : float.MaxValue);
+        float blockH = _lines.Count * font.LineHeight * scale - (font.LineHeight - font.CellHeight) * scale;
+        // The glyph cell's bottom row is mostly empty, so the block may reach one font pixel past the rect.
+        if (blockH > size.Y + scale) return false;
+        foreach (var (start, len) in _lines)
+            if (font.MeasureWidth(t.text.AsSpan(start, len)) * scale > size.X + 1f) return false;
+        return true;
+    }
+
+    private void DrawLine(PixelFont font, ReadOnlySpan<char> line, Affine2D world, float x, float top, float scale, Color color)
     {
         foreach (var c in line)
         {

@@ -18,6 +18,9 @@ namespace Leapwood.Engine.Prefs;
 /// is renamed aside with a ".damaged-&lt;timestamp&gt;" suffix, reported once in the log, and a
 /// fresh store is created in its place. If the folder cannot be written at all the store
 /// keeps working in memory only (see <see cref="IsPersistent"/>), so the game still runs.
+/// A write that fails later (a full disk) keeps its change in memory and in a list of unsaved
+/// changes, which the next change writes first; <see cref="WriteProblem"/> says why while any wait.
+/// Only a regular file is opened: a named pipe or device in the file's place is set aside unread.
 /// Nothing here throws on bad data.
 /// </summary>
 public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
@@ -55,6 +58,23 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private bool _writeFailureReported;
     private bool _disposed;
 
+    // Changes whose write failed, newest value per key (null: the key was deleted), and whether a
+    // delete of everything failed; the next change writes them first.
+    private readonly Dictionary<string, Entry?> _unsaved = new(StringComparer.Ordinal);
+    private bool _unsavedDeleteAll;
+    // Keys written inside the open group, so a failed commit marks each of them unsaved.
+    private readonly HashSet<string> _groupKeys = new(StringComparer.Ordinal);
+    private bool _groupDeletedAll;
+
+    /// <summary>Why changes cannot be written right now ("the disk is full"), or null while every change is on disk.</summary>
+    public string? WriteProblem { get; private set; }
+
+    /// <summary>Changes kept in memory only, waiting to be written.</summary>
+    public int UnsavedCount => _unsaved.Count + (_unsavedDeleteAll ? 1 : 0);
+
+    /// <summary>Raised when writing starts failing (not again until it has worked once more).</summary>
+    public event Action<string>? WriteFailed;
+
     /// <summary>Full path of the database file.</summary>
     public string FilePath { get; }
 
@@ -90,51 +110,70 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     public string GetString(string key, string defaultValue = "") =>
         _entries.TryGetValue(key, out var e) && e.Kind == Kind.Text ? e.Text! : defaultValue;
 
-    public void SetInt(string key, int value)
-    {
-        _entries[key] = Entry.OfInt(value);
-        Upsert(key, Kind.Int, (long)value);
-    }
+    public void SetInt(string key, int value) => Write(key, Entry.OfInt(value));
 
-    public void SetFloat(string key, float value)
-    {
-        _entries[key] = Entry.OfFloat(value);
-        // SQLite cannot hold a NaN; it is stored as NULL and the loader reads a NULL float back as NaN.
-        Upsert(key, Kind.Float, float.IsNaN(value) ? DBNull.Value : (double)value);
-    }
+    public void SetFloat(string key, float value) => Write(key, Entry.OfFloat(value));
 
-    public void SetString(string key, string value)
-    {
-        value ??= "";
-        _entries[key] = Entry.OfText(value);
-        Upsert(key, Kind.Text, value);
-    }
+    public void SetString(string key, string value) => Write(key, Entry.OfText(value ?? ""));
 
-    public void DeleteKey(string key)
-    {
-        // Delete from the file even when the key is not in memory: an entry skipped as unreadable
-        // at load time is still there.
-        _entries.Remove(key);
-        if (!CanWrite()) return;
-        try
-        {
-            _deleteKey!.Value = key;
-            _delete!.ExecuteNonQuery();
-        }
-        catch (SqliteException ex) { ReportWriteFailure(ex); }
-    }
+    // Delete from the file even when the key is not in memory: an entry skipped as unreadable
+    // at load time is still there.
+    public void DeleteKey(string key) => Write(key, null);
 
     public void DeleteAll()
     {
         _entries.Clear();
         if (!CanWrite()) return;
+        if (_transactionDepth > 0) _groupDeletedAll = true;
+        _unsaved.Clear();
+        _unsavedDeleteAll = false;
         try
         {
-            using var cmd = _connection!.CreateCommand();
-            cmd.CommandText = $"DELETE FROM {TableName};";
-            cmd.ExecuteNonQuery();
+            ExecuteDeleteAll();
+            if (_transactionDepth == 0) Written();
         }
-        catch (SqliteException ex) { ReportWriteFailure(ex); }
+        catch (Exception ex) when (ex is SqliteException or InvalidOperationException)
+        {
+            _unsavedDeleteAll = true;
+            ReportWriteFailure(ex);
+        }
+    }
+
+    /// <summary>Writes the unsaved changes now (also done by the next change); true when none are left.</summary>
+    public bool RetryUnsaved()
+    {
+        if (UnsavedCount == 0) return true;
+        if (!CanWrite()) return false;
+        bool own = _transactionDepth == 0;
+        try
+        {
+            if (own) Execute("BEGIN IMMEDIATE;");
+            if (_unsavedDeleteAll) ExecuteDeleteAll();
+            foreach (var (key, entry) in _unsaved)
+            {
+                if (entry is Entry e) ExecuteUpsert(key, e);
+                else ExecuteDelete(key);
+                if (!own) _groupKeys.Add(key);
+            }
+            if (!own)
+            {
+                // The open group's commit decides; until then the changes stay listed.
+                _groupDeletedAll |= _unsavedDeleteAll;
+                return false;
+            }
+            Execute("COMMIT;");
+        }
+        catch (Exception ex) when (ex is SqliteException or InvalidOperationException)
+        {
+            if (own) try { Execute("ROLLBACK;"); } catch (SqliteException) { }
+            ReportWriteFailure(ex);
+            return false;
+        }
+        int n = UnsavedCount;
+        _unsaved.Clear();
+        _unsavedDeleteAll = false;
+        Written(n);
+        return true;
     }
 
     private int _transactionDepth;
@@ -148,6 +187,12 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             finally { _transactionDepth--; }
             return;
         }
+        // Earlier failed changes go first, in their own commit, so this group's fate is its own.
+        RetryUnsaved();
+        _groupKeys.Clear();
+        _groupDeletedAll = false;
+        var unsavedBefore = new Dictionary<string, Entry?>(_unsaved, StringComparer.Ordinal);
+        bool deleteAllBefore = _unsavedDeleteAll;
         bool begun = false;
         try
         {
@@ -165,13 +210,27 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         finally
         {
             _transactionDepth--;
-            if (begun) EndTransaction(done);
+            if (begun) EndTransaction(done, unsavedBefore, deleteAllBefore);
+            else if (done) GroupUnsaved();
+            _groupKeys.Clear();
         }
     }
 
+    // Every change of the group is now unsaved (its commit failed, or it never began).
+    private void GroupUnsaved()
+    {
+        if (_groupDeletedAll)
+        {
+            _unsavedDeleteAll = true;
+            _unsaved.Clear();
+            foreach (var (key, entry) in _entries) _unsaved[key] = entry;
+        }
+        foreach (var key in _groupKeys) _unsaved[key] = _entries.TryGetValue(key, out var e) ? e : null;
+    }
+
     // Commits the group, or on a fault in the middle rolls it back and reads the file again, so
-    // what is in memory stays what is on disk.
-    private void EndTransaction(bool commit)
+    // what is in memory stays what is on disk (with the changes still waiting to be written on top).
+    private void EndTransaction(bool commit, Dictionary<string, Entry?> unsavedBefore, bool deleteAllBefore)
     {
         if (_connection == null) return;
         try
@@ -179,17 +238,35 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             if (commit)
             {
                 Execute("COMMIT;");
+                if (UnsavedCount == 0) Written();
+                else
+                {
+                    // Changes retried inside the group were committed with it.
+                    foreach (var key in _groupKeys)
+                        if (unsavedBefore.ContainsKey(key) && _unsaved.TryGetValue(key, out var e) && Same(e, _entries.TryGetValue(key, out var m) ? m : null)) _unsaved.Remove(key);
+                }
                 return;
             }
             Execute("ROLLBACK;");
+            _unsaved.Clear();
+            foreach (var (k, v) in unsavedBefore) _unsaved[k] = v;
+            _unsavedDeleteAll = deleteAllBefore;
             LoadEntries();
+            if (_unsavedDeleteAll) _entries.Clear();
+            foreach (var (key, entry) in _unsaved)
+                if (entry is Entry e) _entries[key] = e;
+                else _entries.Remove(key);
         }
         catch (SqliteException ex)
         {
+            if (commit) GroupUnsaved();
             ReportWriteFailure(ex);
             try { Execute("ROLLBACK;"); } catch (SqliteException) { }
         }
     }
+
+    private static bool Same(Entry? a, Entry? b) =>
+        a is Entry x ? b is Entry y && x.Kind == y.Kind && x.Int == y.Int && x.Float.Equals(y.Float) && x.Text == y.Text : b is null;
 
     public void Dispose()
     {
@@ -200,17 +277,57 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     // ---- writing ----
 
-    private void Upsert(string key, Kind kind, object value)
+    /// <summary>One change (null: delete the key): in memory at once, then on disk, after any changes still waiting.</summary>
+    private void Write(string key, Entry? entry)
     {
+        if (entry is Entry e) _entries[key] = e;
+        else _entries.Remove(key);
         if (!CanWrite()) return;
+        if (_transactionDepth > 0) _groupKeys.Add(key);
+        if (UnsavedCount > 0)
+        {
+            _unsaved[key] = entry;
+            if (_transactionDepth == 0) RetryUnsaved();
+            return;
+        }
         try
         {
-            _upsertKey!.Value = key;
-            _upsertKind!.Value = (long)kind;
-            _upsertValue!.Value = value;
-            _upsert!.ExecuteNonQuery();
+            if (entry is Entry v) ExecuteUpsert(key, v);
+            else ExecuteDelete(key);
+            if (_transactionDepth == 0) Written();
         }
-        catch (Exception ex) when (ex is SqliteException or InvalidOperationException) { ReportWriteFailure(ex); }
+        catch (Exception ex) when (ex is SqliteException or InvalidOperationException)
+        {
+            _unsaved[key] = entry;
+            ReportWriteFailure(ex);
+        }
+    }
+
+    private void ExecuteUpsert(string key, Entry e)
+    {
+        _upsertKey!.Value = key;
+        _upsertKind!.Value = (long)e.Kind;
+        // SQLite cannot hold a NaN; it is stored as NULL and the loader reads a NULL float back as NaN.
+        _upsertValue!.Value = e.Kind switch
+        {
+            Kind.Int => (long)e.Int,
+            Kind.Float => float.IsNaN(e.Float) ? DBNull.Value : (double)e.Float,
+            _ => e.Text!,
+        };
+        _upsert!.ExecuteNonQuery();
+    }
+
+    private void ExecuteDelete(string key)
+    {
+        _deleteKey!.Value = key;
+        _delete!.ExecuteNonQuery();
+    }
+
+    private void ExecuteDeleteAll()
+    {
+        using var cmd = _connection!.CreateCommand();
+        cmd.CommandText = $"DELETE FROM {TableName};";
+        cmd.ExecuteNonQuery();
     }
 
     private bool CanWrite()
@@ -226,9 +343,19 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     private void ReportWriteFailure(Exception ex)
     {
-        if (_writeFailureReported) return;
-        _writeFailureReported = true;
-        Log.Error($"prefs: cannot write to '{FilePath}' ({ex.Message}); unsaved changes are kept for this run only");
+        bool starts = WriteProblem == null;
+        WriteProblem = ex is SqliteException { SqliteErrorCode: SQLitePCL.raw.SQLITE_FULL } ? "the disk is full" : "the data folder cannot be written";
+        if (!starts) return;
+        Log.Error($"prefs: cannot write to '{FilePath}' ({ex.Message}); the changes are kept in memory and written with the next change that can be");
+        WriteFailed?.Invoke(WriteProblem);
+    }
+
+    // A write reached the disk with nothing left waiting.
+    private void Written(int caughtUp = 0)
+    {
+        if (WriteProblem == null) return;
+        WriteProblem = null;
+        Log.Info($"prefs: writing to '{FilePath}' works again{(caughtUp > 0 ? $"; {caughtUp} waiting change(s) written" : "")}");
     }
 
     // ---- opening and recovery ----
@@ -245,7 +372,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             return;
         }
 
+        if (!SetAsideWhatIsNotAFile()) return;
         var problem = TryOpen();
+        if (problem == null) problem = CheckWritable();
         if (problem == null) return;
 
         if (problem.Value.Damaged)
@@ -311,6 +440,57 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             CloseConnection();
             try { Directory.Delete(dir, recursive: true); }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+        }
+    }
+
+    /// <summary>Caps the file at its size now plus <paramref name="pages"/> pages, as a full disk would (tests).</summary>
+    internal void LimitGrowth(int pages)
+    {
+        var now = Convert.ToInt64(Scalar("PRAGMA page_count;"), CultureInfo.InvariantCulture);
+        Execute(string.Create(CultureInfo.InvariantCulture, $"PRAGMA max_page_count = {now + pages};"));
+    }
+
+    private static readonly string[] SideFiles = { "", "-wal", "-shm", "-journal" };
+
+    /// <summary>
+    /// A named pipe, socket or device where the store or its journal should be would stall the open
+    /// for ever: each is renamed aside unread. False when one cannot be moved (the store then stays in memory).
+    /// </summary>
+    private bool SetAsideWhatIsNotAFile()
+    {
+        foreach (var side in SideFiles)
+        {
+            var path = FilePath + side;
+            if (FileProbe.KindOf(path) != FileKind.Other) continue;
+            var target = FilePath + DamagedSuffix + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + side;
+            try { File.Move(path, target); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"prefs: '{path}' is not a regular file and cannot be moved aside ({ex.Message}); settings will not be saved this run");
+                return false;
+            }
+            Log.Error($"prefs: '{path}' is not a regular file (a named pipe or device); moved it aside as '{target}'");
+            if (side.Length == 0) RecoveredFrom = target;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// An open store that could not write: a read-only file, or a read-only folder (SQLite may open a
+    /// file there for writing when its journal files are left over, then fail at the first write).
+    /// </summary>
+    private OpenProblem? CheckWritable()
+    {
+        if (SQLitePCL.raw.sqlite3_db_readonly(_connection!.Handle, "main") == 1) return new OpenProblem(false, "the file is read-only");
+        var probe = Path.Combine(Path.GetDirectoryName(FilePath)!, "." + Path.GetFileName(FilePath) + ".probe-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+        try
+        {
+            using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return new OpenProblem(false, $"the folder is read-only ({ex.Message})");
         }
     }
 

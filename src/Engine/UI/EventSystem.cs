@@ -147,9 +147,12 @@ public static class EventSystem
     }
 
     /// <summary>The centre of a control on the screen.</summary>
-    public static Vector2 Center(Selectable s)
+    public static Vector2 Center(Selectable s) => CenterOf(s.GetComponent<RectTransform>()!);
+
+    /// <summary>The centre of a rectangle on the screen.</summary>
+    public static Vector2 CenterOf(RectTransform rt)
     {
-        var f = UIGeometry.WorldFrame(s.GetComponent<RectTransform>()!, out var size);
+        var f = UIGeometry.WorldFrame(rt, out var size);
         return f.Apply(size / 2f);
     }
 

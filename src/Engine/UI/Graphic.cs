@@ -80,6 +80,12 @@ public enum TextAnchor
 /// <summary>Text in the game's pixel font, at a whole-number scale, aligned inside its rect; lines wrap at spaces.</summary>
 public sealed class Text : Graphic
 {
+    /// <summary>
+    /// The interface text size (1 for 100 %): every text is drawn that much larger, as far as its rect
+    /// lets it (a text that would no longer fit is drawn as large as fits, never below its own size).
+    /// </summary>
+    public static float SizeFactor { get; set; } = 1f;
+
     public string text = "";
     /// <summary>Virtual pixels per font pixel (2 matches the art).</summary>
     public int fontSize = 2;

@@ -48,8 +48,8 @@ public abstract class BossBase : EnemyBase
     // fight frame
     /// <summary>The visible screen width in world units.</summary>
     public float width;
-    /// <summary>Set until the fight has begun (music, warning, wide range).</summary>
-    public bool camMove = true;
+    /// <summary>Waiting for the hero, fighting, or defeated.</summary>
+    public BossPhase phase { get; private set; } = BossPhase.Waiting;
     public Collider2D? myCol;
     public Collider2D? elementCol;
     public int dir = -1;
@@ -83,14 +83,15 @@ public abstract class BossBase : EnemyBase
 
     private int _openWindows;
     private bool _bulletsBlocked;
-    private bool _defeated;
+    /// <summary>The hero has arrived: the camera, the music and the warning have begun (once, even for a boss already beaten).</summary>
+    private bool _arrived;
 
     /// <summary>True while a hit's immortality window is open.</summary>
     public bool IsImmune => _openWindows > 0;
     /// <summary>True once the health has run out.</summary>
-    public bool IsDefeated => _defeated;
+    public bool IsDefeated => phase == BossPhase.Defeated;
     /// <summary>True once the hero has come within half a screen.</summary>
-    public bool FightStarted => !camMove;
+    public bool FightStarted => _arrived;
     /// <summary>Health as a share of the full health.</summary>
     public float HealthShare => maxHealth > 0 ? curHealth / maxHealth : 0f;
     public bool FacingRight => dir > 0;
@@ -150,8 +151,9 @@ public abstract class BossBase : EnemyBase
     private void Arrive()
     {
         if (curHealth > 0) healthBarSlider?.SetActive(true);
-        if (!camMove) return;
-        camMove = false;
+        if (_arrived) return;
+        _arrived = true;
+        if (phase == BossPhase.Waiting) phase = BossPhase.Fighting;
         BossCameraFocus.Begin(this);
         AudioManager.StartPlaylist(Constants.Audio.PLAYLIST_BOSS_LEVEL);
         AudioManager.PlaySound(Constants.Audio.BOSS_WARNING);
@@ -188,7 +190,7 @@ public abstract class BossBase : EnemyBase
 
     public override void TakeDamage(float dmg)
     {
-        if (_defeated) return;
+        if (IsDefeated) return;
         StartCoroutine(Immortal());
         StartCoroutine(Helper.StartAction(() => healthBar?.SetHealth(curHealth, maxHealth), BarDelay));
         if (hurt) return;
@@ -201,7 +203,7 @@ public abstract class BossBase : EnemyBase
             OnHit();
             return;
         }
-        _defeated = true;
+        phase = BossPhase.Defeated;
         Defeat();
     }
 

@@ -71,21 +71,25 @@ public sealed class Dragon : BossBase
         }
     }
 
+    /// <summary>Walking, or standing to breathe fire.</summary>
+    public BossAction action { get; private set; } = BossAction.Walk;
+
     public override bool Rushing(out float speed)
     {
         speed = moveSpeed;
-        return moveSpeed > 0 && !IsDefeated;
+        return action == BossAction.Walk && !IsDefeated;
     }
 
     private void Move()
     {
         Advance(moveSpeed * Time.fixedDeltaTime);
-        if (moveSpeed != 0) QueueLoop(moveAnimationName);
+        if (action == BossAction.Walk) QueueLoop(moveAnimationName);
         if (SideCheck()) Flip();
     }
 
     private void Shoot()
     {
+        action = BossAction.Shoot;
         moveSpeed = 0;
         PlayOnce(attackAnimationName);
         AudioManager.PlaySound(fireSound);
@@ -100,7 +104,12 @@ public sealed class Dragon : BossBase
             }
         }
         Launch(shot, LaunchDelay);
-        StartCoroutine(Helper.StartAction(() => { if (curHealth > 0) moveSpeed = originSpeed; }, ResumeAfterShot));
+        StartCoroutine(Helper.StartAction(() =>
+        {
+            if (curHealth <= 0) return;
+            action = BossAction.Walk;
+            moveSpeed = originSpeed;
+        }, ResumeAfterShot));
     }
 
     /// <summary>Once per fight: 2 s after the rage, the shield for <see cref="shieldDuration"/>; the marker cannot be stomped meanwhile.</summary>

@@ -73,16 +73,19 @@ public sealed class Mundo : BossBase
 
     protected override void Attack() => Move();
 
+    /// <summary>Walking, standing to throw at a wall, or shaking the ground.</summary>
+    public BossAction action { get; private set; } = BossAction.Walk;
+
     public override bool Rushing(out float speed)
     {
         speed = moveSpeed;
-        return moveSpeed > 0 && !IsDefeated;
+        return action == BossAction.Walk && !IsDefeated;
     }
 
     private void Move()
     {
         Advance(moveSpeed * Time.fixedDeltaTime);
-        if (moveSpeed != 0) QueueLoop(moveAnimationName);
+        if (action == BossAction.Walk) QueueLoop(moveAnimationName);
         if (!SideCheck()) return;
         Flip();
         if (canShoot) Shoot();
@@ -92,11 +95,18 @@ public sealed class Mundo : BossBase
             meteors.Clear();
             StartCoroutine(Helper.StartAction(Earthquake, QuakeAfter));
         }
-        else StartCoroutine(Helper.StartAction(() => moveSpeed = originSpeed, PauseAtWall));
+        else StartCoroutine(Helper.StartAction(WalkOn, PauseAtWall));
+    }
+
+    private void WalkOn()
+    {
+        action = BossAction.Walk;
+        moveSpeed = originSpeed;
     }
 
     private void Shoot()
     {
+        action = BossAction.Shoot;
         moveSpeed = 0;
         PlayOnce(attackAnimationName);
         AudioManager.PlaySound(throwSound);
@@ -105,6 +115,7 @@ public sealed class Mundo : BossBase
 
     private void Earthquake()
     {
+        action = BossAction.Quake;
         moveSpeed = 0;
         StartCoroutine(Helper.StartAction(() => PlayOnce(angryAnimationName), AngryAt));
         StartCoroutine(Helper.StartAction(() =>
@@ -134,7 +145,7 @@ public sealed class Mundo : BossBase
             }
         }
         StartCoroutine(Helper.StartAction(() => _quakesPending = Math.Max(0, _quakesPending - 1), MeteorShowAt));
-        StartCoroutine(Helper.StartAction(() => moveSpeed = originSpeed, MoveOnAt));
+        StartCoroutine(Helper.StartAction(WalkOn, MoveOnAt));
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)

@@ -52,9 +52,13 @@ public static class AccessSettings
         set => Store(HazardOutlineKey, value ? 1 : 0);
     }
 
+    /// <summary>Hands the text size to the drawing (at start-up and after each change).</summary>
+    public static void Apply() => Leapwood.Engine.UI.Text.SizeFactor = TextSize / 100f;
+
     private static void Store(string key, int value)
     {
         PlayerPrefs.SetString(key, value.ToString(CultureInfo.InvariantCulture));
+        Apply();
         Changed?.Invoke();
     }
 

@@ -84,14 +84,6 @@ public static class GameData
     /// <summary>The change-event registry; made on the first registration.</summary>
     private static Dictionary<ResourceType, Action?>? resourceChangedListeners;
 
-    // ---- seams to screens and services that may not exist ----
-
-    /// <summary>Refreshes the shop panel's buttons (its CheckBtnStatus) when a shop panel exists.</summary>
-    public static Action? ShopPanelRefresh;
-    /// <summary>Refreshes the character shop's buttons (its UpdateBtnDisplay) when it exists.</summary>
-    public static Action? CharacterShopRefresh;
-    /// <summary>Hides the advertising banner through the service facade.</summary>
-    public static Action? HideBanner;
     /// <summary>Video spins granted per day by the lucky-wheel data; the default of NumberWatchDailyVideo.</summary>
     public static Func<int> NumberSpinDailySource = DefaultNumberSpinDaily;
 
@@ -305,9 +297,22 @@ public static class GameData
     // ==== daily reward ====
 
     /// <summary>Local time of the last daily-reward claim; the minimum date when never claimed.</summary>
+    /// <remarks>
+    /// Never later than now: a claim dated ahead of the clock (the clock was moved back since, or was
+    /// ahead at the claim) is stored again as made now, so today's reward counts as taken and the
+    /// next one is due at the next midnight, not on the far day the wrong clock said.
+    /// </remarks>
     public static DateTime LastDailyRewardClaim
     {
-        get => GetDateTime(LastDailyRewardClaimKey, DateTime.MinValue);
+        get
+        {
+            var last = GetDateTime(LastDailyRewardClaimKey, DateTime.MinValue);
+            if (last == DateTime.MinValue) return last;
+            var now = WallClock.Now;
+            if ((last.Kind == DateTimeKind.Utc ? last.ToLocalTime() : last) <= now) return last;
+            SetDateTime(LastDailyRewardClaimKey, now);
+            return now;
+        }
         set => SetDateTime(LastDailyRewardClaimKey, value);
     }
 
@@ -397,13 +402,13 @@ public static class GameData
                 else if (item.type == ResourceType.Vip)
                 {
                     vip = true;
-                    RunHook(ShopPanelRefresh, "shop panel refresh");
+                    RunHook(ProfileHooks.ShopPanelRefresh, "shop panel refresh");
                 }
                 else if (item.type == ResourceType.RemoveAds)
                 {
                     removeAds = true;
-                    RunHook(HideBanner, "hiding the banner");
-                    RunHook(ShopPanelRefresh, "shop panel refresh");
+                    RunHook(ProfileHooks.HideBanner, "hiding the banner");
+                    RunHook(ProfileHooks.ShopPanelRefresh, "shop panel refresh");
                 }
                 else
                 {
@@ -413,7 +418,7 @@ public static class GameData
             else if (item.type == ResourceType.Character)
             {
                 ClaimCharacter(item.detail);
-                RunHook(CharacterShopRefresh, "character shop refresh");
+                RunHook(ProfileHooks.CharacterShopRefresh, "character shop refresh");
             }
             // Any other item with a detail grants nothing.
         }
@@ -519,10 +524,10 @@ public static class GameData
         set => Store.SetInt(FreeSpinKey, value ? 1 : 0);
     }
 
-    /// <summary>Date-time text (general form of the current culture) of the last daily reset of video spins.</summary>
+    /// <summary>Stored time (<see cref="StoredTime"/>) of the last daily reset of video spins; never later than now.</summary>
     public static string TimeLoginSpinVideo
     {
-        get => Store.GetString(TimeLoginSpinVideoKey, "");
+        get => NotLaterThanNow(TimeLoginSpinVideoKey);
         set => Store.SetString(TimeLoginSpinVideoKey, value ?? "");
     }
 
@@ -550,11 +555,27 @@ public static class GameData
         set => Store.SetInt(NumberWatchVideoSpinKey, value);
     }
 
-    /// <summary>Date-time text (general form of the current culture) of the last free spin.</summary>
+    /// <summary>Stored time (<see cref="StoredTime"/>) of the last free spin; never later than now.</summary>
     public static string TimeLoginSpinFreeWheel
     {
-        get => Store.GetString(TimeSpinFreeWheelKey, "");
+        get => NotLaterThanNow(TimeSpinFreeWheelKey);
         set => Store.SetString(TimeSpinFreeWheelKey, value ?? "");
+    }
+
+    /// <summary>
+    /// A stored time as it is kept: one from the older language-dependent text is stored again in the
+    /// one form; one later than now (the clock was moved back since, or was ahead when it was
+    /// written) becomes now, so a wrong clock never locks anything for longer than its own wait.
+    /// </summary>
+    private static string NotLaterThanNow(string key)
+    {
+        var text = Store.GetString(key, "");
+        if (!StoredTime.TryParse(text, out var when, out bool older)) return text;
+        var now = WallClock.Now;
+        if (when <= now && !older) return text;
+        text = StoredTime.Format(when <= now ? when : now);
+        Store.SetString(key, text);
+        return text;
     }
 
     /// <summary>Rewarded advertisements watched toward a shop item, stored under its pack id.</summary>
@@ -605,7 +626,7 @@ public static class GameData
         timeGame = Constants.TOTAL_TIME_NORMAL;
         bonusLevels = NewBonusLevels();
         resourceChangedListeners = null;
-        ShopPanelRefresh = CharacterShopRefresh = HideBanner = null;
+        ProfileHooks.Reset();
         NumberSpinDailySource = DefaultNumberSpinDaily;
         ReportedBadDates.Clear();
     }

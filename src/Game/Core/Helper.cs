@@ -41,14 +41,14 @@ public static class Helper
     }
 
     /// <summary>
-    /// Whether a new calendar day has begun since the date-time in <paramref name="text"/> (the
-    /// general form of the current culture): true when at least 24 h lie between the start of that
+    /// Whether a new calendar day has begun since the date-time in <paramref name="text"/> (a stored
+    /// time, see <see cref="StoredTime"/>): true when at least 24 h lie between the start of that
     /// day and now. An empty text or one that does not parse also means a new day.
     /// </summary>
     public static bool CheckNewDay(string? text)
     {
         if (string.IsNullOrEmpty(text)) return true;
-        if (!DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out var when)) return true;
+        if (!StoredTime.TryParse(text, out var when)) return true;
         return WallClock.Now - when.Date >= TimeSpan.FromDays(1);
     }
 }

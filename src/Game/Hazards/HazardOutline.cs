@@ -15,8 +15,10 @@ namespace Leapwood.Game.Hazards;
 public sealed class HazardOutline : Component
 {
     public const string PixelSprite = "fx/hazard_outline";
-    /// <summary>The frame's thickness in world units (two pixels of a 16-pixel tile).</summary>
-    public const float Thickness = 2f / 16f;
+    /// <summary>Each rim's thickness in world units (one pixel of a 16-pixel tile).</summary>
+    public const float Thickness = 1f / 16f;
+    /// <summary>Room left between the hurting area and the frame, so the hazard itself stays in view.</summary>
+    public const float Padding = 2f / 16f;
     public static readonly Color Colour = new(255, 236, 64);
     public static readonly Color Shadow = new(20, 10, 30);
 
@@ -43,8 +45,9 @@ public sealed class HazardOutline : Component
         {
             if (!Extent(c, out var centre, out var size)) continue;
             // A dark rim outside a bright one, so the frame reads on light and dark backdrops alike.
-            Bars(frame.transform, pixel, centre, size + new Vector2(2 * Thickness), Shadow, 0);
-            Bars(frame.transform, pixel, centre, size, Colour, 1);
+            var inner = size + new Vector2(2 * Padding);
+            Bars(frame.transform, pixel, centre, inner + new Vector2(2 * Thickness), Shadow, 0);
+            Bars(frame.transform, pixel, centre, inner, Colour, 1);
         }
         var outline = hazard.AddComponent<HazardOutline>();
         outline.frame = frame;

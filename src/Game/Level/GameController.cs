@@ -20,11 +20,6 @@ public sealed class GameController : Component
     /// <summary>Developer aid: start the hero this far right of the start marker (screenshots along a level).</summary>
     public static float debugStartOffsetX;
 
-    /// <summary>Opens the level-start popup; the popups fill this in.</summary>
-    public static Action OpenStartLevelPopup = () => { };
-    /// <summary>The scene found no level to build (its file is missing or does not load); the game says why and leaves.</summary>
-    public static Action<int> OnLevelNotLoaded = level => Log.Error($"level {level} could not be loaded");
-
     public int star;
     public bool die;
     public bool win;
@@ -64,7 +59,8 @@ public sealed class GameController : Component
     {
         if (levelObject == null && !LevelAvailability.IsPlayable(GameData.levelSelected))
         {
-            OnLevelNotLoaded(GameData.levelSelected);
+            // The game says why and leaves.
+            LevelPopups.Current.LevelNotLoaded(GameData.levelSelected);
             return;
         }
         var lc = LevelController.instance;
@@ -81,13 +77,13 @@ public sealed class GameController : Component
 
         if (GameData.isRestart)
         {
-            OpenStartLevelPopup();
+            LevelPopups.Current.OpenStartLevel();
             GameData.isRestart = false;
             RunState.Current.posRevive = startPos;
         }
         if (GameData.isWinAndNextLevel)
         {
-            OpenStartLevelPopup();
+            LevelPopups.Current.OpenStartLevel();
             GameData.isWinAndNextLevel = false;
         }
 

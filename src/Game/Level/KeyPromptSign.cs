@@ -15,7 +15,7 @@ namespace Leapwood.Game.Level;
 public sealed class KeyPromptSign : Component
 {
     /// <summary>The level kind of signs: <c>text x y say="..."</c>, the words drawn in the pixel font.</summary>
-    internal static readonly LevelKind Kind = new(LevelObjectKind.Text, (o, parent, _) => SignBuilder.Build(o, parent),
+    internal static readonly LevelKind Kind = new(LevelObjectKind.Text, (o, parent, level) => SignBuilder.Build(o, parent, level),
         new ObjectParam("say", SignText, required: true));
 
     private static string? SignText(string s, Content.Levels.LevelBounds _)

@@ -28,14 +28,6 @@ public sealed class UIGameController : Component
         "BonusLevel", "BossLevel", "BeeRun", "BgGamePlay", "BgWorld2", "BgWorld3", "BgWorld4", "BgWorld5", "BgWorld6",
     };
 
-    /// <summary>Seams the popups, shop and services fill.</summary>
-    public static Action OpenPause = () => { };
-    public static Action OpenShop = () => { };
-    /// <summary>A rewarded video: the first action when it was watched, the second when it was closed early (neither when none was shown).</summary>
-    public static Action<Action, Action> ShowRewarded = (done, failed) => { };
-    /// <summary>A rewarded video can be shown now.</summary>
-    public static Func<bool> IsRewardedReady = () => false;
-    public static Action<Action> ShowInterstitial = onClose => onClose();
     /// <summary>Music choice; seeded so a replayed run picks the same track.</summary>
     public static Random MusicRandom = new(7);
 
@@ -129,8 +121,17 @@ public sealed class UIGameController : Component
         if (GameData.LevelShowAdInGame <= GameData.levelSelected) StartAdOffer();
     }
 
+    /// <summary>The pause and shop buttons: out of sight while a popup is open, whose close button stands where they are.</summary>
+    public CanvasGroup[] hideUnderPopups = Array.Empty<CanvasGroup>();
+
     protected override void Update()
     {
+        bool bare = !UI.BoxController.HasInstance || UI.BoxController.Instance.IsEmptyStackBox();
+        foreach (var g in hideUnderPopups)
+        {
+            g.alpha = bare ? 1f : 0f;
+            g.interactable = g.blocksRaycasts = bare;
+        }
         // The touch controls show as the player's setting says (see TouchButtonRule).
         if (controlsGroup != null)
         {
@@ -428,16 +429,16 @@ public sealed class UIGameController : Component
 
     // ---- buttons of the HUD ----
 
-    public void PauseGame() => ShowInterstitial(() => OpenPause());
-    public void ShowShop() => OpenShop();
+    public void PauseGame() => LevelServices.Current.ShowInterstitial(() => LevelPopups.Current.OpenPause());
+    public void ShowShop() => LevelPopups.Current.OpenShop();
 
     public void WatchHeartAds()
     {
         HideNotice(heartAds);
-        if (!IsRewardedReady()) { ShowNoVideo(); return; }
-        ShowRewarded(() =>
+        if (!LevelServices.Current.IsRewardedReady) { ShowNoVideo(); return; }
+        LevelServices.Current.ShowRewarded(() =>
         {
-            PlayerAction.LogEvent("reward_heart_ingame");
+            LevelServices.Current.LogEvent("reward_heart_ingame");
             AudioManager.PlaySound(Constants.Audio.COLLECT_ITEM);
             GameData.Heart += 1;
             AtHeroPop(heartFx, new Vector3(0, 1f, 0), 2f);
@@ -447,10 +448,10 @@ public sealed class UIGameController : Component
     public void WatchBulletAds()
     {
         HideNotice(bulletAds);
-        if (!IsRewardedReady()) { ShowNoVideo(); return; }
-        ShowRewarded(() =>
+        if (!LevelServices.Current.IsRewardedReady) { ShowNoVideo(); return; }
+        LevelServices.Current.ShowRewarded(() =>
         {
-            PlayerAction.LogEvent("reward_bullet_ingame");
+            LevelServices.Current.LogEvent("reward_bullet_ingame");
             GameData.Bullet += RewardBullets;
             AudioManager.PlaySound(Constants.Audio.COLLECT_ITEM);
             RestartNotice(addBulletAds, NoticeSeconds, rise: 18f);

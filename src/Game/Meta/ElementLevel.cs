@@ -130,13 +130,32 @@ public sealed class ElementLevel : Component, IPointerClickHandler
         ? $"Win level {level - 1} to open level {level}"
         : $"Level {level} opens after level {level - 1}. Next up: level {unlocked}";
 
+    /// <summary>What the star badge of a bonus level means, said when the pointer or the focus comes onto one.</summary>
+    public const string BonusNotice = "Bonus level: 60 seconds to grab all you can!";
+
+    private bool _pointedAt;
+
+    protected override void Update()
+    {
+        if (kind != LevelKind.Bonus || button == null) return;
+        bool pointed = button.isPointerInside || EventSystem.selected == button;
+        if (pointed && !_pointedAt)
+        {
+            var rect = GetComponent<RectTransform>();
+            HomeUI.instance?.ShowNotice(BonusNotice, rect != null ? EventSystem.CenterOf(rect) : null);
+        }
+        _pointedAt = pointed;
+    }
+
     /// <summary>A click on a locked level (its button takes no clicks) says what opens it.</summary>
     public void OnPointerClick(PointerEventData e)
     {
         if (!isLocked || comingSoon || level > Constants.MAX_LEVEL) return;
         var map = WorldmapController.instance;
         if (map.IsAlive() && map!.isDragging) return;
-        HomeUI.instance?.ShowNotice(LockedMessage(level, GameData.LevelUnlock));
+        // Said by the button, where the player is looking.
+        var rect = GetComponent<RectTransform>();
+        HomeUI.instance?.ShowNotice(LockedMessage(level, GameData.LevelUnlock), rect != null ? EventSystem.CenterOf(rect) : null);
     }
 
     private void OnButtonClicked()

@@ -105,7 +105,8 @@ public static class HomeSceneBuilder
         var notice = noticeBack.gameObject.AddComponent<HomeNotice>();
         notice.group = noticeBack.gameObject.AddComponent<CanvasGroup>();
         notice.group.blocksRaycasts = false;
-        notice.label = MetaUI.Label(noticeBack.transform, "Text", "", UIBuilder.Center, new Vector2(0, 1), new Vector2(320, 20), 1, UIBuilder.Gold);
+        notice.label = MetaUI.Label(noticeBack.transform, "Text", "", UIBuilder.Center, new Vector2(0, 1), new Vector2(320, 20), 2, UIBuilder.Gold);
+        notice.label.wrap = false;
         noticeBack.gameObject.SetActive(false);
         ui.notice = notice;
 

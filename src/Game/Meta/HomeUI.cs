@@ -18,7 +18,7 @@ public sealed class HomeUI : Component
 {
     public const string DefaultPlaylist = "BgHome";
     public const float GiftDelay = 0.1f;
-    /// <summary>Gems paid for watching an advertisement, and when they land on the counter.</summary>
+    /// <summary>Gems paid for watching an advertisement, and when the counter shows them (they are stored at once).</summary>
     public const int AdGems = 5;
     public const float AdGemDelay = 1.2f;
     public const int NewPlayerBullets = 5;
@@ -47,26 +47,17 @@ public sealed class HomeUI : Component
 
     private bool _started;
     private bool _subscribed;
-    private int _pendingAdGems;
+    /// <summary>Gems already stored whose flight has not reached the counter yet: the counter leaves them out.</summary>
+    private int _gemsInFlight;
 
     protected override void Awake()
     {
         instance = this;
-        Application.quitting += PayPendingNow;
     }
 
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
-        Application.quitting -= PayPendingNow;
-        PayPendingNow();
-    }
-
-    /// <summary>Gems earned by an advertisement but still in flight when the screen goes or the game ends are paid now.</summary>
-    private void PayPendingNow()
-    {
-        if (_pendingAdGems > 0) GameData.Gem += _pendingAdGems;
-        _pendingAdGems = 0;
     }
 
     protected override void OnEnable()
@@ -96,6 +87,7 @@ public sealed class HomeUI : Component
         // notice over any popup the home screen opens, so it is not missed.
         var startup = GameBoot.TakeStartupNotice();
         if (startup != null) StartCoroutine(Helper.StartAction(() => PopupComingSoon.Setup("PLEASE NOTE", startup, clock: false).Show(), GiftDelay + 0.5f));
+        else StartCoroutine(Helper.StartAction(() => GameWiring.TellIfUnsaved(atWin: false), GiftDelay + 0.5f));
         // A level that would not load sent the player back here: say which file and line.
         var failed = Level.LevelAvailability.TakePendingNotice();
         if (failed != null) PopupComingSoon.Setup("OOPS!", failed, clock: false).Show();
@@ -141,7 +133,7 @@ public sealed class HomeUI : Component
         RefreshPlay();
     }
 
-    private void RefreshGem() { if (txtGem != null) txtGem.text = Decimal(GameData.Gem); }
+    private void RefreshGem() { if (txtGem != null) txtGem.text = Decimal(GameData.Gem - _gemsInFlight); }
     private void RefreshHeart() { if (txtHeart != null) txtHeart.text = Decimal(GameData.Heart); }
     private void RefreshBullet() { if (txtBullet != null) txtBullet.text = Decimal(GameData.Bullet); }
     private void RefreshCoin() { if (txtCoin != null) txtCoin.text = Decimal(GameData.Coin); }
@@ -251,16 +243,18 @@ public sealed class HomeUI : Component
             var flight = go.GetComponent<RewardFlight>();
             if (flight != null && gemTarget != null) flight.PlayCoin(gemTarget);
         }
-        _pendingAdGems += AdGems;
-        if (isActiveAndEnabled) StartCoroutine(Helper.StartAction(PayAdGems, AdGemDelay));
-        else PayAdGems();
+        // Stored in the same moment the reward is earned, so no quit or kill can lose it; the counter
+        // catches up when the flight lands.
+        _gemsInFlight += AdGems;
+        GameData.Gem += AdGems;
+        if (isActiveAndEnabled) StartCoroutine(Helper.StartAction(LandAdGems, AdGemDelay));
+        else LandAdGems();
     }
 
-    private void PayAdGems()
+    private void LandAdGems()
     {
-        if (_pendingAdGems < AdGems) return;
-        _pendingAdGems -= AdGems;
-        GameData.Gem += AdGems;
+        _gemsInFlight = Math.Max(0, _gemsInFlight - AdGems);
+        RefreshGem();
     }
 
     private void OnGemAdFailed()
@@ -269,5 +263,5 @@ public sealed class HomeUI : Component
         ShowNotice(ClosedEarlyNotice);
     }
 
-    public void ShowNotice(string message) => notice?.Show(message);
+    public void ShowNotice(string message, Vector2? near = null) => notice?.Show(message, near);
 }

@@ -16,8 +16,15 @@ public static class CornerHelp
     /// <summary>What blocks the hero's body: ground, blocks, climbable walls, revealed hidden ground.</summary>
     public const int SolidMask = (1 << Constants.LAYER.GROUND) | (1 << Constants.LAYER.CLIMB_WALL) | (1 << Constants.LAYER.INVISIBLE_GROUND);
 
-    // The body box with its rounded edge, a hair smaller so a resting contact does not count.
-    private static readonly Vector2 BodySize = new(HeroTuning.BodyWidth + 0.08f - 0.02f, HeroTuning.BodyHeight + 0.08f - 0.02f);
+    /// <summary>How much smaller than the body the overlap tests' box is, so a resting contact does not count.</summary>
+    private const float Shrink = 0.02f;
+    /// <summary>The least distance looked ahead for a ledge, however slowly the hero moves.</summary>
+    private const float MinAhead = 0.03f;
+    /// <summary>How far above the feet a lifted hero is put: clear of the overlap tests' margin, it settles in the step.</summary>
+    private const float LiftClearance = 0.03f;
+
+    // The body box with its rounded edge, a hair smaller.
+    private static readonly Vector2 BodySize = new(HeroTuning.BodyWidth + 2 * HeroTuning.BodyEdgeRadius - Shrink, HeroTuning.BodyHeight + 2 * HeroTuning.BodyEdgeRadius - Shrink);
     private const float BodyCentreY = HeroTuning.BodyHeight / 2f + 0.02f;
 
     /// <summary>Slides a rising hero past a corner its head would clip; true when it did.</summary>
@@ -28,7 +35,8 @@ public static class CornerHelp
         var c = Centre(h);
         var up = new Vector2(0, vy * Time.fixedDeltaTime);
         if (!Blocked(c + up)) return false;
-        for (float d = HeroTuning.CornerStep; d <= HeroTuning.CornerCorrection + 1e-4f; d += HeroTuning.CornerStep)
+        // Half-pixel steps, and a hair past the limit for the overlap tests' margin, so a clip of a full quarter tile still passes.
+        for (float d = HeroTuning.CornerStep / 2; d <= HeroTuning.CornerCorrection + Shrink; d += HeroTuning.CornerStep / 2)
         {
             for (int side = 1; side >= -1; side -= 2)
             {
@@ -49,12 +57,12 @@ public static class CornerHelp
         float dir = MathF.Sign(h.horizontal);
         if (dir == 0 || v.Y > 0f || h.isGround) return false;
         var c = Centre(h);
-        var ahead = new Vector2(dir * MathF.Max(MathF.Abs(v.X) * Time.fixedDeltaTime, 0.03f), 0);
+        var ahead = new Vector2(dir * MathF.Max(MathF.Abs(v.X) * Time.fixedDeltaTime, MinAhead), 0);
         if (!Blocked(c + ahead)) return false;
         // The ledge's top just in front of the body, found from above.
         var p = h.transform.position;
         float reach = HeroTuning.LedgeLift + 0.05f;
-        var from = new Vector2(p.X + dir * (BodySize.X / 2f + 0.04f), p.Y + reach);
+        var from = new Vector2(p.X + dir * (BodySize.X / 2f + HeroTuning.BodyEdgeRadius), p.Y + reach);
         bool triggers = Physics2D.queriesHitTriggers;
         Physics2D.queriesHitTriggers = false;
         RaycastHit2D hit;
@@ -63,8 +71,7 @@ public static class CornerHelp
         if (hit.collider == null) return false;
         float below = hit.point.Y - p.Y;
         if (below <= 0f || below > HeroTuning.LedgeLift) return false;
-        // Feet a hair above the top, clear of the overlap test's margin; they settle onto it in the step.
-        var up = new Vector2(0, below + 0.03f);
+        var up = new Vector2(0, below + LiftClearance);
         if (Blocked(c + ahead + up) || Blocked(c + up)) return false;
         h.transform.position = new Vector3(p.X, p.Y + up.Y, p.Z);
         h.rb.velocity = new Vector2(v.X, 0);

@@ -38,6 +38,8 @@ public static class HeroTuning
     public const float BodyHeight = 1.3f;
     public const float FootWidth = 0.6f;
     public const float FootHeight = 0.16f;
+    /// <summary>The body box's rounded edge, which makes it that much larger all round.</summary>
+    public const float BodyEdgeRadius = 0.04f;
 
     /// <summary>Wall cling: sideways push per physics step, and pauses of the detector.</summary>
     public const float ClimbForce = 30f;

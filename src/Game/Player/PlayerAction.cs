@@ -26,13 +26,6 @@ public sealed class PlayerAction : Component
     /// <summary>Hits that took hearts this level (a fatal one included): a run's fairness is read from it.</summary>
     public int hitsTaken;
 
-    /// <summary>Seams the popups and services fill: the revive popup (which waits 1.5 s itself), the win popups, an interstitial, analytics.</summary>
-    public static Action OpenRevivePopup = () => Log.Info("level: the hero died");
-    public static Action OpenCompletePopup = () => Log.Info("level: level complete");
-    public static Action OpenRatePopup = () => OpenCompletePopup();
-    public static Action ShowInterstitial = () => { };
-    public static Action<string> LogEvent = name => Log.Info($"event {name}");
-
     /// <summary>Delay between death and the revive popup.</summary>
     public const float ReviveDelay = 1.5f;
 
@@ -79,9 +72,10 @@ public sealed class PlayerAction : Component
         if (footCol != null) footCol.gameObject.layer = Constants.LAYER.FORGOTTEN;
         for (int i = 0; i < transform.childCount; i++) transform.GetChild(i).gameObject.layer = Constants.LAYER.FORGOTTEN;
         playerMovement.Die();
-        LogEvent("player_die_" + GameData.levelSelected);
+        LevelServices.Current.LogEvent("player_die_" + GameData.levelSelected);
         if (gc != null) gc.die = true;
-        OpenRevivePopup();
+        // The revive popup waits 1.5 s itself.
+        LevelPopups.Current.OpenRevive();
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)
@@ -192,10 +186,10 @@ public sealed class PlayerAction : Component
         playerMovement.anim.SetBool("isClimbing", false);
         var gc = GameController.instance;
         if (gc != null) gc.win = true;
-        if (!GameData.rateGame && (GameData.LevelUnlock - 1) % 4 == 0) OpenRatePopup();
-        else OpenCompletePopup();
+        if (!GameData.rateGame && (GameData.LevelUnlock - 1) % 4 == 0) LevelPopups.Current.OpenRate();
+        else LevelPopups.Current.OpenComplete();
         StartCoroutine(Helper.StartAction(ShowWinInter, 0.5f));
     }
 
-    public void ShowWinInter() => ShowInterstitial();
+    public void ShowWinInter() => LevelServices.Current.ShowInterstitial(null);
 }

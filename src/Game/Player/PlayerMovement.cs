@@ -146,10 +146,10 @@ public sealed class PlayerMovement : Component
         var from = state;
         ExitState(from, next);
         state = next;
-        EnterState(next, from);
+        EnterState(next);
     }
 
-    private void EnterState(HeroState s, HeroState from)
+    private void EnterState(HeroState s)
     {
         switch (s)
         {

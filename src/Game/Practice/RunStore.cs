@@ -129,6 +129,8 @@ public static class RunStore
                     if (run.Level != level) problem = $"it is a run of level {run.Level}";
                 }
                 catch (ReplayFormatException e) { problem = e.Message; }
+                // Whatever else a damaged file trips over in reading, it is set aside, never a crash.
+                catch (Exception e) when (e is not OutOfMemoryException) { problem = e.GetType().Name + ": " + e.Message; }
             }
             if (problem == null) return run;
             SetAside(folder, path, problem);

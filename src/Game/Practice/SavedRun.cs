@@ -80,6 +80,20 @@ public sealed class SavedRun
         return sb.ToString();
     }
 
+    /// <summary>
+    /// The recording in a file: a recording as it is, or the one inside a kept run (so a player's own
+    /// best run can be replayed like a shipped one). Faults throw as <see cref="Recording.Load"/> does.
+    /// </summary>
+    public static Recording LoadRecording(string path)
+    {
+        if (!File.Exists(path)) throw new FileNotFoundException($"no recording at {path}", path);
+        var text = Leapwood.Game.Core.BoundedFile.ReadText(path, MaxFileBytes)
+            ?? throw new ReplayFormatException(System.IO.Path.GetFileName(path), 1, $"the file is larger than a recording may be ({MaxFileBytes >> 20} MB)");
+        return text.StartsWith(Magic + " ", StringComparison.Ordinal)
+            ? Parse(text, System.IO.Path.GetFileName(path)).Recording
+            : Recording.Parse(text, System.IO.Path.GetFileName(path));
+    }
+
     /// <summary>Reads the text form; any fault throws a <see cref="ReplayFormatException"/> naming the line.</summary>
     public static SavedRun Parse(string text, string sourceName)
     {

@@ -138,7 +138,6 @@ public static class WatchMode
         Time.timeScale = 0f;
         GameData.isRestart = true;
         RunState.Begin();
-        // Left to run on, the fade would be lost if another scene change were waiting; there is none in a watch.
         LevelFlow.FadeTo(Constants.SCENE_NAME.GAMEPLAY);
     }
 

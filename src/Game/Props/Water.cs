@@ -16,9 +16,9 @@ namespace Leapwood.Game.Props;
 /// </summary>
 public sealed class Water : Component
 {
-    internal static readonly LevelKind DeadlyKind = new(LevelObjectKind.Water, (o, parent, _) => LevelBuilder.DeadlyWater(o, parent),
+    internal static readonly LevelKind DeadlyKind = new(LevelObjectKind.Water, (o, parent, level) => LevelBuilder.DeadlyWater(o, parent, level),
         Param.Size("w", "1"), Param.Size("h", "1")) { Check = Param.WaterInsideGrid };
-    internal static readonly LevelKind PoolKind = new(LevelObjectKind.Pool, (o, parent, _) => LevelBuilder.Pool(o, parent),
+    internal static readonly LevelKind PoolKind = new(LevelObjectKind.Pool, (o, parent, level) => LevelBuilder.Pool(o, parent, level),
         Param.Size("w", "1"), Param.Size("h", "1")) { Check = Param.WaterInsideGrid, Sounds = new[] { Constants.Audio.DIVE_IN_WATER } };
 
     public bool isDie;

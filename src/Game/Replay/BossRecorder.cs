@@ -7,7 +7,9 @@ namespace Leapwood.Game.Replay;
 /// Makes a winning recording of a boss level in two parts. The approach: the level solver runs the level with the
 /// boss taken out and a flag put at the top of the arena's left edge, and its stream is cut where the hero stands
 /// just short of that flag. The fight: <see cref="BossFightBot"/> plays that stream and then fights, and what it
-/// played is the recording, checked by replaying it.
+/// played is the recording, checked by replaying it. Asked for a run without a hit, the approach is searched with
+/// hits forbidden (starting from an earlier recording when given one) and the fight is played with each of
+/// <see cref="BotVariants"/> in turn until one takes no hit.
 /// </summary>
 public static class BossRecorder
 {
@@ -19,7 +21,10 @@ public static class BossRecorder
 
     /// <param name="approachFile">Where the approach stream is kept between attempts: read when it exists, else solved and written.</param>
     /// <param name="watch">Called after each fight frame (to follow the bot while tuning it).</param>
-    public static Recording? Record(int level, TimeSpan approachBudget, Action<string> log, string? approachFile = null, Action<LevelRun>? watch = null)
+    /// <param name="noHit">Only a run without a hit will do.</param>
+    /// <param name="seed">An earlier recording of the level, for the approach search to start from.</param>
+    public static Recording? Record(int level, TimeSpan approachBudget, Action<string> log, string? approachFile = null, Action<LevelRun>? watch = null,
+        bool noHit = false, Recording? seed = null)
     {
         var real = LevelRepository.Load(level);
         var boss = real.Objects.Find(o => Array.IndexOf(BossKinds, o.Kind) >= 0)
@@ -31,8 +36,9 @@ public static class BossRecorder
         if (approachFile != null && File.Exists(approachFile)) frames = Recording.Load(approachFile).FrameArray;
         else
         {
-            var settings = new SolverSettings { Level = level, Data = approach, TimeBudget = approachBudget };
-            var solver = new LevelSolver(settings, plans => SolverWorker.EvaluateHere(level, plans, data: approach)) { Progress = log };
+            var settings = new SolverSettings { Level = level, Data = approach, TimeBudget = approachBudget, NoHit = noHit };
+            if (seed != null) settings.Seeds.Add(new InputPlan(seed.FrameArray, InputPlan.RunRight));
+            var solver = new LevelSolver(settings, plans => SolverWorker.EvaluateHere(level, plans, data: approach, noHit: noHit)) { Progress = log };
             var report = solver.Solve();
             log(report.Summary);
             if (!report.Won || report.Recording == null) return null;
@@ -43,21 +49,40 @@ public static class BossRecorder
         log($"approach: {cut} frames to x {left - CutBefore}");
         var prefix = frames[..cut];
 
-        var bot = new BossFightBot(prefix, real);
-        var run = new LevelRun(level, StartProfile.Default, bot);
-        run.Begin();
-        while (run.Outcome == null && run.Steps < cut + MaxFightFrames)
+        var variants = noHit ? BotVariants() : new List<Action<BossFightBot>> { _ => { } };
+        for (int v = 0; v < variants.Count; v++)
         {
-            run.Step();
-            if (bot.Played.Count > cut) watch?.Invoke(run);
+            var bot = new BossFightBot(prefix, real);
+            variants[v](bot);
+            var run = new LevelRun(level, StartProfile.Default, bot);
+            run.Begin();
+            while (run.Outcome == null && run.Steps < cut + MaxFightFrames && !(noHit && run.Hits > 0))
+            {
+                run.Step();
+                if (bot.Played.Count > cut) watch?.Invoke(run);
+            }
+            var result = run.Result();
+            log($"fight{(noHit ? $" {v + 1}/{variants.Count}" : "")}: " + result.ResultLine);
+            if (result.Outcome != RunOutcome.Win || (noHit && result.Hits > 0)) continue;
+            var rec = new Recording(level, StartProfile.Default, bot.Played);
+            var check = LevelRun.Of(rec).Play(rec.Frames.Count + 300);
+            log("check: " + check.ResultLine);
+            if (check.Outcome == RunOutcome.Win && (!noHit || check.Hits == 0)) return rec;
         }
-        var result = run.Result();
-        log("fight: " + result.ResultLine);
-        if (result.Outcome != RunOutcome.Win) return null;
-        var rec = new Recording(level, StartProfile.Default, bot.Played);
-        var check = LevelRun.Of(rec).Play(rec.Frames.Count + 300);
-        log("check: " + check.ResultLine);
-        return check.Outcome == RunOutcome.Win ? rec : null;
+        return null;
+    }
+
+    /// <summary>The fight bot's tunings tried in turn for a fight without a hit: the distance it keeps, how early it dodges, how near it lets a rolling boss come, how often it shoots.</summary>
+    public static List<Action<BossFightBot>> BotVariants()
+    {
+        var list = new List<Action<BossFightBot>>();
+        foreach (float near in new[] { 5.5f, 4.5f, 6.5f, 7.5f })
+            foreach (float span in new[] { 3.5f, 2f })
+                foreach (float lead in new[] { 0.3f, 0.2f, 0.45f })
+                    foreach (float gap in new[] { 4.6f, 4f, 5.2f })
+                        foreach (int wait in new[] { 50, 40, 70 })
+                            list.Add(b => { b.nearest = near; b.farthest = near + span; b.dodgeLead = lead; b.leapGap = gap; b.shotWait = wait; });
+        return list;
     }
 
     /// <summary>The level without its boss and with a flag on the arena's left edge, as an ordinary level.</summary>

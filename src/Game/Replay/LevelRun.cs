@@ -119,8 +119,11 @@ public sealed class LevelRun
     /// <summary>Hits the hero has taken so far.</summary>
     public int Hits => Hero.playerAction?.hitsTaken ?? 0;
 
-    /// <summary>The stars the level-complete popup records: three for a won boss level, else those collected.</summary>
-    private int Stars => Outcome == RunOutcome.Win && LevelController.instance is { bossLevel: true } ? 3 : Controller.star;
+    private int Stars => StarsOf(Outcome ?? RunOutcome.Timeout, Controller);
+
+    /// <summary>The stars the level-complete popup records: three for a won boss level, else those collected. Every result line uses this.</summary>
+    public static int StarsOf(RunOutcome outcome, GameController controller) =>
+        outcome == RunOutcome.Win && LevelController.instance is { bossLevel: true } ? 3 : controller.star;
 
     private void Observe()
     {

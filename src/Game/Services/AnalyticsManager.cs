@@ -105,6 +105,13 @@ public sealed class AnalyticsManager : Component
 
     private void FetchComplete(Task fetch, TaskCompletionSource done)
     {
+        // No configuration file is the usual case: one plain line, and the values stay as they are.
+        if (fetch.IsFaulted && fetch.Exception?.GetBaseException() is FileNotFoundException absent)
+        {
+            Log.Info($"remote config: {absent.Message}; the values stay as they are");
+            done.TrySetResult();
+            return;
+        }
         if (fetch.IsCanceled) Log.Info("Fetch canceled.");
         else if (fetch.IsFaulted)
         {
@@ -178,13 +185,14 @@ public sealed class AnalyticsManager : Component
     }
 
     /// <summary>
-    /// A whole number in [min, max]. A missing key reads as 0; a value of another type or out of
-    /// range keeps <paramref name="kept"/> and is logged once per key for the run.
+    /// A whole number in [min, max]. A missing key (or one whose value is a list or an object, which
+    /// the configuration does not read) keeps <paramref name="kept"/>, as does a value of another
+    /// type or out of range, which is logged once per key for the run.
     /// </summary>
     private long ReadWhole(IRemoteConfigService rc, string key, long min, long max, long kept)
     {
         string text = (rc.GetValue(key).stringValue ?? "").Trim();
-        if (text.Length == 0) return 0;
+        if (text.Length == 0) return kept;
         if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long value)
             || (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && d == Math.Floor(d)
                 && d >= long.MinValue && d < long.MaxValue && (value = (long)d) == value))

@@ -20,4 +20,6 @@ public sealed class FacadePopupServices : IPopupServices
     public bool isHaveGDPR => PlenkBridge.instance?.isHaveGDPR ?? false;
     public void OnCornfirmAds() => PlenkBridge.instance?.OnCornfirmAds();
     public void RateGame() => PlenkBridge.instance?.RateGame();
+
+    public bool CanRate => PlenkBridge.instance?.HasRatePage ?? false;
 }

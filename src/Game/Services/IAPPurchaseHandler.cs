@@ -29,7 +29,7 @@ public sealed class IAPPurchaseHandler : Component
             if (product.id == ID_VIP)
             {
                 GameData.vip = true;
-                GameData.ShopPanelRefresh?.Invoke();
+                ProfileHooks.ShopPanelRefresh?.Invoke();
             }
             GameData.ClaimResourceItems(pack.items);
         });

@@ -18,6 +18,8 @@ public sealed class LocalAnalyticsService : IAnalyticsService
 
     private readonly object _gate = new();
     private readonly string? _path;
+    // Whether the file's path is a regular file (or none yet); checked once.
+    private bool? _usable;
     private readonly Func<DateTimeOffset> _now;
     private bool _writeFailureReported;
 
@@ -59,6 +61,9 @@ public sealed class LocalAnalyticsService : IAnalyticsService
         {
             try
             {
+                // A named pipe in the file's place would hold the open until something reads it.
+                _usable ??= FileProbe.IsAbsentOrRegular(_path);
+                if (_usable == false) throw new IOException("it is not a regular file");
                 using var stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
                 var bytes = Encoding.UTF8.GetBytes(line);
                 stream.Write(bytes, 0, bytes.Length);

@@ -113,6 +113,8 @@ public sealed class LocalRemoteConfigService : IRemoteConfigService, IDisposable
     private async Task<string> ReadFileAsync()
     {
         if (!File.Exists(_filePath)) throw new FileNotFoundException($"no remote configuration file '{Path.GetFileName(_filePath)}' in the data folder");
+        if (Leapwood.Engine.FileProbe.KindOf(_filePath!) != Leapwood.Engine.FileKind.Regular)
+            throw new InvalidDataException($"'{Path.GetFileName(_filePath)}' in the data folder is not a regular file (a named pipe or device)");
         // Read by the byte and only so far: the name may lead anywhere (a link to an endless device).
         await using var stream = new FileStream(_filePath!, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 16384, useAsync: true);
         return await ReadLimitedAsync(stream, Path.GetFileName(_filePath!)).ConfigureAwait(false);

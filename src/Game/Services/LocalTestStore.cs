@@ -84,15 +84,20 @@ public sealed class LocalTestStore
         string transaction = "";
         PlayerPrefs.InTransaction(() =>
         {
-            int n = PlayerPrefs.GetInt(NextTransactionKey, 1);
-            PlayerPrefs.SetInt(NextTransactionKey, n + 1);
-            transaction = "t" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
             var pending = ReadPending();
+            // The counter may have been lost (an unreadable entry reads as its default): an id is
+            // never one that already has a grant mark or waits pending, or its purchase would grant nothing.
+            int n = Math.Max(1, PlayerPrefs.GetInt(NextTransactionKey, 1));
+            while (PlayerPrefs.HasKey(GrantedKeyPrefix + Id(n)) || pending.Exists(p => p.transaction == Id(n))) n++;
+            PlayerPrefs.SetInt(NextTransactionKey, n + 1);
+            transaction = Id(n);
             pending.Add((transaction, product.id));
             WritePending(pending);
         });
         Deliver(transaction, product);
     }
+
+    private static string Id(int n) => "t" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>Delivers every pending transaction again (after a restart).</summary>
     public void DeliverPending()

@@ -46,6 +46,11 @@ public sealed class PlenkBridge : Component
 
     /// <summary>The app's page in the store, built when the facade starts.</summary>
     public string url = "";
+    /// <summary>The game's own page, where a desktop player rates it; empty when it has none.</summary>
+    public string gamePage = "";
+
+    /// <summary>Whether there is a page to rate the game on: on the desktop, the game's own.</summary>
+    public bool HasRatePage => gamePage.Length > 0;
     /// <summary>When an interstitial or rewarded advertisement was last asked for (local clock).</summary>
     public DateTime lastTimeShowLongAds = DateTime.MinValue;
 
@@ -92,7 +97,7 @@ public sealed class PlenkBridge : Component
         }
         _instance = this;
         GameObject.DontDestroyOnLoad(gameObject);
-        GameData.HideBanner = HideBanner;
+        ProfileHooks.ConnectBanner(HideBanner);
     }
 
     protected override void Start()
@@ -107,7 +112,7 @@ public sealed class PlenkBridge : Component
     protected override void OnDestroy()
     {
         if (_instance != this) return;
-        if (GameData.HideBanner == HideBanner) GameData.HideBanner = null;
+        if (ProfileHooks.HideBanner == HideBanner) ProfileHooks.ConnectBanner(null);
     }
 
     /// <summary>The details page with the app id as its "id" query value (escaped, so it cannot change the address).</summary>
@@ -166,7 +171,12 @@ public sealed class PlenkBridge : Component
     public void RestorePurchase() => iap?.RestorePurchases();
 
     /// <summary>Opens the app's store page (only http and https links are ever opened).</summary>
-    public void RateGame() => Application.OpenURL(url);
+    /// <summary>Opens the page to rate the game on: the desktop has no app store, so the game's own page (nothing when there is none).</summary>
+    public void RateGame()
+    {
+        if (HasRatePage) Application.OpenURL(gamePage);
+        else Log.Info("rate: the game has no page to rate it on (services.json, store.gamePage)");
+    }
 
     public bool HasInternet()
     {

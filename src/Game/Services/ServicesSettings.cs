@@ -39,6 +39,8 @@ public sealed class ServicesSettings
         ServicesSettings? read;
         try
         {
+            // A named pipe in the file's place would hold the read until something writes to it.
+            if (Leapwood.Engine.FileProbe.KindOf(path) != Leapwood.Engine.FileKind.Regular) throw new IOException("it is not a regular file");
             read = JsonSerializer.Deserialize(File.ReadAllText(path), ServicesJsonContext.Default.ServicesSettings);
             if (read == null) throw new JsonException("the file holds no settings object");
         }
@@ -77,6 +79,8 @@ public sealed class ServicesSettings
 
         if (!ServiceIds.IsWebAddress(store.detailsPage, out _)) { Bad("store.detailsPage", "is not an http or https address"); store.detailsPage = StoreSettings.DefaultDetailsPage; }
         if (string.IsNullOrWhiteSpace(store.appId)) { Bad("store.appId", "is empty"); store.appId = StoreSettings.DefaultAppId; }
+        store.gamePage ??= "";
+        if (store.gamePage.Length > 0 && !ServiceIds.IsWebAddress(store.gamePage, out _)) { Bad("store.gamePage", "is not an http or https address"); store.gamePage = ""; }
 
         // The key is a secret: its value never goes to the log.
         if (!ServiceIds.IsSdkKey(ads.sdkKey)) { Bad("ads.sdkKey", $"is not {ServiceIds.SdkKeyLength} letters, digits, '-' or '_'"); ads.sdkKey = AdSettings.DefaultSdkKey; }

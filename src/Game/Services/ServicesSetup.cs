@@ -86,6 +86,7 @@ public static class ServicesSetup
         var facade = go.AddComponent<PlenkBridge>();
         facade.storeDetailsPage = settings.store.detailsPage;
         facade.appId = settings.store.appId;
+        facade.gamePage = settings.store.gamePage;
 
         var analytics = go.AddComponent<AnalyticsManager>();
         analytics.service = _analytics ?? new LocalAnalyticsService(null);

@@ -10,4 +10,9 @@ public sealed class StoreSettings
     public string detailsPage { get; set; } = DefaultDetailsPage;
     /// <summary>The app's package identifier.</summary>
     public string appId { get; set; } = DefaultAppId;
+    /// <summary>
+    /// The game's own page on the web, where a desktop player rates it (RATE opens it); empty, the
+    /// game has none and never asks for a rating.
+    /// </summary>
+    public string gamePage { get; set; } = "";
 }

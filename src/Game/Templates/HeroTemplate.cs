@@ -40,7 +40,7 @@ public static class HeroTemplate
         var box = bodyCol.AddComponent<BoxCollider2D>();
         box.size = new Vector2(HeroTuning.BodyWidth, HeroTuning.BodyHeight);
         box.offset = new Vector2(0, HeroTuning.BodyHeight / 2f + 0.02f);
-        box.edgeRadius = 0.04f;
+        box.edgeRadius = HeroTuning.BodyEdgeRadius;
         box.sharedMaterial = new PhysicsMaterial2D { friction = 0f, bounciness = 0f };
 
         var footGo = new GameObject(Constants.NAME.FOOT, root.transform) { tag = Constants.TAG.PLAYER, layer = Constants.LAYER.PLAYER };

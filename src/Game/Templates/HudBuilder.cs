@@ -34,8 +34,11 @@ public static class HudBuilder
         hud.star = stars;
         hud.activeStar = SpriteLibrary.TryGet("ui/star_on");
 
-        UIBuilder.IconButton(root, "Pause", "ui/icon/pause", UIBuilder.TopRight, new Vector2(-26, -22), 36, () => hud.PauseGame()).navigable = false;
-        UIBuilder.IconButton(root, "Shop", "ui/icon/shop", UIBuilder.TopRight, new Vector2(-66, -22), 36, () => hud.ShowShop()).navigable = false;
+        var pause = UIBuilder.IconButton(root, "Pause", "ui/icon/pause", UIBuilder.TopRight, new Vector2(-26, -22), 36, () => hud.PauseGame());
+        pause.navigable = false;
+        var shop = UIBuilder.IconButton(root, "Shop", "ui/icon/shop", UIBuilder.TopRight, new Vector2(-66, -22), 36, () => hud.ShowShop());
+        shop.navigable = false;
+        hud.hideUnderPopups = new[] { pause.gameObject.AddComponent<CanvasGroup>(), shop.gameObject.AddComponent<CanvasGroup>() };
 
         Controls(hud, root);
         Notices(hud, root);

@@ -15,7 +15,6 @@ namespace Leapwood.Game.Templates;
 public static class ItemTabBuilder
 {
     private static readonly Color Panel = new(255, 255, 255, 215);
-    private static readonly Color Hint = new(200, 206, 230);
     private const float StripWidth = 136, StripHeight = 66;
     // Out, the strip spans 10..146 and the arrow sits just right of it.
     private const float StripHiddenX = 78 - ItemTabController.ItemSlide;
@@ -50,7 +49,8 @@ public static class ItemTabBuilder
         var chevron = UIBuilder.Text(arrowImg.transform, "Chevron", ">", UIBuilder.Center, new Vector2(1, 2), new Vector2(20, 20), 2, UIBuilder.Cream, outline: true);
         chevron.raycastTarget = false;
         tab.arrow = arrowImg.rectTransform;
-        var tabKey = UIBuilder.Text(holder.transform, "ArrowKey", "TAB", UIBuilder.Left, new Vector2(ArrowHiddenX, StripY - 26), new Vector2(24, 8), 1, Hint);
+        // Cream with a dark outline, as the chevron above it: plain grey was lost on a pale sky.
+        var tabKey = UIBuilder.Text(holder.transform, "ArrowKey", "TAB", UIBuilder.Left, new Vector2(ArrowHiddenX, StripY - 26), new Vector2(28, 10), 1, UIBuilder.Cream, outline: true);
         tabKey.raycastTarget = false;
         tab.arrowKey = tabKey.gameObject;
 

@@ -44,6 +44,7 @@ public static class LevelBuilder
         lc.size = new Vector2(level.Width, level.Height);
 
         GroundBuilder.Build(level, root.transform);
+        BuildPits(level, root.transform);
         var things = new GameObject("Objects", root.transform).transform;
 
         var start = level.Find("start");
@@ -59,6 +60,53 @@ public static class LevelBuilder
         BuildKillZone(root.transform);
         BuildBackdrop(root.transform);
         return root;
+    }
+
+    /// <summary>Most rows of a pit's dark above the bottom row: the height of ordinary ground at its edges.</summary>
+    private const int MaxPitDepthRows = 4;
+
+    /// <summary>
+    /// The dark of each bottomless pit: every run of columns open at the bottom row (and not filled by
+    /// water or a pool) gets a shade from below the level up to the ground's top at its edges, so the
+    /// backdrop's hills, snow or sand seen through it never read as a floor.
+    /// </summary>
+    private static void BuildPits(LevelData level, Transform parent)
+    {
+        var wet = new bool[level.Width];
+        foreach (var o in level.Objects)
+        {
+            if (o.Kind is not (LevelObjectKind.Water or LevelObjectKind.Pool) || o.Y > 0.01f) continue;
+            for (int x = Math.Max(0, (int)o.X); x < Math.Min(level.Width, (int)MathF.Ceiling(o.X + o.GetFloat("w"))); x++) wet[x] = true;
+        }
+        bool Open(int x) => x >= 0 && x < level.Width && level.Cell(x, 0) == TileKind.Empty && !wet[x];
+        int Surface(int x)
+        {
+            int y = 0;
+            while (y < MaxPitDepthRows && level.Cell(x, y) is TileKind.Ground or TileKind.ClimbWall) y++;
+            return y;
+        }
+        for (int x = 0; x < level.Width; x++)
+        {
+            if (!Open(x) || Open(x - 1)) continue;
+            int end = x;
+            while (Open(end + 1)) end++;
+            int top = Math.Max(1, Math.Min(x > 0 ? Surface(x - 1) : MaxPitDepthRows, end + 1 < level.Width ? Surface(end + 1) : MaxPitDepthRows));
+            float w = end - x + 1, fadeBottom = top - Content.Art.LiquidArt.PitFadeTiles, bottom = level.BottomY - 1f;
+            var go = new GameObject("Pit", parent);
+            go.transform.localPosition = new Vector3(x + w / 2f, top - Content.Art.LiquidArt.PitFadeTiles / 2f, 0);
+            var fade = TemplateParts.Sprite(go, "prop/pit", "Default");
+            fade.drawMode = SpriteDrawMode.Tiled;
+            fade.size = new Vector2(w, Content.Art.LiquidArt.PitFadeTiles);
+            if (fadeBottom > bottom)
+            {
+                var deep = new GameObject("Deep", go.transform);
+                deep.transform.localPosition = new Vector3(0, -Content.Art.LiquidArt.PitFadeTiles / 2f - (fadeBottom - bottom) / 2f, 0);
+                var sr = TemplateParts.Sprite(deep, "prop/pit_deep", "Default");
+                sr.drawMode = SpriteDrawMode.Tiled;
+                sr.size = new Vector2(w, fadeBottom - bottom);
+            }
+            x = end;
+        }
     }
 
     private static Transform Marker(string name, Vector3 at, Transform parent)
@@ -156,24 +204,69 @@ public static class LevelBuilder
         return go;
     }
 
-    internal static GameObject? DeadlyWater(LevelObject o, Transform parent)
+    /// <summary>
+    /// Deadly liquid: the castle's lava, elsewhere a near-black murk with a froth line. Neither looks like a
+    /// pool to swim in, and the surface line is left out where more of it lies on top.
+    /// </summary>
+    internal static GameObject? DeadlyWater(LevelObject o, Transform parent, LevelData? level = null)
     {
         float w = o.GetFloat("w"), h = o.GetFloat("h");
         var go = new GameObject("DeadlyWater", parent) { tag = Constants.TAG.DIE_WATER };
         go.transform.localPosition = new Vector3(o.X + w / 2f, o.Y + h / 2f - 0.2f, 0);
         TemplateParts.Box(go, new Vector2(w, h - 0.4f), trigger: true);
         go.AddComponent<Water>().isDie = true;
+        bool lava = level?.Theme == TypeMap.Caslte;
         var body = new GameObject("Body", go.transform);
-        var sr = TemplateParts.Sprite(body, "prop/water_body", "Water");
+        var sr = TemplateParts.Sprite(body, lava ? "prop/lava_body" : "prop/murk_body", "Water");
         sr.drawMode = SpriteDrawMode.Tiled;
         sr.size = new Vector2(w, h);
-        sr.color = new Color(255, 255, 255, 210);
+        sr.color = new Color(255, 255, 255, 235);
         body.transform.localPosition = new Vector3(0, 0.2f, 0);
-        MechanismBuilder.WaterLine(go.transform, w, h / 2f + 0.2f);
+        Surfaces(go.transform, o, level, h / 2f + 0.2f, lava ? "prop/lava_line" : "prop/murk_line");
         return go;
     }
 
-    internal static GameObject? Pool(LevelObject o, Transform parent)
+    /// <summary>
+    /// The surface line of a water area or pool, only along its open top: not where more water or a pool
+    /// lies on it (stacked areas show one surface) nor under ground.
+    /// </summary>
+    private static void Surfaces(Transform area, LevelObject o, LevelData? level, float top, string clip)
+    {
+        float w = o.GetFloat("w");
+        if (level == null)
+        {
+            MechanismBuilder.WaterLine(area, w, top, clip);
+            return;
+        }
+        int row = (int)MathF.Round(o.Y + o.GetFloat("h"));
+        var open = new bool[(int)MathF.Ceiling(w)];
+        for (int i = 0; i < open.Length; i++)
+        {
+            int x = (int)MathF.Floor(o.X) + i;
+            open[i] = level.Cell(x, row) is TileKind.Empty or TileKind.OneWay;
+        }
+        foreach (var other in level.Objects)
+        {
+            if (ReferenceEquals(other, o) || other.Kind is not (LevelObjectKind.Water or LevelObjectKind.Pool)) continue;
+            if (MathF.Abs(other.Y - row) > 0.01f) continue;
+            for (int i = 0; i < open.Length; i++)
+            {
+                float cx = MathF.Floor(o.X) + i + 0.5f;
+                if (cx > other.X && cx < other.X + other.GetFloat("w")) open[i] = false;
+            }
+        }
+        for (int i = 0; i < open.Length; i++)
+        {
+            if (!open[i] || (i > 0 && open[i - 1])) continue;
+            int end = i;
+            while (end + 1 < open.Length && open[end + 1]) end++;
+            float left = MathF.Max(0, i), right = MathF.Min(w, end + 1);
+            MechanismBuilder.WaterLine(area, right - left, top, clip, (left + right) / 2f - w / 2f);
+            i = end;
+        }
+    }
+
+    internal static GameObject? Pool(LevelObject o, Transform parent, LevelData? level = null)
     {
         float w = o.GetFloat("w"), h = o.GetFloat("h");
         var go = new GameObject("Pool", parent) { layer = Constants.LAYER.MINI_WATER };
@@ -186,7 +279,7 @@ public static class LevelBuilder
         sr.size = new Vector2(w, h);
         // Translucent, so the swimmer and what lies below show through.
         sr.color = new Color(255, 255, 255, 150);
-        MechanismBuilder.WaterLine(go.transform, w, h / 2f);
+        Surfaces(go.transform, o, level, h / 2f, "prop/water_line");
         return go;
     }
 

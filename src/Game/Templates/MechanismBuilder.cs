@@ -282,12 +282,12 @@ public static class MechanismBuilder
     }
 
     /// <summary>A rippling line along the top of a stretch of water <paramref name="w"/> wide, whose top is at local y <paramref name="top"/>.</summary>
-    public static void WaterLine(Transform water, float w, float top)
+    public static void WaterLine(Transform water, float w, float top, string clip = "prop/water_line", float centre = 0f)
     {
         var line = new GameObject("Surface", water);
-        var sr = TemplateParts.Animated(line, "prop/water_line", "Water", 1);
+        var sr = TemplateParts.Animated(line, clip, "Water", 1);
         sr.drawMode = SpriteDrawMode.Tiled;
         sr.size = new Vector2(w, 6 / 16f);
-        line.transform.localPosition = new Vector3(0, top - 3 / 16f, 0);
+        line.transform.localPosition = new Vector3(centre, top - 3 / 16f, 0);
     }
 }

@@ -30,20 +30,37 @@ public static class LevelPicture
     /// Draws level <paramref name="number"/> (from <paramref name="data"/> when given, else the shipped file)
     /// at <paramref name="scale"/> screen pixels an art pixel, with the path of <paramref name="replay"/> when given.
     /// </summary>
+    /// <summary>Largest picture drawn, in pixels (with the level at scale 1 beside it, about 300 MB): a larger one is refused.</summary>
+    public const long MaxPixels = 1L << 26;
+
+    /// <summary>The size of the picture of a level at <paramref name="scale"/>.</summary>
+    public static (long Width, long Height) SizeAt(LevelData level, float scale) =>
+        (Math.Max(1, (long)MathF.Round(level.Width * TilePixels * scale)), Math.Max(1, (long)MathF.Round(level.Height * TilePixels * scale)));
+
+    /// <summary>The largest scale, in steps of 1/8, at which the level's picture stays within <see cref="MaxPixels"/>.</summary>
+    public static float LargestScale(LevelData level)
+    {
+        float s = 8f;
+        while (s > 0.125f && SizeAt(level, s) is var (w, h) && w * h > MaxPixels) s -= 0.125f;
+        return s;
+    }
+
     public static PixelImage Render(int number, LevelData? data, float scale = 1f, Recording? replay = null)
     {
         var level = data ?? LevelRepository.Load(number);
+        if (SizeAt(level, scale) is var (pw, ph) && pw * ph > MaxPixels)
+            throw new ArgumentOutOfRangeException(nameof(scale), scale, $"the picture would be {pw} x {ph} pixels, more than {MaxPixels}");
         var run = new LevelRun(number, StartProfile.Default, new ReplayInput(Array.Empty<InputFrame>(), 0), data);
         run.Begin();
         int w = level.Width * TilePixels, h = level.Height * TilePixels;
         var canvas = new PixelImage(w, h);
         var view = new View(0, level.Height, TilePixels);
 
-        var back = Camera.main?.backgroundColor ?? new Color(24, 20, 37);
-        Array.Fill(canvas.Pixels, new Color(back.R, back.G, back.B, (byte)255));
         var list = new List<Renderer2D>();
         foreach (var r in Renderer2D.All) list.Add(r);
         list.Sort(Renderer2D.Compare);
+        var back = SkyOf(list) ?? Camera.main?.backgroundColor ?? new Color(24, 20, 37);
+        Array.Fill(canvas.Pixels, new Color(back.R, back.G, back.B, (byte)255));
         foreach (var r in list)
         {
             if (r is Tilemap tm) DrawTilemap(canvas, view, tm);
@@ -60,6 +77,21 @@ public static class LevelPicture
         DrawGrid(scaled, level, scale);
         if (path != null) DrawPath(scaled, view, path, scale);
         return scaled;
+    }
+
+    /// <summary>
+    /// What the game shows behind everything: its far picture fills the screen wherever the camera is (a
+    /// mine's cave, a castle's night), so the picture's top row is the sky above and below where it is laid.
+    /// </summary>
+    private static Color? SkyOf(List<Renderer2D> renderers)
+    {
+        foreach (var r in renderers)
+            if (r is SpriteRenderer { sortingLayerName: "Background", sprite: { HasImage: true } s } && s.Width > 0 && s.Height > 0)
+            {
+                var c = s.Image[s.Width / 2, 0];
+                if (c.A > 0) return c;
+            }
+        return null;
     }
 
     /// <summary>Where the hero is at every frame of a recording, played from the level's start.</summary>

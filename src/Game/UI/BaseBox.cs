@@ -1,6 +1,5 @@
 using System.Collections;
 using Leapwood.Engine;
-using Leapwood.Game.Core;
 using Leapwood.Engine.Rendering;
 using Leapwood.Engine.Tweening;
 using Leapwood.Engine.UI;
@@ -150,36 +149,11 @@ public abstract class BaseBox : Component
 
     protected virtual void DoAppear()
     {
-        if (mainPanel == null) return;
-        float scale = PanelScale(mainPanel);
+        if (!isAnim || mainPanel == null) return;
         var t = mainPanel.transform;
-        if (!isAnim)
-        {
-            t.localScale = new Vector3(scale, scale, 1f);
-            return;
-        }
         Tweener.Kill(t);
         t.localScale = Vector3.Zero;
-        t.TweenScale(scale, AppearSeconds).SetEase(Ease.OutBack).SetUpdate(true).OnComplete(() => AffterDoAppear?.Invoke());
-    }
-
-    /// <summary>Room kept between a grown panel and the screen's edges.</summary>
-    private const float ScreenMargin = 8f;
-
-    /// <summary>
-    /// The panel's scale for the interface text size: as large as chosen, but never larger than lets the
-    /// whole panel (its ribbon and round buttons included) fit on the screen.
-    /// </summary>
-    public static float PanelScale(RectTransform panel)
-    {
-        float want = AccessSettings.TextSize / 100f;
-        if (want <= 1f) return 1f;
-        var size = panel.sizeDelta;
-        if (size.X <= 0 || size.Y <= 0) return want;
-        float fitX = (Leapwood.Engine.Rendering.Screen.width - 2 * ScreenMargin) / size.X;
-        // The ribbon stands above the panel, and the panel sits a little low.
-        float fitY = (Leapwood.Engine.Rendering.Screen.height - 2 * ScreenMargin) / (size.Y + 2 * 30f);
-        return Math.Max(1f, Math.Min(want, Math.Min(fitX, fitY)));
+        t.TweenScale(1f, AppearSeconds).SetEase(Ease.OutBack).SetUpdate(true).OnComplete(() => AffterDoAppear?.Invoke());
     }
 
     protected override void Start() => OnStart();

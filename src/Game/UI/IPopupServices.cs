@@ -27,6 +27,9 @@ public interface IPopupServices
     /// <summary>Shows the advertising consent form again.</summary>
     void OnCornfirmAds();
 
-    /// <summary>Opens the game's page in the store, where the player can rate it.</summary>
+    /// <summary>Opens the game's page, where the player can rate it.</summary>
     void RateGame();
+
+    /// <summary>Whether there is a page to rate the game on; without one the rate prompt is never shown.</summary>
+    bool CanRate => true;
 }

@@ -67,8 +67,8 @@ public static class LevelFlow
         PopupRevive.Setup().Show();
     }
 
-    /// <summary>Whether winning now opens the rate prompt: unrated, and the newest level is 1, 5, 9, ...</summary>
-    public static bool ShouldShowRate => !GameData.rateGame && (GameData.LevelUnlock - 1) % RatePromptEvery == 0;
+    /// <summary>Whether winning now opens the rate prompt: there is a page to rate on, unrated, and the newest level is 1, 5, 9, ...</summary>
+    public static bool ShouldShowRate => PopupServices.CanRate && !GameData.rateGame && (GameData.LevelUnlock - 1) % RatePromptEvery == 0;
 
     /// <summary>The hero finished the level: the rate prompt or the starter pack offer (each opens the complete popup when it closes), or the complete popup.</summary>
     public static BaseBox OnLevelWon()

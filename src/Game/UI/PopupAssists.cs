@@ -75,7 +75,6 @@ public sealed class PopupAssists : BaseBox
                 var sizes = AccessSettings.TextSizes;
                 int i = Array.IndexOf(sizes, AccessSettings.TextSize);
                 AccessSettings.TextSize = sizes[(i + d + sizes.Length) % sizes.Length];
-                FitToScreen();
             };
         }
         if (outline != null) Switch(outline, () => AccessSettings.HazardOutline, v => AccessSettings.HazardOutline = v);
@@ -94,11 +93,5 @@ public sealed class PopupAssists : BaseBox
         AssistSettings.NoteSeen = true;
         foreach (var r in Rows) r?.Refresh();
         if (speed != null) EventSystem.selected = speed;
-    }
-
-    /// <summary>The panel at the new text size at once (not only when it next opens).</summary>
-    private void FitToScreen()
-    {
-        if (mainPanel != null) mainPanel.transform.localScale = new Microsoft.Xna.Framework.Vector3(PanelScale(mainPanel), PanelScale(mainPanel), 1);
     }
 }

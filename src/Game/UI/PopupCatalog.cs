@@ -7,7 +7,7 @@ public static class PopupCatalog
     {
         nameof(PopupStartLevel), nameof(PopupComplete), nameof(PopupGameOver), nameof(PopupRevive), nameof(PopupPause),
         nameof(PopupNoVideo), nameof(PopupComingSoon), nameof(PopupRate), nameof(PopupRemoveAds),
-        nameof(PopupAssists),
+        nameof(PopupAssists), nameof(PopupSettings),
     };
 
     /// <summary>Sets the popup up and shows it; null for an unknown name.</summary>
@@ -26,6 +26,7 @@ public static class PopupCatalog
             nameof(PopupStarterPack) => PopupStarterPack.Setup(),
             nameof(PopupRemoveAds) => PopupRemoveAds.Setup(),
             nameof(PopupAssists) => PopupAssists.Setup(),
+            nameof(PopupSettings) => PopupSettings.Setup(),
             _ => null,
         };
         box?.Show();

@@ -5,6 +5,7 @@ using Leapwood.Engine.UI;
 using Leapwood.Game.Core;
 using Leapwood.Game.Level;
 using Microsoft.Xna.Framework;
+using Leapwood.Game.Player;
 
 namespace Leapwood.Game.UI;
 
@@ -45,6 +46,10 @@ public sealed class PopupRevive : BaseBox
     public Button? btnCancel;
     public Image? circle;
     public Image? headPlayer;
+    /// <summary>The ribbon's title: what ended the run, when the clock did, else the question.</summary>
+    public Text? txtTitle;
+    public const string TitleAsk = "CONTINUE?";
+    public const string TitleTimeUp = "TIME'S UP";
     /// <summary>A short notice shown when the revive button finds no advertisement.</summary>
     public Text? txtNoVideo;
     /// <summary>WATCH, offered after a few deaths in the same level.</summary>
@@ -77,6 +82,7 @@ public sealed class PopupRevive : BaseBox
         txtRevive?.gameObject.SetActive(true);
         txtFreeRevive?.SetActive(false);
         txtNoVideo?.gameObject.SetActive(false);
+        if (txtTitle != null) txtTitle.text = PlayerAction.LastDeathCause == DeathCause.TimeUp ? TitleTimeUp : TitleAsk;
         if (Edition.Premium) ShowGemPrice();
         btnWatch?.SetActive(Practice.WatchMode.Offered);
         if (headPlayer != null && DataHolder.Instance.characters.TryGetValue(GameData.SelectedCharacter, out var info) && info.headSprite != null)

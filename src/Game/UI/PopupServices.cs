@@ -24,4 +24,5 @@ public static class PopupServices
     public static bool isHaveGDPR => _current.isHaveGDPR;
     public static void OnCornfirmAds() => _current.OnCornfirmAds();
     public static void RateGame() => _current.RateGame();
+    public static bool CanRate => _current.CanRate;
 }

@@ -1,26 +1,29 @@
 namespace Leapwood.Game.UI;
 
 /// <summary>
-/// Hooks into parts of the game the popups and widgets need but that are built elsewhere. Each is set
-/// once by the part that owns it; left unset, the caller does nothing more (and says so in the log
-/// where a player would miss it).
+/// What the popups and widgets reach in level play and the shop, which are built elsewhere: connected once at
+/// start-up by <see cref="GameWiring"/> and read-only after (a test connects its own and <see cref="Reset"/>s).
+/// Left unconnected, the caller does nothing more (and says so in the log where a player would miss it).
 /// </summary>
 public static class UISeams
 {
     /// <summary>Restarts the in-level HUD's advertisement-offer timer (its <c>CountTimeToShowAdInGame</c>).</summary>
-    public static Action? CountTimeToShowAdInGame;
+    public static Action? CountTimeToShowAdInGame { get; private set; }
 
     /// <summary>Stops the hero's horizontal movement (<c>MovePlayer(0)</c> of the hero's movement).</summary>
-    public static Action? StopHeroMove;
+    public static Action? StopHeroMove { get; private set; }
 
     /// <summary>Starts the purchase of the remove-ads pack (the shop or the facade's <c>PurchaseIAP</c>).</summary>
-    public static Action? BuyRemoveAds;
+    public static Action? BuyRemoveAds { get; private set; }
 
-    /// <summary>Resets the hooks; tests use it.</summary>
-    public static void Reset()
+    /// <summary>Start-up's wiring; connecting again (a fresh start in the same process) replaces it.</summary>
+    internal static void Connect(Action? countTimeToShowAdInGame, Action? stopHeroMove, Action? buyRemoveAds = null)
     {
-        CountTimeToShowAdInGame = null;
-        StopHeroMove = null;
-        BuyRemoveAds = null;
+        CountTimeToShowAdInGame = countTimeToShowAdInGame;
+        StopHeroMove = stopHeroMove;
+        BuyRemoveAds = buyRemoveAds;
     }
+
+    /// <summary>Back to unconnected; tests use it.</summary>
+    internal static void Reset() => Connect(null, null);
 }

@@ -237,7 +237,7 @@ public class ArtBankTests : IClassFixture<ArtBankFixture>
             SpriteLibrary.Clear();
             HeroArt.Register(); TileArt.Register(); BackdropArt.Register(); BlockArt.Register(); PropArt.Register();
             ItemArt.Register(); FxArt.Register(); EnemyArt.Register(); HazardArt.Register(); BossArt.Register();
-            MechanismArt.Register(); UiArt.Register(); IconArt.Register(); MapArt.Register(); LogoArt.Register();
+            MechanismArt.Register(); UiArt.Register(); LiquidArt.Register(); IconArt.Register(); MapArt.Register(); LogoArt.Register();
             var inTurn = Snapshot();
             SpriteLibrary.Clear();
             ArtBank.RegisterAll();

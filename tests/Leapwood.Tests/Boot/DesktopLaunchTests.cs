@@ -104,4 +104,13 @@ public class DesktopLaunchTests : IDisposable
         if (!refused) { Assert.Null(problem); return; }
         Assert.Equal($"Leapwood needs the GNU C library 2.34 or newer (Debian 12, Ubuntu 22.04, Fedora 35, RHEL 9 or newer); this system has {installed}.", problem);
     }
+
+    [Fact]
+    public void TheCLibrarysVersionIsReadOnLinux()
+    {
+        if (!OperatingSystem.IsLinux() || !File.Exists("/lib/x86_64-linux-gnu/libc.so.6")) return;
+        var installed = Leapwood.Desktop.Platform.SystemCheck.InstalledGlibc();
+        Assert.Matches(@"^2\.\d+$", installed);
+        Assert.Null(Leapwood.Desktop.Platform.SystemCheck.Problem());
+    }
 }

@@ -115,4 +115,50 @@ public class LogFailureTests : EngineTest
         Assert.Single(Log.Recent, l => l.Contains("cannot be written"));
         Assert.Contains("line 49", Log.Recent);
     }
+
+    [Fact]
+    public void EachStartKeepsTheLastFewLogsAndEveryLineCarriesItsDate()
+    {
+        var dir = Directory.CreateTempSubdirectory("lw-logs-").FullName;
+        try
+        {
+            var path = Path.Combine(dir, "leapwood.log");
+            for (int run = 1; run <= Log.KeptLogs + 2; run++)
+            {
+                Log.OpenFile(path, rotate: true);
+                Log.Info("run " + run);
+                Log.CloseFile();
+            }
+            Assert.Equal(Log.KeptLogs + 1, Directory.GetFiles(dir).Length);
+            Assert.EndsWith("run 5", File.ReadAllText(path).Trim());
+            Assert.EndsWith("run 4", File.ReadAllText(path + ".1").Trim());
+            Assert.EndsWith("run 2", File.ReadAllText(path + "." + Log.KeptLogs).Trim());
+            Assert.Matches(@"^\d{4}-\d{2}-\d{2} \d{2}:\d{2}:\d{2}\.\d{3} \[info\] run 5$", File.ReadAllText(path).Trim());
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+
+    [Fact]
+    public async Task ANamedPipeAsTheLogIsGivenUpWithoutWaitingForAReader()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var dir = Directory.CreateTempSubdirectory("lw-logs-").FullName;
+        var pipe = Path.Combine(dir, "leapwood.log");
+        System.Diagnostics.Process.Start("mkfifo", pipe)!.WaitForExit();
+        try
+        {
+            var open = Task.Run(() => Log.OpenFile(pipe, rotate: true));
+            bool done = await Task.WhenAny(open, Task.Delay(TimeSpan.FromSeconds(20))) == open;
+            // A reader lets a stuck open go, so a failure here does not leave the run hanging.
+            if (!done) using (new FileStream(pipe, FileMode.Open, FileAccess.Read)) { }
+            Assert.True(done, "opening the log waited on the pipe");
+            Assert.False(await open);
+            Assert.Contains("not a regular file", Log.FileFailure);
+        }
+        finally
+        {
+            Log.CloseFile();
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }

@@ -65,6 +65,7 @@ public class BossFightTests : BossArenaTest
         PlaceHero(hero, BossX - half - 0.4f, 1);
         Steps(5);
         Assert.False(boss.FightStarted);
+        Assert.Equal(BossPhase.Waiting, boss.phase);
         Assert.False(boss.healthBarSlider.activeSelf);
         Assert.Equal(0, Played(Constants.Audio.BOSS_WARNING));
         Assert.Equal(half + BossBase.WakeMargin, boss.rangeCheck, 3);
@@ -72,6 +73,7 @@ public class BossFightTests : BossArenaTest
         PlaceHero(hero, BossX - half + 0.5f, 1);
         Steps(3);
         Assert.True(boss.FightStarted);
+        Assert.Equal(BossPhase.Fighting, boss.phase);
         Assert.True(boss.healthBarSlider.activeSelf);
         Assert.Equal(Constants.Audio.PLAYLIST_BOSS_LEVEL, AudioManager.CurrentPlaylist);
         Assert.Equal(BossBase.FightRange, boss.rangeCheck);
@@ -125,6 +127,7 @@ public class BossFightTests : BossArenaTest
         boss.curHealth = 1;
         boss.TakeDamage(1);
         Assert.True(boss.IsDefeated);
+        Assert.Equal(BossPhase.Defeated, boss.phase);
         Assert.False(boss.healthBarSlider!.activeSelf);
         // Death closes the window at once, but the dragon lets its own run on (its colliders stay off regardless).
         Assert.Equal(boss is Dragon, boss.IsImmune);

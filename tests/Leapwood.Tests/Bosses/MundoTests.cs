@@ -44,12 +44,14 @@ public class MundoTests : BossArenaTest
         Run(hero, 900, () => mundo.dir == 1);
         Assert.Equal(1, mundo.dir);
         Assert.Equal(0, mundo.moveSpeed);
+        Assert.Equal(BossAction.Shoot, mundo.action);
         Run(hero, 40);
         var rocks = Rocks();
         Assert.Single(rocks);
         Assert.True(rocks[0].GetComponent<Leapwood.Engine.Physics.Rigidbody2D>()!.velocity.X > 0);
         Run(hero, 50);
         Assert.NotEqual(0, mundo.moveSpeed);
+        Assert.Equal(BossAction.Walk, mundo.action);
         Assert.Empty(mundo.meteors);
     }
 
@@ -71,6 +73,7 @@ public class MundoTests : BossArenaTest
         Run(hero, 6);
         Assert.All(mundo.meteors, m => Assert.Equal(Leapwood.Engine.Physics.RigidbodyType2D.Dynamic, m.GetComponent<Leapwood.Engine.Physics.Rigidbody2D>()!.bodyType));
         Assert.Equal(0, mundo.moveSpeed);
+        Assert.Equal(BossAction.Quake, mundo.action);
         // They fall and shatter on the floor.
         Run(hero, 150);
         Assert.All(mundo.meteors, m => Assert.True(!m.activeSelf || m.GetComponent<MundoRock>()!.Shattered));

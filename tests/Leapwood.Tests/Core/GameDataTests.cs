@@ -201,9 +201,8 @@ public sealed class GameDataTests : ProfileTestBase
     public void ClaimingGrantsHandlesEachKindOfItem()
     {
         var calls = new List<string>();
-        GameData.ShopPanelRefresh = () => calls.Add("shop");
-        GameData.CharacterShopRefresh = () => calls.Add("characters");
-        GameData.HideBanner = () => calls.Add("banner");
+        ProfileHooks.ConnectShop(() => calls.Add("shop"), () => calls.Add("characters"));
+        ProfileHooks.ConnectBanner(() => calls.Add("banner"));
         GameData.Gem = 10;
 
         GameData.ClaimResourceItems(new[]
@@ -225,7 +224,7 @@ public sealed class GameDataTests : ProfileTestBase
         Assert.Equal(0, GameData.GetTotalResourceDetail(ResourceType.Gem, ResourceDetail.PopBlue));
 
         // The list form claims the same way; screens that are not there are skipped.
-        GameData.ShopPanelRefresh = GameData.CharacterShopRefresh = GameData.HideBanner = null;
+        ProfileHooks.Reset();
         GameData.ClaimResourceItems(new List<ResourceItem> { new(ResourceType.Magnet, 1, countable: false), ResourceItem.ForCharacter(ResourceDetail.PopPink) });
         Assert.Equal(2, Store.GetInt("res_Magnet"));
         Assert.True(GameData.HasCharacter(ResourceDetail.PopPink));

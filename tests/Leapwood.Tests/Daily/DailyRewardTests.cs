@@ -98,6 +98,34 @@ public class DailyRewardTests : PopupTest
     }
 
     [Theory]
+    // The claim was made at the right time and the clock then moved back: a day, or a year.
+    [InlineData(-1)]
+    [InlineData(-365)]
+    // The clock was a year ahead at the claim and is right again.
+    [InlineData(365)]
+    public void AClockBehindTheLastClaimNeverPaysNorShowsADeadButtonNorLocksForLong(int claimDaysAhead)
+    {
+        Claimed(2, Today.AddDays(claimDaysAhead > 0 ? claimDaysAhead : 0));
+        _now = Today.AddDays(claimDaysAhead > 0 ? 0 : claimDaysAhead);
+        var panel = Open();
+        // Today's reward counts as taken: the claim buttons are hidden, and a claim pays nothing.
+        Assert.Equal(2, panel.dayIndex);
+        Assert.Equal(2, GameData.CurrentDailyRewardDayIndex);
+        Assert.False(panel.btnClaim!.gameObject.activeSelf);
+        panel.Claim();
+        Assert.Equal(0, GameData.Coin);
+
+        // The next midnight on the clock as it now stands, the next day's reward is due and pays.
+        _now = _now.Date.AddDays(1).AddHours(9);
+        Assert.Equal(3, GameData.CurrentDailyRewardDayIndex);
+        panel = Open();
+        Assert.True(panel.btnClaim!.gameObject.activeSelf);
+        panel.Claim();
+        Assert.True(GameData.Coin > 0);
+        Assert.Equal(3, GameData.LastDailyRewardDayIndex);
+    }
+
+    [Theory]
     [InlineData(0, 1, 1, new[] { 0 })]
     [InlineData(6, 1, 0, new int[0])]
     [InlineData(2, 4, 3, new[] { 0, 1, 2 })]

@@ -138,19 +138,37 @@ public class AssistTests : LevelTest
         Assert.Equal(RunOutcome.Die, plain.Outcome);
     }
 
-    [Theory]
-    [InlineData(100, 440, 330, 1f)]
-    [InlineData(150, 200, 120, 1.5f)]
-    [InlineData(150, 440, 300, 1f)]
-    [InlineData(125, 300, 200, 1.25f)]
-    public void APanelGrowsWithTheTextSizeOnlyAsFarAsTheScreenAllows(int textSize, float w, float hgt, float expected)
+}
+
+/// <summary>A recorded session keeps its takes exact when the assists change in the middle of one.</summary>
+public class AssistRecordingTests : LevelTest
+{
+    [Fact]
+    public void ChangingAnAssistMidTakeSavesTheTakeSoFarWithTheRulesItBeganWith()
     {
-        AccessSettings.TextSize = textSize;
-        var go = new GameObject("Panel");
-        var rt = go.AddComponent<RectTransform>();
-        rt.sizeDelta = new Vector2(w, hgt);
-        float scale = BaseBox.PanelScale(rt);
-        Assert.Equal(expected, scale, 2);
-        Assert.True(w * scale <= Screen.width && (hgt + 60) * scale <= Screen.height + 0.5f || scale == 1f);
+        var dir = Path.Combine(Path.GetTempPath(), "lw-assist-rec-" + Guid.NewGuid().ToString("N"));
+        var file = Path.Combine(dir, "take.replay");
+        try
+        {
+            PlayRules.Current = AssistSettings.Rules;
+            SessionRecorder.Install(file);
+            Play(
+                "..............................",
+                "..P.........................F.",
+                "##############################");
+            Pad.Move = 1;
+            Steps(30);
+            Assert.False(File.Exists(file));
+            AssistSettings.Invincible = true;
+            Assert.True(File.Exists(file), "the take so far is saved when the rules change");
+            var take = Recording.Load(file);
+            Assert.Equal(PlayRules.Standard, take.Profile.Rules);
+            Assert.InRange(take.Frames.Count, 25, 35);
+        }
+        finally
+        {
+            SessionRecorder.Finish();
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
     }
 }

@@ -53,18 +53,13 @@ public class HeroInteractionTests : LevelTest
     public void DyingTwiceOpensOneRevivePopup()
     {
         var h = Play(Flat);
-        int opened = 0;
-        var old = PlayerAction.OpenRevivePopup;
-        PlayerAction.OpenRevivePopup = () => opened++;
-        try
-        {
-            h.playerAction.DiePlayer();
-            h.playerAction.DiePlayer();
-            Steps(100);
-            Assert.Equal(1, opened);
-            Assert.Equal(Constants.LAYER.FORGOTTEN, h.gameObject.layer);
-        }
-        finally { PlayerAction.OpenRevivePopup = old; }
+        var popups = new RecordingLevelPopups();
+        using var wired = LevelPopups.Substitute(popups);
+        h.playerAction.DiePlayer();
+        h.playerAction.DiePlayer();
+        Steps(100);
+        Assert.Equal(1, popups.Revive);
+        Assert.Equal(Constants.LAYER.FORGOTTEN, h.gameObject.layer);
     }
 
     private static readonly string[] OverAPit =

@@ -13,17 +13,36 @@ namespace Leapwood.Tests.Hud;
 public class HudTests : LevelTest
 {
     private readonly List<(string sound, int time)> _sounds = new();
-    private readonly Action<Action, Action> _oldRewarded = UIGameController.ShowRewarded;
-    private readonly Func<bool> _oldReady = UIGameController.IsRewardedReady;
+    private readonly ScriptedServices _services = new();
+    private readonly IDisposable _wired;
 
-    public HudTests() => AudioManager.SoundPlayed += OnSound;
+    public HudTests()
+    {
+        AudioManager.SoundPlayed += OnSound;
+        _wired = LevelServices.Substitute(_services);
+    }
 
     public override void Dispose()
     {
         AudioManager.SoundPlayed -= OnSound;
-        UIGameController.ShowRewarded = _oldRewarded;
-        UIGameController.IsRewardedReady = _oldReady;
+        _wired.Dispose();
         base.Dispose();
+    }
+
+    /// <summary>Services whose rewarded video is ready or not, and completes, fails or never calls back, as the test says.</summary>
+    private sealed class ScriptedServices : ILevelServices
+    {
+        public bool? Completes;
+        public bool IsRewardedReady => Completes != null;
+
+        public void ShowRewarded(Action onCompleted, Action onFailed)
+        {
+            if (Completes == true) onCompleted();
+            else if (Completes == false) onFailed();
+        }
+
+        public void ShowInterstitial(Action? onClose) => onClose?.Invoke();
+        public void LogEvent(string name) { }
     }
 
     private void OnSound(string s) => _sounds.Add((s, UIGameController.instance?.totalTime ?? -1));
@@ -130,8 +149,7 @@ public class HudTests : LevelTest
         Start();
         GameData.Heart = 2;
         GameData.Bullet = 0;
-        UIGameController.IsRewardedReady = () => completes != null;
-        UIGameController.ShowRewarded = (done, failed) => { if (completes == true) done(); else if (completes == false) failed(); };
+        _services.Completes = completes;
         if (heart) Hud.WatchHeartAds();
         else Hud.WatchBulletAds();
         Steps(2);

@@ -84,6 +84,21 @@ public class TouchButtonsInLevelTests : LevelTest
     }
 
     [Fact]
+    public void ThePauseAndShopButtonsStepAsideUnderAPopup()
+    {
+        Start();
+        Assert.Equal(2, Hud.hideUnderPopups.Length);
+        Assert.All(Hud.hideUnderPopups, g => Assert.Equal(1f, g.alpha));
+        Leapwood.Game.UI.LevelFlow.OnPauseRequested();
+        Steps(1);
+        Assert.All(Hud.hideUnderPopups, g => Assert.Equal(0f, g.alpha));
+        Assert.All(Hud.hideUnderPopups, g => Assert.False(g.blocksRaycasts));
+        Leapwood.Game.UI.PopupPause.instance!.Close();
+        Steps(1);
+        Assert.All(Hud.hideUnderPopups, g => Assert.Equal(1f, g.alpha));
+    }
+
+    [Fact]
     public void NeverMeansHiddenAndNotPressable()
     {
         GameSettings.TouchButtons = TouchButtonsMode.Never;

@@ -20,6 +20,9 @@ public class KindCatalogueTests : LevelTest
 {
     private const int X = 12, Y = 3;
 
+    // The content is made once per process, and other tests empty the sound registry: register the sounds again.
+    public KindCatalogueTests() => Leapwood.Game.Content.Audio.AudioBank.RegisterAll();
+
     /// <summary>What a line gives for the parameters a kind cannot do without.</summary>
     private static readonly Dictionary<string, string> Needed = new(StringComparer.Ordinal)
     {

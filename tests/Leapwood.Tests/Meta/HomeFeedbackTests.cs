@@ -27,6 +27,26 @@ public sealed class HomeFeedbackTests : MetaTestBase
         MouseTo(CentreOf(Level(clicked)), down: false);
         Assert.Equal(message, Home.notice!.label!.text);
         Assert.Equal(0, StartPopups);
+        // Said just above the button, not far off at the top of the screen.
+        var node = CentreOf(Level(clicked));
+        Assert.Equal(node.Y + HomeNotice.AboveBy, Home.notice.Centre.Y, 1);
+        Assert.InRange(Home.notice.Centre.X, 0, 640);
+        Assert.True(Math.Abs(Home.notice.Centre.X - node.X) < 200);
+    }
+
+    [Fact]
+    public void TheBonusBadgeIsExplainedWhenTheFocusOrThePointerComesOntoIt()
+    {
+        GameData.LevelUnlock = 6;
+        LoadHome();
+        Frames(200); // the welcome notice has gone
+        Tap(Microsoft.Xna.Framework.Input.Keys.Left); // the focus comes onto level 6
+        Assert.Null(Home.notice!.current);
+        Tap(Microsoft.Xna.Framework.Input.Keys.Left); // level 5, a bonus level
+        Assert.Equal(ElementLevel.BonusNotice, Home.notice.current);
+        Frames(200);
+        MouseTo(CentreOf(Level(10)), down: false);
+        Assert.Equal(ElementLevel.BonusNotice, Home.notice.current);
     }
 
     [Fact]

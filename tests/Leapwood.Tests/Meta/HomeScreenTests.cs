@@ -157,7 +157,7 @@ public sealed class HomeScreenTests : MetaTestBase
     }
 
     [Fact]
-    public void WatchedAdvertisementFliesGemsAndPaysFiveAfterAMoment()
+    public void WatchedAdvertisementPaysFiveAtOnceAndTheCounterShowsThemWhenTheFlightLands()
     {
         LoadHome();
         Home.AddGemAds();
@@ -165,10 +165,11 @@ public sealed class HomeScreenTests : MetaTestBase
         completed!();
         Assert.Contains("reward_gem_home", Events);
         Assert.NotNull(Home.btnAddGem!.gameObject.GetComponentInChildren<RewardFlight>());
-        Frames(60);
-        Assert.Equal(0, GameData.Gem);
-        Frames(15);
+        // Stored at once, so nothing is lost if the game ends during the flight.
         Assert.Equal(5, GameData.Gem);
+        Frames(60);
+        Assert.Equal("0", Home.txtGem!.text);
+        Frames(15);
         Assert.Equal("5", Home.txtGem!.text);
         Frames(60);
         Assert.Null(Home.btnAddGem!.gameObject.GetComponentInChildren<RewardFlight>());
@@ -203,7 +204,7 @@ public sealed class HomeScreenTests : MetaTestBase
     public void WithNoVideoReadyTheGemButtonSaysSo()
     {
         LoadHome();
-        HomeServices.IsRewardedReady = () => false;
+        HomeLinks.RewardedReady = () => false;
         Home.AddGemAds();
         Assert.Empty(Rewarded);
         Assert.Equal(HomeUI.NoVideoNotice, Home.notice!.current);

@@ -75,9 +75,7 @@ public sealed class LevelAvailabilityTests : MetaTestBase
     [Fact]
     public void ALevelThatDoesNotLoadSendsThePlayerToTheMapWithItsFileAndLine()
     {
-        var old = GameController.OnLevelNotLoaded;
-        GameController.OnLevelNotLoaded = LevelAvailability.OnLevelNotLoaded;
-        try
+        using (LevelPopups.Substitute(new Leapwood.Game.GameWiring.LevelPopupLinks()))
         {
             LoadHome();
             GameData.levelSelected = 2;
@@ -92,7 +90,6 @@ public sealed class LevelAvailabilityTests : MetaTestBase
             Assert.Contains("Level2.txt line 5: unknown theme", notice.txtMessage.text);
             Assert.Null(LevelAvailability.TakePendingNotice());
         }
-        finally { GameController.OnLevelNotLoaded = old; }
     }
 
     [Fact]

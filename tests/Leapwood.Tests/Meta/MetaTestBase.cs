@@ -23,6 +23,10 @@ public abstract class MetaTestBase : EngineTest
     protected int StartPopups;
     protected int? LevelAtPopup;
 
+    /// <summary>The home screen's services for the test: they record what was asked, and say what the test sets.</summary>
+    protected readonly RecordingHomeServices HomeLinks;
+    private readonly IDisposable _homeWired;
+
     protected MetaTestBase()
     {
         GameData.ResetRunState();
@@ -33,19 +37,45 @@ public abstract class MetaTestBase : EngineTest
         // The menus are tested over sixty levels, whatever level files exist.
         Leapwood.Game.Level.LevelAvailability.Check = _ => true;
         AudioManager.SoundPlayed += Sounds.Add;
-        HomeServices.LogEvent = Events.Add;
-        HomeServices.ShowInterstitial = Interstitials.Add;
-        HomeServices.ShowRewarded = (c, f) => Rewarded.Add((c, f));
-        HomeServices.OpenDailyReward = DailyOpens.Add;
-        HomeServices.OpenStartLevelPopup = () =>
+        HomeLinks = new RecordingHomeServices(this);
+        _homeWired = HomeServices.Substitute(HomeLinks);
+    }
+
+    protected sealed class RecordingHomeServices(MetaTestBase test) : HomeServiceLinks
+    {
+        public Action? CreatedPersistentObjects, CheckedOpenAds;
+        public Func<bool>? PopupOpen, RewardedReady;
+
+        public override void LogEvent(string name) => test.Events.Add(name);
+        public override void ShowInterstitial(Action? onClose) => test.Interstitials.Add(onClose);
+        public override void ShowRewarded(Action? onCompleted, Action? onFailed) => test.Rewarded.Add((onCompleted, onFailed));
+        public override void OpenDailyReward(bool fromStartCheck) => test.DailyOpens.Add(fromStartCheck);
+
+        public override void OpenStartLevelPopup()
         {
-            StartPopups++;
-            LevelAtPopup = GameData.levelSelected;
-        };
+            test.StartPopups++;
+            test.LevelAtPopup = GameData.levelSelected;
+        }
+
+        public override void CreatePersistentObjects()
+        {
+            if (CreatedPersistentObjects != null) CreatedPersistentObjects();
+            else base.CreatePersistentObjects();
+        }
+
+        public override void CheckOpenAds()
+        {
+            if (CheckedOpenAds != null) CheckedOpenAds();
+            else base.CheckOpenAds();
+        }
+
+        public override bool IsPopupOpen() => PopupOpen?.Invoke() ?? base.IsPopupOpen();
+        public override bool IsRewardedReady() => RewardedReady?.Invoke() ?? base.IsRewardedReady();
     }
 
     public override void Dispose()
     {
+        _homeWired.Dispose();
         HomeServices.ResetToDefaults();
         StartupObjects.Reset();
         GameData.ResetRunState();

@@ -11,7 +11,7 @@ public sealed class StartupTests : MetaTestBase
 
     private void RegisterScenes(float homeLoadSeconds)
     {
-        HomeServices.CreatePersistentObjects = () => _servicesMade++;
+        HomeLinks.CreatedPersistentObjects = () => _servicesMade++;
         SceneManager.Register(Constants.SCENE_NAME.LOADING, Constants.SCENE.LOADING, LoadingSceneBuilder.Build);
         SceneManager.Register(Constants.SCENE_NAME.HOME, Constants.SCENE.HOME, _ => new GameObject("home"), homeLoadSeconds);
     }
@@ -74,7 +74,7 @@ public sealed class StartupTests : MetaTestBase
     public void LoadingAnUnknownSceneChangesNothingAndAsksForNoAdvertisement()
     {
         int checks = 0;
-        HomeServices.CheckOpenAds = () => checks++;
+        HomeLinks.CheckedOpenAds = () => checks++;
         SceneManager.Register("Start", 0, _ => new GameObject("start"));
         SceneManager.LoadScene("Start");
         Frames(1);

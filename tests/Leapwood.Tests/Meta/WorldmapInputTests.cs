@@ -38,7 +38,7 @@ public sealed class WorldmapInputTests : MetaTestBase
     public void PageKeysAreLeftToAPopupOverTheMap()
     {
         bool popup = false;
-        HomeServices.IsPopupOpen = () => popup;
+        HomeLinks.PopupOpen = () => popup;
         LoadHome();
         popup = true;
         Tap(Keys.PageDown);

@@ -5,6 +5,7 @@ using Leapwood.Game.Level;
 using Leapwood.Game.Player;
 using Leapwood.Game.Practice;
 using Leapwood.Game.Replay;
+using Leapwood.Game.UI;
 using Xunit;
 
 namespace Leapwood.Tests.Practice;
@@ -16,7 +17,8 @@ namespace Leapwood.Tests.Practice;
 public class KeptRunTests : EngineTest
 {
     private const int Level = 1;
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "lw-kept-" + Guid.NewGuid().ToString("N"));
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "lw-kept-" + Guid.NewGuid().ToString("N"));
+    private string _dir => Path.Combine(_root, RunStore.FolderName);
     private readonly Func<IPlayerInput> _factory = PlayerInputDriver.SourceFactory;
 
     public override void Dispose()
@@ -25,7 +27,7 @@ public class KeptRunTests : EngineTest
         PlayerInputDriver.SourceFactory = _factory;
         RunStore.Folder = null;
         base.Dispose();
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        if (Directory.Exists(_root)) Directory.Delete(_root, true);
     }
 
     /// <summary>The level played through the game's own wiring, the "player" being the shipped recording.</summary>
@@ -34,6 +36,8 @@ public class KeptRunTests : EngineTest
         WinKeeper.Uninstall();
         LevelRun.PrepareEngine(rec.Profile);
         if (rules != null) PlayRules.Current = rules;
+        // The complete popup opens on the win, not the rate prompt.
+        GameData.rateGame = true;
         RunStore.Folder = _dir;
         GameWiring.Connect();
         PlayerInputDriver.SourceFactory = () => new ReplayInput(rec);
@@ -61,6 +65,9 @@ public class KeptRunTests : EngineTest
         Assert.Equal(new[] { RunStore.FastestFileName(Level) }, Directory.GetFiles(_dir).Select(Path.GetFileName));
         var file = Path.Combine(_dir, RunStore.FastestFileName(Level));
         var text = File.ReadAllText(file);
+        var complete = PopupComplete.instance!;
+        Assert.True(complete.gameObject.activeInHierarchy && complete.newBest!.activeSelf, "the complete popup says NEW BEST");
+        Assert.StartsWith("TIME " + RunTime.Format(first.Frames), complete.txtTime!.text);
 
         RunStore.Forget();
         var kept = RunStore.Fastest(Level)!;
@@ -78,6 +85,41 @@ public class KeptRunTests : EngineTest
         Assert.Equal(second.Frames, first.Frames);
         Assert.Equal(text, File.ReadAllText(file));
         Assert.Single(Directory.GetFiles(_dir));
+        Assert.False(PopupComplete.instance!.newBest!.activeSelf);
+
+        // The kept run replays with the replay command, and the times summary lists it.
+        var (code, output) = Command("--headless", "--replay", file);
+        Assert.Equal(0, code);
+        Assert.StartsWith("result: win level=1 ", output);
+        (code, output) = Command("times", "--data-dir", _root);
+        Assert.Equal(0, code);
+        Assert.Contains(output.Split('\n'), l => l.StartsWith("    1  ", StringComparison.Ordinal) && l.Contains(" " + RunTime.Format(kept.Frames) + " ", StringComparison.Ordinal));
+        RunStore.Folder = _dir;
+
+        // The level's start popup shows the kept run.
+        var start = PopupStartLevel.Setup();
+        Assert.Equal(LevelCard.BestLine(Level), start.txtBest!.text);
+        Assert.StartsWith("BEST " + RunTime.Format(kept.Frames) + "  ", start.txtBest.text);
+        Assert.Equal(LevelCard.Name(Level), start.txtName!.text);
+    }
+
+    private static (int Code, string Output) Command(params string[] args)
+    {
+        var keep = Console.Out;
+        var keepErr = Console.Error;
+        var text = new StringWriter();
+        Console.SetOut(text);
+        Console.SetError(text);
+        try
+        {
+            var o = Leapwood.Desktop.Options.Parse(args);
+            return (o.Command != null ? Leapwood.Desktop.Commands.Run(o, o.DataDir ?? Path.GetTempPath()) : Leapwood.Desktop.Commands.Replay(o), text.ToString());
+        }
+        finally
+        {
+            Console.SetOut(keep);
+            Console.SetError(keepErr);
+        }
     }
 
     [Fact]
@@ -92,13 +134,17 @@ public class KeptRunTests : EngineTest
         Assert.EndsWith("WITH ASSISTS", LevelCard.ResultLine(win, speedrun: false, total: 0));
     }
 
-    [Fact]
-    public void TheGhostFollowsTheKeptRunAndLeavesTheLevelAsItWas()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(13)]
+    [InlineData(20)]
+    [InlineData(37)]
+    public void TheGhostFollowsTheKeptRunAndLeavesTheLevelAsItWas(int level)
     {
-        var rec = Recording.Load(ReplayLibrary.PathOf(Level));
+        var rec = Recording.Load(ReplayLibrary.PathOf(level));
         Assert.True(PlayAndWin(rec).Verdict.Kept);
         RunStore.Forget();
-        var kept = RunStore.Fastest(Level)!;
+        var kept = RunStore.Fastest(level)!;
         var plain = LevelRun.Of(rec).Play(rec.Frames.Count + 300);
 
         var run = new LevelRun(rec.Level, rec.Profile, new ReplayInput(rec))

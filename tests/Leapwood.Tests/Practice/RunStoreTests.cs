@@ -110,6 +110,29 @@ public class RunStoreTests : IDisposable
     }
 
     [Fact]
+    public void DamagedCopiesOfARunReadAsThatRunOrAreSetAsideNeverAnError()
+    {
+        var good = System.Text.Encoding.UTF8.GetBytes(Run(8, 240, 2, hits: 1).ToText());
+        var random = new Random(37);
+        Directory.CreateDirectory(_dir);
+        for (int i = 0; i < 300; i++)
+        {
+            var bytes = (byte[])good.Clone();
+            switch (i % 3)
+            {
+                case 0: for (int k = 0; k < 1 + i % 5; k++) bytes[random.Next(bytes.Length)] ^= (byte)(1 << random.Next(8)); break;
+                case 1: bytes = bytes[..random.Next(bytes.Length)]; break;
+                default: random.NextBytes(bytes.AsSpan(random.Next(bytes.Length / 2), 1 + i % 40)); break;
+            }
+            File.WriteAllBytes(Path.Combine(_dir, "Level8.fastest.run"), bytes);
+            RunStore.Forget();
+            var run = RunStore.Fastest(8);
+            if (run != null) Assert.Equal(8, run.Level);
+            else Assert.False(File.Exists(Path.Combine(_dir, "Level8.fastest.run")));
+        }
+    }
+
+    [Fact]
     public void ForeignFilesAndLeftoversGoAndTheSetAsideFolderStaysSmall()
     {
         Directory.CreateDirectory(_dir);

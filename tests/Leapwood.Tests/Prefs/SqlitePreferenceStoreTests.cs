@@ -197,6 +197,80 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void AFullDiskKeepsEveryChangeAndWritesThemOnceThereIsRoom()
+    {
+        var told = new List<string>();
+        using (var s = SqlitePreferenceStore.Open(_dir.Path))
+        {
+            s.SetInt("before", 1);
+            s.WriteFailed += told.Add;
+            s.LimitGrowth(2);
+            for (var i = 0; i < 200; i++) s.SetString("key_" + i, new string('v', 100));
+            s.InTransaction(() =>
+            {
+                s.SetInt("won", 7);
+                s.DeleteKey("before");
+            });
+            Assert.Equal(new[] { "the disk is full" }, told);
+            Assert.Equal("the disk is full", s.WriteProblem);
+            Assert.True(s.UnsavedCount > 100);
+            Assert.Equal(7, s.GetInt("won"));
+
+            // Still full: the next change tries again, fails again, and loses nothing.
+            s.SetInt("still", 1);
+            Assert.Equal("the disk is full", s.WriteProblem);
+
+            s.LimitGrowth(10000);
+            s.SetInt("after", 1);
+            Assert.Null(s.WriteProblem);
+            Assert.Equal(0, s.UnsavedCount);
+        }
+        using var r = SqlitePreferenceStore.Open(_dir.Path);
+        Assert.Equal(new string('v', 100), r.GetString("key_199"));
+        Assert.Equal((7, 1, 1, false), (r.GetInt("won"), r.GetInt("still"), r.GetInt("after"), r.HasKey("before")));
+        Assert.Equal(203, r.Count);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("-wal")]
+    public async Task ANamedPipeInTheStoresPlaceIsSetAsideUnread(string side)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        if (side.Length > 0)
+            using (var s = SqlitePreferenceStore.Open(_dir.Path)) s.SetInt("kept", 3);
+        System.Diagnostics.Process.Start("mkfifo", DbPath + side)!.WaitForExit();
+        var open = Task.Run(() => SqlitePreferenceStore.Open(_dir.Path));
+        bool done = await Task.WhenAny(open, Task.Delay(TimeSpan.FromSeconds(20))) == open;
+        // A writer lets a stuck open go, so a failure here does not leave the run hanging.
+        if (!done) using (new FileStream(DbPath + side, FileMode.Open, FileAccess.Write)) { }
+        Assert.True(done, "the store waited on the pipe");
+        using var store = await open;
+        Assert.True(store.IsPersistent);
+        Assert.Equal(side.Length > 0 ? 3 : 0, store.GetInt("kept"));
+        Assert.Single(Directory.GetFiles(_dir.Path, $"prefs.db.damaged-*{side}"));
+        store.SetInt("k", 1);
+    }
+
+    [Fact]
+    public void AReadOnlyFolderWithLeftoverJournalFilesOpensReadOnly()
+    {
+        // Only a user the permissions bind can see a folder as read-only.
+        if (OperatingSystem.IsWindows() || Environment.UserName == "root") return;
+        using (var s = SqlitePreferenceStore.Open(_dir.Path)) s.SetInt("kept", 3);
+        File.WriteAllBytes(DbPath + "-wal", Array.Empty<byte>());
+        File.WriteAllBytes(DbPath + "-shm", new byte[32768]);
+        File.SetUnixFileMode(_dir.Path, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        try
+        {
+            using var store = SqlitePreferenceStore.Open(_dir.Path);
+            Assert.False(store.IsPersistent);
+            Assert.Equal(3, store.GetInt("kept"));
+        }
+        finally { File.SetUnixFileMode(_dir.Path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute); }
+    }
+
+    [Fact]
     public void UnusableFolderLeavesAWorkingStoreInMemory()
     {
         // A file standing where the data folder should be: nothing can be created there.

@@ -62,4 +62,15 @@ public class ShippedReplayTests : EngineTest
         Assert.True(result.Outcome == RunOutcome.Win && result.Hits == 0,
             $"{ReplayLibrary.NoHitFileName(level)}: {result.ResultLine} (wanted a win with hits=0)");
     }
+
+    [Fact]
+    public void AWonBossLevelWatchedInTheWindowPrintsTheHeadlessResultLine()
+    {
+        var rec = Recording.Load(ReplayLibrary.PathOf(20));
+        var result = LevelRun.Of(rec).Play(rec.Frames.Count + Leapwood.Desktop.Commands.ReplayMarginSteps);
+        Assert.Equal((RunOutcome.Win, 3), (result.Outcome, result.Stars));
+        // What the window's replay prints from the same finished run.
+        var window = Leapwood.Desktop.Bench.WindowReplay.ResultNow(RunOutcome.Win, 20, result.Coins, Leapwood.Game.Level.GameController.instance!);
+        Assert.Equal(result.ResultLine, window.ResultLine);
+    }
 }

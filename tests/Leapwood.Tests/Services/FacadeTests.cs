@@ -40,8 +40,14 @@ public sealed class FacadeTests : ServicesTestBase
             Assert.True(Facade.gdpr!.ShowGDPRPopupDone);
             Assert.True(Facade.isHaveGDPR);
 
+            Assert.Equal("https://play.google.com/store/apps/details?id=com.leapwood.platformer", Facade.url);
+            // On the desktop RATE opens the game's own page, and nothing while it has none.
+            Assert.False(Facade.HasRatePage);
             Facade.RateGame();
-            Assert.Equal(new[] { "https://play.google.com/store/apps/details?id=com.leapwood.platformer" }, opened);
+            Assert.Empty(opened);
+            Facade.gamePage = "https://example.org/leapwood";
+            Facade.RateGame();
+            Assert.Equal(new[] { "https://example.org/leapwood" }, opened);
         }
         finally { Application.UrlOpener = null; }
     }

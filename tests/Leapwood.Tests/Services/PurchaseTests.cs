@@ -58,6 +58,31 @@ public class PurchaseTests : ServicesTestBase
         if (logged != null) Assert.True(Logged(logged));
     }
 
+    [Theory]
+    [InlineData("deleted")]
+    [InlineData("text")]
+    [InlineData("behind")]
+    public void ALostPurchaseCounterNeverReusesAnIdThatWasGranted(string how)
+    {
+        StartScripted();
+        for (int i = 0; i < 3; i++)
+        {
+            Facade.PurchaseIAP(InAppPurchaseManager.k11000, null);
+            _asked[^1].confirm();
+        }
+        Assert.Equal(330, GameData.Gem);
+        // The counter reads as its default once it is gone or of another kind; or it lags behind the marks.
+        if (how == "deleted") PlayerPrefs.DeleteKey(LocalTestStore.NextTransactionKey);
+        else if (how == "text") PlayerPrefs.SetString(LocalTestStore.NextTransactionKey, "4");
+        else PlayerPrefs.SetInt(LocalTestStore.NextTransactionKey, 2);
+
+        Facade.PurchaseIAP(InAppPurchaseManager.k11000, null);
+        _asked[^1].confirm();
+        Assert.Equal(440, GameData.Gem);
+        Assert.True(PlayerPrefs.HasKey(LocalTestStore.GrantedKeyPrefix + "t4"));
+        Assert.Equal(5, PlayerPrefs.GetInt(LocalTestStore.NextTransactionKey));
+    }
+
     [Fact]
     public void TheVipPackSetsVipAndAProductOutsideTheTableGrantsNothing()
     {

@@ -45,15 +45,31 @@ public sealed class RemoteConfigTests : ServicesTestBase
         Assert.Contains(net.shows, s => s.format == AdFormat.AppOpen);
     }
 
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("""{ "game_time_show_ad": [60], "game_time_show_aoa": { "s": 20 } }""")]
+    [InlineData("""{ "game_time_show_ad": "", "game_time_show_aoa": null }""")]
+    [InlineData("""{ "game_time_show_ad": "soon", "game_time_show_aoa": true }""")]
+    public void AMissingOrWronglyTypedKeyKeepsTheDefault(string json)
+    {
+        StartScripted(remote: FileSource(json));
+        Assert.True(RunUntil(() => Logged("Fetch completed successfully!")));
+        Frames(5);
+        Assert.Equal(45f, Bridge.TimeShowAds);
+        Assert.Equal(45f, Facade.TimeShowAds);
+        Assert.Equal(10f, Facade.TimeShowAOA);
+    }
+
     [Fact]
     public void FailedFetchLeavesTheFreshInstallValues()
     {
-        // No remote_config.json in the data folder: the fetch fails.
+        // No remote_config.json in the data folder, the usual case: one plain line, no error.
         var remote = new LocalRemoteConfigService(new RemoteConfigSettings(), Folder.Path);
         StartScripted(remote: remote);
-        Assert.True(RunUntil(() => Logged("Fetch failed for unknown reason")));
+        Assert.True(RunUntil(() => Log.Recent.Any(l => l.StartsWith("remote config: no remote configuration file", StringComparison.Ordinal))));
         Assert.Contains("Fetching data...", Log.Recent);
-        Assert.Contains("Fetch encountered an error.", Log.Recent);
+        Assert.DoesNotContain("Fetch encountered an error.", Log.Recent);
+        Assert.DoesNotContain("Fetch failed for unknown reason", Log.Recent);
         Assert.Equal(45f, Bridge.TimeShowAds);
         Assert.Equal(45f, Facade.TimeShowAds);
         Assert.Equal(10f, Facade.TimeShowAOA);

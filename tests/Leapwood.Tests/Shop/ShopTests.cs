@@ -171,7 +171,8 @@ public class ShopTests : PopupTest
     {
         Load(Constants.SCENE_NAME.GAMEPLAY);
         GameData.inGame = true;
-        UIGameController.OpenShop();
+        using var wired = LevelPopups.Substitute(new Leapwood.Game.GameWiring.LevelPopupLinks());
+        UIGameController.instance!.ShowShop();
         Frames(1);
         var shop = PanelShopController.instance!;
         Assert.Same(shop.panelItemPack, shop.CurrentPage);

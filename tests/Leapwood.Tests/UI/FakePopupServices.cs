@@ -41,6 +41,7 @@ public sealed class FakePopupServices : IPopupServices
 
     public void LogEvent(string eventName) => Events.Add(eventName);
     public bool isHaveGDPR { get; set; }
+    public bool CanRate { get; set; } = true;
     public void OnCornfirmAds() { }
     public void RateGame() => RateGameCalls++;
 }

@@ -40,8 +40,10 @@ public class KeyboardPathTests : PopupTest
         }
     }
 
-    [Fact]
-    public void NoThanksOnTheReviveIsReachedWithDownAndDeclines()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void NoThanksOnTheReviveIsReachedWithDownAndDeclinesAsTheBackKeyDoes(bool back)
     {
         Load(Constants.SCENE_NAME.GAMEPLAY);
         var revive = PopupRevive.Setup();
@@ -51,7 +53,7 @@ public class KeyboardPathTests : PopupTest
         Seconds(PopupRevive.CancelUnlockSeconds + 0.2f);
         Tap(Keys.Down);
         Assert.Same(revive.btnCancel, EventSystem.selected);
-        Tap(Keys.Enter);
+        Tap(back ? Keys.Escape : Keys.Enter);
         Frames(2);
         Assert.Equal(0, Services.RewardedShown);
         Assert.True(PopupGameOver.instance.IsAlive() && PopupGameOver.instance!.gameObject.activeSelf);

@@ -203,4 +203,19 @@ public class LevelPopupTests : PopupTest
         Seconds(2f);
         Assert.False(PopupRevive.instance.IsAlive());
     }
+
+    [Theory]
+    [InlineData(Leapwood.Game.Player.DeathCause.TimeUp, PopupRevive.TitleTimeUp)]
+    [InlineData(Leapwood.Game.Player.DeathCause.Fell, PopupRevive.TitleAsk)]
+    [InlineData(Leapwood.Game.Player.DeathCause.OutOfLives, PopupRevive.TitleAsk)]
+    public void TheReviveSaysTimesUpWhenTheClockEndedTheRun(Leapwood.Game.Player.DeathCause cause, string title)
+    {
+        Load(Constants.SCENE_NAME.GAMEPLAY);
+        Leapwood.Game.Player.PlayerAction.LastDeathCause = cause;
+        var box = PopupRevive.Setup();
+        box.Show();
+        Frames(1);
+        Assert.Equal(title, box.txtTitle!.text);
+        Leapwood.Game.Player.PlayerAction.LastDeathCause = Leapwood.Game.Player.DeathCause.OutOfLives;
+    }
 }

@@ -61,10 +61,12 @@ public class RatePopupTests : PopupTest
     [InlineData(4, false, false)]
     [InlineData(6, false, false)]
     [InlineData(5, true, false)]
-    public void PromptComesOnEveryFourthNewestLevelWhileUnrated(int unlock, bool rated, bool prompt)
+    [InlineData(5, false, false, false)] // no page to rate the game on: never asked
+    public void PromptComesOnEveryFourthNewestLevelWhileUnratedWhereThereIsAPageToRateOn(int unlock, bool rated, bool prompt, bool page = true)
     {
         GameData.LevelUnlock = unlock;
         GameData.rateGame = rated;
+        Services.CanRate = page;
         Assert.Equal(prompt, LevelFlow.OnLevelWon() is PopupRate);
     }
 }

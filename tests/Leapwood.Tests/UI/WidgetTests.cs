@@ -16,7 +16,7 @@ public class WidgetTests : PopupTest
     public void AdNoticeCountsDownThenShowsTheAdvertisementAndHandsBack()
     {
         int restarts = 0;
-        UISeams.CountTimeToShowAdInGame = () => restarts++;
+        UISeams.Connect(countTimeToShowAdInGame: () => restarts++, stopHeroMove: null);
         var notice = WidgetTemplates.BuildAdNotice(UIBuilder.Canvas("HUD", 0).transform);
         notice.gameObject.SetActive(true);
 

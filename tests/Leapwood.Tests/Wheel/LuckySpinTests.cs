@@ -52,7 +52,7 @@ public class LuckySpinTests : PopupTest
         var box = Open();
         Assert.True(box.btnFreeSpin!.IsInteractable());
         Assert.True(box.btnVideoSpin!.IsInteractable());
-        Assert.Equal("Daily: 5", box.txtNumberDaily!.text);
+        Assert.Equal("5 left today", box.txtNumberDaily!.text);
         Assert.False(box.objClockFreeSpin!.activeSelf);
     }
 
@@ -108,6 +108,46 @@ public class LuckySpinTests : PopupTest
         if (shown != null) Assert.Equal(shown, box.txtClockFreeSpin!.text);
     }
 
+    [Theory]
+    // Spun in one language, opened in another: the wait is the same seven hours.
+    [InlineData("en-US", "de-DE", 3, "04:00:00")]
+    [InlineData("de-DE", "en-US", 3, "04:00:00")]
+    [InlineData("en-US", "th-TH", 3, "04:00:00")]
+    [InlineData("th-TH", "en-US", 8, null)]
+    // The clock moved back a day after the spin: no more than the spin's own wait.
+    [InlineData("en-US", "en-US", -24, "07:00:00")]
+    public void TheFreeSpinWaitIsTheSameInEveryLanguageAndClock(string spunIn, string openedIn, double hoursLater, string? shown)
+    {
+        var culture = System.Globalization.CultureInfo.CurrentCulture;
+        try
+        {
+            System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo(spunIn);
+            var box = Open();
+            Next(0);
+            box.OnClickBtnFreeSpin();
+            WaitForSpin();
+            UIClaimResourcePanel.instance!.Close();
+            box.Close();
+
+            System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo(openedIn);
+            _now = Start.AddHours(hoursLater);
+            box = Open();
+            Assert.Equal(shown == null, box.btnFreeSpin!.IsInteractable());
+            if (shown != null) Assert.Equal(shown, box.txtClockFreeSpin!.text);
+        }
+        finally { System.Globalization.CultureInfo.CurrentCulture = culture; }
+    }
+
+    [Fact]
+    public void ATimeStoredInTheOlderLanguageTextIsReadOnceAndKeptInTheOneForm()
+    {
+        GameData.FreeSpin = false;
+        GameData.TimeLoginSpinFreeWheel = Start.AddHours(-3).ToString(System.Globalization.CultureInfo.CurrentCulture);
+        var box = Open();
+        Assert.Equal("04:00:00", box.txtClockFreeSpin!.text);
+        Assert.Equal(StoredTime.Format(Start.AddHours(-3)), GameData.TimeLoginSpinFreeWheel);
+    }
+
     [Fact]
     public void CountdownRunsOnRealTimeAndReleasesTheButtonAtZero()
     {
@@ -134,7 +174,7 @@ public class LuckySpinTests : PopupTest
             UIClaimResourcePanel.instance!.Close();
         }
         Assert.False(box.btnVideoSpin!.IsInteractable());
-        Assert.Equal("Daily: 0", box.txtNumberDaily!.text);
+        Assert.Equal("0 left today", box.txtNumberDaily!.text);
         box.OnClickBtnVideoSpin();
         Assert.Equal(5, Services.RewardedShown);
 
@@ -142,7 +182,7 @@ public class LuckySpinTests : PopupTest
         _now = Start.Date.AddDays(1).AddMinutes(5);
         box = Open();
         Assert.True(box.btnVideoSpin!.IsInteractable());
-        Assert.Equal("Daily: 5", box.txtNumberDaily!.text);
+        Assert.Equal("5 left today", box.txtNumberDaily!.text);
     }
 
     [Theory]

@@ -29,7 +29,7 @@ public static class ArtBank
         [
             HeroArt.Register, TileArt.Register, BackdropArt.Register, BlockArt.Register, PropArt.Register,
             ItemArt.Register, FxArt.Register, EnemyArt.Register, HazardArt.Register, BossArt.Register,
-            MechanismArt.Register, UiArt.Register,
+            MechanismArt.Register, UiArt.Register, LiquidArt.Register,
         ];
         var drawn = new List<object>[families.Length];
         Parallel.For(0, families.Length, i => drawn[i] = SpriteLibrary.Capture(families[i]));

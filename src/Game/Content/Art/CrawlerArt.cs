@@ -119,7 +119,7 @@ internal static class CrawlerArt
         ('s', Pal.Hex("#fbe8c8")), ('S', Pal.Hex("#d8b890")), ('w', Pal.White), ('e', Pal.Outline), ('y', Pal.Teal.Light), ('Y', Pal.Teal.Base),
         ('g', Pal.Green.Base), ('G', Pal.Green.Shadow));
 
-    /// <summary>A squat purple toadstool with a round spout for a mouth. mood 0 idle (breathing), 1 spitting (cap
+    /// <summary>A squat purple mushroom with a round spout for a mouth. mood 0 idle (breathing), 1 spitting (cap
     /// squashed, spout pushed forward), 2 drawing in the next spore.</summary>
     private static PixelImage PeaShooter(int f, int mood)
     {

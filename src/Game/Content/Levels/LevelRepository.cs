@@ -36,6 +36,12 @@ public static partial class LevelRepository
         }
     }
 
+    /// <summary>Whether level <paramref name="number"/> is played from the shipped files (not another folder's, nor a file named in its place).</summary>
+    public static bool PlaysShipped(int number)
+    {
+        lock (Gate) return !Replaced.ContainsKey(number) && string.Equals(_folder, ShippedFolder, StringComparison.Ordinal);
+    }
+
     /// <summary>Back to the shipped level files.</summary>
     public static void UseShippedFolder()
     {

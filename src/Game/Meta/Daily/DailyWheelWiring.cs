@@ -6,13 +6,11 @@ using Leapwood.Game.UI;
 
 namespace Leapwood.Game.Meta;
 
-/// <summary>Connects the home screen's daily-reward and lucky-wheel buttons to their popups.</summary>
+/// <summary>The daily calendar, claim panel and lucky wheel: their templates and the developer hook that opens them (the home screen opens them through <see cref="HomeServices"/>).</summary>
 public static class DailyWheelWiring
 {
     public static void Connect()
     {
-        HomeServices.OpenDailyReward = fromStartCheck => UIDailyRewardPanel.Setup().Show(!fromStartCheck);
-        HomeServices.OpenLuckySpin = () => PopupLuckySpin.Setup().Show();
         InstallDevHook();
     }
 

@@ -6,17 +6,14 @@ using Leapwood.Game.UI;
 
 namespace Leapwood.Game.Meta;
 
-/// <summary>Connects the shop to the home screen, the level's HUD and the profile's refresh hooks.</summary>
+/// <summary>Connects the shop to the profile's refresh hooks and the store (the home screen and the level's HUD open it through <see cref="HomeServices"/> and <see cref="LevelPopups"/>).</summary>
 public static class ShopWiring
 {
     public const string ShopPopupName = nameof(PanelShopController);
 
     public static void Connect()
     {
-        HomeServices.OpenShop = tab => OpenShop(tab);
-        UIGameController.OpenShop = () => OpenShop(2);
-        GameData.ShopPanelRefresh = () => PanelShopController.Current?.CheckBtnStatus();
-        GameData.CharacterShopRefresh = ShopCharacterController.Refresh;
+        ProfileHooks.ConnectShop(() => PanelShopController.Current?.CheckBtnStatus(), ShopCharacterController.Refresh);
         ShopStore.ConnectStore();
         InstallDevHook();
     }

@@ -52,7 +52,7 @@ public sealed class PopupLuckySpin : BaseBox
         return instance;
     }
 
-    private static string NowText() => WallClock.Now.ToString(CultureInfo.CurrentCulture);
+    private static string NowText() => StoredTime.Format(WallClock.Now);
 
     /// <summary>Shows the prizes, the buttons, today's video spins and the free-spin countdown.</summary>
     public void Init()
@@ -87,7 +87,7 @@ public sealed class PopupLuckySpin : BaseBox
         }
 
         int left = GameData.NumberWatchDailyVideo;
-        if (txtNumberDaily != null) txtNumberDaily.text = string.Format(CultureInfo.InvariantCulture, "Daily: {0}", left);
+        if (txtNumberDaily != null) txtNumberDaily.text = string.Format(CultureInfo.InvariantCulture, "{0} left today", left);
         SetInteractable(btnVideoSpin, left > 0);
         // Video spins need a video: the premium edition spins for free only.
         btnVideoSpin?.gameObject.SetActive(Edition.VideoOffers);
@@ -100,7 +100,7 @@ public sealed class PopupLuckySpin : BaseBox
 
     // A stored time that cannot be read counts as long ago, so the free spin is not lost.
     private static double SecondsSinceFreeSpin() =>
-        DateTime.TryParse(GameData.TimeLoginSpinFreeWheel, CultureInfo.CurrentCulture, DateTimeStyles.None, out var when)
+        StoredTime.TryParse(GameData.TimeLoginSpinFreeWheel, out var when)
             ? (WallClock.Now - when).TotalSeconds
             : FreeSpinSeconds;
 

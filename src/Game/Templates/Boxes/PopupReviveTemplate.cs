@@ -12,9 +12,10 @@ public static class PopupReviveTemplate
 
     public static GameObject Build()
     {
-        var f = BoxKit.Frame<PopupRevive>("PopupRevive", new Vector2(330, 306), "CONTINUE?", out var box, ribbon: "ui/ribbon_blue");
+        var f = BoxKit.Frame<PopupRevive>("PopupRevive", new Vector2(330, 306), PopupRevive.TitleAsk, out var box, ribbon: "ui/ribbon_blue");
         var m = f.Main.transform;
         box.totalTime = CountdownSeconds;
+        box.txtTitle = f.Title;
 
         var ringPos = new Vector2(0, -82);
         UIBuilder.Image(m, "RingBack", "ui/radial_ring_bg", UIBuilder.Top, ringPos, new Vector2(64, 64)).raycastTarget = false;

@@ -6,14 +6,14 @@ using Microsoft.Xna.Framework;
 namespace Leapwood.Game.Templates.Boxes;
 
 /// <summary>
-/// "Box/PopupSettings": seven lines (name on the left, value between arrows on the right; the volumes
+/// "Box/PopupSettings": eight lines (name on the left, value between arrows on the right; the volumes
 /// as bars), then the controls, reset, privacy and OK buttons, and the version in the corner.
 /// </summary>
 public static class PopupSettingsTemplate
 {
     private const float Width = 440;
-    private const float RowHeight = 26;
-    private const float RowPitch = 28;
+    private const float RowHeight = 24;
+    private const float RowPitch = 26;
 
     public static GameObject Build()
     {
@@ -28,10 +28,10 @@ public static class PopupSettingsTemplate
         box.rumble = Row(m, 6, "GAMEPAD RUMBLE");
         box.practice = Row(m, 7, "GHOST & TIMER");
 
-        BoxKit.Button(m, "BtnControls", "CONTROLS", UIBuilder.Bottom, new Vector2(-150, 50), 120, box.OpenControls, "blue");
-        BoxKit.Button(m, "BtnReset", "RESET", UIBuilder.Bottom, new Vector2(-34, 50), 96, box.AskResetProgress, "red");
-        box.btnPrivacy = BoxKit.Button(m, "BtnPrivacy", "PRIVACY", UIBuilder.Bottom, new Vector2(72, 50), 100, box.OpenPrivacy, "purple");
-        box.btnOk = BoxKit.Button(m, "BtnOk", "OK", UIBuilder.Bottom, new Vector2(168, 50), 76, box.Close, "green");
+        BoxKit.Button(m, "BtnControls", "CONTROLS", UIBuilder.Bottom, new Vector2(-150, 46), 120, box.OpenControls, "blue");
+        BoxKit.Button(m, "BtnReset", "RESET", UIBuilder.Bottom, new Vector2(-34, 46), 96, box.AskResetProgress, "red");
+        box.btnPrivacy = BoxKit.Button(m, "BtnPrivacy", "PRIVACY", UIBuilder.Bottom, new Vector2(72, 46), 100, box.OpenPrivacy, "purple");
+        box.btnOk = BoxKit.Button(m, "BtnOk", "OK", UIBuilder.Bottom, new Vector2(168, 46), 76, box.Close, "green");
         box.txtVersion = BoxKit.Body(m, "Version", "v", UIBuilder.BottomRight, new Vector2(-52, 19), new Vector2(72, 10), 1, TextAnchor.MiddleRight, BoxKit.InkSoft);
         BoxKit.RoundButton(m, "BtnAssists", "ui/icon/shield", UIBuilder.BottomLeft, new Vector2(4, 4), box.OpenAssists);
         BoxKit.CloseButton(f, box.Close);

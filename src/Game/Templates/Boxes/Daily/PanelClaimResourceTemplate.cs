@@ -52,7 +52,7 @@ public static class PanelClaimResourceTemplate
         figure.gameObject.SetActive(false);
         view.spineAnim = figure.gameObject;
         view.txtQuantity = BoxKit.Label(go.transform, "Quantity", "", UIBuilder.Center, new Vector2(24, -24), new Vector2(60, 20), 2, UIBuilder.Gold);
-        view.txtName = BoxKit.Body(go.transform, "Name", "", UIBuilder.Bottom, new Vector2(0, 4), new Vector2(100, 14), 1);
+        view.txtName = BoxKit.Body(go.transform, "Name", "", UIBuilder.Bottom, new Vector2(0, 2), new Vector2(120, 18), 2);
         go.SetActive(false);
         return go;
     }

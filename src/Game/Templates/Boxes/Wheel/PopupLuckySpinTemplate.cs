@@ -30,7 +30,7 @@ public static class PopupLuckySpinTemplate
             icon.raycastTarget = false;
             icon.preserveAspect = true;
             view.iconReward = icon;
-            view.amount = BoxKit.Label(piece.transform, "Amount", "", UIBuilder.Center, new Vector2(0, -14), new Vector2(46, 14), 1);
+            view.amount = BoxKit.Label(piece.transform, "Amount", "", UIBuilder.Center, new Vector2(0, -15), new Vector2(52, 18), 2);
             // The hero stands above the amount, which is drawn last so nothing covers it.
             var skin = UIBuilder.Image(piece.transform, "Skin", null, UIBuilder.Center, new Vector2(0, 8), new Vector2(26, 30));
             skin.raycastTarget = false;
@@ -54,7 +54,7 @@ public static class PopupLuckySpinTemplate
         clock.gameObject.SetActive(false);
         box.objClockFreeSpin = clock.gameObject;
         box.btnVideoSpin = BoxKit.Button(m, "BtnVideoSpin", "SPIN", UIBuilder.Right, new Vector2(-col, -40), 180, box.OnClickBtnVideoSpin, "orange", "ui/icon/video");
-        box.txtNumberDaily = BoxKit.Body(m, "Daily", "Daily: 5", UIBuilder.Right, new Vector2(-col, -72), new Vector2(180, 18), 2);
+        box.txtNumberDaily = BoxKit.Body(m, "Daily", "5 left today", UIBuilder.Right, new Vector2(-col, -72), new Vector2(180, 18), 2);
 
         box.btnClose = BoxKit.CloseButton(f, box.Close);
         var mask = UIBuilder.FullScreenBlock(f.Root.transform, "Mask", new Color(0, 0, 0, 0));
