@@ -59,7 +59,7 @@ public static class PopupReviveTemplate
         watch.gameObject.SetActive(false);
         box.btnWatch = watch.gameObject;
 
-        var cancel = BoxKit.Body(m, "BtnCancel", "No, thanks", UIBuilder.Bottom, new Vector2(0, 26), new Vector2(130, 22), 2, color: new Color(0, 0, 0, 0));
+        var cancel = BoxKit.Body(m, "BtnCancel", "No, thanks", UIBuilder.Bottom, new Vector2(0, 26), new Vector2(160, 22), 2, color: new Color(0, 0, 0, 0));
         cancel.raycastTarget = true;
         var cancelButton = cancel.gameObject.AddComponent<Button>();
         cancelButton.targetGraphic = cancel;
