@@ -230,7 +230,11 @@ public sealed class LeapwoodGame : XnaGame
         };
         _boot();
         // After the boot, which may start the engine afresh (and drop what listened to it before).
-        SceneManager.sceneLoaded += _ => _gate.SceneLoaded();
+        SceneManager.sceneLoaded += _ =>
+        {
+            _gate.SceneLoaded();
+            _collectAfterLoad = true;
+        };
         // The player's display settings, except in screenshots, benchmarks and replays, which keep the window as it opened.
         _useSettings = _options.ScreenshotFile == null && Probe == null && FixedFrameSeconds == null;
         MeasureDisplay();
@@ -333,10 +337,21 @@ public sealed class LeapwoodGame : XnaGame
         if (!focused && _options.PauseOnFocusLoss) return;
         EngineLoop.Tick(FixedFrameSeconds ?? dt);
         _gate.Ticked();
+        if (_collectAfterLoad)
+        {
+            // The scene left behind (its objects, their components, the building's temporaries) is
+            // garbage now; collected at once and its memory handed back, instead of each load leaving
+            // the heap a little larger until a collection minutes later. A few milliseconds in a frame
+            // that a load has already made long (about 2 ms with the game's few MB of live heap).
+            _collectAfterLoad = false;
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
         _frames++;
         if (Application.quitRequested) Exit();
         if (_options.ScreenshotFile == null && _options.Frames is int n && _frames >= n) Exit();
     }
+
+    private bool _collectAfterLoad;
 
     private float _speedCredit;
 
