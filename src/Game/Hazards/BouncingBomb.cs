@@ -31,7 +31,7 @@ public sealed class BouncingBomb : Trap
     public Transform? groundCheck;
     public int groundLayer = 1 << Constants.LAYER.GROUND;
     public int dir = -1;
-    public float radius = 1.5f;
+    public float radius = Kind.Default("radius");
     public GameObject? explosionEffect;
     public Rigidbody2D? rb;
     public bool inRange = true;

@@ -17,7 +17,7 @@ public sealed class FireBall : Trap
     public bool isUp = true;
     public float startPos;
     public Transform? endPos;
-    public float speed = 1f;
+    public float speed = Kind.Default("speed");
     public float duration;
     public Ease easeUp = Ease.OutQuad, easeDown = Ease.InQuad;
     public bool inPipe;

@@ -21,7 +21,7 @@ public sealed class FireBar : Trap
     public RotateType rotateType;
     public RotateDirection direction;
     public Transform? fireBar;
-    public float speed = 0.25f;
+    public float speed = Kind.Default("speed");
     public float duration;
     public Ease ease = Ease.Linear;
     public bool isRotate = true;

@@ -19,8 +19,8 @@ public sealed class FireSpout : Trap
         Param.Choice("dir", "left", "left", "right"), Param.Size("every", "2.5"), Param.Size("speed", "5"), Param.Whole("damage", 1, 3, 1));
 
     public Direction direction = Direction.Left;
-    public float interval = 2.5f;
-    public float bulletSpeed = 5f;
+    public float interval = Kind.Default("every");
+    public float bulletSpeed = Kind.Default("speed");
     public float timer;
     private Animator? _anim;
 

@@ -31,8 +31,8 @@ public sealed class RollingBomb : Trap
     public float _distance;
     public bool hit;
     public Transform? endPos;
-    public float moveSpeed = 3f;
-    public float radius = 1.5f;
+    public float moveSpeed = Kind.Default("speed");
+    public float radius = Kind.Default("radius");
     public GameObject? explosionEffect;
 
     protected override void Start()

@@ -26,7 +26,7 @@ public sealed class Saw : Trap
     public Vector3 point1, point2;
     public Transform? endPos;
     public float moveRange;
-    public float speed = 2f;
+    public float speed = Kind.Default("speed");
     public float duration;
     public Ease ease = Ease.InOutSine;
     public float angle;
