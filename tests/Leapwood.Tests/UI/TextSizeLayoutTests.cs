@@ -3,6 +3,7 @@ using Leapwood.Engine.Rendering;
 using Leapwood.Engine.UI;
 using Leapwood.Game.Core;
 using Leapwood.Game.Meta;
+using Leapwood.Game.Player;
 using Leapwood.Game.UI;
 using Microsoft.Xna.Framework;
 using Xunit;
@@ -16,6 +17,8 @@ namespace Leapwood.Tests.UI;
 public class TextSizeLayoutTests : PopupTest
 {
     private readonly PixelFont _font = DefaultFont.Create();
+
+    public TextSizeLayoutTests() => PlayerAction.LastDeathCause = DeathCause.OutOfLives;
 
     public override void Dispose()
     {
@@ -31,7 +34,7 @@ public class TextSizeLayoutTests : PopupTest
             (nameof(PopupAssists), Constants.SCENE_NAME.HOME), (nameof(PopupAssists), Constants.SCENE_NAME.GAMEPLAY),
             ("Quit", Constants.SCENE_NAME.HOME), ("Reset", Constants.SCENE_NAME.HOME), ("Privacy", Constants.SCENE_NAME.HOME),
             ("Buy", Constants.SCENE_NAME.HOME), ("Reward", Constants.SCENE_NAME.HOME),
-        });
+        }).Concat(Enum.GetValues<DeathCause>().Select(c => ("GameOver:" + c, Constants.SCENE_NAME.GAMEPLAY)));
         foreach (var size in new[] { 150, 125 })
             foreach (var (name, scene) in rows)
                 yield return new object[] { name, scene, size };
@@ -44,8 +47,16 @@ public class TextSizeLayoutTests : PopupTest
         "Privacy" => Shown(PopupConsent.Setup(ConsentChoice.Unknown, _ => { })),
         "Buy" => Shown(PopupShopConfirm.Setup("500 GEMS", "$4.99", () => { })),
         "Reward" => Shown(UIClaimResourcePanel.Setup(new[] { new ResourceItem(ResourceType.Gem, 50), new ResourceItem(ResourceType.Heart, 2) })),
+        _ when name.StartsWith("GameOver:", StringComparison.Ordinal) => GameOver(Enum.Parse<DeathCause>(name["GameOver:".Length..])),
         _ => ReachabilityTests.Open(name),
     };
+
+    /// <summary>The game over popup telling the given way the run ended.</summary>
+    private static BaseBox? GameOver(DeathCause cause)
+    {
+        PlayerAction.LastDeathCause = cause;
+        return PopupCatalog.Open(nameof(PopupGameOver));
+    }
 
     private static BaseBox Shown(BaseBox box)
     {
