@@ -83,7 +83,7 @@ public static class MetaUI
         {
             var ic = Icon(img.transform, "Icon", icon, UIBuilder.Left, Vector2.Zero);
             iconWidth = ic.rectTransform.sizeDelta.X;
-            float textWidth = label.Length == 0 ? 0 : UIFonts.Default?.MeasureWidth(label) * fontSize ?? 0;
+            float textWidth = label.Length == 0 ? 0 : UIFonts.Default?.MeasureWidth(label) * TextLayout.DrawnScale(fontSize) ?? 0;
             float gap = label.Length == 0 ? 0 : 6;
             float start = (size.X - iconWidth - gap - textWidth) / 2f;
             ic.rectTransform.anchoredPosition = new Vector2(MathF.Round(start + iconWidth / 2f), 1);

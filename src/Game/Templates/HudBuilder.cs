@@ -57,7 +57,8 @@ public static class HudBuilder
     /// <summary>Hearts, coins, gems and bullets, each an icon with its count, on one dark board.</summary>
     private static void CountersBar(UIGameController hud, Transform root)
     {
-        var bar = Board(root, "TopBar", UIBuilder.TopLeft, new Vector2(134, -20), new Vector2(260, 32));
+        float width = 260 + 4 * (CounterPitch - 64);
+        var bar = Board(root, "TopBar", UIBuilder.TopLeft, new Vector2(4 + width / 2, -20), new Vector2(width, 32));
         var t = bar.transform;
         hud.txtHeart = Counter(t, 0, "Hearts", "ui/icon/heart", "x 0", out _);
         hud.txtCoins = Counter(t, 1, "Coins", "ui/icon/coin", "0", out _);
@@ -67,11 +68,22 @@ public static class HudBuilder
         bar.gameObject.AddComponent<TopBulletCounter>().text = bullets;
     }
 
+    /// <summary>Where the first counter's icon stands in the bar, and the counters' spacing: wider with a larger text size, so a count keeps clear of the next icon.</summary>
+    private const float CounterInset = 18;
+    private static float CounterPitch => 64 + (TextLayout.DrawnScale(2) - 2) * CounterGrowth;
+    /// <summary>Extra spacing per virtual pixel the counters' letters grow.</summary>
+    private const float CounterGrowth = 18;
+
+    /// <summary>How far right the top-centre timer stands so the wider counters bar stays clear of it.</summary>
+    private static float TimerShift => (CounterPitch - 64) * 4;
+
     private static Text Counter(Transform bar, int slot, string name, string icon, string initial, out Image iconImage)
     {
-        float x = 18 + slot * 64;
+        float pitch = CounterPitch;
+        float x = CounterInset + slot * pitch;
         iconImage = UIBuilder.Icon(bar, name + "Icon", icon, UIBuilder.Left, new Vector2(x, 0));
-        var text = UIBuilder.Text(bar, name, initial, UIBuilder.Left, new Vector2(x + 38, 1), new Vector2(40, 16), 2, UIBuilder.Cream, TextAnchor.MiddleLeft);
+        float w = pitch - 24;
+        var text = UIBuilder.Text(bar, name, initial, UIBuilder.Left, new Vector2(x + 18 + w / 2, 1), new Vector2(w, 16), 2, UIBuilder.Cream, TextAnchor.MiddleLeft);
         text.wrap = false;
         return text;
     }
@@ -79,7 +91,7 @@ public static class HudBuilder
     /// <summary>The ordinary countdown top centre; the bonus countdown (and the place the warnings move to) below it.</summary>
     private static void Timers(UIGameController hud, Transform root)
     {
-        var timer = Board(root, "Timer", UIBuilder.Top, new Vector2(0, -20), new Vector2(96, 32));
+        var timer = Board(root, "Timer", UIBuilder.Top, new Vector2(TimerShift, -20), new Vector2(96, 32));
         UIBuilder.Icon(timer.transform, "ClockIcon", "ui/icon/clock", UIBuilder.Left, new Vector2(18, 0));
         hud.txtTimer = UIBuilder.Text(timer.transform, "Time", "200", UIBuilder.Center, new Vector2(12, 1), new Vector2(56, 16), 2, UIBuilder.Gold);
         hud.txtTimeNormal = timer.gameObject;
@@ -128,8 +140,8 @@ public static class HudBuilder
 
         hud.outOfBullet = Notice(root, "OutOfBullet", "OUT OF BULLETS!", UIBuilder.BottomRight, new Vector2(-150, 136), new Color(255, 120, 100));
         hud.addBulletAds = Notice(root, "AddBulletAds", "+3 BULLETS", UIBuilder.BottomRight, new Vector2(-118, 136), UIBuilder.Gold);
-        hud.noVideo = Notice(root, "NoVideo", "NO VIDEO RIGHT NOW - TRY LATER", UIBuilder.Center, new Vector2(0, 16), UIBuilder.Cream, "ui/icon/video");
-        hud.noReward = Notice(root, "NoReward", "VIDEO CLOSED EARLY - NO REWARD", UIBuilder.Center, new Vector2(0, 16), UIBuilder.Cream, "ui/icon/video");
+        hud.noVideo = Notice(root, "NoVideo", "NO VIDEO RIGHT NOW - TRY LATER", UIBuilder.Center, new Vector2(0, 100), UIBuilder.Cream, "ui/icon/video");
+        hud.noReward = Notice(root, "NoReward", "VIDEO CLOSED EARLY - NO REWARD", UIBuilder.Center, new Vector2(0, 100), UIBuilder.Cream, "ui/icon/video");
     }
 
     /// <summary>A green button offering something for an advertisement: the video sign, the amount and the thing.</summary>
@@ -152,10 +164,10 @@ public static class HudBuilder
     private static GameObject Notice(Transform root, string name, string text, Vector2 anchor, Vector2 position, Color color, string? icon = null)
     {
         const int fontSize = 2;
-        float textWidth = ((UIFonts.Default?.MeasureWidth(text) ?? text.Length * 5) + 2) * fontSize;
+        float textWidth = ((UIFonts.Default?.MeasureWidth(text) ?? text.Length * 5) + 2) * TextLayout.DrawnScale(fontSize);
         float iconWidth = icon != null ? 30 : 0;
         float width = textWidth + iconWidth + 24;
-        var pill = Board(root, name, anchor, position, new Vector2(width, 26));
+        var pill = Board(root, name, anchor, position, new Vector2(width, 26 + (TextLayout.DrawnScale(fontSize) - fontSize) * 6));
         if (icon != null)
         {
             var ic = UIBuilder.Icon(pill.transform, "Icon", icon, UIBuilder.Left, new Vector2(12 + iconWidth / 2, 1));
