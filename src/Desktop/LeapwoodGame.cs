@@ -44,6 +44,7 @@ public sealed class LeapwoodGame : XnaGame
     /// <summary>Told each frame's update and draw times (the windowed benchmark and replay); null in play.</summary>
     public Bench.IFrameProbe? Probe { get; set; }
     internal Rendering.GameRenderer? Renderer => _renderer;
+    internal FramePacer Pacer => _pacer;
     /// <summary>When set, every engine frame is exactly this long, as in a headless run (recording and replaying).</summary>
     public float? FixedFrameSeconds { get; set; }
 
@@ -145,8 +146,9 @@ public sealed class LeapwoodGame : XnaGame
         var frame = _frame ?? (0, 0, 0, 0);
         if (!WindowSizes.Fits(_windowedSize, area, frame))
         {
-            int scale = Math.Min(_useSettings ? Leapwood.Game.Core.GameSettings.WindowScale : 1, WindowSizes.LargestScale(area, frame, Screen.width, Screen.height));
-            _windowedSize = new Point(Screen.width * scale, Screen.height * scale);
+            var want = _useSettings ? SettingsWindowSize() : new Point(Screen.width, Screen.height);
+            int scale = WindowSizes.LargestScale(area, frame, Screen.width, Screen.height);
+            _windowedSize = WindowSizes.Fits(want, area, frame) ? want : new Point(Screen.width * scale, Screen.height * scale);
         }
         _windowedAt = WindowSizes.Place(_windowedAt, _windowedSize, area, frame);
     }
@@ -168,6 +170,7 @@ public sealed class LeapwoodGame : XnaGame
         var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         var area = SdlWindow.UsableBounds(Window.Handle) ?? new Rectangle(0, 0, mode.Width, mode.Height);
         Leapwood.Game.Core.GameSettings.MaxWindowScale = WindowSizes.LargestScale(area, _frame ?? (0, 0, 0, 0), Screen.width, Screen.height);
+        Leapwood.Game.Core.GameSettings.LargestWindow = WindowSizes.Largest(area, _frame ?? (0, 0, 0, 0), Screen.width, Screen.height) is Point p ? (p.X, p.Y) : null;
     }
 
     /// <summary>Frames after the window opens or comes back from fullscreen until its frame is measured.</summary>
@@ -228,7 +231,11 @@ public sealed class LeapwoodGame : XnaGame
         };
         _boot();
         // After the boot, which may start the engine afresh (and drop what listened to it before).
-        SceneManager.sceneLoaded += _ => _gate.SceneLoaded();
+        SceneManager.sceneLoaded += _ =>
+        {
+            _gate.SceneLoaded();
+            _collectAfterLoad = true;
+        };
         // The player's display settings, except in screenshots, benchmarks and replays, which keep the window as it opened.
         _useSettings = _options.ScreenshotFile == null && Probe == null && FixedFrameSeconds == null;
         MeasureDisplay();
@@ -236,7 +243,7 @@ public sealed class LeapwoodGame : XnaGame
         {
             Leapwood.Game.Core.GameSettings.DisplayChanged += ApplyDisplaySettings;
             _renderer.Fit = Leapwood.Game.Core.GameSettings.Scaling == Leapwood.Game.Core.PictureScaling.Fit;
-            ApplyDisplay(_options.Fullscreen || Leapwood.Game.Core.GameSettings.Fullscreen, Leapwood.Game.Core.GameSettings.WindowScale);
+            ApplyDisplay(_options.Fullscreen || Leapwood.Game.Core.GameSettings.Fullscreen, SettingsWindowSize());
         }
     }
 
@@ -245,11 +252,19 @@ public sealed class LeapwoodGame : XnaGame
     private void ApplyDisplaySettings()
     {
         if (_renderer != null) _renderer.Fit = Leapwood.Game.Core.GameSettings.Scaling == Leapwood.Game.Core.PictureScaling.Fit;
-        ApplyDisplay(Leapwood.Game.Core.GameSettings.Fullscreen, Leapwood.Game.Core.GameSettings.WindowScale);
+        ApplyDisplay(Leapwood.Game.Core.GameSettings.Fullscreen, SettingsWindowSize());
     }
 
     /// <summary>Fullscreen fills the display (see <see cref="SetFullscreen"/>); a window is the game's size times a whole scale, kept on the screen.</summary>
-    private void ApplyDisplay(bool fullscreen, int scale)
+    /// <summary>The window size the settings ask for: a whole multiple, or the largest that fits.</summary>
+    private static Point SettingsWindowSize()
+    {
+        if (Leapwood.Game.Core.GameSettings.WindowIsLargest && Leapwood.Game.Core.GameSettings.LargestWindow is var (w, h)) return new Point(w, h);
+        int s = Leapwood.Game.Core.GameSettings.WindowScale;
+        return new Point(Screen.width * s, Screen.height * s);
+    }
+
+    private void ApplyDisplay(bool fullscreen, Point size)
     {
         if (fullscreen)
         {
@@ -262,7 +277,7 @@ public sealed class LeapwoodGame : XnaGame
             SetFullscreen(false);
             return;
         }
-        int w = Screen.width * scale, h = Screen.height * scale;
+        int w = size.X, h = size.Y;
         if (Window.ClientBounds.Width == w && Window.ClientBounds.Height == h) return;
         _resizing = true;
         try
@@ -323,10 +338,21 @@ public sealed class LeapwoodGame : XnaGame
         if (!focused && _options.PauseOnFocusLoss) return;
         EngineLoop.Tick(FixedFrameSeconds ?? dt);
         _gate.Ticked();
+        if (_collectAfterLoad)
+        {
+            // The scene left behind (its objects, their components, the building's temporaries) is
+            // garbage now; collected at once and its memory handed back, instead of each load leaving
+            // the heap a little larger until a collection minutes later. A few milliseconds in a frame
+            // that a load has already made long (about 2 ms with the game's few MB of live heap).
+            _collectAfterLoad = false;
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
         _frames++;
         if (Application.quitRequested) Exit();
         if (_options.ScreenshotFile == null && _options.Frames is int n && _frames >= n) Exit();
     }
+
+    private bool _collectAfterLoad;
 
     private float _speedCredit;
 
@@ -362,7 +388,7 @@ public sealed class LeapwoodGame : XnaGame
             // The key changes the stored setting too, so the settings screen and the next start agree.
             bool want = !_fullscreen;
             if (_useSettings) Leapwood.Game.Core.GameSettings.Fullscreen = want;
-            ApplyDisplay(want, _useSettings ? Leapwood.Game.Core.GameSettings.WindowScale : 2);
+            ApplyDisplay(want, _useSettings ? SettingsWindowSize() : new Point(Screen.width * 2, Screen.height * 2));
         }
         _toggleHeld = toggle;
         if (alt && kb.Key(Keys.Enter)) kb.SetKey(Keys.Enter, false);

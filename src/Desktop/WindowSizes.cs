@@ -16,6 +16,20 @@ public static class WindowSizes
         return Math.Max(1, Math.Min(roomW / width, roomH / height));
     }
 
+    /// <summary>
+    /// The largest client area of the virtual screen's shape (whole pixels, the shape kept to within a
+    /// pixel) whose framed window fits the usable area; null when it is no larger than the largest
+    /// whole multiple, which is offered already.
+    /// </summary>
+    public static Point? Largest(Rectangle usable, (int Left, int Top, int Right, int Bottom) frame, int width, int height)
+    {
+        int roomW = usable.Width - frame.Left - frame.Right;
+        int roomH = usable.Height - frame.Top - frame.Bottom;
+        int h = Math.Min(roomH, roomW * height / width);
+        int w = h * width / height;
+        return w > LargestScale(usable, frame, width, height) * width ? new Point(w, h) : null;
+    }
+
     /// <summary>Whether a client area of this size, framed, fits the usable area.</summary>
     public static bool Fits(Point client, Rectangle usable, (int Left, int Top, int Right, int Bottom) frame) =>
         client.X + frame.Left + frame.Right <= usable.Width && client.Y + frame.Top + frame.Bottom <= usable.Height;

@@ -15,7 +15,7 @@ public static class HeadlessBench
     /// <summary>Rounds over all levels before measuring; the tiered compiler needs a few seconds of play.</summary>
     public const int WarmUpRounds = 3;
     /// <summary>Simulation speed the slowest level must keep, headless.</summary>
-    public const double StepsPerSecondAim = 20000;
+    public const double StepsPerSecondAim = 40000;
 
     private sealed class LevelFigures
     {

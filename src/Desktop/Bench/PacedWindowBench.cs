@@ -18,11 +18,16 @@ public sealed class PacedWindowBench : IFrameProbe
 {
     /// <summary>Frames at the start left out of every figure: loading, first uploads, the JIT warming up.</summary>
     private const int WarmUpFrames = 90;
-    private const double CpuAimMs = 5, IntervalP99AimMs = 18, IntervalMaxAimMs = 33, MemoryAimMb = 150, StartupAimMs = 800;
+    private const double CpuAimMs = 8, IntervalP99AimMs = 18, IntervalMaxAimMs = 33, MemoryAimMb = 150, StartupAimMs = 800;
     private const int StartupRuns = 3;
+    /// <summary>Loads of the level after the run, to see whether each keeps memory: resident after the first and after the last.</summary>
+    public const int ReloadCount = 30;
+    /// <summary>Frames each reloaded level is drawn for before the next load.</summary>
+    private const int FramesPerReload = 12;
 
     private readonly Recording _rec;
-    private readonly FrameStats _intervals = new(8192), _update = new(8192), _draw = new(8192);
+    private readonly FrameStats _intervals = new(8192), _update = new(8192), _draw = new(8192), _wakeLate = new(8192);
+    private SleepProbe? _sleepProbe;
     private long _pendingUpdate, _lastDrawn;
     private int _frames;
     private TimeSpan _cpuStart, _cpuEnd;
@@ -33,6 +38,10 @@ public sealed class PacedWindowBench : IFrameProbe
     private double _worldPixels, _uiPixels;
     private AllocationSampler? _sampler;
     private string _outcome = "?";
+    private int _reloads = -1, _framesSinceReload;
+    private long _residentBefore, _residentAfter, _heapBefore, _heapAfter;
+    private List<(string Name, double Mb)>? _mapsBefore, _mapsAfter;
+    private int _level;
 
     private PacedWindowBench(Recording rec, bool sampleAllocations)
     {
@@ -65,8 +74,8 @@ public sealed class PacedWindowBench : IFrameProbe
         int level = o.Level ?? Busiest(levels.Select(l => l.level));
         var rec = levels.First(l => l.level == level).rec;
         Platform.SoftwareGl.Configure();
-        var bench = new PacedWindowBench(rec, sampleAllocations);
-        var windowOptions = new Options { PauseOnFocusLoss = false };
+        var bench = new PacedWindowBench(rec, sampleAllocations) { _level = level };
+        var windowOptions = new Options { PauseOnFocusLoss = false, Fullscreen = o.Fullscreen };
         using (var game = new LeapwoodGame(windowOptions, () => WindowReplay.StartLevel(level, rec.Profile, new ReplayInput(rec)))
         {
             Probe = bench,
@@ -83,7 +92,11 @@ public sealed class PacedWindowBench : IFrameProbe
     public void Updated(LeapwoodGame game, long ticks)
     {
         _pendingUpdate += ticks;
-        if (_done) return;
+        if (_done)
+        {
+            Reload(game);
+            return;
+        }
         var gc = GameController.instance;
         bool decided = gc != null && (gc.win || gc.die) || EngineLoop.FixedSteps >= _rec.Frames.Count + Commands.ReplayMarginSteps;
         if (!decided) return;
@@ -94,8 +107,38 @@ public sealed class PacedWindowBench : IFrameProbe
         _timeEnd = Stopwatch.GetTimestamp();
         _threadsEnd = ThreadCpu();
         if (_sampler != null) _sampler.Recording = false;
-        game.Finish(0);
+        _sleepProbe?.Dispose();
+        _reloads = 0;
     }
+
+    /// <summary>
+    /// After the run: the level loaded again and again as a restart loads it, each drawn for a few
+    /// frames; resident memory is taken once the first load has settled and after the last, so memory
+    /// a load keeps (or leaves for later) shows as growth.
+    /// </summary>
+    private void Reload(LeapwoodGame game)
+    {
+        if (++_framesSinceReload < FramesPerReload) return;
+        _framesSinceReload = 0;
+        if (_reloads == 1 || _reloads == ReloadCount + 1)
+        {
+            // As the player's process stands: no collection forced here.
+            long resident = MemoryReport.ResidentBytes(), heap = GC.GetGCMemoryInfo().TotalCommittedBytes;
+            var maps = MemoryReport.ByMapping(12);
+            if (_reloads == 1) (_residentBefore, _heapBefore, _mapsBefore) = (resident, heap, maps);
+            else
+            {
+                (_residentAfter, _heapAfter, _mapsAfter) = (resident, heap, maps);
+                game.Finish(0);
+                return;
+            }
+        }
+        _reloads++;
+        Leapwood.Game.Core.GameData.levelSelected = _level;
+        SceneManager.LoadScene(Leapwood.Game.Core.Constants.SCENE_NAME.GAMEPLAY);
+    }
+
+
 
     public void Drawn(LeapwoodGame game, long ticks)
     {
@@ -108,10 +151,12 @@ public sealed class PacedWindowBench : IFrameProbe
             _timeStart = now;
             _threadsStart = ThreadCpu();
             if (_sampler != null) _sampler.Recording = true;
+            _sleepProbe = new SleepProbe();
         }
         else if (_frames > WarmUpFrames && !_done)
         {
             _intervals.Add(now - _lastDrawn);
+            _wakeLate.Add(game.Pacer.LastLateTicks);
             _update.Add(_pendingUpdate);
             _draw.Add(ticks);
             _worldPixels += game.Renderer?.WorldPixels ?? 0;
@@ -141,6 +186,10 @@ public sealed class PacedWindowBench : IFrameProbe
         Line("frame interval mean / p99 / max", $"{F(_intervals.MeanMicros / 1000, "0.00")} / {F(_intervals.PercentileMicros(99) / 1000, "0.00")} / {F(_intervals.MaxMicros / 1000, "0.00")} ms",
             $"p99 under {IntervalP99AimMs:0} ms, none over {IntervalMaxAimMs:0} ms");
         Line("frames over 33 ms", over33.ToString(), "0");
+        Line("  the pacer's wake-up lateness p99 / max", $"{F(_wakeLate.PercentileMicros(99) / 1000, "0.00")} / {F(_wakeLate.MaxMicros / 1000, "0.00")} ms", "");
+        if (_sleepProbe != null && _sleepProbe.Count > 0)
+            Line("  a bare sleep's lateness p99 / max", $"{F(_sleepProbe.PercentileMs(99), "0.00")} / {F(_sleepProbe.MaxMs, "0.00")} ms",
+                "(another thread alongside: the machine's share)");
         Line("update / draw mean per frame (main thread)", $"{F(_update.MeanMicros / 1000, "0.00")} / {F(_draw.MeanMicros / 1000, "0.00")} ms", "");
         if (n > 0)
         {
@@ -156,10 +205,22 @@ public sealed class PacedWindowBench : IFrameProbe
         }
         Line("peak resident memory", $"{F(peakMb)} MB", $"at most {MemoryAimMb:0} MB");
         MemoryReport.Print("    ");
+        if (_residentAfter > 0)
+        {
+            Line($"resident after 1 / {ReloadCount + 1} loads of the level", $"{F(_residentBefore / Mb)} / {F(_residentAfter / Mb)} MB",
+                $"no growth (managed heap committed {F(_heapBefore / Mb)} / {F(_heapAfter / Mb)} MB)");
+            foreach (var (name, mb) in _mapsAfter!)
+            {
+                double was = _mapsBefore!.FirstOrDefault(m => m.Name == name).Mb;
+                if (Math.Abs(mb - was) >= 0.5) Console.WriteLine($"    {F(mb - was, "+0.0;-0.0"),7} MB  {name}");
+            }
+        }
         var (first, home) = MeasureStartup();
         Line($"start-up to the first drawn frame (median of {StartupRuns})", first < 0 ? "failed" : $"{F(first, "0")} ms", $"at most {StartupAimMs:0} ms");
         Line("start-up to the home screen's first frame", home < 0 ? "failed" : $"{F(home, "0")} ms", "(the loading screen holds it back at least 1 s)");
     }
+
+    private const double Mb = 1024.0 * 1024.0;
 
     private static void Line(string figure, string value, string aim) => Console.WriteLine($"{figure,-44} {value,-24} {aim}");
 

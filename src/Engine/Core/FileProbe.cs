@@ -21,7 +21,7 @@ public static class FileProbe
         if (OperatingSystem.IsWindows()) return FileKind.Regular;
         int flags = OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD() ? MacNonBlock | MacCloseOnExec : LinuxNonBlock | LinuxCloseOnExec;
         int fd;
-        try { fd = Open(path, flags); }
+        try { fd = OperatingSystem.IsLinux() ? OpenGlibc(path, flags) : Open(path, flags); }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return FileKind.Regular; }
         // A socket refuses open(); a file that cannot be read at all is left for the caller's own error.
         if (fd < 0) return Marshal.GetLastPInvokeError() == ENXIO ? FileKind.Other : FileKind.Regular;
@@ -39,4 +39,8 @@ public static class FileProbe
 
     [DllImport("libc", EntryPoint = "open", SetLastError = true)]
     private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+    // On Linux the C library is named by its version: "libc.so" there is a linker script, not a library.
+    [DllImport("libc.so.6", EntryPoint = "open", SetLastError = true)]
+    private static extern int OpenGlibc([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
 }

@@ -16,6 +16,11 @@ public sealed class Transform : Component
     internal readonly List<Transform> children = new();
     private Matrix _world = Matrix.Identity;
     private bool _worldDirty = true;
+    /// <summary>Scale times rotation, the part of the local matrix that most moves leave alone (only the position changes).</summary>
+    private Matrix _scaleRotation = Matrix.Identity;
+    private bool _scaleRotationDirty = true;
+    private Matrix _inverse = Matrix.Identity;
+    private bool _inverseDirty = true;
 
     /// <summary>Set whenever this transform or a parent moved, rotated or scaled; physics clears it after syncing.</summary>
     public bool hasChanged { get; set; } = true;
@@ -51,13 +56,13 @@ public sealed class Transform : Component
     public Vector3 localEulerAngles
     {
         get => _localEuler;
-        set { _localEuler = value; MarkDirty(); }
+        set { _localEuler = value; _scaleRotationDirty = true; MarkDirty(); }
     }
 
     public Vector3 localScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set { _localScale = value; _scaleRotationDirty = true; MarkDirty(); }
     }
 
     public Quaternion localRotation
@@ -75,7 +80,19 @@ public sealed class Transform : Component
         }
     }
 
-    public Matrix worldToLocalMatrix => Matrix.Invert(localToWorldMatrix);
+    public Matrix worldToLocalMatrix
+    {
+        get
+        {
+            if (_worldDirty) RecomputeWorld();
+            if (_inverseDirty)
+            {
+                _inverse = Matrix.Invert(_world);
+                _inverseDirty = false;
+            }
+            return _inverse;
+        }
+    }
 
     public Vector3 position
     {
@@ -178,6 +195,7 @@ public sealed class Transform : Component
         {
             var pScale = newParent?.lossyScale ?? Vector3.One;
             _localScale = new Vector3(Div(worldScale.X, pScale.X), Div(worldScale.Y, pScale.Y), Div(worldScale.Z, pScale.Z));
+            _scaleRotationDirty = true;
             eulerAngles = worldEuler;
             position = worldPos;
         }
@@ -259,11 +277,17 @@ public sealed class Transform : Component
 
     private void RecomputeWorld()
     {
-        var local = Matrix.CreateScale(_localScale)
-                    * Matrix.CreateFromQuaternion(EulerToQuaternion(_localEuler))
-                    * Matrix.CreateTranslation(_localPosition);
+        // The same products in the same order as scale * rotation * translation: the cached part is
+        // exactly what it would be made again, so placements do not change by a bit.
+        if (_scaleRotationDirty)
+        {
+            _scaleRotation = Matrix.CreateScale(_localScale) * Matrix.CreateFromQuaternion(EulerToQuaternion(_localEuler));
+            _scaleRotationDirty = false;
+        }
+        var local = _scaleRotation * Matrix.CreateTranslation(_localPosition);
         _world = _parent == null ? local : local * _parent.localToWorldMatrix;
         _worldDirty = false;
+        _inverseDirty = true;
     }
 
     private static float Div(float a, float b) => b == 0 ? 0 : a / b;

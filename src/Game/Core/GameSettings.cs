@@ -44,6 +44,37 @@ public static class GameSettings
     /// <summary>The largest window scale whose window, frame and all, fits the screen's usable area; the host sets it.</summary>
     public static int MaxWindowScale { get; set; } = DefaultWindowScale;
 
+    /// <summary>
+    /// The largest 640x360-shaped window that fits the usable area, when it is larger than the largest
+    /// whole multiple (so worth offering, for fit scaling); null otherwise. The host sets it.
+    /// </summary>
+    public static (int Width, int Height)? LargestWindow { get; set; }
+
+    /// <summary>The stored window size that means <see cref="LargestWindow"/>.</summary>
+    public const string LargestWindowValue = "largest";
+
+    /// <summary>
+    /// Whether the window is the largest that fits rather than a whole multiple: chosen so, or by
+    /// default where the default multiple does not fit and a larger window than the biggest that does would.
+    /// </summary>
+    public static bool WindowIsLargest
+    {
+        get
+        {
+            if (LargestWindow == null) return false;
+            if (!PlayerPrefs.HasKey(WindowScaleKey)) return DefaultWindowScale > Math.Max(1, MaxWindowScale);
+            return PlayerPrefs.GetString(WindowScaleKey, "") == LargestWindowValue;
+        }
+    }
+
+    /// <summary>Makes the window the largest that fits (see <see cref="LargestWindow"/>).</summary>
+    public static void ChooseLargestWindow()
+    {
+        if (LargestWindow == null || WindowIsLargest && PlayerPrefs.HasKey(WindowScaleKey)) return;
+        PlayerPrefs.SetString(WindowScaleKey, LargestWindowValue);
+        DisplayChanged?.Invoke();
+    }
+
     /// <summary>Told when fullscreen, the window scale or the scaling changes; the host resizes its window.</summary>
     public static event Action? DisplayChanged;
 
@@ -75,11 +106,13 @@ public static class GameSettings
     /// <summary>The window's size as a multiple of 640x360, never more than fits the screen.</summary>
     public static int WindowScale
     {
-        get => Math.Min(ReadInt(WindowScaleKey, DefaultWindowScale, 1, MaxStoredScale), Math.Max(1, MaxWindowScale));
+        get => PlayerPrefs.GetString(WindowScaleKey, "") == LargestWindowValue
+            ? Math.Max(1, MaxWindowScale)
+            : Math.Min(ReadInt(WindowScaleKey, DefaultWindowScale, 1, MaxStoredScale), Math.Max(1, MaxWindowScale));
         set
         {
             int v = Math.Clamp(value, 1, Math.Max(1, MaxWindowScale));
-            if (v == WindowScale && PlayerPrefs.HasKey(WindowScaleKey)) return;
+            if (v == WindowScale && PlayerPrefs.HasKey(WindowScaleKey) && !WindowIsLargest) return;
             PlayerPrefs.SetString(WindowScaleKey, v.ToString(CultureInfo.InvariantCulture));
             DisplayChanged?.Invoke();
         }

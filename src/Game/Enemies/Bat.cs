@@ -29,7 +29,7 @@ public class Bat : EnemyBase
     public string flyAnimationName = "fly";
     public Vector3[] position = new Vector3[4];
     /// <summary>Seconds the swoop takes.</summary>
-    public float duration = 2f;
+    public float duration = Kind.Default("time");
     /// <summary>Set until the swoop starts.</summary>
     public bool isFly = true;
     public Vector3 peakPos;

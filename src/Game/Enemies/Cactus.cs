@@ -33,11 +33,11 @@ public class Cactus : EnemyBase
 
     public string dieAnimationName = "die";
     /// <summary>The pause setting; enlarged at start by <see cref="eatingTime"/> + 2.</summary>
-    public float maxTime = 4f;
+    public float maxTime = Kind.Default("time");
     public float time;
     /// <summary>Set while fully down and ready to rise.</summary>
     public bool isUp = true;
-    public float eatingTime = 1.5f;
+    public float eatingTime = Kind.Default("up");
     public bool order;
     public float orderTime;
     /// <summary>+1 or −1: the way out of the pipe along the movement axis.</summary>

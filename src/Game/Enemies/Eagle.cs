@@ -15,7 +15,7 @@ public class Eagle : EnemyMove
     };
 
     public float time;
-    public float maxTime = 2f;
+    public float maxTime = Kind.Default("time");
     public Template? originalEgg;
     public Transform? shootingPoint;
 

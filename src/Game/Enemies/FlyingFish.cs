@@ -21,12 +21,12 @@ public class FlyingFish : EnemyBase
         Sounds = new[] { EnemySounds.FishLeap },
     };
 
-    public float height = 3f;
-    public float width = 4f;
+    public float height = Kind.Default("height");
+    public float width = Kind.Default("width");
     /// <summary>How far below its start the landing spot lies.</summary>
-    public float drop = 5f;
+    public float drop = Kind.Default("drop");
     /// <summary>Seconds one leap takes.</summary>
-    public float duration = 1.5f;
+    public float duration = Kind.Default("time");
     public Vector3 endPos;
     /// <summary>Set while it is ready to leap again.</summary>
     public bool isJump = true;

@@ -22,8 +22,8 @@ public class FlyingFish2 : EnemyBase
 
     public Transform? destinationPos;
     /// <summary>Height of the leap's arc.</summary>
-    public float jumpPower = 3f;
-    public float duration = 1.2f;
+    public float jumpPower = Kind.Default("height");
+    public float duration = Kind.Default("time");
     public Transform? groundCheck;
     public float raycastRange = 0.6f;
     public int groundLayer;

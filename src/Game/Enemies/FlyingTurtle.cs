@@ -21,7 +21,7 @@ public class FlyingTurtle : Turtle
     };
 
     /// <summary>Flying speed, tiles per second.</summary>
-    public float flySpeed = 2f;
+    public float flySpeed = Kind.Default("speed");
     public Transform? lstPos;
     public int index;
     /// <summary>Set once it has landed and walks.</summary>

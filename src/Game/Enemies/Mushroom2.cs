@@ -29,7 +29,7 @@ public class Mushroom2 : EnemyBase
     /// <summary>The pea's template.</summary>
     public Template? peaBullet;
     public Transform? shootingPoint;
-    public float timeToShoot = 2f;
+    public float timeToShoot = Kind.Default("time");
     public float time;
     /// <summary>The pea's speed, per physics step (its velocity is this times the step length).</summary>
     public float bulletSpeed = 300f;

@@ -29,7 +29,7 @@ public class Spider : EnemyBase
     /// <summary>The thread's anchor object (the renderer's object).</summary>
     public Transform? thread;
     public bool isMoving = true;
-    public float duration = 1.5f;
+    public float duration = Kind.Default("time");
     public Transform? endPos;
     public Vector3 originPos;
 

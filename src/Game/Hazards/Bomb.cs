@@ -23,7 +23,7 @@ public sealed class Bomb : Trap
     public const float FloatSeconds = 1f;
     public const float OffAfterSeconds = 0.733f;
 
-    public float radius = 1.5f;
+    public float radius = Kind.Default("radius");
     public int hitLayer = Physics2D.AllLayers;
     public GameObject? explosionEffect;
     public bool exploded;

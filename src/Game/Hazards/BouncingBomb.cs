@@ -31,7 +31,7 @@ public sealed class BouncingBomb : Trap
     public Transform? groundCheck;
     public int groundLayer = 1 << Constants.LAYER.GROUND;
     public int dir = -1;
-    public float radius = 1.5f;
+    public float radius = Kind.Default("radius");
     public GameObject? explosionEffect;
     public Rigidbody2D? rb;
     public bool inRange = true;
@@ -47,14 +47,19 @@ public sealed class BouncingBomb : Trap
 
     protected override void FixedUpdate()
     {
-        UpdateDistance();
-        if (exploded) return;
-        if (distance <= rangeCheck)
+        if (exploded)
         {
-            CheckWall();
-            Hop();
+            UpdateDistance();
+            return;
         }
+        StepActivation();
         if (distance >= ForgetDistance && !inRange) GameObject.Destroy(gameObject);
+    }
+
+    protected override void AwakeStep()
+    {
+        CheckWall();
+        Hop();
     }
 
     private void CheckWall()

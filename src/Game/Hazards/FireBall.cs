@@ -17,7 +17,7 @@ public sealed class FireBall : Trap
     public bool isUp = true;
     public float startPos;
     public Transform? endPos;
-    public float speed = 1f;
+    public float speed = Kind.Default("speed");
     public float duration;
     public Ease easeUp = Ease.OutQuad, easeDown = Ease.InQuad;
     public bool inPipe;
@@ -32,10 +32,9 @@ public sealed class FireBall : Trap
         waitTime = inPipe ? 1f : 0f;
     }
 
-    protected override void FixedUpdate()
+    protected override void AwakeStep()
     {
-        UpdateDistance();
-        if (distance > rangeCheck || !isUp || endPos == null) return;
+        if (!isUp || endPos == null) return;
         isUp = false;
         if (!inPipe) skeletonAnimation?.AnimationState.SetAnimation(0, "fire ball up", true);
         transform.TweenMoveY(endPos.position.Y, duration).SetEase(easeUp).OnComplete(() =>

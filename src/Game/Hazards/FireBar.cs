@@ -21,17 +21,16 @@ public sealed class FireBar : Trap
     public RotateType rotateType;
     public RotateDirection direction;
     public Transform? fireBar;
-    public float speed = 0.25f;
+    public float speed = Kind.Default("speed");
     public float duration;
     public Ease ease = Ease.Linear;
     public bool isRotate = true;
 
     protected override void Start() => duration = speed > 0 ? 1f / speed : 4f;
 
-    protected override void FixedUpdate()
+    protected override void AwakeStep()
     {
-        UpdateDistance();
-        if (distance > rangeCheck || !isRotate || fireBar == null) return;
+        if (!isRotate || fireBar == null) return;
         isRotate = false;
         Turn(fireBar);
     }

@@ -19,17 +19,18 @@ public sealed class FireSpout : Trap
         Param.Choice("dir", "left", "left", "right"), Param.Size("every", "2.5"), Param.Size("speed", "5"), Param.Whole("damage", 1, 3, 1));
 
     public Direction direction = Direction.Left;
-    public float interval = 2.5f;
-    public float bulletSpeed = 5f;
+    public float interval = Kind.Default("every");
+    public float bulletSpeed = Kind.Default("speed");
     public float timer;
     private Animator? _anim;
 
     protected override void Start() => _anim = GetComponent<Animator>();
 
-    protected override void FixedUpdate()
+    /// <summary>Out of reach the count starts again, so the first shot comes one interval after the hero arrives.</summary>
+    protected override void AsleepStep() => timer = 0;
+
+    protected override void AwakeStep()
     {
-        UpdateDistance();
-        if (distance > rangeCheck) { timer = 0; return; }
         timer += Time.fixedDeltaTime;
         if (timer < interval) return;
         timer = 0;

@@ -31,8 +31,8 @@ public sealed class RollingBomb : Trap
     public float _distance;
     public bool hit;
     public Transform? endPos;
-    public float moveSpeed = 3f;
-    public float radius = 1.5f;
+    public float moveSpeed = Kind.Default("speed");
+    public float radius = Kind.Default("radius");
     public GameObject? explosionEffect;
 
     protected override void Start()
@@ -41,10 +41,17 @@ public sealed class RollingBomb : Trap
         dir = endPos != null && endPos.position.X > transform.position.X ? 1 : -1;
     }
 
+    /// <summary>It rolls while the hero is nearer than its reach.</summary>
+    protected override bool InReach => distance < rangeCheck;
+
+    protected override void AwakeStep()
+    {
+        if (!hit && rb != null) rb.velocity = new Vector2(moveSpeed * dir, rb.velocity.Y);
+    }
+
     protected override void FixedUpdate()
     {
-        UpdateDistance();
-        if (distance < rangeCheck && !hit && rb != null) rb.velocity = new Vector2(moveSpeed * dir, rb.velocity.Y);
+        StepActivation();
         if (endPos == null || hit) return;
         var p = transform.position;
         var e = endPos.position;

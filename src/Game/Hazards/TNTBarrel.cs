@@ -25,7 +25,7 @@ public sealed class TNTBarrel : Trap
     public const float ChainReach = 1f;
     public const float OffAfterSeconds = 0.767f;
 
-    public float radius = 1.5f;
+    public float radius = Kind.Default("radius");
     public GameObject? explosionEffect;
     public GameObject? groundDetection;
     public int layer = 1 << Constants.LAYER.GROUND;

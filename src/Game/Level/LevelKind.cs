@@ -38,6 +38,15 @@ internal sealed class LevelKind
         Params = parameters;
     }
 
+    /// <summary>A number parameter's default: what a component of the kind starts with when nothing sets it.</summary>
+    public float Default(string name)
+    {
+        foreach (var p in Params)
+            if (p.Name == name && p.Default != null)
+                return float.Parse(p.Default(Core.TypeMap.Springs), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture);
+        throw new KeyNotFoundException($"the {Word} has no default for '{name}'");
+    }
+
     /// <summary>What the level parser checks a written object of this kind against.</summary>
     public ObjectKindRule Rule => _rule ??= new ObjectKindRule(Word, Params.ToArray()) { Check = Check, BelowGrid = BelowGrid, AboveGrid = AboveGrid };
 

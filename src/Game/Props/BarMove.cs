@@ -19,7 +19,7 @@ public sealed class BarMove : Component
     internal static readonly LevelKind Kind = new(LevelObjectKind.Platform, (o, parent, level) => MechanismBuilder.Platform(o, parent, level.Theme.ToString()),
         Param.Waypoints("path"), Param.YesNo("auto", "yes"), Param.Size("speed", "2"), Param.Whole("w", 1, 12, 3));
 
-    public float moveSpeed = 2f;
+    public float moveSpeed = Kind.Default("speed");
     public float rangeCheck = 14f;
     public float distance;
     public bool autoMove = true;

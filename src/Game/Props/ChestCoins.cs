@@ -27,7 +27,7 @@ public sealed class ChestCoins : Component
     public SkeletonAnimation? skeletonAnimation;
     public SkeletonAnimationState? animationState;
     public Template? coin;
-    public int amountOfCoin = 5;
+    public int amountOfCoin = (int)Kind.Default("coins");
     public Transform? coinSpawnPos;
     public Rigidbody2D? newCoinRb;
     public bool hitFirstTime = true;

@@ -33,8 +33,8 @@ public sealed class CrumbleBlock : Component
     /// <summary>Share of <see cref="time"/> after which the block shows its cracks.</summary>
     private const float CrackAt = 0.5f;
 
-    public float time = 0.6f;
-    public float back = 4f;
+    public float time = Kind.Default("time");
+    public float back = Kind.Default("back");
     public SpriteRenderer? look;
     public Sprite? whole;
     public Sprite? cracked;

@@ -22,7 +22,7 @@ public sealed class MeltedIce : Component
 
     public SpriteRenderer? iceSprite;
     public Sprite?[] ice = new Sprite?[2];
-    public float time = 1.5f;
+    public float time = Kind.Default("time");
     public float countTime;
     public float timeToMelt;
     public bool isStanding;

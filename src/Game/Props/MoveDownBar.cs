@@ -17,7 +17,7 @@ public sealed class MoveDownBar : Component
     internal static readonly LevelKind Kind = new(LevelObjectKind.SinkBar, (o, parent, _) => MechanismBuilder.SinkBar(o, parent),
         Param.Whole("w", 1, 12, 3), Param.Size("speed", "1.5"));
 
-    public float moveSpeed = 1.5f;
+    public float moveSpeed = Kind.Default("speed");
     public bool canMove;
     private Transform? _rider;
     /// <summary>How far below the top the hero's feet may be and still count as standing on it.</summary>

@@ -77,7 +77,7 @@ public static class ExplosiveBuilder
         var go = new GameObject("TNTBarrel", parent) { tag = Constants.TAG.BOMB, layer = Constants.LAYER.GROUND };
         go.transform.localPosition = new Vector3(o.X + 0.5f, o.Y + 0.45f, 0);
         var look = new GameObject("Look", go.transform);
-        var sr = TemplateParts.Sprite(look, "hazard/tnt_barrel", "Props");
+        var sr = TemplateParts.Sprite(look, "hazard/tnt", "Props");
         if (sr.sprite != null) look.transform.localPosition = new Vector3(0, -0.45f, 0);
         TemplateParts.Body(go, RigidbodyType2D.Dynamic, 1f);
         TemplateParts.Box(go, new Vector2(0.8f, 0.9f), trigger: false);

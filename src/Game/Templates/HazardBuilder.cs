@@ -55,12 +55,12 @@ public static class HazardBuilder
         var go = new GameObject("BearTrap", parent);
         go.transform.localPosition = LevelBuilder.Floor(o);
         var look = new GameObject("Look", go.transform);
-        var sr = TemplateParts.Sprite(look, "hazard/bear_trap", "Props");
+        var sr = TemplateParts.Sprite(look, "hazard/beartrap", "Props");
         if (sr.sprite != null) look.transform.localPosition = new Vector3(0, sr.sprite.WorldSize.Y * sr.sprite.Pivot.Y, 0);
         TemplateParts.Box(go, new Vector2(0.9f, 0.4f), trigger: true, new Vector2(0, 0.2f));
         var trap = go.AddComponent<BearTrap>();
         trap.damage = o.GetInt("damage");
-        trap.closedSprite = SpriteLibrary.TryGet("hazard/bear_trap_closed");
+        trap.closedSprite = SpriteLibrary.TryGet("hazard/beartrap_closed");
         return go;
     }
 
@@ -150,7 +150,7 @@ public static class HazardBuilder
     {
         var go = new GameObject("RotatedBox", parent);
         go.transform.localPosition = LevelBuilder.Center(o);
-        TemplateParts.Sprite(go, "hazard/rotated_box", "Props");
+        TemplateParts.Sprite(go, "hazard/spinbox", "Props");
         var anim = go.AddComponent<Leapwood.Engine.Animation.Animator>();
         anim.controller = new Leapwood.Engine.Animation.AnimatorController()
             .AddState(Hazards.RotatedBox.RotateLeftState, null)
@@ -173,9 +173,9 @@ public static class HazardBuilder
         var go = new GameObject("FireSpout", parent) { layer = Constants.LAYER.GROUND };
         go.transform.localPosition = LevelBuilder.Center(o);
         bool right = o.Get("dir") == "right";
-        var sr = TemplateParts.Sprite(go, "hazard/fire_spout", "Props");
+        var sr = TemplateParts.Sprite(go, "hazard/firespout", "Props");
         sr.flipX = right;
-        var fire = SpriteLibrary.TryGetClip("hazard/fire_spout_fire");
+        var fire = SpriteLibrary.TryGetClip("hazard/firespout_fire");
         var anim = go.AddComponent<Leapwood.Engine.Animation.Animator>();
         anim.controller = new Leapwood.Engine.Animation.AnimatorController()
             .AddState("idle", null)

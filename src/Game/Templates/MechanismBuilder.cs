@@ -169,12 +169,12 @@ public static class MechanismBuilder
     {
         var go = new GameObject("AutoDoorButton", parent);
         go.transform.localPosition = LevelBuilder.Floor(o);
-        Figure(go, "Props", ("off", "prop/door_switch", false), ("on", "prop/door_switch_on", true));
+        Figure(go, "Props", ("off", "prop/switch", false), ("on", "prop/switch_on", true));
         TemplateParts.Box(go, new Vector2(0.8f, 0.3f), trigger: true, new Vector2(0, 0.15f));
         var (dx, dy) = o.GetPoint("door");
         var door = new GameObject("Door", parent) { layer = Constants.LAYER.GROUND };
         door.transform.localPosition = new Vector3(dx + 0.5f, dy, 0);
-        var doorAnim = Figure(door, "Props", ("closed", "prop/door", false), ("open", "prop/door_open", true));
+        var doorAnim = Figure(door, "Props", ("closed", "prop/switch_door", false), ("open", "prop/switch_door_open", true));
         var box = TemplateParts.Box(door, new Vector2(0.9f, DoorHeight), trigger: false, new Vector2(0, DoorHeight / 2f));
         var button = go.AddComponent<AutoDoorButton>();
         button.box = box;

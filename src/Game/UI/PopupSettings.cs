@@ -51,12 +51,7 @@ public sealed class PopupSettings : BaseBox
         if (windowSize != null)
         {
             windowSize.read = WindowSizeText;
-            windowSize.step = d =>
-            {
-                int max = Math.Max(1, GameSettings.MaxWindowScale);
-                // Steps wrap round, so confirm alone reaches every size.
-                GameSettings.WindowScale = (GameSettings.WindowScale - 1 + d + max) % max + 1;
-            };
+            windowSize.step = StepWindowSize;
         }
         if (scaling != null)
         {
@@ -105,10 +100,22 @@ public sealed class PopupSettings : BaseBox
         _ => "OFF",
     };
 
+    /// <summary>The sizes offered: each whole multiple that fits, then the largest window that fits when it is larger still.</summary>
+    public static void StepWindowSize(int d)
+    {
+        int max = Math.Max(1, GameSettings.MaxWindowScale);
+        int count = max + (GameSettings.LargestWindow != null ? 1 : 0);
+        int at = GameSettings.WindowIsLargest ? max : GameSettings.WindowScale - 1;
+        // Steps wrap round, so confirm alone reaches every size.
+        int next = ((at + d) % count + count) % count;
+        if (next == max) GameSettings.ChooseLargestWindow();
+        else GameSettings.WindowScale = next + 1;
+    }
+
     public static string WindowSizeText()
     {
-        int s = GameSettings.WindowScale;
-        return (640 * s).ToString(CultureInfo.InvariantCulture) + " x " + (360 * s).ToString(CultureInfo.InvariantCulture);
+        var (w, h) = GameSettings.WindowIsLargest && GameSettings.LargestWindow is { } l ? l : (640 * GameSettings.WindowScale, 360 * GameSettings.WindowScale);
+        return w.ToString(CultureInfo.InvariantCulture) + " x " + h.ToString(CultureInfo.InvariantCulture);
     }
 
     private static void Slider(OptionRow row, Func<int> get, Action<int> set)

@@ -17,21 +17,19 @@ public class ArtBankTests : IClassFixture<ArtBankFixture>
     };
     private static readonly string[] BrickKinds = { "Default", "Ocean", "Desert", "Ice" };
 
-    // Names that gameplay asks for as animations.
+    // Names that gameplay asks for as animations (what the level kinds ask for while they are built is checked over the
+    // kind catalogue, KindCatalogueTests).
     private static readonly string[] Clips =
     {
-        "fx/shiled_protection", "block/mystery", "prop/flag", "prop/checkpoint_on", "prop/water_surface", "prop/portal",
-        "item/coin", "fx/coin_collect", "fx/smoke jump", "fx/smoke attack", "fx/bullet", "fx/bullet_impact", "fx/explosion",
-        "fx/bubble", "fx/leaf", "fx/desert_wind",
-        "hazard/saw", "hazard/mine", "hazard/bomb", "hazard/fireball", "prop/spring_active", "prop/chest_open",
+        "fx/shiled_protection", "prop/flag", "prop/water_surface", "fx/smoke jump", "fx/smoke attack", "fx/bullet", "fx/bullet_impact",
+        "fx/bubble", "fx/leaf", "fx/desert_wind", "prop/spring_active",
     };
 
     // Names that may be a plain picture.
     private static readonly string[] Sprites =
     {
-        "block/mystery_spent", "block/invisible", "prop/flagpole", "prop/checkpoint", "prop/water_body", "prop/pipe_top", "prop/pipe_body",
-        "item/gem", "item/heart", "item/bullet_pack", "item/star", "item/star_grey", "item/shield", "item/magnet", "item/clock",
-        "ui/button", "ui/button_pressed", "ui/button_disabled", "ui/button_round", "ui/panel", "ui/panel_dark", "ui/ribbon",
+        "block/invisible", "prop/flagpole", "prop/pipe_top", "prop/pipe_body",
+        "item/star_grey", "ui/button", "ui/button_pressed", "ui/button_disabled", "ui/button_round", "ui/panel", "ui/panel_dark", "ui/ribbon",
         "ui/star_on", "ui/star_off", "ui/icon/coin", "ui/icon/gem", "ui/icon/heart", "ui/icon/bullet", "ui/icon/star",
         "ui/icon/clock", "ui/icon/pause", "ui/icon/shop", "ui/icon/play", "ui/icon/home", "ui/icon/replay", "ui/icon/next",
         "ui/icon/close", "ui/icon/music", "ui/icon/sound", "ui/icon/vibrate", "ui/icon/video", "ui/icon/settings",
@@ -39,8 +37,6 @@ public class ArtBankTests : IClassFixture<ArtBankFixture>
         "ui/slider_fill", "ui/slider_handle", "ui/radial_ring", "ui/arrow_left", "ui/arrow_right", "ui/btn_jump", "ui/btn_shoot",
         "map/level_button", "map/level_button_boss", "map/level_button_bonus", "map/level_button_locked", "map/marker",
         "map/path_dot", "ui/logo",
-        "hazard/spikes", "hazard/tnt_barrel", "hazard/bear_trap", "hazard/bear_trap_closed", "prop/spring", "prop/chest",
-        "block/ice", "block/ice_melt1", "block/ice_melt2",
     };
 
     public static IEnumerable<object[]> RequiredClips()
@@ -99,6 +95,17 @@ public class ArtBankTests : IClassFixture<ArtBankFixture>
         var s = SpriteLibrary.TryGet(name);
         Assert.NotNull(s);
         Assert.Contains(s!.Image.Pixels, c => c.A != 0);
+    }
+
+    [Fact]
+    public void EveryAnimationsFramesShareOneSizeAndPivot()
+    {
+        // Then no figure jumps between frames, whoever plays the animation.
+        foreach (var clip in SpriteLibrary.AllClips)
+        {
+            var first = clip.Frames[0];
+            Assert.All(clip.Frames, f => Assert.True(f.Width == first.Width && f.Height == first.Height && f.Pivot == first.Pivot, $"{clip.Name}'s frames differ"));
+        }
     }
 
     [Fact]

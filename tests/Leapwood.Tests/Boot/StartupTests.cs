@@ -84,6 +84,34 @@ public class StartupTests : EngineTest
         EngineLoop.Run(400);
         Assert.Contains(Log.Recent, l => l.Contains("cannot be written"));
     }
+
+    [Fact]
+    public async Task NamedPipesInTheDataFolderNeverHoldUpTheStart()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var dir = TempDir();
+        var names = new[] { "prefs.db", "leapwood.log", "services.json", "remote_config.json", "analytics.jsonl" };
+        foreach (var name in names) System.Diagnostics.Process.Start("mkfifo", Path.Combine(dir, name))!.WaitForExit();
+        var start = Task.Run(() =>
+        {
+            GameBoot.Initialize(dir, headless: true);
+            GameBoot.Start(null);
+            EngineLoop.Run(90);
+            return SceneManager.GetActiveScene().name;
+        });
+        bool done = await Task.WhenAny(start, Task.Delay(TimeSpan.FromSeconds(30))) == start;
+        // Whatever is left waiting on a pipe is let go, so a failure here does not hang the run.
+        if (!done)
+            foreach (var name in names)
+            {
+                try { using var f = new FileStream(Path.Combine(dir, name), FileMode.Open, FileAccess.ReadWrite); }
+                catch (IOException) { }
+            }
+        Assert.True(done, "the start waited on a named pipe");
+        Assert.Equal("HomeScene", await start);
+        Assert.True(GameBoot.Store!.IsPersistent);
+        Assert.NotNull(GameBoot.Store.RecoveredFrom);
+    }
 }
 
 public class LogFailureTests : EngineTest

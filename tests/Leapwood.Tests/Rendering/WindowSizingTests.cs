@@ -37,6 +37,20 @@ public class WindowSizingTests
         Assert.Equal(largest, WindowSizes.LargestScale(new Rectangle(0, 0, uw, uh), (l, t, r, b), 640, 360));
     }
 
+    [Theory]
+    // usable area, title bar height, the largest window offered beside the whole multiples (0 0: none)
+    [InlineData(1280, 720, 20, 1242, 699)]   // 1280x720 framed does not fit; 640x360 alone would be small
+    [InlineData(1366, 740, 20, 1278, 719)]   // a panel too: one pixel short of 1280x720
+    [InlineData(1366, 768, 20, 1328, 747)]   // 1280x720 fits, and a little more does too
+    [InlineData(1920, 1080, 20, 1882, 1059)]
+    [InlineData(1920, 1080, 0, 0, 0)]        // no frame: 1920x1080 is a whole multiple already
+    public void TheLargestWindowThatFitsIsOfferedWhenItIsLargerThanTheLargestMultiple(int uw, int uh, int title, int w, int h)
+    {
+        var frame = title > 0 ? (1, title, 1, 1) : (0, 0, 0, 0);
+        var got = WindowSizes.Largest(new Rectangle(0, 0, uw, uh), frame, 640, 360);
+        Assert.Equal(w == 0 ? null : new Point(w, h), got);
+    }
+
     [Fact]
     public void AWindowComesBackWhereItWasUnlessThatIsOffTheUsableArea()
     {

@@ -3,6 +3,7 @@ using Leapwood.Engine.Audio;
 using Leapwood.Engine.Input;
 using Leapwood.Engine.Prefs;
 using Leapwood.Game.Core;
+using Leapwood.Game.UI;
 using Microsoft.Xna.Framework.Input;
 using Xunit;
 
@@ -81,6 +82,36 @@ public sealed class SettingsStoreTests : EngineTest
         Assert.Equal(2, GameSettings.WindowScale);
         GameSettings.WindowScale = 9;
         Assert.Equal(2, GameSettings.WindowScale);
+    }
+
+    [Fact]
+    public void TheLargestWindowIsTheDefaultWhereTwoTimesDoesNotFitAndAChoiceThatSurvives()
+    {
+        GameSettings.MaxWindowScale = 1;
+        GameSettings.LargestWindow = (1242, 699);
+        try
+        {
+            Assert.True(GameSettings.WindowIsLargest); // nothing stored, and 1280x720 does not fit
+            Assert.Equal("1242 x 699", PopupSettings.WindowSizeText());
+            PopupSettings.StepWindowSize(1); // the sizes wrap: 640x360, then the largest again
+            Assert.False(GameSettings.WindowIsLargest);
+            Assert.Equal("640 x 360", PopupSettings.WindowSizeText());
+            PopupSettings.StepWindowSize(1);
+            Assert.True(GameSettings.WindowIsLargest);
+            Open();
+            Assert.True(GameSettings.WindowIsLargest);
+            Assert.Equal(1, GameSettings.WindowScale);
+            // On a screen where the largest is no more than a whole multiple, a stored "largest" is that multiple.
+            GameSettings.LargestWindow = null;
+            GameSettings.MaxWindowScale = 3;
+            Assert.False(GameSettings.WindowIsLargest);
+            Assert.Equal(3, GameSettings.WindowScale);
+            Assert.Empty(Warnings);
+        }
+        finally
+        {
+            GameSettings.LargestWindow = null;
+        }
     }
 
     [Theory]

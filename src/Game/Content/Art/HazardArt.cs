@@ -15,9 +15,9 @@ internal static class HazardArt
         ArtBank.Clip("hazard/saw", Frames(4, Saw), ArtBank.Centre, 20f);
         ArtBank.Clip("hazard/mine", Frames(2, Mine), ArtBank.Centre, 3f);
         ArtBank.Clip("hazard/bomb", Frames(3, Bomb), ArtBank.Centre, 12f);
-        ArtBank.Sprite("hazard/tnt_barrel", Barrel(), ArtBank.BottomCentre);
-        ArtBank.Sprite("hazard/bear_trap", BearTrap(false), ArtBank.BottomCentre);
-        ArtBank.Sprite("hazard/bear_trap_closed", BearTrap(true), ArtBank.BottomCentre);
+        ArtBank.Sprite("hazard/tnt", Barrel(), ArtBank.BottomCentre);
+        ArtBank.Sprite("hazard/beartrap", BearTrap(false), ArtBank.BottomCentre);
+        ArtBank.Sprite("hazard/beartrap_closed", BearTrap(true), ArtBank.BottomCentre);
         ArtBank.Clip("hazard/fireball", Frames(4, Fireball), ArtBank.Centre, 12f);
         ArtBank.Sprite("prop/spring", Spring(0), ArtBank.BottomCentre);
         ArtBank.Clip("prop/spring_active", new List<PixelImage> { Spring(1), Spring(2), Spring(3), Spring(0) }, ArtBank.BottomCentre, 16f, loop: false);

@@ -11,15 +11,15 @@ internal static class MechanismArt
 {
     public static void Register()
     {
-        ArtBank.Sprite("hazard/rotated_box", RotatedBox(), ArtBank.Centre);
+        ArtBank.Sprite("hazard/spinbox", RotatedBox(), ArtBank.Centre);
         ArtBank.Clip("hazard/fire_bullet", Frames(4, f => FireBullet(f, 8)), ArtBank.Centre, 12f);
         ArtBank.Clip("hazard/fire_bullet_big", Frames(4, f => FireBullet(f, 19)), ArtBank.Centre, 12f);
-        ArtBank.Sprite("hazard/fire_spout", FireSpout(false), ArtBank.Centre);
-        ArtBank.Clip("hazard/fire_spout_fire", new List<PixelImage> { FireSpout(true), FireSpout(false) }, ArtBank.Centre, 6f, loop: false);
-        ArtBank.Sprite("prop/door_switch", DoorSwitch(0), ArtBank.BottomCentre);
-        ArtBank.Clip("prop/door_switch_on", Frames(3, DoorSwitch), ArtBank.BottomCentre, 12f, loop: false);
-        ArtBank.Sprite("prop/door", Door(0), ArtBank.BottomCentre);
-        ArtBank.Clip("prop/door_open", Frames(6, Door), ArtBank.BottomCentre, 10f, loop: false);
+        ArtBank.Sprite("hazard/firespout", FireSpout(false), ArtBank.Centre);
+        ArtBank.Clip("hazard/firespout_fire", new List<PixelImage> { FireSpout(true), FireSpout(false) }, ArtBank.Centre, 6f, loop: false);
+        ArtBank.Sprite("prop/switch", DoorSwitch(0), ArtBank.BottomCentre);
+        ArtBank.Clip("prop/switch_on", Frames(3, DoorSwitch), ArtBank.BottomCentre, 12f, loop: false);
+        ArtBank.Sprite("prop/switch_door", Door(0), ArtBank.BottomCentre);
+        ArtBank.Clip("prop/switch_door_open", Frames(6, Door), ArtBank.BottomCentre, 10f, loop: false);
         ArtBank.Sprite("prop/boat", Boat(), ArtBank.BottomCentre);
         ArtBank.Sprite("prop/sinkbar", SinkSlab(), ArtBank.Centre);
         ArtBank.Sprite("prop/crumble", Crumble(cracked: false), ArtBank.Centre);

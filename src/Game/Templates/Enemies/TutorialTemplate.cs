@@ -27,6 +27,9 @@ public static class TutorialTemplate
         return go;
     }
 
+    /// <summary>The key's name is drawn as large as the level's signs.</summary>
+    private const float KeyPixelSize = 1f / 16f;
+
     public static GameObject BuildJump()
     {
         var root = new GameObject("Tutorial");
@@ -34,8 +37,8 @@ public static class TutorialTemplate
 
         // Child 0: a faint card behind the hint, with two ghostly steps for the figure to hop up.
         var card = new GameObject("Card", root.transform);
-        card.transform.localPosition = new Vector3(1.5f, 1.1f, 0);
-        card.transform.localScale = new Vector3(4.6f / 3f, 2.9f / 3f, 1);
+        card.transform.localPosition = new Vector3(1.5f, 1.3f, 0);
+        card.transform.localScale = new Vector3(4.6f / 3f, 2.8f / 3f, 1);
         TemplateParts.Sprite(card, "ui/panel_dark", "Props", -2).color = new Color(255, 255, 255, 110);
         for (int i = 0; i < 2; i++)
         {
@@ -57,14 +60,16 @@ public static class TutorialTemplate
         figure.GetComponent<SpriteRenderer>()!.sortingOrder = 1;
 
         var button = new GameObject("JumpButton", root.transform);
-        button.transform.localPosition = new Vector3(2.75f, 1.35f, 0);
+        button.transform.localPosition = new Vector3(2.75f, 1.6f, 0);
         TemplateParts.Sprite(button, "ui/btn_jump", "Props", 1);
 
         // Child 3: the name of the jump key (or pad button) under the button's picture, clear of it:
         // a short name ("K") would otherwise sit on the picture's lower edge.
         var key = new GameObject("JumpKey", root.transform);
-        key.transform.localPosition = new Vector3(2.75f, 0.12f, 0);
-        key.AddComponent<Level.KeyPromptSign>().action = Leapwood.Engine.Input.InputAction.Jump;
+        key.transform.localPosition = new Vector3(2.75f, 0.3f, 0);
+        var prompt = key.AddComponent<Level.KeyPromptSign>();
+        prompt.action = Leapwood.Engine.Input.InputAction.Jump;
+        prompt.pixelSize = KeyPixelSize;
 
         var tut = root.AddComponent<Tutorial>();
         tut.character = sk;
