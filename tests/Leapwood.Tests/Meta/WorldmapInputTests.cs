@@ -134,6 +134,17 @@ public sealed class WorldmapInputTests : MetaTestBase
         Assert.Same(Level(2).button, Focused);
     }
 
+    [Fact]
+    public void EnterBeforeAnyArrowPlaysTheNewestLevel()
+    {
+        GameData.LevelUnlock = 5;
+        LoadHome();
+        Assert.Null(Focused);
+        Tap(Keys.Enter);
+        Assert.Equal(1, StartPopups);
+        Assert.Equal(5, LevelAtPopup);
+    }
+
     [Theory]
     // the bottom bar's buttons: down from them goes nowhere (nothing is below), up goes back to the map
     [InlineData("Spin")]
