@@ -35,6 +35,8 @@ public sealed class HomeNavigator : Component
         {
             _tookOver = owns;
             EventSystem.navigationEnabled = !owns;
+            // The key that closed the popup over the screen must not also press what is under it.
+            if (owns) return;
         }
         if (!owns) return;
 
