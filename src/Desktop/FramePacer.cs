@@ -21,6 +21,9 @@ public sealed class FramePacer
 
     public double PeriodSeconds => _period / (double)Stopwatch.Frequency;
 
+    /// <summary>How far past its deadline the last wait woke (stopwatch ticks): the machine's scheduling, not the game's work.</summary>
+    public long LastLateTicks { get; private set; }
+
     /// <summary>Sleeps until the next frame is due; returns the real seconds since the previous frame began.</summary>
     public double Wait()
     {
@@ -33,6 +36,7 @@ public sealed class FramePacer
             Thread.Sleep(Math.Max(1, (int)leftMs));
             now = Stopwatch.GetTimestamp();
         }
+        LastLateTicks = Math.Max(0, now - _next);
         _next += _period;
         double elapsed = _last == 0 ? PeriodSeconds : (now - _last) / (double)Stopwatch.Frequency;
         _last = now;

@@ -44,6 +44,7 @@ public sealed class LeapwoodGame : XnaGame
     /// <summary>Told each frame's update and draw times (the windowed benchmark and replay); null in play.</summary>
     public Bench.IFrameProbe? Probe { get; set; }
     internal Rendering.GameRenderer? Renderer => _renderer;
+    internal FramePacer Pacer => _pacer;
     /// <summary>When set, every engine frame is exactly this long, as in a headless run (recording and replaying).</summary>
     public float? FixedFrameSeconds { get; set; }
 

@@ -139,7 +139,9 @@ public sealed class Options
         for (int i = 0; i < rest.Count; i++)
         {
             string a = rest[i];
-            if (a.StartsWith('-') && !levelTool && !seen.Add(a)) throw new OptionsException($"{a} is given twice");
+            // (The level tools' own options, and their values, are checked by the tools.)
+            if (a.StartsWith('-') && (!levelTool || a is "--data-dir" or "--help" or "-h") && !seen.Add(a))
+                throw new OptionsException($"{a} is given twice");
             string Value()
             {
                 if (i + 1 >= rest.Count) throw new OptionsException($"{a} needs a value");

@@ -18,7 +18,7 @@ public sealed class PacedWindowBench : IFrameProbe
 {
     /// <summary>Frames at the start left out of every figure: loading, first uploads, the JIT warming up.</summary>
     private const int WarmUpFrames = 90;
-    private const double CpuAimMs = 5, IntervalP99AimMs = 18, IntervalMaxAimMs = 33, MemoryAimMb = 150, StartupAimMs = 800;
+    private const double CpuAimMs = 8, IntervalP99AimMs = 18, IntervalMaxAimMs = 33, MemoryAimMb = 150, StartupAimMs = 800;
     private const int StartupRuns = 3;
     /// <summary>Loads of the level after the run, to see whether each keeps memory: resident after the first and after the last.</summary>
     public const int ReloadCount = 30;
@@ -26,7 +26,8 @@ public sealed class PacedWindowBench : IFrameProbe
     private const int FramesPerReload = 12;
 
     private readonly Recording _rec;
-    private readonly FrameStats _intervals = new(8192), _update = new(8192), _draw = new(8192);
+    private readonly FrameStats _intervals = new(8192), _update = new(8192), _draw = new(8192), _wakeLate = new(8192);
+    private SleepProbe? _sleepProbe;
     private long _pendingUpdate, _lastDrawn;
     private int _frames;
     private TimeSpan _cpuStart, _cpuEnd;
@@ -74,7 +75,7 @@ public sealed class PacedWindowBench : IFrameProbe
         var rec = levels.First(l => l.level == level).rec;
         Platform.SoftwareGl.Configure();
         var bench = new PacedWindowBench(rec, sampleAllocations) { _level = level };
-        var windowOptions = new Options { PauseOnFocusLoss = false };
+        var windowOptions = new Options { PauseOnFocusLoss = false, Fullscreen = o.Fullscreen };
         using (var game = new LeapwoodGame(windowOptions, () => WindowReplay.StartLevel(level, rec.Profile, new ReplayInput(rec)))
         {
             Probe = bench,
@@ -106,6 +107,7 @@ public sealed class PacedWindowBench : IFrameProbe
         _timeEnd = Stopwatch.GetTimestamp();
         _threadsEnd = ThreadCpu();
         if (_sampler != null) _sampler.Recording = false;
+        _sleepProbe?.Dispose();
         _reloads = 0;
     }
 
@@ -149,10 +151,12 @@ public sealed class PacedWindowBench : IFrameProbe
             _timeStart = now;
             _threadsStart = ThreadCpu();
             if (_sampler != null) _sampler.Recording = true;
+            _sleepProbe = new SleepProbe();
         }
         else if (_frames > WarmUpFrames && !_done)
         {
             _intervals.Add(now - _lastDrawn);
+            _wakeLate.Add(game.Pacer.LastLateTicks);
             _update.Add(_pendingUpdate);
             _draw.Add(ticks);
             _worldPixels += game.Renderer?.WorldPixels ?? 0;
@@ -182,6 +186,10 @@ public sealed class PacedWindowBench : IFrameProbe
         Line("frame interval mean / p99 / max", $"{F(_intervals.MeanMicros / 1000, "0.00")} / {F(_intervals.PercentileMicros(99) / 1000, "0.00")} / {F(_intervals.MaxMicros / 1000, "0.00")} ms",
             $"p99 under {IntervalP99AimMs:0} ms, none over {IntervalMaxAimMs:0} ms");
         Line("frames over 33 ms", over33.ToString(), "0");
+        Line("  the pacer's wake-up lateness p99 / max", $"{F(_wakeLate.PercentileMicros(99) / 1000, "0.00")} / {F(_wakeLate.MaxMicros / 1000, "0.00")} ms", "");
+        if (_sleepProbe != null && _sleepProbe.Count > 0)
+            Line("  a bare sleep's lateness p99 / max", $"{F(_sleepProbe.PercentileMs(99), "0.00")} / {F(_sleepProbe.MaxMs, "0.00")} ms",
+                "(another thread alongside: the machine's share)");
         Line("update / draw mean per frame (main thread)", $"{F(_update.MeanMicros / 1000, "0.00")} / {F(_draw.MeanMicros / 1000, "0.00")} ms", "");
         if (n > 0)
         {

@@ -47,14 +47,19 @@ public sealed class BouncingBomb : Trap
 
     protected override void FixedUpdate()
     {
-        UpdateDistance();
-        if (exploded) return;
-        if (distance <= rangeCheck)
+        if (exploded)
         {
-            CheckWall();
-            Hop();
+            UpdateDistance();
+            return;
         }
+        StepActivation();
         if (distance >= ForgetDistance && !inRange) GameObject.Destroy(gameObject);
+    }
+
+    protected override void AwakeStep()
+    {
+        CheckWall();
+        Hop();
     }
 
     private void CheckWall()

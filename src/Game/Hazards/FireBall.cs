@@ -32,10 +32,9 @@ public sealed class FireBall : Trap
         waitTime = inPipe ? 1f : 0f;
     }
 
-    protected override void FixedUpdate()
+    protected override void AwakeStep()
     {
-        UpdateDistance();
-        if (distance > rangeCheck || !isUp || endPos == null) return;
+        if (!isUp || endPos == null) return;
         isUp = false;
         if (!inPipe) skeletonAnimation?.AnimationState.SetAnimation(0, "fire ball up", true);
         transform.TweenMoveY(endPos.position.Y, duration).SetEase(easeUp).OnComplete(() =>

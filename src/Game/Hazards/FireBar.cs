@@ -28,10 +28,9 @@ public sealed class FireBar : Trap
 
     protected override void Start() => duration = speed > 0 ? 1f / speed : 4f;
 
-    protected override void FixedUpdate()
+    protected override void AwakeStep()
     {
-        UpdateDistance();
-        if (distance > rangeCheck || !isRotate || fireBar == null) return;
+        if (!isRotate || fireBar == null) return;
         isRotate = false;
         Turn(fireBar);
     }

@@ -26,10 +26,11 @@ public sealed class FireSpout : Trap
 
     protected override void Start() => _anim = GetComponent<Animator>();
 
-    protected override void FixedUpdate()
+    /// <summary>Out of reach the count starts again, so the first shot comes one interval after the hero arrives.</summary>
+    protected override void AsleepStep() => timer = 0;
+
+    protected override void AwakeStep()
     {
-        UpdateDistance();
-        if (distance > rangeCheck) { timer = 0; return; }
         timer += Time.fixedDeltaTime;
         if (timer < interval) return;
         timer = 0;

@@ -41,10 +41,17 @@ public sealed class RollingBomb : Trap
         dir = endPos != null && endPos.position.X > transform.position.X ? 1 : -1;
     }
 
+    /// <summary>It rolls while the hero is nearer than its reach.</summary>
+    protected override bool InReach => distance < rangeCheck;
+
+    protected override void AwakeStep()
+    {
+        if (!hit && rb != null) rb.velocity = new Vector2(moveSpeed * dir, rb.velocity.Y);
+    }
+
     protected override void FixedUpdate()
     {
-        UpdateDistance();
-        if (distance < rangeCheck && !hit && rb != null) rb.velocity = new Vector2(moveSpeed * dir, rb.velocity.Y);
+        StepActivation();
         if (endPos == null || hit) return;
         var p = transform.position;
         var e = endPos.position;

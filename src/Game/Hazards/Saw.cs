@@ -49,10 +49,9 @@ public sealed class Saw : Trap
         angle = r * s == 0 ? 0 : moveRange / (r * s * 6.2831855f) * 360f;
     }
 
-    protected override void FixedUpdate()
+    protected override void AwakeStep()
     {
-        UpdateDistance();
-        if (distance > rangeCheck || idle || duration <= 0) return;
+        if (idle || duration <= 0) return;
         if (isMove)
         {
             isMove = false;

@@ -30,14 +30,19 @@ public sealed class Spikes : Trap
         isAbove = transform.localScale.Y > 0;
     }
 
-    protected override void FixedUpdate()
+    /// <summary>Hanging spikes let go once the hero comes within reach.</summary>
+    protected override void AwakeStep()
     {
-        UpdateDistance();
-        if (isAbove && distance <= rangeCheck && rb != null && rb.bodyType != RigidbodyType2D.Dynamic)
+        if (isAbove && rb != null && rb.bodyType != RigidbodyType2D.Dynamic)
         {
             rb.bodyType = RigidbodyType2D.Dynamic;
             rb.gravityScale = 2.5f;
         }
+    }
+
+    protected override void FixedUpdate()
+    {
+        StepActivation();
         if (!isIn) return;
         time += Time.fixedDeltaTime;
         if (time >= RepeatSeconds - 1e-4f)

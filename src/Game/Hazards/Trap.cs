@@ -1,19 +1,56 @@
 using Leapwood.Engine;
 using Leapwood.Engine.Physics;
 using Leapwood.Game.Core;
+using Leapwood.Game.Enemies;
 using Leapwood.Game.Player;
 using Microsoft.Xna.Framework;
 
 namespace Leapwood.Game.Hazards;
 
-/// <summary>Base of the level's hazards: the distance to the hero each step, and a touch that hurts.</summary>
+/// <summary>
+/// Base of the level's hazards: the distance to the hero each step, the activation it gives (asleep beyond
+/// <see cref="rangeCheck"/>, awake within it, like the enemies'), and a touch that hurts.
+/// </summary>
 public abstract class Trap : Component
 {
     public float rangeCheck = 10f;
     public int damage = 1;
     public float distance;
 
-    protected override void FixedUpdate() => UpdateDistance();
+    private bool _awake, _entered;
+
+    /// <summary>Asleep while the hero is out of reach, awake within it.</summary>
+    public Activation activation => _awake ? Activation.Awake : Activation.Asleep;
+
+    protected override void FixedUpdate() => StepActivation();
+
+    /// <summary>The hero is within reach: by default no farther than <see cref="rangeCheck"/>.</summary>
+    protected virtual bool InReach => distance <= rangeCheck;
+
+    /// <summary>
+    /// One physics step of the activation: measures <see cref="distance"/>, wakes or falls asleep (the first step
+    /// enters whichever it finds), then runs the step of the state it is in.
+    /// </summary>
+    protected void StepActivation()
+    {
+        UpdateDistance();
+        bool awake = InReach;
+        if (awake != _awake || !_entered)
+        {
+            _entered = true;
+            _awake = awake;
+            if (awake) OnWake();
+            else OnSleep();
+        }
+        if (awake) AwakeStep();
+        else AsleepStep();
+    }
+
+    protected virtual void OnWake() { }
+    protected virtual void OnSleep() { }
+    /// <summary>A step while the hero is within reach: the hazard's own motion or attack.</summary>
+    protected virtual void AwakeStep() { }
+    protected virtual void AsleepStep() { }
 
     protected void UpdateDistance()
     {

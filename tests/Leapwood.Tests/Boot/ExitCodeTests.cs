@@ -48,6 +48,7 @@ public sealed class ExitCodeTests : EngineTest
     [InlineData("level render 1 $DIR/o.png --scale NaN", "--scale expects a number")]
     [InlineData("level render 1 $DIR/o.png --scale 2 --scale 3", "--scale is given twice")]
     [InlineData("levels --json --json", "--json is given twice")]
+    [InlineData("level render 1 $DIR/o.png --data-dir $DIR --data-dir $DIR", "--data-dir is given twice")]
     public void ABadArgumentIsAWrongCommandLine(string line, string message)
     {
         var (code, output) = Main(line);

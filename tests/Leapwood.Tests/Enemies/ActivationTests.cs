@@ -4,7 +4,7 @@ using Xunit;
 
 namespace Leapwood.Tests.Enemies;
 
-/// <summary>An enemy's activation: asleep out of the hero's reach and still, awake within it, dying once killed and for good.</summary>
+/// <summary>Activation: asleep out of the hero's reach and still, awake within it; an enemy is dying once killed, and for good.</summary>
 public class ActivationTests : EnemyLevelTest
 {
     private static readonly string[] Long =
@@ -39,5 +39,21 @@ public class ActivationTests : EnemyLevelTest
         PlaceHero(h, 4f, 1.2f);
         Steps(10);
         Assert.Equal(Activation.Dying, e.activation);
+    }
+
+    [Fact]
+    public void AHazardSleepsOutOfReachAndWakesWithinIt()
+    {
+        var h = PlayWith(Long, "saw 45 2 axis=h range=3 speed=2");
+        var saw = Find<Leapwood.Game.Hazards.Saw>();
+        var at = saw.transform.position;
+        Steps(60);
+        Assert.Equal(Activation.Asleep, saw.activation);
+        Assert.Equal(at.X, saw.transform.position.X, 3);
+
+        PlaceHero(h, at.X - 5f, 1.2f);
+        Steps(30);
+        Assert.Equal(Activation.Awake, saw.activation);
+        Assert.NotEqual(at.X, saw.transform.position.X, 3);
     }
 }

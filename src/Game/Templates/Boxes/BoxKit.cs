@@ -62,6 +62,7 @@ public static class BoxKit
             titleSize, UIBuilder.Cream, TextAnchor.MiddleCenter, outline: true);
 
         box.mainPanel = main;
+        box.ribbon = ribbonImg.rectTransform;
         return new BoxFrame { Root = root, Main = main, Panel = panelImg, Ribbon = ribbonImg, Title = titleText };
     }
 
