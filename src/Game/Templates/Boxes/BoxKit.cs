@@ -30,6 +30,9 @@ public static class BoxKit
     public const float ButtonHeight = 40f;
     /// <summary>Buttons with a large label are taller, so the label and its outline stay on the button at 150 % text.</summary>
     public const float LargeButtonHeight = 48f;
+    /// <summary>What a button that plays a rewarded video says beside the video icon: what the reward costs.
+    /// Not "WATCH": that is the pause popup's button that plays the level's recording.</summary>
+    public const string VideoLabel = "VIDEO";
     public const float RibbonHeight = 40f;
 
     /// <summary>
