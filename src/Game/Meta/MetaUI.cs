@@ -109,7 +109,8 @@ public static class MetaUI
         b.targetGraphic = img;
         if (onClick != null) b.onClick.AddListener(onClick);
         Icon(img.transform, "Icon", icon, UIBuilder.Center, new Vector2(0, 2));
-        if (caption != null) Label(img.transform, "Caption", caption, UIBuilder.Bottom, new Vector2(0, -3), new Vector2(size.X + 40, 8), 1);
+        // Stood on its lowest line, so a larger text size grows it up toward the button rather than off the screen.
+        if (caption != null) Label(img.transform, "Caption", caption, UIBuilder.Bottom, new Vector2(0, -4), new Vector2(size.X + 40, 8), 1).alignment = TextAnchor.LowerCenter;
         return b;
     }
 

@@ -1,5 +1,6 @@
 using Leapwood.Engine;
 using Leapwood.Engine.UI;
+using Leapwood.Game;
 using Leapwood.Game.Core;
 using Leapwood.Tests.UI;
 using Xunit;
@@ -11,7 +12,12 @@ public sealed class HomeTextSizeTests : MetaTestBase
 {
     private readonly PixelFont? _font = UIFonts.Default;
 
-    public HomeTextSizeTests() => UIFonts.Default ??= DefaultFont.Create();
+    public HomeTextSizeTests()
+    {
+        // The game's art and font: boxes are the pictures texts stand on, and some layouts measure their labels.
+        GameBoot.LoadContent();
+        UIFonts.Default ??= DefaultFont.Create();
+    }
 
     public override void Dispose()
     {

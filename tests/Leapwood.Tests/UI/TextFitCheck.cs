@@ -58,8 +58,8 @@ public static class TextFitCheck
             // The pictures on the same box as the text (a notice's pill floats over the map's buttons).
             var canvas = CanvasOf(t.transform);
             foreach (var (obj, c, (slo, shi)) in solid)
-                if (c == canvas && (box == null || IsAncestor(box.transform, obj.transform)) && !IsAncestor(obj.transform, t.transform) && Overlap(lo, hi, slo, shi))
-                    problems.Add($"{who} runs into {obj.name}");
+                if (c == canvas && (box == null || IsAncestor(box.transform, obj.transform)) && !IsAncestor(obj.transform, t.transform) && Overlap(lo, hi, slo, shi, PictureSlack))
+                    problems.Add($"{who} ({lo.X:0},{lo.Y:0})-({hi.X:0},{hi.Y:0}) runs into {obj.name} ({slo.X:0},{slo.Y:0})-({shi.X:0},{shi.Y:0})");
             foreach (var (other, olo, ohi) in drawn)
                 if (Overlap(lo, hi, olo, ohi))
                     problems.Add($"{who} overlaps{other}");
@@ -81,8 +81,11 @@ public static class TextFitCheck
         return (Vector2.Min(a, b), Vector2.Max(a, b));
     }
 
-    private static bool Overlap(Vector2 lo, Vector2 hi, Vector2 olo, Vector2 ohi) =>
-        Math.Min(hi.X, ohi.X) - Math.Max(lo.X, olo.X) > 1f && Math.Min(hi.Y, ohi.Y) - Math.Max(lo.Y, olo.Y) > 1f;
+    /// <summary>How far a text may reach into a picture's rectangle: round art (level stones, round buttons) leaves its corners empty.</summary>
+    private const float PictureSlack = 2f;
+
+    private static bool Overlap(Vector2 lo, Vector2 hi, Vector2 olo, Vector2 ohi, float slack = 1f) =>
+        Math.Min(hi.X, ohi.X) - Math.Max(lo.X, olo.X) > slack && Math.Min(hi.Y, ohi.Y) - Math.Max(lo.Y, olo.Y) > slack;
 
     private static Canvas? CanvasOf(Transform t)
     {

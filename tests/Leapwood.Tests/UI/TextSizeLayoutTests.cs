@@ -1,6 +1,7 @@
 using Leapwood.Engine;
 using Leapwood.Engine.Rendering;
 using Leapwood.Engine.UI;
+using Leapwood.Game;
 using Leapwood.Game.Core;
 using Leapwood.Game.Meta;
 using Leapwood.Game.Player;
@@ -16,10 +17,19 @@ namespace Leapwood.Tests.UI;
 /// </summary>
 public class TextSizeLayoutTests : PopupTest
 {
-    public TextSizeLayoutTests() => PlayerAction.LastDeathCause = DeathCause.OutOfLives;
+    private readonly PixelFont? _font = UIFonts.Default;
+
+    public TextSizeLayoutTests()
+    {
+        PlayerAction.LastDeathCause = DeathCause.OutOfLives;
+        // The game's art and font: boxes are the pictures texts stand on, and some layouts measure their labels.
+        GameBoot.LoadContent();
+        UIFonts.Default ??= DefaultFont.Create();
+    }
 
     public override void Dispose()
     {
+        UIFonts.Default = _font;
         Text.SizeFactor = 1f;
         base.Dispose();
     }
