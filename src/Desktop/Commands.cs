@@ -145,7 +145,7 @@ public static class Commands
         string outFile = Options.FileName("--out", args.Value("--out") ?? throw new OptionsException("solve needs --out FILE"));
         double seconds = args.Number("--seconds", 120, 1, 24 * 3600);
         int runs = (int)args.Number("--runs", int.MaxValue, 1, int.MaxValue);
-        int workers = (int)args.Number("--workers", Math.Max(1, Environment.ProcessorCount - 1), 1, 256);
+        int workers = (int)args.Number("--workers", Environment.ProcessorCount, 1, 256);
         bool polish = args.Flag("--polish");
         bool stars = args.Flag("--stars");
         bool noHit = args.Flag("--no-hit");

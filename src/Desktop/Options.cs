@@ -54,7 +54,7 @@ public sealed class Options
                                         (default 120 s; --stars: a win that takes every star of the level first;
                                         --no-hit: a win without a hit (a run fails at its first hit);
                                         --seed F: start from recording F too, branching where it fails;
-                                        --workers N: processes playing candidates, all cores but one by default;
+                                        --workers N: processes playing candidates, one a core by default;
                                         --runs N: give up after N candidate runs, the same result on any machine;
                                         --polish: use all the budget to look for more stars and coins). When not
                                         won it prints the furthest point and what stands in the grid there,

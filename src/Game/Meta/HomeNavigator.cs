@@ -13,7 +13,8 @@ namespace Leapwood.Game.Meta;
 /// only the shown page's level buttons and the bars take part. Left and right from a level button
 /// follow the path in level order, as its numbers read (turning the page where the path crosses to
 /// the next), and right from the newest open level goes on to PLAY; up and down move on the screen;
-/// Home and End go to level 1 and to the newest open level. Enter or A presses the focused control.
+/// Home and End go to level 1 and to the newest open level. Enter or A presses the focused control
+/// (PLAY while nothing is focused).
 /// The first arrow press puts the focus on the hero's level. When a popup covers the screen, the
 /// engine's own focus handling comes back for it.
 /// </summary>
@@ -34,6 +35,8 @@ public sealed class HomeNavigator : Component
         {
             _tookOver = owns;
             EventSystem.navigationEnabled = !owns;
+            // The key that closed the popup over the screen must not also press what is under it.
+            if (owns) return;
         }
         if (!owns) return;
 
@@ -51,7 +54,8 @@ public sealed class HomeNavigator : Component
         else if (Input.GetKeyDown(Keys.End)) FocusLevel(WorldmapController.NewestIndex + 1);
         if (Input.GetActionDown(InputAction.Submit))
         {
-            sel = EventSystem.selected;
+            // With nothing focused yet, Enter does what the screen's big button does: PLAY.
+            sel = EventSystem.selected ?? (fallback != null && fallback.IsInteractable() ? fallback : null);
             if (sel is ISubmitHandler s && sel.IsInteractable()) s.OnSubmit();
         }
     }

@@ -15,6 +15,11 @@ namespace Leapwood.Game.Tools;
 /// holding every object as a rectangle on its cell (a water area or a pool its whole size) whose type
 /// is the object's kind and whose custom properties are its parameters. Reading it back refuses
 /// anything the level format cannot say, naming the layer and the object.
+///
+/// What a designer wrote by hand is kept in the map property "layout" (the file's text, encoded to fit
+/// one value): a map read back unchanged gives the file back byte for byte, and a changed one is
+/// written in the normal layout with the file's comments put back (those of the header at the top,
+/// each other one before the object line it stood before, where that object is still there).
 /// </summary>
 public static class TiledMap
 {
@@ -40,7 +45,8 @@ public static class TiledMap
     public static string TilesetImageName(string mapPath) => Path.GetFileNameWithoutExtension(mapPath) + ".tiles.png";
 
     /// <summary>The map's JSON text, and the tileset picture to write as <paramref name="imageName"/> beside it. The art must be loaded.</summary>
-    public static (string Json, PixelImage Tileset) Export(LevelData level, string imageName)
+    /// <param name="sourceText">The level file's text, kept in the map so that reading it back unchanged gives the same file.</param>
+    public static (string Json, PixelImage Tileset) Export(LevelData level, string imageName, string? sourceText = null)
     {
         var data = new JsonArray();
         for (int row = 0; row < level.Height; row++)
@@ -88,6 +94,8 @@ public static class TiledMap
             new JsonObject { ["name"] = "boss", ["type"] = "bool", ["value"] = level.BossLevel });
         if (level.Music != null) mapProps.Add((JsonNode)new JsonObject { ["name"] = "music", ["type"] = "string", ["value"] = level.Music });
         if (level.Name != null) mapProps.Add((JsonNode)new JsonObject { ["name"] = "name", ["type"] = "string", ["value"] = level.Name });
+        if (sourceText != null)
+            mapProps.Add((JsonNode)new JsonObject { ["name"] = LayoutProperty, ["type"] = "string", ["value"] = Convert.ToBase64String(System.Text.Encoding.UTF8.GetBytes(sourceText)) });
         var tiles = new JsonArray();
         for (int i = 0; i < Tiles.Length; i++)
             tiles.Add((JsonNode)new JsonObject
@@ -210,7 +218,7 @@ public static class TiledMap
         if (props.TryGetValue("boss", out var boss)) header.Append("boss ").Append(boss).Append('\n');
         if (props.TryGetValue("music", out var music)) header.Append("music ").Append(music).Append('\n');
         foreach (var key in props.Keys)
-            if (key is not ("level" or "name" or "theme" or "variant" or "boss" or "music"))
+            if (key is not ("level" or "name" or "theme" or "variant" or "boss" or "music" or LayoutProperty))
                 throw new TiledMapException(Fail($"unknown map property '{key}' (level, name, theme, variant, boss, music)"));
 
         var tileKinds = TileKinds(map, Fail);
@@ -264,7 +272,73 @@ public static class TiledMap
         {
             throw new TiledMapException(Fail(Blame(e, written, level)));
         }
-        return written;
+        return props.TryGetValue(LayoutProperty, out var layout) && Layout(layout, sourceName) is { } hand ? Restore(hand, written, level) : written;
+    }
+
+    /// <summary>The map property keeping the level file's own text.</summary>
+    public const string LayoutProperty = "layout";
+
+    /// <summary>The file's text kept in the map, or null when it is not one (damaged, or not a level).</summary>
+    private static (string Text, LevelData Level)? Layout(string encoded, string sourceName)
+    {
+        try
+        {
+            var text = System.Text.Encoding.UTF8.GetString(Convert.FromBase64String(encoded));
+            return (text, LevelParser.Parse(text, sourceName));
+        }
+        catch (Exception e) when (e is FormatException or LevelFormatException) { return null; }
+    }
+
+    /// <summary>
+    /// The file as the designer wrote it when the map says the same level; otherwise the normal layout
+    /// <paramref name="written"/> with the file's comments put back: the header's at the top, each other
+    /// one before the line of the object it stood before (at the end of the objects when that is gone). The
+    /// map keeps the file's order of objects, so while none is added or taken away the n-th is the same
+    /// object, wherever it was moved; otherwise an object is known by its unchanged line.
+    /// </summary>
+    private static string Restore((string Text, LevelData Level) hand, string written, LevelData now)
+    {
+        if (LevelWriter.Write(hand.Level) == written) return hand.Text;
+        var lines = hand.Text.Replace("\r\n", "\n").Split('\n');
+        bool sameObjects = hand.Level.Objects.Count == now.Objects.Count;
+        var canonical = new Dictionary<int, string>();
+        for (int k = 0; k < hand.Level.Objects.Count; k++)
+        {
+            var o = hand.Level.Objects[k];
+            canonical.TryAdd(o.Line, sameObjects ? LevelWriter.Line(now, now.Objects[k]) : LevelWriter.Line(hand.Level, o));
+        }
+        var head = new List<string>();
+        var before = new List<(string Line, List<string> Comments)>();
+        var pending = new List<string>();
+        bool inObjects = false, inGrid = false;
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var t = lines[i].Trim();
+            if (t == "grid") inGrid = true;
+            else if (inGrid && t == "end") inGrid = false;
+            else if (!inGrid && t == "objects") inObjects = true;
+            bool comment = t.StartsWith("//", StringComparison.Ordinal);
+            if (!inObjects)
+            {
+                if (comment && !inGrid) head.Add(lines[i]);
+                continue;
+            }
+            if (comment) pending.Add(lines[i]);
+            else if (pending.Count > 0 && canonical.TryGetValue(i + 1, out var line))
+            {
+                before.Add((line, pending));
+                pending = new List<string>();
+            }
+        }
+        var result = written.Split('\n').ToList();
+        foreach (var (line, comments) in before)
+        {
+            int at = result.IndexOf(line);
+            result.InsertRange(at >= 0 ? at : result.LastIndexOf("end"), comments);
+        }
+        if (pending.Count > 0) result.InsertRange(result.LastIndexOf("end"), pending);
+        result.InsertRange(1, head);
+        return string.Join('\n', result);
     }
 
     /// <summary>A reader's complaint about the written text, put in terms of the map's object where it names one.</summary>

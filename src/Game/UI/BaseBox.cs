@@ -28,6 +28,8 @@ public abstract class BaseBox : Component
 
     /// <summary>The panel the appear animation scales from 0 to 1.</summary>
     public RectTransform? mainPanel;
+    /// <summary>The ribbon carrying the title on <see cref="mainPanel"/>, grown with the text size.</summary>
+    public RectTransform? ribbon;
     /// <summary>For boxes that are not popups: the content brought to the front by the stack.</summary>
     public RectTransform? contentPanel;
     /// <summary>The box takes no part in the stack.</summary>
@@ -134,6 +136,8 @@ public abstract class BaseBox : Component
     {
         if (popupCanvas != null && isPopup && !popupCanvas.worldCamera.IsAlive()) popupCanvas.worldCamera = SceneCamera();
         _leaving = false;
+        Core.AccessSettings.Changed -= OnAccessChanged;
+        Core.AccessSettings.Changed += OnAccessChanged;
         if (!isNotStack) BoxController.Instance.AddNewBackObj(this);
         SetIDPopup();
         DoAppear();
@@ -149,11 +153,27 @@ public abstract class BaseBox : Component
 
     protected virtual void DoAppear()
     {
-        if (!isAnim || mainPanel == null) return;
+        if (mainPanel == null) return;
+        float scale = PanelTextSize.Apply(mainPanel, ribbon);
         var t = mainPanel.transform;
         Tweener.Kill(t);
+        if (!isAnim)
+        {
+            t.localScale = new Vector3(scale, scale, 1f);
+            return;
+        }
         t.localScale = Vector3.Zero;
-        t.TweenScale(1f, AppearSeconds).SetEase(Ease.OutBack).SetUpdate(true).OnComplete(() => AffterDoAppear?.Invoke());
+        t.TweenScale(scale, AppearSeconds).SetEase(Ease.OutBack).SetUpdate(true).OnComplete(() => AffterDoAppear?.Invoke());
+    }
+
+    /// <summary>A change of the text size while the box is shown: the panel takes its new size at once.</summary>
+    private void OnAccessChanged()
+    {
+        if (mainPanel == null || !gameObject.activeInHierarchy) return;
+        float scale = PanelTextSize.Apply(mainPanel, ribbon);
+        var t = mainPanel.transform;
+        Tweener.Kill(t);
+        t.localScale = new Vector3(scale, scale, 1f);
     }
 
     protected override void Start() => OnStart();
@@ -220,6 +240,7 @@ public abstract class BaseBox : Component
     /// <summary>The disable step: the one-shot close action, the stack's close hook, the focus given back.</summary>
     protected override void OnDisable()
     {
+        Core.AccessSettings.Changed -= OnAccessChanged;
         _routinesOnShow?.Clear();
         var once = OnCloseBox;
         OnCloseBox = null;

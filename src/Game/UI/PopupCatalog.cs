@@ -7,7 +7,8 @@ public static class PopupCatalog
     {
         nameof(PopupStartLevel), nameof(PopupComplete), nameof(PopupGameOver), nameof(PopupRevive), nameof(PopupPause),
         nameof(PopupNoVideo), nameof(PopupComingSoon), nameof(PopupRate), nameof(PopupRemoveAds),
-        nameof(PopupAssists), nameof(PopupSettings),
+        nameof(PopupAssists), nameof(PopupSettings), nameof(PopupControls),
+        nameof(Meta.PanelShopController), nameof(Meta.PopupLuckySpin), nameof(Meta.UIDailyRewardPanel),
     };
 
     /// <summary>Sets the popup up and shows it; null for an unknown name.</summary>
@@ -27,6 +28,10 @@ public static class PopupCatalog
             nameof(PopupRemoveAds) => PopupRemoveAds.Setup(),
             nameof(PopupAssists) => PopupAssists.Setup(),
             nameof(PopupSettings) => PopupSettings.Setup(),
+            nameof(PopupControls) => PopupControls.Setup(),
+            nameof(Meta.PanelShopController) => Meta.PanelShopController.Setup(),
+            nameof(Meta.PopupLuckySpin) => Meta.PopupLuckySpin.Setup(),
+            nameof(Meta.UIDailyRewardPanel) => Meta.UIDailyRewardPanel.Setup(),
             _ => null,
         };
         box?.Show();

@@ -22,6 +22,45 @@ public class LevelToolsTests : EngineTest
         var (json, tileset) = TiledMap.Export(level, "Level.tiles.png");
         Assert.Equal((80, 16), (tileset.Width, tileset.Height));
         Assert.Equal(normal, TiledMap.Import(json, "Level.tmj"));
+        // Exported with its file, it comes back as the file, byte for byte.
+        var text = File.ReadAllText(LevelRepository.PathOf(number));
+        Assert.Equal(text, TiledMap.Import(TiledMap.Export(level, "Level.tiles.png", text).Json, "Level.tmj"));
+    }
+
+    [Fact]
+    public void AMapChangedInTiledKeepsTheFilesComments()
+    {
+        const string text = """
+            leapwood-level 1
+            // a comment on the level
+            level 1
+            theme Springs
+
+            grid
+            ..........
+            ....%.....
+            ..-.%..o..
+            .P..%...F.
+            ##########
+            end
+
+            objects
+            // the shield
+            mystery 6 3 item=Shield
+            // the coin's value
+            coin 3 2 value=5
+            end
+            """;
+        var level = LevelParser.Parse(text, "Small.txt");
+        Leapwood.Game.GameBoot.LoadContent();
+        var map = JsonNode.Parse(TiledMap.Export(level, "Small.tiles.png", text).Json)!.AsObject();
+        // The designer moves the shield block one cell right.
+        var shield = Layer(map, 1)["objects"]!.AsArray().First(o => o!["type"]!.GetValue<string>() == "mystery")!.AsObject();
+        shield["x"] = shield["x"]!.GetValue<int>() + 16;
+        var back = TiledMap.Import(map.ToJsonString(), "Small.tmj").Split('\n');
+        Assert.Equal("// a comment on the level", back[1]);
+        Assert.Equal("// the shield", back[Array.IndexOf(back, "mystery 7 3 item=Shield") - 1]);
+        Assert.Equal("// the coin's value", back[Array.IndexOf(back, "coin 3 2 value=5") - 1]);
     }
 
     private static readonly LevelData Small = LevelParser.Parse("""

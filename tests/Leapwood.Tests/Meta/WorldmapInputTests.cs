@@ -134,6 +134,38 @@ public sealed class WorldmapInputTests : MetaTestBase
         Assert.Same(Level(2).button, Focused);
     }
 
+    [Fact]
+    public void EnterBeforeAnyArrowPlaysTheNewestLevel()
+    {
+        GameData.LevelUnlock = 5;
+        LoadHome();
+        Assert.Null(Focused);
+        Tap(Keys.Enter);
+        Assert.Equal(1, StartPopups);
+        Assert.Equal(5, LevelAtPopup);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EnterThatClosesAPopupDoesNotAlsoPressTheHomeScreen(bool playFocused)
+    {
+        GameData.LevelUnlock = 1;
+        LoadHome();
+        if (playFocused)
+        {
+            Tap(Keys.Right);
+            Tap(Keys.Right);
+            Assert.Same(Home.btnPlay, Focused);
+        }
+        Home.AskQuit();
+        Frames(30);
+        Tap(Keys.Enter); // NO, focused
+        Frames(30);
+        Assert.False(Leapwood.Game.UI.PopupConfirm.instance!.gameObject.activeSelf);
+        Assert.Equal(0, StartPopups);
+    }
+
     [Theory]
     // the bottom bar's buttons: down from them goes nowhere (nothing is below), up goes back to the map
     [InlineData("Spin")]

@@ -218,4 +218,24 @@ public class LevelPopupTests : PopupTest
         Assert.Equal(title, box.txtTitle!.text);
         Leapwood.Game.Player.PlayerAction.LastDeathCause = Leapwood.Game.Player.DeathCause.OutOfLives;
     }
+
+    /// <summary>A video offer says what it costs, and never what the pause popup's recording button says.</summary>
+    [Fact]
+    public void VideoOffersAreNotLabelledLikeThePausePopupsRecordingButton()
+    {
+        static string Label(GameObject button) => button.transform.Find("Label")!.gameObject.GetComponent<Leapwood.Engine.UI.Text>()!.text;
+        Load(Constants.SCENE_NAME.GAMEPLAY);
+        var pause = PopupPause.Setup();
+        pause.Show();
+        string watch = Label(pause.btnWatch!);
+        pause.Close();
+        var start = PopupStartLevel.Setup();
+        start.Show();
+        Frames(1);
+        foreach (var offer in new[] { start.btnAddHeart!.gameObject, start.btnAddBullet!.gameObject })
+        {
+            Assert.Equal(Leapwood.Game.Templates.Boxes.BoxKit.VideoLabel, Label(offer));
+            Assert.NotEqual(watch, Label(offer));
+        }
+    }
 }

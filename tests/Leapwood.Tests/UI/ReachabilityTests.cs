@@ -29,11 +29,9 @@ public class ReachabilityTests : PopupTest
             yield return new object[] { name, scene };
     }
 
-    [Theory]
-    [MemberData(nameof(Popups))]
-    public void EveryControlIsReachedWithTheArrows(string name, string scene)
+    /// <summary>Opens a popup of the table by its name.</summary>
+    public static BaseBox? Open(string name)
     {
-        Load(scene);
         BaseBox? box = name switch
         {
             "Shop" => PanelShopController.Setup(),
@@ -44,6 +42,15 @@ public class ReachabilityTests : PopupTest
         };
         if (box != null) box.Show();
         else box = PopupCatalog.Open(name);
+        return box;
+    }
+
+    [Theory]
+    [MemberData(nameof(Popups))]
+    public void EveryControlIsReachedWithTheArrows(string name, string scene)
+    {
+        Load(scene);
+        var box = Open(name);
         Assert.NotNull(box);
         Seconds(4f); // everything that unlocks after a moment has
         var group = new List<Selectable>(EventSystem.TopControls());

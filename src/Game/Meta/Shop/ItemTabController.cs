@@ -135,7 +135,7 @@ public sealed class ItemTabController : Component
         }
         float timeScale = Time.timeScale;
         Time.timeScale = 0f;
-        var ask = PopupConfirm.Setup("VIDEO", $"Watch a video for {VideoGift(kind)}?", () => GetByVideo(kind), yes: "WATCH", no: "NO", yesLook: "purple");
+        var ask = PopupConfirm.Setup("VIDEO", $"Watch a video for {VideoGift(kind)}?", () => GetByVideo(kind), yes: Templates.Boxes.BoxKit.VideoLabel, no: "NO", yesLook: "purple");
         ask.OnCloseBox = () => Time.timeScale = timeScale;
         ask.Show();
     }

@@ -28,6 +28,9 @@ public static class BoxKit
     public static readonly Color InkSoft = new(92, 66, 60);
 
     public const float ButtonHeight = 40f;
+    /// <summary>What a button that plays a rewarded video says beside the video icon: what the reward costs.
+    /// Not "WATCH": that is the pause popup's button that plays the level's recording.</summary>
+    public const string VideoLabel = "VIDEO";
     public const float RibbonHeight = 40f;
 
     /// <summary>
@@ -59,6 +62,7 @@ public static class BoxKit
             titleSize, UIBuilder.Cream, TextAnchor.MiddleCenter, outline: true);
 
         box.mainPanel = main;
+        box.ribbon = ribbonImg.rectTransform;
         return new BoxFrame { Root = root, Main = main, Panel = panelImg, Ribbon = ribbonImg, Title = titleText };
     }
 

@@ -11,12 +11,12 @@ namespace Leapwood.Game.Templates.Boxes;
 /// </summary>
 public static class PopupAssistsTemplate
 {
-    private const float Width = 440;
-    private const float Height = 300;
-    private const float RowHeight = 22;
-    private const float RowPitch = 24;
-    private const float FirstRowY = -36;
-    private const float SecondGroupY = -146;
+    private const float Width = 500;
+    private const float Height = 318;
+    private const float RowHeight = 24;
+    private const float RowPitch = 25;
+    private const float FirstRowY = -34;
+    private const float SecondGroupY = -145;
 
     public static GameObject Build()
     {
@@ -27,15 +27,15 @@ public static class PopupAssistsTemplate
         box.airJumps = Row(m, FirstRowY - 2 * RowPitch, "AIR JUMPS");
         box.clock = Row(m, FirstRowY - 3 * RowPitch, "LEVEL CLOCK");
 
-        var head = BoxKit.Body(m, "AccessHead", "ACCESSIBILITY", UIBuilder.Top, new Vector2(0, SecondGroupY + 20), new Vector2(Width - 40, 12), 1, TextAnchor.MiddleCenter, BoxKit.InkSoft);
+        var head = BoxKit.Body(m, "AccessHead", "ACCESSIBILITY", UIBuilder.Top, new Vector2(0, SecondGroupY + 18), new Vector2(Width - 40, 12), 1, TextAnchor.MiddleCenter, BoxKit.InkSoft);
         head.wrap = false;
         box.shake = Row(m, SecondGroupY, "SCREEN SHAKE");
         box.flashing = Row(m, SecondGroupY - RowPitch, "FLASHING");
         box.textSize = Row(m, SecondGroupY - 2 * RowPitch, "TEXT SIZE");
         box.outline = Row(m, SecondGroupY - 3 * RowPitch, "HAZARD OUTLINE");
 
-        box.txtNote = BoxKit.Body(m, "Note", PopupAssists.FirstNote, UIBuilder.Top, new Vector2(0, SecondGroupY - 3 * RowPitch - 25), new Vector2(Width - 48, 22), 1);
-        box.btnOk = BoxKit.Button(m, "BtnOk", "OK", UIBuilder.Bottom, new Vector2(0, 23), 120, box.Close, "green");
+        box.txtNote = BoxKit.Body(m, "Note", PopupAssists.FirstNote, UIBuilder.Top, new Vector2(0, SecondGroupY - 3 * RowPitch - 25), new Vector2(Width - 28, 22), 1, TextAnchor.UpperCenter);
+        box.btnOk = BoxKit.Button(m, "BtnOk", "OK", UIBuilder.Bottom, new Vector2(0, 21), 120, box.Close, "green");
         BoxKit.CloseButton(f, box.Close);
         box.Wire();
         return BoxKit.Done(f);
@@ -46,12 +46,12 @@ public static class PopupAssistsTemplate
         var back = BoxKit.Sliced(parent, name.Replace(' ', '_') + "Row", "ui/panel_inner", UIBuilder.Top, new Vector2(0, y), new Vector2(Width - 28, RowHeight), 3);
         var row = back.gameObject.AddComponent<OptionRow>();
         row.targetGraphic = back;
-        var label = BoxKit.Body(back.transform, "Name", name, UIBuilder.Left, new Vector2(104, -1), new Vector2(196, 18), 2, TextAnchor.MiddleLeft);
+        var label = BoxKit.Body(back.transform, "Name", name, UIBuilder.Left, new Vector2(112, 0), new Vector2(214, 18), 2, TextAnchor.MiddleLeft);
         label.wrap = false;
         label.raycastTarget = false;
-        Arrow(back.transform, "Less", "<", new Vector2(-190, 0), () => row.OnAdjust(-1));
+        Arrow(back.transform, "Less", "<", new Vector2(-236, 0), () => row.OnAdjust(-1));
         Arrow(back.transform, "More", ">", new Vector2(-16, 0), () => row.OnAdjust(1));
-        row.valueText = BoxKit.Body(back.transform, "Value", "", UIBuilder.Right, new Vector2(-103, -1), new Vector2(150, 18), 2);
+        row.valueText = BoxKit.Body(back.transform, "Value", "", UIBuilder.Right, new Vector2(-126, 0), new Vector2(188, 18), 2);
         row.valueText.wrap = false;
         row.valueText.raycastTarget = false;
         return row;
@@ -59,13 +59,13 @@ public static class PopupAssistsTemplate
 
     private static void Arrow(Transform row, string name, string glyph, Vector2 position, Action onClick)
     {
-        var img = BoxKit.Sliced(row, name, "ui/button_blue", UIBuilder.Right, position, new Vector2(22, 20), 4);
+        var img = BoxKit.Sliced(row, name, "ui/button_blue", UIBuilder.Right, position, new Vector2(22, 23), 4);
         var b = img.gameObject.AddComponent<Button>();
         b.targetGraphic = img;
         b.navigable = false;
         b.onClick.AddListener(onClick);
         img.gameObject.AddComponent<SoundClickBtn>();
-        var t = BoxKit.Label(img.transform, "Glyph", glyph, UIBuilder.Center, new Vector2(0, 1), new Vector2(18, 16), 2);
+        var t = BoxKit.Label(img.transform, "Glyph", glyph, UIBuilder.Center, new Vector2(0, 0), new Vector2(18, 16), 2);
         t.raycastTarget = false;
     }
 }

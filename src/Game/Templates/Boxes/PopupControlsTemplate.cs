@@ -49,7 +49,7 @@ public static class PopupControlsTemplate
 
         box.txtMessage = BoxKit.Body(m, "Message", PopupControls.Hint, UIBuilder.Bottom, new Vector2(0, 62), new Vector2(Width - 40, 14), 1);
         box.txtMessage.wrap = false;
-        box.btnDefaults = BoxKit.Button(m, "BtnDefaults", "DEFAULTS", UIBuilder.Bottom, new Vector2(-70, 34), 124, box.ResetDefaults, "orange");
+        box.btnDefaults = BoxKit.Button(m, "BtnDefaults", "DEFAULTS", UIBuilder.Bottom, new Vector2(-78, 34), 140, box.ResetDefaults, "orange");
         box.primaryButton = BoxKit.Button(m, "BtnOk", "OK", UIBuilder.Bottom, new Vector2(70, 34), 124, box.Close, "green");
         BoxKit.CloseButton(f, box.Close);
         return BoxKit.Done(f);

@@ -12,11 +12,11 @@ public static class PopupGameOverTemplate
     {
         var f = BoxKit.Frame<PopupGameOver>("PopupGameOver", new Vector2(330, 296), "GAME OVER", out var box, ribbon: "ui/ribbon");
         var m = f.Main.transform;
-        box.txtLevel = BoxKit.Body(m, "TxtLevel", "Level 1", UIBuilder.Top, new Vector2(0, -40), new Vector2(200, 16), 2, color: BoxKit.InkSoft);
-        var heart = UIBuilder.Icon(m, "Heart", "ui/icon/heart", UIBuilder.Top, new Vector2(-70, -82), 2f);
+        box.txtLevel = BoxKit.Body(m, "TxtLevel", "Level 1", UIBuilder.Top, new Vector2(0, -36), new Vector2(200, 16), 2, color: BoxKit.InkSoft);
+        var heart = UIBuilder.Icon(m, "Heart", "ui/icon/heart", UIBuilder.Top, new Vector2(-60, -102), 2f);
         heart.grey = true;
-        box.txtMessage = BoxKit.Body(m, "Message", "Out of lives!", UIBuilder.Top, new Vector2(36, -72), new Vector2(150, 20), 2);
-        box.txtGem = BoxKit.Counter(m, "Gems", "ui/icon/gem", UIBuilder.Top, new Vector2(36, -98), 100);
+        box.txtMessage = BoxKit.Body(m, "Message", "Out of lives!", UIBuilder.Top, new Vector2(0, -64), new Vector2(310, 20), 2);
+        box.txtGem = BoxKit.Counter(m, "Gems", "ui/icon/gem", UIBuilder.Top, new Vector2(30, -102), 100);
 
         box.btnGet = BoxKit.Button(m, "BtnGet", "+" + box.reward, UIBuilder.Center, new Vector2(0, -16), 150, box.GetReward, "purple", "ui/icon/video", fontSize: 3);
         UIBuilder.Icon(box.btnGet.transform, "Gem", "ui/icon/gem", UIBuilder.Right, new Vector2(-24, 3));

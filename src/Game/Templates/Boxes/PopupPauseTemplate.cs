@@ -67,13 +67,13 @@ public static class PopupPauseTemplate
         var iconImg = UIBuilder.Icon(plate.transform, label + "Icon", icon, UIBuilder.Center, new Vector2(0, 1));
         BoxKit.Body(parent, label + "Label", label, UIBuilder.Top, new Vector2(-22, y), new Vector2(130, 20), 2, TextAnchor.MiddleLeft);
 
-        var back = BoxKit.Sliced(parent, switchName, "ui/toggle_bg_off", UIBuilder.Top, new Vector2(96, y), new Vector2(72, 24), 5);
+        var back = BoxKit.Sliced(parent, switchName, "ui/toggle_bg_off", UIBuilder.Top, new Vector2(96, y), new Vector2(72, 26), 5);
         var toggle = back.gameObject.AddComponent<Toggle>();
         toggle.targetGraphic = back;
-        var on = BoxKit.Sliced(back.transform, "Background", "ui/toggle_bg_on", UIBuilder.Center, Vector2.Zero, new Vector2(72, 24), 5);
+        var on = BoxKit.Sliced(back.transform, "Background", "ui/toggle_bg_on", UIBuilder.Center, Vector2.Zero, new Vector2(72, 26), 5);
         on.raycastTarget = false;
         var handle = UIBuilder.Icon(back.transform, "Handle", "ui/toggle_handle", UIBuilder.Center, new Vector2(24, 0));
-        var status = BoxKit.Label(back.transform, "Status", "ON", UIBuilder.Center, new Vector2(-12, 1), new Vector2(40, 18), 2);
+        var status = BoxKit.Label(back.transform, "Status", "ON", UIBuilder.Center, new Vector2(-12, 0), new Vector2(40, 18), 2);
         status.wrap = false;
 
         var sw = back.gameObject.AddComponent<SwitchToggle>();

@@ -44,7 +44,7 @@ public static class PopupReviveTemplate
         box.headPlayer = UIBuilder.Icon(m, "HeadPlayer", "hero/Nuvo/portrait", UIBuilder.Top, barPos + new Vector2(-120, 2), 1f);
         UIBuilder.Icon(m, "Flag", "ui/icon/flag", UIBuilder.Top, barPos + new Vector2(118, 4), 1f);
 
-        var revive = BoxKit.Button(m, "BtnRevive", "REVIVE", UIBuilder.Bottom, new Vector2(0, 66), 170, box.Revive, "green", "ui/icon/video", fontSize: 3);
+        var revive = BoxKit.Button(m, "BtnRevive", "REVIVE", UIBuilder.Bottom, new Vector2(0, 66), 184, box.Revive, "green", "ui/icon/video", fontSize: 3);
         box.primaryButton = revive;
         box.icon = revive.transform.Find("Icon")?.gameObject;
         box.txtRevive = revive.transform.Find("Label")?.gameObject.GetComponent<Text>();
@@ -59,7 +59,7 @@ public static class PopupReviveTemplate
         watch.gameObject.SetActive(false);
         box.btnWatch = watch.gameObject;
 
-        var cancel = BoxKit.Body(m, "BtnCancel", "No, thanks", UIBuilder.Bottom, new Vector2(0, 26), new Vector2(130, 22), 2, color: new Color(0, 0, 0, 0));
+        var cancel = BoxKit.Body(m, "BtnCancel", "No, thanks", UIBuilder.Bottom, new Vector2(0, 26), new Vector2(160, 22), 2, color: new Color(0, 0, 0, 0));
         cancel.raycastTarget = true;
         var cancelButton = cancel.gameObject.AddComponent<Button>();
         cancelButton.targetGraphic = cancel;

@@ -33,6 +33,6 @@ public static class PopupStartLevelTemplate
         UIBuilder.Icon(card.transform, "Icon", icon, UIBuilder.Top, new Vector2(-22, -20), 1f);
         BoxKit.Body(card.transform, "Amount", amount, UIBuilder.Top, new Vector2(18, -20), new Vector2(50, 24), 3);
         // It costs a video, not nothing: the button says so beside the video icon.
-        return BoxKit.Button(card.transform, buttonName, "WATCH", UIBuilder.Bottom, new Vector2(0, 24), 116, onClick, "purple", "ui/icon/video");
+        return BoxKit.Button(card.transform, buttonName, BoxKit.VideoLabel, UIBuilder.Bottom, new Vector2(0, 24), 128, onClick, "purple", "ui/icon/video");
     }
 }

@@ -9,13 +9,13 @@ namespace Leapwood.Game.Templates.Boxes;
 /// <summary>"Box/PopupDailyReward": seven day cards (day 7 wide), CLAIM, CLAIM x2 and the close button.</summary>
 public static class PopupDailyRewardTemplate
 {
-    private const float CardW = 106, CardH = 88, Gap = 8, Row1 = 50, Row2 = Row1 - CardH - Gap;
+    private const float CardW = 116, CardH = 88, Gap = 6, Row1 = 42, Row2 = Row1 - CardH - Gap;
 
     public static GameObject Build()
     {
         var f = BoxKit.Frame<UIDailyRewardPanel>("PopupDailyReward", new Vector2(500, 304), "DAILY REWARD", out var box);
         var m = f.Main.transform;
-        BoxKit.Body(m, "Message", "Come back every day for bigger rewards!", UIBuilder.Top, new Vector2(0, -40), new Vector2(460, 18));
+        BoxKit.Body(m, "Message", "Come back every day for bigger rewards!", UIBuilder.Top, new Vector2(0, -38), new Vector2(460, 18));
         var data = DataDailyReward.Instance;
         for (int i = 0; i < DataDailyReward.Days; i++)
         {
@@ -72,7 +72,7 @@ public static class PopupDailyRewardTemplate
             icon.preserveAspect = true;
             icon.raycastTarget = false;
             slot.imgIcon = icon;
-            var q = BoxKit.Label(root.transform, "Quantity" + (s + 1), "", UIBuilder.Bottom, new Vector2(x, 14), new Vector2(n == 1 ? 80 : size.X / 2f - 6, 16), 2);
+            var q = BoxKit.Label(root.transform, "Quantity" + (s + 1), "", UIBuilder.Bottom, new Vector2(x, 14), new Vector2(n == 1 ? 80 : size.X / 2f + 2, 16), 2);
             q.wrap = false;
             slot.txtQuantity = q;
         }

@@ -30,7 +30,7 @@ public static class PopupLuckySpinTemplate
             icon.raycastTarget = false;
             icon.preserveAspect = true;
             view.iconReward = icon;
-            view.amount = BoxKit.Label(piece.transform, "Amount", "", UIBuilder.Center, new Vector2(0, -15), new Vector2(52, 18), 2);
+            view.amount = BoxKit.Label(piece.transform, "Amount", "", UIBuilder.Center, new Vector2(0, -15), new Vector2(62, 18), 2);
             // The hero stands above the amount, which is drawn last so nothing covers it.
             var skin = UIBuilder.Image(piece.transform, "Skin", null, UIBuilder.Center, new Vector2(0, 8), new Vector2(26, 30));
             skin.raycastTarget = false;
@@ -46,7 +46,7 @@ public static class PopupLuckySpinTemplate
         UIBuilder.Icon(m, "Pointer", DailyWheelArt.Pointer, UIBuilder.Left, new Vector2(150, -10 + WheelPixels / 2f - 6), 2f).raycastTarget = false;
 
         float col = 130;
-        BoxKit.Body(m, "Message", "Spin for coins, gems, power-ups or a hero!", UIBuilder.Right, new Vector2(-col, 86), new Vector2(210, 40));
+        BoxKit.Body(m, "Message", "Spin for coins, gems, power-ups or a hero!", UIBuilder.Right, new Vector2(-col, 94), new Vector2(220, 40));
         box.btnFreeSpin = BoxKit.Button(m, "BtnFreeSpin", "FREE SPIN", UIBuilder.Right, new Vector2(-col, 36), 180, box.OnClickBtnFreeSpin, "green");
         var clock = UIBuilder.Rect(m, "FreeSpinClock", UIBuilder.Right, new Vector2(-col, 4), new Vector2(180, 20));
         UIBuilder.Icon(clock.transform, "Icon", "ui/icon/clock", UIBuilder.Left, new Vector2(34, 0), 0.75f).raycastTarget = false;
