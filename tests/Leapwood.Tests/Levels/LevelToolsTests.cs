@@ -20,11 +20,45 @@ public class LevelToolsTests : EngineTest
         Assert.Equal(normal, LevelWriter.Write(LevelParser.Parse(normal, LevelRepository.FileName(number))));
         Leapwood.Game.GameBoot.LoadContent();
         var (json, tileset) = TiledMap.Export(level, "Level.tiles.png");
-        Assert.Equal((80, 16), (tileset.Width, tileset.Height));
+        Assert.Equal((96, 16), (tileset.Width, tileset.Height));
         Assert.Equal(normal, TiledMap.Import(json, "Level.tmj"));
         // Exported with its file, it comes back as the file, byte for byte.
         var text = File.ReadAllText(LevelRepository.PathOf(number));
         Assert.Equal(text, TiledMap.Import(TiledMap.Export(level, "Level.tiles.png", text).Json, "Level.tmj"));
+    }
+
+    [Fact]
+    public void TheGridsWaterIsWaterTilesInTiledAndComesBackAsIs()
+    {
+        const string text = """
+            leapwood-level 1
+            level 1
+            theme Springs
+
+            grid
+            ..........
+            ..........
+            .P......F.
+            ###WW#####
+            ##WWWW####
+            end
+
+            objects
+            water 7 0 w=1 h=1
+            end
+            """;
+        var level = LevelParser.Parse(text, "Small.txt");
+        Leapwood.Game.GameBoot.LoadContent();
+        var map = JsonNode.Parse(TiledMap.Export(level, "Small.tiles.png").Json)!.AsObject();
+        // Only the written water area is an object; the grid's are tiles, the tileset's last.
+        var kinds = Layer(map, 1)["objects"]!.AsArray().Select(o => o!["type"]!.GetValue<string>()).ToList();
+        Assert.Single(kinds, "water");
+        int waterGid = map["tilesets"]![0]!["tilecount"]!.GetValue<int>();
+        Assert.Equal(6, Layer(map, 0)["data"]!.AsArray().Count(t => t!.GetValue<int>() == waterGid));
+        var back = TiledMap.Import(map.ToJsonString(), "Small.tmj");
+        Assert.Contains("###WW#####\n##WWWW####\n", back);
+        Assert.Contains("water 7 0\n", back);
+        Assert.Equal(LevelWriter.Write(level), back);
     }
 
     [Fact]
