@@ -64,7 +64,7 @@ public static class LevelCommands
         var source = LevelSource.Resolve(which);
         Leapwood.Game.GameBoot.LoadContent();
         string image = TiledMap.TilesetImageName(output);
-        var (json, tileset) = TiledMap.Export(source.Data, image);
+        var (json, tileset) = TiledMap.Export(source.Data, image, source.Text);
         string imagePath = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(output)) ?? ".", image);
         WriteAtomically(imagePath, PngWriter.Encode(tileset));
         WriteAtomically(output, Encoding.UTF8.GetBytes(json + "\n"));

@@ -14,6 +14,8 @@ public sealed class LevelSource
     public required LevelData Data { get; init; }
     /// <summary>The file it was read from, when it is not a shipped level.</summary>
     public string? File { get; init; }
+    /// <summary>The level file's text as written (comments and layout included).</summary>
+    public string? Text { get; init; }
 
     /// <summary>"12" is shipped level 12; anything else is a file's path.</summary>
     public static LevelSource Resolve(string numberOrFile)
@@ -26,7 +28,11 @@ public sealed class LevelSource
     {
         if (number < 1 || !LevelRepository.Exists(number))
             throw new LevelLoadException($"level {number} has no file ({LevelRepository.PathOf(number)} is missing)");
-        try { return new LevelSource { Number = number, Data = LevelRepository.Load(number) }; }
+        try
+        {
+            var text = System.IO.File.ReadAllText(LevelRepository.PathOf(number));
+            return new LevelSource { Number = number, Data = LevelRepository.Load(number), Text = text };
+        }
         catch (LevelFormatException e) { throw new LevelLoadException(e.Message); }
     }
 
@@ -39,7 +45,7 @@ public sealed class LevelSource
             var text = Leapwood.Game.Core.BoundedFile.ReadText(path, LevelParser.MaxFileBytes)
                 ?? throw new LevelLoadException($"{path}: the file is larger than a level may be ({LevelParser.MaxFileBytes >> 20} MB)");
             var data = LevelParser.Parse(text, Path.GetFileName(path));
-            return new LevelSource { Number = data.Number, Data = data, File = path };
+            return new LevelSource { Number = data.Number, Data = data, File = path, Text = text };
         }
         catch (LevelFormatException e) { throw new LevelLoadException(e.Message); }
     }

@@ -26,10 +26,12 @@ public static class HudBuilder
         var root = canvas.transform;
         var hud = canvas.gameObject.AddComponent<UIGameController>();
 
-        CountersBar(hud, root);
-        Timers(hud, root);
+        var makeWay = canvas.gameObject.AddComponent<HudMakeWay>();
+        CountersBar(hud, root, makeWay);
+        Timers(hud, root, makeWay);
 
         var stars = UIBuilder.Rect(root, "Stars", UIBuilder.TopRight, new Vector2(-150, -20), new Vector2(96, 30)).transform;
+        MakeWay(makeWay, stars, 640 - 150 - 48, 640 - 150 + 48, 20 + 15);
         for (int i = 0; i < 3; i++) UIBuilder.Icon(stars, "Star" + i, "ui/star_off", UIBuilder.Left, new Vector2(16 + i * 32, 0));
         hud.star = stars;
         hud.activeStar = SpriteLibrary.TryGet("ui/star_on");
@@ -55,9 +57,14 @@ public static class HudBuilder
     }
 
     /// <summary>Hearts, coins, gems and bullets, each an icon with its count, on one dark board.</summary>
-    private static void CountersBar(UIGameController hud, Transform root)
+    /// <summary>Lets <paramref name="block"/> fade while the hero is under it: it spans <paramref name="left"/> to <paramref name="right"/> and reaches <paramref name="bottom"/> down, in the HUD's 640 x 360.</summary>
+    private static void MakeWay(HudMakeWay makeWay, Transform block, float left, float right, float bottom) =>
+        makeWay.Add(block.gameObject.GetComponent<CanvasGroup>() ?? block.gameObject.AddComponent<CanvasGroup>(), left / 640f, right / 640f, bottom / 360f);
+
+    private static void CountersBar(UIGameController hud, Transform root, HudMakeWay makeWay)
     {
         var bar = Board(root, "TopBar", UIBuilder.TopLeft, new Vector2(134, -20), new Vector2(260, 32));
+        MakeWay(makeWay, bar.transform, 134 - 130, 134 + 130, 20 + 16);
         var t = bar.transform;
         hud.txtHeart = Counter(t, 0, "Hearts", "ui/icon/heart", "x 0", out _);
         hud.txtCoins = Counter(t, 1, "Coins", "ui/icon/coin", "0", out _);
@@ -77,9 +84,10 @@ public static class HudBuilder
     }
 
     /// <summary>The ordinary countdown top centre; the bonus countdown (and the place the warnings move to) below it.</summary>
-    private static void Timers(UIGameController hud, Transform root)
+    private static void Timers(UIGameController hud, Transform root, HudMakeWay makeWay)
     {
         var timer = Board(root, "Timer", UIBuilder.Top, new Vector2(0, -20), new Vector2(96, 32));
+        MakeWay(makeWay, timer.transform, 320 - 48, 320 + 48, 20 + 16);
         UIBuilder.Icon(timer.transform, "ClockIcon", "ui/icon/clock", UIBuilder.Left, new Vector2(18, 0));
         hud.txtTimer = UIBuilder.Text(timer.transform, "Time", "200", UIBuilder.Center, new Vector2(12, 1), new Vector2(56, 16), 2, UIBuilder.Gold);
         hud.txtTimeNormal = timer.gameObject;

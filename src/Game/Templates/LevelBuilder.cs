@@ -217,12 +217,13 @@ public static class LevelBuilder
         go.AddComponent<Water>().isDie = true;
         bool lava = level?.Theme == TypeMap.Caslte;
         var body = new GameObject("Body", go.transform);
-        var sr = TemplateParts.Sprite(body, lava ? "prop/lava_body" : "prop/murk_body", "Water");
+        // Behind the props, so a boat sits on it; nothing swims in it, so nothing needs to show through.
+        var sr = TemplateParts.Sprite(body, lava ? "prop/lava_body" : "prop/murk_body", DeadlyLayer, MechanismBuilder.DeadlyOrder);
         sr.drawMode = SpriteDrawMode.Tiled;
         sr.size = new Vector2(w, h);
         sr.color = new Color(255, 255, 255, 235);
         body.transform.localPosition = new Vector3(0, 0.2f, 0);
-        Surfaces(go.transform, o, level, h / 2f + 0.2f, lava ? "prop/lava_line" : "prop/murk_line");
+        Surfaces(go.transform, o, level, h / 2f + 0.2f, lava ? "prop/lava_line" : "prop/murk_line", DeadlyLayer);
         return go;
     }
 
@@ -230,12 +231,15 @@ public static class LevelBuilder
     /// The surface line of a water area or pool, only along its open top: not where more water or a pool
     /// lies on it (stacked areas show one surface) nor under ground.
     /// </summary>
-    private static void Surfaces(Transform area, LevelObject o, LevelData? level, float top, string clip)
+    /// <summary>The sorting layer of deadly liquid (and of a pit's dark): behind the ground and everything on it.</summary>
+    private const string DeadlyLayer = "Default";
+
+    private static void Surfaces(Transform area, LevelObject o, LevelData? level, float top, string clip, string layer = "Water")
     {
         float w = o.GetFloat("w");
         if (level == null)
         {
-            MechanismBuilder.WaterLine(area, w, top, clip);
+            MechanismBuilder.WaterLine(area, w, top, clip, 0f, layer);
             return;
         }
         int row = (int)MathF.Round(o.Y + o.GetFloat("h"));
@@ -261,7 +265,7 @@ public static class LevelBuilder
             int end = i;
             while (end + 1 < open.Length && open[end + 1]) end++;
             float left = MathF.Max(0, i), right = MathF.Min(w, end + 1);
-            MechanismBuilder.WaterLine(area, right - left, top, clip, (left + right) / 2f - w / 2f);
+            MechanismBuilder.WaterLine(area, right - left, top, clip, (left + right) / 2f - w / 2f, layer);
             i = end;
         }
     }

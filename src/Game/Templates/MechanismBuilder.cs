@@ -282,10 +282,13 @@ public static class MechanismBuilder
     }
 
     /// <summary>A rippling line along the top of a stretch of water <paramref name="w"/> wide, whose top is at local y <paramref name="top"/>.</summary>
-    public static void WaterLine(Transform water, float w, float top, string clip = "prop/water_line", float centre = 0f)
+    /// <summary>Where deadly liquid draws on its layer: in front of a pit's dark, behind the props (a boat floats on it).</summary>
+    public const int DeadlyOrder = 1;
+
+    public static void WaterLine(Transform water, float w, float top, string clip = "prop/water_line", float centre = 0f, string layer = "Water")
     {
         var line = new GameObject("Surface", water);
-        var sr = TemplateParts.Animated(line, clip, "Water", 1);
+        var sr = TemplateParts.Animated(line, clip, layer, layer == "Water" ? 1 : DeadlyOrder + 1);
         sr.drawMode = SpriteDrawMode.Tiled;
         sr.size = new Vector2(w, 6 / 16f);
         line.transform.localPosition = new Vector3(centre, top - 3 / 16f, 0);

@@ -11,10 +11,15 @@ namespace Leapwood.Game.Tools;
 /// A level as a Tiled map (JSON, .tmj) and back. The map has the level's size at 16 pixels a tile; the
 /// header as the map's custom properties (level, name, theme, variant, boss, music); one tile layer "tiles"
 /// for the grid, drawn with a tileset made from the theme's own art (ground and climbable wall, each
-/// with a top and an inside, and the one-way platform) whose picture is written next to the map; and one object layer "objects"
+/// with a top and an inside, the one-way platform, and the grid's deadly water 'W') whose picture is written next to the map; and one object layer "objects"
 /// holding every object as a rectangle on its cell (a water area or a pool its whole size) whose type
 /// is the object's kind and whose custom properties are its parameters. Reading it back refuses
 /// anything the level format cannot say, naming the layer and the object.
+///
+/// What a designer wrote by hand is kept in the map property "layout" (the file's text, encoded to fit
+/// one value): a map read back unchanged gives the file back byte for byte, and a changed one is
+/// written in the normal layout with the file's comments put back (those of the header at the top,
+/// each other one before the object line it stood before, where that object is still there).
 /// </summary>
 public static class TiledMap
 {
@@ -27,6 +32,11 @@ public static class TiledMap
     {
         (TileKind.Ground, "top"), (TileKind.Ground, "fill"), (TileKind.ClimbWall, "top"), (TileKind.ClimbWall, "fill"), (TileKind.OneWay, "platform"),
     };
+    /// <summary>The tileset's last tile: deadly water drawn in the grid ('W'), after the level tiles.</summary>
+    private static readonly int WaterTile = Tiles.Length;
+    private const string WaterKind = "Water";
+    /// <summary>Tiles in the tileset: the level tiles and the water.</summary>
+    private static int TileCount => Tiles.Length + 1;
     // Tiled keeps flips and rotations in a gid's top bits.
     private const uint FlipBits = 0xF0000000u;
     /// <summary>The largest tile number (gid) without its flip bits.</summary>
@@ -40,8 +50,18 @@ public static class TiledMap
     public static string TilesetImageName(string mapPath) => Path.GetFileNameWithoutExtension(mapPath) + ".tiles.png";
 
     /// <summary>The map's JSON text, and the tileset picture to write as <paramref name="imageName"/> beside it. The art must be loaded.</summary>
-    public static (string Json, PixelImage Tileset) Export(LevelData level, string imageName)
+    /// <param name="sourceText">The level file's text, kept in the map so that reading it back unchanged gives the same file.</param>
+    public static (string Json, PixelImage Tileset) Export(LevelData level, string imageName, string? sourceText = null)
     {
+        // The grid's own water is drawn as water tiles; other water areas stay objects.
+        var water = new bool[level.Width * level.Height];
+        foreach (var o in level.Objects)
+        {
+            if (!o.FromGrid || o.Kind != LevelObjectKind.Water) continue;
+            for (int y = (int)o.Y; y < (int)o.Y + o.GetInt("h"); y++)
+                for (int x = (int)o.X; x < (int)o.X + o.GetInt("w"); x++)
+                    if (x >= 0 && y >= 0 && x < level.Width && y < level.Height) water[y * level.Width + x] = true;
+        }
         var data = new JsonArray();
         for (int row = 0; row < level.Height; row++)
         {
@@ -50,7 +70,7 @@ public static class TiledMap
             {
                 var kind = level.Cell(x, y);
                 bool open = level.Cell(x, y + 1) is TileKind.Empty or TileKind.OneWay;
-                int i = Array.FindIndex(Tiles, t => t.Kind == kind && (kind == TileKind.OneWay || (t.Piece == "top") == open));
+                int i = water[y * level.Width + x] ? WaterTile : Array.FindIndex(Tiles, t => t.Kind == kind && (kind == TileKind.OneWay || (t.Piece == "top") == open));
                 data.Add((JsonNode)(i < 0 ? 0 : i + 1));
             }
         }
@@ -58,6 +78,7 @@ public static class TiledMap
         int id = 1;
         foreach (var o in level.Objects)
         {
+            if (o.FromGrid && o.Kind == LevelObjectKind.Water) continue;
             bool area = o.Kind is LevelObjectKind.Water or LevelObjectKind.Pool;
             int w = area ? o.GetInt("w") : 1, h = area ? o.GetInt("h") : 1;
             var props = new JsonArray();
@@ -88,6 +109,8 @@ public static class TiledMap
             new JsonObject { ["name"] = "boss", ["type"] = "bool", ["value"] = level.BossLevel });
         if (level.Music != null) mapProps.Add((JsonNode)new JsonObject { ["name"] = "music", ["type"] = "string", ["value"] = level.Music });
         if (level.Name != null) mapProps.Add((JsonNode)new JsonObject { ["name"] = "name", ["type"] = "string", ["value"] = level.Name });
+        if (sourceText != null)
+            mapProps.Add((JsonNode)new JsonObject { ["name"] = LayoutProperty, ["type"] = "string", ["value"] = Convert.ToBase64String(System.Text.Encoding.UTF8.GetBytes(sourceText)) });
         var tiles = new JsonArray();
         for (int i = 0; i < Tiles.Length; i++)
             tiles.Add((JsonNode)new JsonObject
@@ -95,6 +118,11 @@ public static class TiledMap
                 ["id"] = i,
                 ["properties"] = new JsonArray(new JsonObject { ["name"] = "kind", ["type"] = "string", ["value"] = Tiles[i].Kind.ToString() }),
             });
+        tiles.Add((JsonNode)new JsonObject
+        {
+            ["id"] = WaterTile,
+            ["properties"] = new JsonArray(new JsonObject { ["name"] = "kind", ["type"] = "string", ["value"] = WaterKind }),
+        });
         var map = new JsonObject
         {
             ["type"] = "map",
@@ -117,12 +145,12 @@ public static class TiledMap
                     ["firstgid"] = 1,
                     ["name"] = TilesetName,
                     ["image"] = imageName,
-                    ["imagewidth"] = Tiles.Length * TilePixels,
+                    ["imagewidth"] = TileCount * TilePixels,
                     ["imageheight"] = TilePixels,
                     ["tilewidth"] = TilePixels,
                     ["tileheight"] = TilePixels,
-                    ["tilecount"] = Tiles.Length,
-                    ["columns"] = Tiles.Length,
+                    ["tilecount"] = TileCount,
+                    ["columns"] = TileCount,
                     ["margin"] = 0,
                     ["spacing"] = 0,
                     ["tiles"] = tiles,
@@ -145,7 +173,12 @@ public static class TiledMap
     /// <summary>The tileset picture in the theme's art: ground top and inside, the same tinted as the game tints climbable walls, a one-way platform.</summary>
     public static PixelImage Tileset(string theme)
     {
-        var img = new PixelImage(Tiles.Length * TilePixels, TilePixels);
+        var img = new PixelImage(TileCount * TilePixels, TilePixels);
+        var liquid = SpriteLibrary.TryGet(theme == nameof(Core.TypeMap.Caslte) ? "prop/lava_body" : "prop/murk_body");
+        if (liquid != null)
+            for (int y = 0; y < TilePixels; y++)
+                for (int x = 0; x < TilePixels; x++)
+                    img[WaterTile * TilePixels + x, y] = liquid.Image[x * liquid.Width / TilePixels, y * liquid.Height / TilePixels];
         for (int i = 0; i < Tiles.Length; i++)
         {
             var (kind, piece) = Tiles[i];
@@ -210,11 +243,12 @@ public static class TiledMap
         if (props.TryGetValue("boss", out var boss)) header.Append("boss ").Append(boss).Append('\n');
         if (props.TryGetValue("music", out var music)) header.Append("music ").Append(music).Append('\n');
         foreach (var key in props.Keys)
-            if (key is not ("level" or "name" or "theme" or "variant" or "boss" or "music"))
+            if (key is not ("level" or "name" or "theme" or "variant" or "boss" or "music" or LayoutProperty))
                 throw new TiledMapException(Fail($"unknown map property '{key}' (level, name, theme, variant, boss, music)"));
 
-        var tileKinds = TileKinds(map, Fail);
+        var tileKinds = TileKinds(map, Fail, out var waterGids);
         var cells = new TileKind[width * height];
+        var waterCells = new bool[width * height];
         var objects = new List<LevelObject>();
         bool sawTiles = false, sawObjects = false;
         foreach (var node in map["layers"] as JsonArray ?? new JsonArray())
@@ -226,7 +260,7 @@ public static class TiledMap
             {
                 if (sawTiles) throw new TiledMapException(Fail($"layer '{name}': a second tile layer (a level has one grid)"));
                 sawTiles = true;
-                ReadTiles(layer, name, width, height, tileKinds, cells, Fail);
+                ReadTiles(layer, name, width, height, tileKinds, waterGids, cells, waterCells, Fail);
             }
             else if (type == "objectgroup")
             {
@@ -258,13 +292,101 @@ public static class TiledMap
             Cells = cells,
         };
         level.Objects.AddRange(objects);
-        var written = LevelWriter.Write(level);
+        var written = WithWater(LevelWriter.Write(level), waterCells, width, height, Fail);
         try { LevelParser.Parse(written, sourceName); }
         catch (LevelFormatException e)
         {
             throw new TiledMapException(Fail(Blame(e, written, level)));
         }
-        return written;
+        return props.TryGetValue(LayoutProperty, out var layout) && Layout(layout, sourceName) is { } hand ? Restore(hand, written, level) : written;
+    }
+
+    /// <summary>The water tiles put into the written grid as 'W' cells (each on an empty cell: not under an object's grid character).</summary>
+    private static string WithWater(string written, bool[] water, int width, int height, Func<string, string> fail)
+    {
+        if (Array.IndexOf(water, true) < 0) return written;
+        var lines = written.Split('\n');
+        int grid = Array.IndexOf(lines, "grid");
+        for (int row = 0; row < height; row++)
+        {
+            int y = height - 1 - row;
+            var chars = lines[grid + 1 + row].ToCharArray();
+            for (int x = 0; x < width; x++)
+            {
+                if (!water[y * width + x]) continue;
+                if (chars[x] != '.')
+                    throw new TiledMapException(fail($"layer '{TileLayer}': the water tile at column {x}, row {y} lies on {(chars[x] is '#' or '%' or '-' ? "another tile" : "an object")}; water fills an empty cell"));
+                chars[x] = 'W';
+            }
+            lines[grid + 1 + row] = new string(chars);
+        }
+        return string.Join('\n', lines);
+    }
+
+    /// <summary>The map property keeping the level file's own text.</summary>
+    public const string LayoutProperty = "layout";
+
+    /// <summary>The file's text kept in the map, or null when it is not one (damaged, or not a level).</summary>
+    private static (string Text, LevelData Level)? Layout(string encoded, string sourceName)
+    {
+        try
+        {
+            var text = System.Text.Encoding.UTF8.GetString(Convert.FromBase64String(encoded));
+            return (text, LevelParser.Parse(text, sourceName));
+        }
+        catch (Exception e) when (e is FormatException or LevelFormatException) { return null; }
+    }
+
+    /// <summary>
+    /// The file as the designer wrote it when the map says the same level; otherwise the normal layout
+    /// <paramref name="written"/> with the file's comments put back: the header's at the top, each other
+    /// one before the line of the object it stood before (at the end of the objects when that is gone). The
+    /// map keeps the file's order of objects, so while none is added or taken away the n-th is the same
+    /// object, wherever it was moved; otherwise an object is known by its unchanged line.
+    /// </summary>
+    private static string Restore((string Text, LevelData Level) hand, string written, LevelData now)
+    {
+        if (LevelWriter.Write(hand.Level) == written) return hand.Text;
+        var lines = hand.Text.Replace("\r\n", "\n").Split('\n');
+        bool sameObjects = hand.Level.Objects.Count == now.Objects.Count;
+        var canonical = new Dictionary<int, string>();
+        for (int k = 0; k < hand.Level.Objects.Count; k++)
+        {
+            var o = hand.Level.Objects[k];
+            canonical.TryAdd(o.Line, sameObjects ? LevelWriter.Line(now, now.Objects[k]) : LevelWriter.Line(hand.Level, o));
+        }
+        var head = new List<string>();
+        var before = new List<(string Line, List<string> Comments)>();
+        var pending = new List<string>();
+        bool inObjects = false, inGrid = false;
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var t = lines[i].Trim();
+            if (t == "grid") inGrid = true;
+            else if (inGrid && t == "end") inGrid = false;
+            else if (!inGrid && t == "objects") inObjects = true;
+            bool comment = t.StartsWith("//", StringComparison.Ordinal);
+            if (!inObjects)
+            {
+                if (comment && !inGrid) head.Add(lines[i]);
+                continue;
+            }
+            if (comment) pending.Add(lines[i]);
+            else if (pending.Count > 0 && canonical.TryGetValue(i + 1, out var line))
+            {
+                before.Add((line, pending));
+                pending = new List<string>();
+            }
+        }
+        var result = written.Split('\n').ToList();
+        foreach (var (line, comments) in before)
+        {
+            int at = result.IndexOf(line);
+            result.InsertRange(at >= 0 ? at : result.LastIndexOf("end"), comments);
+        }
+        if (pending.Count > 0) result.InsertRange(result.LastIndexOf("end"), pending);
+        result.InsertRange(1, head);
+        return string.Join('\n', result);
     }
 
     /// <summary>A reader's complaint about the written text, put in terms of the map's object where it names one.</summary>
@@ -279,9 +401,11 @@ public static class TiledMap
         return reason;
     }
 
-    private static Dictionary<int, TileKind> TileKinds(JsonObject map, Func<string, string> fail)
+    /// <param name="water">The tile numbers that are water tiles.</param>
+    private static Dictionary<int, TileKind> TileKinds(JsonObject map, Func<string, string> fail, out HashSet<int> water)
     {
         var kinds = new Dictionary<int, TileKind>();
+        water = new HashSet<int>();
         var sets = map["tilesets"] as JsonArray;
         if (sets == null || sets.Count == 0) return kinds;
         foreach (var node in sets)
@@ -295,9 +419,13 @@ public static class TiledMap
             if (tw != TilePixels || th != TilePixels)
                 throw new TiledMapException(fail($"the tileset '{Str(set, "name")}' has {tw}x{th} pixel tiles; levels use {TilePixels}x{TilePixels}"));
             // Only the first tiles can be level tiles, however many the tileset says it has.
-            int count = Math.Clamp(Int(set, "tilecount", fail) ?? 0, 0, Tiles.Length);
+            int count = Math.Clamp(Int(set, "tilecount", fail) ?? 0, 0, TileCount);
             // The tile's "kind" property says what it is; without one, the order of the exported tileset.
-            for (int i = 0; i < count; i++) kinds[first + i] = Tiles[i].Kind;
+            for (int i = 0; i < count; i++)
+            {
+                if (i == WaterTile) water.Add(first + i);
+                else kinds[first + i] = Tiles[i].Kind;
+            }
             foreach (var t in set["tiles"] as JsonArray ?? new JsonArray())
             {
                 if (t is not JsonObject tile) continue;
@@ -306,8 +434,15 @@ public static class TiledMap
                 var p = Properties(tile, $"tile {tid} of the tileset", fail);
                 if (p.TryGetValue("kind", out var k))
                 {
+                    if (k == WaterKind)
+                    {
+                        kinds.Remove(first + tid);
+                        water.Add(first + tid);
+                        continue;
+                    }
                     if (!Enum.TryParse<TileKind>(k, out var kind) || kind == TileKind.Empty || !Enum.IsDefined(kind))
-                        throw new TiledMapException(fail($"tile {tid} of the tileset '{Str(set, "name")}' has kind '{k}' (Ground, ClimbWall or OneWay)"));
+                        throw new TiledMapException(fail($"tile {tid} of the tileset '{Str(set, "name")}' has kind '{k}' (Ground, ClimbWall, OneWay or Water)"));
+                    water.Remove(first + tid);
                     kinds[first + tid] = kind;
                 }
             }
@@ -315,7 +450,8 @@ public static class TiledMap
         return kinds;
     }
 
-    private static void ReadTiles(JsonObject layer, string name, int width, int height, Dictionary<int, TileKind> kinds, TileKind[] cells, Func<string, string> fail)
+    private static void ReadTiles(JsonObject layer, string name, int width, int height, Dictionary<int, TileKind> kinds, HashSet<int> water,
+        TileKind[] cells, bool[] waterCells, Func<string, string> fail)
     {
         if (Str(layer, "encoding") is { } enc && enc != "csv")
             throw new TiledMapException(fail($"layer '{name}': the tiles are stored as {enc}; save the map with the CSV tile layer format"));
@@ -334,6 +470,11 @@ public static class TiledMap
             if (raw == 0) continue;
             if (((uint)raw & FlipBits) != 0)
                 throw new TiledMapException(fail($"layer '{name}': the tile at column {col}, row {height - 1 - row} is flipped or rotated; level tiles are drawn one way"));
+            if (raw <= MaxGid && water.Contains((int)raw))
+            {
+                waterCells[(height - 1 - row) * width + col] = true;
+                continue;
+            }
             if (raw > MaxGid || !kinds.TryGetValue((int)raw, out var kind))
                 throw new TiledMapException(fail($"layer '{name}': the tile at column {col}, row {height - 1 - row} is not one of the level tiles (tile {raw})"));
             cells[(height - 1 - row) * width + col] = kind;

@@ -96,7 +96,7 @@ public sealed class LevelCommandTests : EngineTest
         Assert.True(File.Exists(Path.Combine(_dir, "one.tiles.png")));
         Assert.Equal(ExitCodes.Ok, Run("level", "import", "$DIR/one.tmj", "$DIR/one.txt").code);
         var text = File.ReadAllText(Path.Combine(_dir, "one.txt"));
-        Assert.Equal(Leapwood.Game.Content.Levels.LevelWriter.Write(Leapwood.Game.Content.Levels.LevelRepository.Load(1)), text);
+        Assert.Equal(File.ReadAllText(Leapwood.Game.Content.Levels.LevelRepository.PathOf(1)), text);
         var (code, output) = Run("level", "render", "$DIR/one.txt", "$DIR/one.png", "--scale", "0.5");
         Assert.True(code == ExitCodes.Ok, output);
         Assert.Contains("(1440 x 120)", output);

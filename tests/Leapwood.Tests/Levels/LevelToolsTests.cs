@@ -20,8 +20,81 @@ public class LevelToolsTests : EngineTest
         Assert.Equal(normal, LevelWriter.Write(LevelParser.Parse(normal, LevelRepository.FileName(number))));
         Leapwood.Game.GameBoot.LoadContent();
         var (json, tileset) = TiledMap.Export(level, "Level.tiles.png");
-        Assert.Equal((80, 16), (tileset.Width, tileset.Height));
+        Assert.Equal((96, 16), (tileset.Width, tileset.Height));
         Assert.Equal(normal, TiledMap.Import(json, "Level.tmj"));
+        // Exported with its file, it comes back as the file, byte for byte.
+        var text = File.ReadAllText(LevelRepository.PathOf(number));
+        Assert.Equal(text, TiledMap.Import(TiledMap.Export(level, "Level.tiles.png", text).Json, "Level.tmj"));
+    }
+
+    [Fact]
+    public void TheGridsWaterIsWaterTilesInTiledAndComesBackAsIs()
+    {
+        const string text = """
+            leapwood-level 1
+            level 1
+            theme Springs
+
+            grid
+            ..........
+            ..........
+            .P......F.
+            ###WW#####
+            ##WWWW####
+            end
+
+            objects
+            water 7 0 w=1 h=1
+            end
+            """;
+        var level = LevelParser.Parse(text, "Small.txt");
+        Leapwood.Game.GameBoot.LoadContent();
+        var map = JsonNode.Parse(TiledMap.Export(level, "Small.tiles.png").Json)!.AsObject();
+        // Only the written water area is an object; the grid's are tiles, the tileset's last.
+        var kinds = Layer(map, 1)["objects"]!.AsArray().Select(o => o!["type"]!.GetValue<string>()).ToList();
+        Assert.Single(kinds, "water");
+        int waterGid = map["tilesets"]![0]!["tilecount"]!.GetValue<int>();
+        Assert.Equal(6, Layer(map, 0)["data"]!.AsArray().Count(t => t!.GetValue<int>() == waterGid));
+        var back = TiledMap.Import(map.ToJsonString(), "Small.tmj");
+        Assert.Contains("###WW#####\n##WWWW####\n", back);
+        Assert.Contains("water 7 0\n", back);
+        Assert.Equal(LevelWriter.Write(level), back);
+    }
+
+    [Fact]
+    public void AMapChangedInTiledKeepsTheFilesComments()
+    {
+        const string text = """
+            leapwood-level 1
+            // a comment on the level
+            level 1
+            theme Springs
+
+            grid
+            ..........
+            ....%.....
+            ..-.%..o..
+            .P..%...F.
+            ##########
+            end
+
+            objects
+            // the shield
+            mystery 6 3 item=Shield
+            // the coin's value
+            coin 3 2 value=5
+            end
+            """;
+        var level = LevelParser.Parse(text, "Small.txt");
+        Leapwood.Game.GameBoot.LoadContent();
+        var map = JsonNode.Parse(TiledMap.Export(level, "Small.tiles.png", text).Json)!.AsObject();
+        // The designer moves the shield block one cell right.
+        var shield = Layer(map, 1)["objects"]!.AsArray().First(o => o!["type"]!.GetValue<string>() == "mystery")!.AsObject();
+        shield["x"] = shield["x"]!.GetValue<int>() + 16;
+        var back = TiledMap.Import(map.ToJsonString(), "Small.tmj").Split('\n');
+        Assert.Equal("// a comment on the level", back[1]);
+        Assert.Equal("// the shield", back[Array.IndexOf(back, "mystery 7 3 item=Shield") - 1]);
+        Assert.Equal("// the coin's value", back[Array.IndexOf(back, "coin 3 2 value=5") - 1]);
     }
 
     private static readonly LevelData Small = LevelParser.Parse("""
