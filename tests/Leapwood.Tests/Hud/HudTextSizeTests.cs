@@ -42,7 +42,7 @@ public sealed class HudTextSizeTests : LevelTest
         Steps(30);
         var hud = UIGameController.instance!;
         if (notices)
-            foreach (var n in new[] { hud.outOfBullet, hud.noVideo }) n?.SetActive(true);
+            foreach (var n in new[] { hud.outOfBullet, hud.noVideo, hud.timeBonus }) n?.SetActive(true);
         Steps(1);
         var problems = TextFitCheck.Problems(GameObject.FindObjectsOfType<Canvas>().Where(c => c.gameObject.activeInHierarchy && c.GetComponentInParent<Leapwood.Game.UI.BaseBox>() == null), onScreenOnly: true);
         Assert.True(problems.Count == 0, $"HUD at {size} %:\n" + string.Join("\n", problems));
