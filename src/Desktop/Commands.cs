@@ -149,8 +149,7 @@ public static class Commands
         bool polish = args.Flag("--polish");
         bool stars = args.Flag("--stars");
         bool noHit = args.Flag("--no-hit");
-        var seeds = new List<string>();
-        while (args.Value("--seed") is { } seed) seeds.Add(seed);
+        var seeds = args.Values("--seed");
         args.RejectRest();
         RequireFolderOf(outFile);
 
@@ -241,6 +240,20 @@ public sealed class CommandArgs
         _rest.RemoveRange(i, 2);
         if (_rest.Contains(name)) throw new OptionsException($"{name} is given twice");
         return v;
+    }
+
+    /// <summary>Every value of an option that may be given more than once, taken out in order.</summary>
+    public List<string> Values(string name)
+    {
+        var values = new List<string>();
+        int i;
+        while ((i = _rest.IndexOf(name)) >= 0)
+        {
+            if (i + 1 >= _rest.Count) throw new OptionsException($"{name} needs a value");
+            values.Add(_rest[i + 1]);
+            _rest.RemoveRange(i, 2);
+        }
+        return values;
     }
 
     public double Number(string name, double fallback, double min, double max)

@@ -87,6 +87,9 @@ public sealed class Options
     public static readonly IReadOnlySet<string> Commands = new HashSet<string> { "solve", "bench", "level", "levels", "times" };
 
     /// <summary>Options, the game's and the subcommands', that take the word after them as their value.</summary>
+    /// <summary>Options that may be given more than once, once for each of their values (solve's --seed).</summary>
+    private static readonly HashSet<string> Repeatable = new(StringComparer.Ordinal) { "--seed" };
+
     private static readonly HashSet<string> ValueOptions = new()
     {
         "--frames", "--screenshot", "--level", "--data-dir", "--replay", "--record",
@@ -134,13 +137,14 @@ public sealed class Options
             throw new OptionsException($"unknown command '{o.Command}'");
         // The level tools read their own options (--replay, --scale, ...); only these stay the game's.
         bool levelTool = o.Command is "level" or "levels" or "times";
-        // An option given twice is refused, here and in every subcommand, rather than one of them winning.
+        // An option given twice is refused, here and in every subcommand, rather than one of them winning
+        // (but for the few that take a list, given once for each item).
         var seen = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < rest.Count; i++)
         {
             string a = rest[i];
             // (The level tools' own options, and their values, are checked by the tools.)
-            if (a.StartsWith('-') && (!levelTool || a is "--data-dir" or "--help" or "-h") && !seen.Add(a))
+            if (a.StartsWith('-') && (!levelTool || a is "--data-dir" or "--help" or "-h") && !Repeatable.Contains(a) && !seen.Add(a))
                 throw new OptionsException($"{a} is given twice");
             string Value()
             {

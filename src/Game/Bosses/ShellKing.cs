@@ -36,27 +36,28 @@ public sealed class ShellKing : BossBase
 
     public float timer = 1.5f;
     public float timeToShoot = 2f;
-    public bool canRoll;
-    public bool isRolling;
 
     // summons
     public Template? spawnEnemy;
     public readonly List<EnemyBase> spawnEnemies = new();
     public Transform? spawnPoint1;
     public Transform? spawnPoint2;
-    public bool isSummonning;
 
     public string shootSound = "ShellKingShoot";
     public string rollSound = "ShellKingRoll";
+
+    /// <summary>Standing to shoot, rolling after a hit, or jumping to summon.</summary>
+    public BossAction action { get; private set; } = BossAction.Shoot;
 
     protected override void Update() => FightStep();
 
     public override bool Rushing(out float speed)
     {
         speed = moveSpeed;
-        return isRolling || canRoll;
+        return action == BossAction.Roll;
     }
 
+    /// <summary>The shot timer runs whatever the king does (a shot waits for <see cref="BossBase.canShoot"/>), then the action's step.</summary>
     protected override void Attack()
     {
         timer += Time.deltaTime;
@@ -65,7 +66,7 @@ public sealed class ShellKing : BossBase
             Shoot();
             timer = 0;
         }
-        if (canRoll) Rolling();
+        if (action == BossAction.Roll) RollStep();
     }
 
     private void Shoot()
@@ -79,45 +80,73 @@ public sealed class ShellKing : BossBase
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (other.CompareTag(Constants.TAG.PLAYER)) HurtHero(damage);
-        else if (other.CompareTag(Constants.TAG.BULLET) && !isSummonning && !isRolling && !isDead && curHealth > 0)
+        else if (other.CompareTag(Constants.TAG.BULLET)) StartRoll();
+    }
+
+    /// <summary>A hit from the hero's bullet: a standing king rolls (from its next step); rolling, summoning or dead, nothing.</summary>
+    public void StartRoll()
+    {
+        if (action == BossAction.Shoot && !isDead && curHealth > 0) ChangeAction(BossAction.Roll);
+    }
+
+    private void ChangeAction(BossAction next)
+    {
+        ExitAction(action);
+        action = next;
+        EnterAction(next);
+    }
+
+    private void EnterAction(BossAction a)
+    {
+        switch (a)
         {
-            if (!canRoll) AudioManager.PlaySound(rollSound);
-            canRoll = true;
+            case BossAction.Roll:
+                AudioManager.PlaySound(rollSound);
+                break;
+            case BossAction.Summon:
+                canShoot = false;
+                PlayOnce(jumpAnimationName);
+                if (spawnEnemies.Count > 0) spawnEnemies.RemoveAll(e => e.isDead);
+                StartCoroutine(Helper.StartAction(() => ChangeAction(BossAction.Shoot), SummonSeconds));
+                break;
         }
     }
 
-    private void Rolling()
+    private void ExitAction(BossAction a)
     {
-        isRolling = true;
+        switch (a)
+        {
+            case BossAction.Roll:
+                // At the wall: face back, stand, and shoot half a second later.
+                Flip();
+                canShoot = true;
+                timer = TimerAfterRoll;
+                SetAnimFresh(idleAnimationName, true);
+                break;
+            case BossAction.Summon:
+                CameraController.instance?.EnableShake();
+                canShoot = true;
+                SummonTurtles();
+                break;
+        }
+    }
+
+    /// <summary>Along the facing until the first wall; below 40 % health the roll ends with a summons.</summary>
+    private void RollStep()
+    {
         PlayLoop(rollAnimationName);
         canShoot = false;
         Advance(moveSpeed * Time.fixedDeltaTime);
         if (!SideCheck()) return;
-        Flip();
-        canShoot = true;
-        canRoll = false;
-        timer = TimerAfterRoll;
-        isRolling = false;
-        SetAnimFresh(idleAnimationName, true);
-        if (curHealth <= maxHealth * SummonBelow) TurtleSummon();
+        ChangeAction(curHealth <= maxHealth * SummonBelow ? BossAction.Summon : BossAction.Shoot);
     }
 
-    private void TurtleSummon()
+    /// <summary>Two turtles, one from each side, but only once both earlier ones are dead (a turtle put away alive keeps its place).</summary>
+    private void SummonTurtles()
     {
-        isSummonning = true;
-        canShoot = false;
-        canRoll = false;
-        PlayOnce(jumpAnimationName);
-        if (spawnEnemies.Count > 0) spawnEnemies.RemoveAll(e => e.isDead);
-        StartCoroutine(Helper.StartAction(() =>
-        {
-            CameraController.instance?.EnableShake();
-            canShoot = true;
-            isSummonning = false;
-            if (spawnEnemies.Count > 0 || spawnEnemy == null) return;
-            Summon(spawnPoint1, new Vector3(0, 180, 0));
-            Summon(spawnPoint2, Vector3.Zero);
-        }, SummonSeconds));
+        if (spawnEnemies.Count > 0 || spawnEnemy == null) return;
+        Summon(spawnPoint1, new Vector3(0, 180, 0));
+        Summon(spawnPoint2, Vector3.Zero);
     }
 
     private void Summon(Transform? at, Vector3 euler)

@@ -44,11 +44,10 @@ public abstract class EnemyBase : Component
 
     public bool Hurt { get => hurt; set => hurt = value; }
 
-    private Activation _activation = Activation.Asleep;
-    private bool _activationEntered;
+    private ActivationLatch _reach;
 
     /// <summary>Asleep beyond <see cref="rangeCheck"/> of the hero, awake within it, dying once dead.</summary>
-    public Activation activation => isDead ? Activation.Dying : _activation;
+    public Activation activation => isDead ? Activation.Dying : _reach.State;
 
     /// <summary>
     /// One step of the activation, from the enemy's own physics step (or frame): measures <see cref="distance"/>
@@ -59,15 +58,12 @@ public abstract class EnemyBase : Component
     {
         if (isDead) return;
         distance = DistanceToHero();
-        var next = distance <= rangeCheck ? Activation.Awake : Activation.Asleep;
-        if (next != _activation || !_activationEntered)
+        if (_reach.Step(distance <= rangeCheck))
         {
-            _activationEntered = true;
-            _activation = next;
-            if (next == Activation.Awake) OnWake();
+            if (_reach.Awake) OnWake();
             else OnSleep();
         }
-        if (_activation == Activation.Awake) AwakeStep();
+        if (_reach.Awake) AwakeStep();
         else AsleepStep();
     }
 

@@ -17,10 +17,10 @@ public abstract class Trap : Component
     public int damage = 1;
     public float distance;
 
-    private bool _awake, _entered;
+    private ActivationLatch _reach;
 
     /// <summary>Asleep while the hero is out of reach, awake within it.</summary>
-    public Activation activation => _awake ? Activation.Awake : Activation.Asleep;
+    public Activation activation => _reach.State;
 
     protected override void FixedUpdate() => StepActivation();
 
@@ -34,15 +34,12 @@ public abstract class Trap : Component
     protected void StepActivation()
     {
         UpdateDistance();
-        bool awake = InReach;
-        if (awake != _awake || !_entered)
+        if (_reach.Step(InReach))
         {
-            _entered = true;
-            _awake = awake;
-            if (awake) OnWake();
+            if (_reach.Awake) OnWake();
             else OnSleep();
         }
-        if (awake) AwakeStep();
+        if (_reach.Awake) AwakeStep();
         else AsleepStep();
     }
 

@@ -2,6 +2,7 @@ using Leapwood.Engine;
 using Leapwood.Engine.Physics;
 using Leapwood.Game.Content.Levels;
 using Leapwood.Game.Core;
+using Leapwood.Game.Enemies;
 using Leapwood.Game.Level;
 using Leapwood.Game.Player;
 using Leapwood.Game.Templates;
@@ -27,11 +28,17 @@ public sealed class BarMove : Component
     public Transform? lstPos;
     public int index;
 
+    private ActivationLatch _reach;
+
+    /// <summary>Asleep beyond <see cref="rangeCheck"/> of the hero, awake within it (an auto platform runs its loop while awake).</summary>
+    public Activation activation => _reach.State;
+
     protected override void FixedUpdate()
     {
         var hero = PlayerMovement.instance;
         distance = hero == null ? float.PositiveInfinity : Vector2.Distance(Flat(transform.position), Flat(hero.transform.position));
-        if (distance <= rangeCheck && autoMove) MoveStep();
+        _reach.Step(distance <= rangeCheck);
+        if (_reach.Awake && autoMove) MoveStep();
         if (canMove) MoveStep();
     }
 

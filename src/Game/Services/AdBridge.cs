@@ -49,10 +49,8 @@ public sealed class AdBridge : Component
         GameObject.DontDestroyOnLoad(gameObject);
     }
 
-    /// <summary>Both switches on; the facade's switch is read from the store when no facade exists.</summary>
-    private bool SwitchesOn => CanShowAd == 1 && FacadeCanShowAd == 1;
-
-    internal static int FacadeCanShowAd => PlenkBridge.instance?.CanShowAd ?? PlayerPrefs.GetInt(PlenkBridge.CanShowAdKey, 1);
+    /// <summary>Both switches on: this bridge's and the facade's.</summary>
+    private bool SwitchesOn => CanShowAd == 1 && PlenkBridge.StoredCanShowAd == 1;
 
     private static bool AdsRemoved => GameData.vip || GameData.removeAds;
 

@@ -157,7 +157,7 @@ public sealed class AdsManager : Component
     /// <summary>Shows the banner when both global switches are on.</summary>
     public void ShowBanner()
     {
-        if (AdBridge.FacadeCanShowAd != 1 || (AdBridge.instance?.CanShowAd ?? 1) != 1) return;
+        if (PlenkBridge.StoredCanShowAd != 1 || (AdBridge.instance?.CanShowAd ?? 1) != 1) return;
         network?.ShowBanner(bannerAdUnitID);
     }
 
@@ -262,7 +262,7 @@ public sealed class AdsManager : Component
     /// <summary>The start-up app-open advertisement: at most one per run; when none is ready, a load for the next check.</summary>
     public void ShowAdsOnStartUp()
     {
-        if (AdBridge.FacadeCanShowAd != 1 || isAppOpenAdsShowOnStartUp || network == null) return;
+        if (PlenkBridge.StoredCanShowAd != 1 || isAppOpenAdsShowOnStartUp || network == null) return;
         if (network.IsReady(AdFormat.AppOpen, appOpenId))
         {
             network.Show(AdFormat.AppOpen, appOpenId);
@@ -288,7 +288,7 @@ public sealed class AdsManager : Component
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (AdBridge.FacadeCanShowAd != 1 || GameData.vip || GameData.removeAds) return;
+        if (PlenkBridge.StoredCanShowAd != 1 || GameData.vip || GameData.removeAds) return;
         var now = WallClock.Now;
         if (paused)
         {

@@ -70,9 +70,12 @@ public sealed class PlenkBridge : Component
     /// <summary>1 allows advertisements; any other value blocks all but rewarded ones.</summary>
     public int CanShowAd
     {
-        get => PlayerPrefs.GetInt(CanShowAdKey, 1);
+        get => StoredCanShowAd;
         set => PlayerPrefs.SetInt(CanShowAdKey, value);
     }
+
+    /// <summary>The stored switch of <see cref="CanShowAd"/>, for the advertising code, which asks it with or without a facade.</summary>
+    public static int StoredCanShowAd => PlayerPrefs.GetInt(CanShowAdKey, 1);
 
     /// <summary>The interval from remote configuration; the ad bridge keeps the copy that paces.</summary>
     public float TimeShowAds

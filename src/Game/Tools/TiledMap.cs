@@ -8,18 +8,17 @@ using Microsoft.Xna.Framework;
 namespace Leapwood.Game.Tools;
 
 /// <summary>
-/// A level as a Tiled map (JSON, .tmj) and back. The map has the level's size at 16 pixels a tile; the
-/// header as the map's custom properties (level, name, theme, variant, boss, music); one tile layer "tiles"
-/// for the grid, drawn with a tileset made from the theme's own art (ground and climbable wall, each
-/// with a top and an inside, and the one-way platform) whose picture is written next to the map; and one object layer "objects"
-/// holding every object as a rectangle on its cell (a water area or a pool its whole size) whose type
-/// is the object's kind and whose custom properties are its parameters. Reading it back refuses
-/// anything the level format cannot say, naming the layer and the object.
-///
-/// What a designer wrote by hand is kept in the map property "layout" (the file's text, encoded to fit
-/// one value): a map read back unchanged gives the file back byte for byte, and a changed one is
-/// written in the normal layout with the file's comments put back (those of the header at the top,
-/// each other one before the object line it stood before, where that object is still there).
+/// A level file as a Tiled map (JSON, .tmj) and back, everything the file says kept in Tiled's own data so
+/// that a map read back unchanged is the file again, byte for byte, and an edited one is a sound level. The
+/// map has the level's size at 16 pixels a tile; the header keys the file writes as the map's custom
+/// properties; one tile layer "tiles" holding the grid a tile per character (ground, climbable wall and
+/// one-way platform, the objects the grid places and its deadly water), drawn with a tileset made from the
+/// theme's own art whose picture is written next to the map; and one object layer "objects" holding each
+/// line of the objects section in order as a rectangle on its cell (a water area or a pool its whole size)
+/// whose type is the kind and whose custom properties are the parameters the line writes. Comment and blank
+/// lines are "comment" properties; a line spelt otherwise than the normal layout keeps its text in a
+/// "layout" property, used while the map still says what it says (see <see cref="LevelLines"/>). Reading a
+/// map refuses anything the level format cannot say, naming the layer and the object.
 /// </summary>
 public static class TiledMap
 {
@@ -37,16 +36,18 @@ public static class TiledMap
 
     // Every grid character but '.' is a tile: ground and climbable wall each with its top (open above) and
     // its inside, as the game draws them, then the one-way platform (the tileset's first five tiles from
-    // the start, so older maps read the same), deadly water and the objects the grid places.
+    // the start, so older maps read the same), the objects the grid places and deadly water, drawn as the
+    // game draws a deadly liquid (lava in the castle, murk elsewhere).
     private static readonly TileDef[] Tiles =
     {
         new('#', nameof(TileKind.Ground), "tile/{0}/top"), new('#', nameof(TileKind.Ground), "tile/{0}/fill"),
         new('%', nameof(TileKind.ClimbWall), "tile/{0}/top"), new('%', nameof(TileKind.ClimbWall), "tile/{0}/fill"),
         new('-', nameof(TileKind.OneWay), "tile/{0}/platform"),
-        new('W', LevelObjectKind.Water, "prop/water_body"), new('o', LevelObjectKind.Coin, "item/coin"), new('G', LevelObjectKind.Gem, "item/gem"),
+        new('o', LevelObjectKind.Coin, "item/coin"), new('G', LevelObjectKind.Gem, "item/gem"),
         new('h', LevelObjectKind.Heart, "item/heart"), new('b', LevelObjectKind.Bullets, "item/bullet_pack"), new('*', LevelObjectKind.Star, "item/star"),
         new('B', LevelObjectKind.Brick, "block/brick/{1}"), new('?', LevelObjectKind.Mystery, "block/mystery"), new('i', LevelObjectKind.Invisible, "block/invisible"),
         new('c', LevelObjectKind.Checkpoint, "prop/checkpoint"), new('P', LevelObjectKind.Start, "hero/Nuvo/idle"), new('F', LevelObjectKind.Flag, "prop/flag"),
+        new('W', "Water", "prop/{2}_body"),
     };
     // Tiled keeps flips and rotations in a gid's top bits.
     private const uint FlipBits = 0xF0000000u;
@@ -217,8 +218,9 @@ public static class TiledMap
         for (int i = 0; i < Tiles.Length; i++)
         {
             var tile = Tiles[i];
-            var s = SpriteLibrary.TryGet(string.Format(CultureInfo.InvariantCulture, tile.Art, theme, brick))
-                ?? SpriteLibrary.TryGet(string.Format(CultureInfo.InvariantCulture, tile.Art, "Springs", "Default"));
+            string liquid = theme == nameof(Leapwood.Game.Core.TypeMap.Caslte) ? "lava" : "murk";
+            var s = SpriteLibrary.TryGet(string.Format(CultureInfo.InvariantCulture, tile.Art, theme, brick, liquid))
+                ?? SpriteLibrary.TryGet(string.Format(CultureInfo.InvariantCulture, tile.Art, "Springs", "Default", liquid));
             if (s is not { HasImage: true } || s.Width <= 0 || s.Height <= 0) continue;
             var tint = tile.Cell == '%' ? new Color(190, 235, 200) : Color.White;
             // The art fills the tile, keeping its shape: a tall sprite (the start, the flag) stands centred in it.

@@ -34,15 +34,16 @@ public class ShellKingTests : BossArenaTest
         Pad.Move = 0;
         Steps(2);
         hero.Shoot();
-        EngineLoop.RunUntil(() => king.isRolling, 60);
-        Assert.True(king.isRolling);
+        EngineLoop.RunUntil(() => king.action == BossAction.Roll, 60);
+        Assert.Equal(BossAction.Roll, king.action);
+        Assert.True(king.Rushing(out _));
         Assert.True(king.IsImmune);
         Assert.False(king.canShoot);
         // Out of the way: up on nothing, the roll passes under.
         PlaceHero(hero, 3, 8);
         hero.rb.gravityScale = 0;
-        EngineLoop.RunUntil(() => !king.isRolling, 600);
-        Assert.False(king.isRolling);
+        EngineLoop.RunUntil(() => king.action != BossAction.Roll, 600);
+        Assert.Equal(BossAction.Shoot, king.action);
         Assert.Equal(1, king.dir);
         Assert.True(king.transform.position.X < 4f, $"the roll stopped at x {king.transform.position.X}");
         Assert.Equal(ShellKing.TimerAfterRoll, king.timer, 1);
@@ -58,32 +59,34 @@ public class ShellKingTests : BossArenaTest
         PlaceHero(hero, 9.5f, 1);
         Steps(3);
         king.curHealth = king.maxHealth * 0.4f;
-        king.canRoll = true;
-        EngineLoop.RunUntil(() => king.isSummonning, 600);
-        Assert.True(king.isSummonning);
+        king.StartRoll();
+        EngineLoop.RunUntil(() => king.action == BossAction.Summon, 600);
+        Assert.Equal(BossAction.Summon, king.action);
+        Assert.False(king.canShoot);
         Seconds(1.1f);
+        Assert.Equal(BossAction.Shoot, king.action);
         Assert.Equal(2, king.spawnEnemies.Count);
         var first = king.spawnEnemies.ToArray();
         Assert.Single(first, t => t.transform.localEulerAngles.Y == 180);
 
         // One of them dead: a new roll brings none.
         first[0].EnemyDie();
-        king.canRoll = true;
-        EngineLoop.RunUntil(() => king.isSummonning, 600);
+        king.StartRoll();
+        EngineLoop.RunUntil(() => king.action == BossAction.Summon, 600);
         Seconds(1.1f);
         Assert.Single(king.spawnEnemies);
         Assert.Same(first[1], king.spawnEnemies[0]);
 
         // A turtle put away without dying keeps its place.
         first[1].gameObject.SetActive(false);
-        king.canRoll = true;
-        EngineLoop.RunUntil(() => king.isSummonning, 600);
+        king.StartRoll();
+        EngineLoop.RunUntil(() => king.action == BossAction.Summon, 600);
         Seconds(1.1f);
         Assert.Single(king.spawnEnemies);
 
         first[1].isDead = true;
-        king.canRoll = true;
-        EngineLoop.RunUntil(() => king.isSummonning, 600);
+        king.StartRoll();
+        EngineLoop.RunUntil(() => king.action == BossAction.Summon, 600);
         Seconds(1.1f);
         Assert.Equal(2, king.spawnEnemies.Count);
         Assert.DoesNotContain(first[1], king.spawnEnemies);

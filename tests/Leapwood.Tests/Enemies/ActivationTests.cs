@@ -56,4 +56,20 @@ public class ActivationTests : EnemyLevelTest
         Assert.Equal(Activation.Awake, saw.activation);
         Assert.NotEqual(at.X, saw.transform.position.X, 3);
     }
+
+    [Fact]
+    public void AnAutoPlatformStandsStillOutOfReachAndRunsItsLoopWithinIt()
+    {
+        var h = PlayWith(Long, "platform 45 2 path=50,2 speed=2");
+        var bar = Find<Leapwood.Game.Props.BarMove>();
+        var at = bar.transform.position;
+        Steps(60);
+        Assert.Equal(Activation.Asleep, bar.activation);
+        Assert.Equal(at.X, bar.transform.position.X, 3);
+
+        PlaceHero(h, at.X - 10f, 1.2f);
+        Steps(30);
+        Assert.Equal(Activation.Awake, bar.activation);
+        Assert.True(bar.transform.position.X > at.X + 0.5f, "it moves along its path with no one aboard");
+    }
 }

@@ -56,6 +56,9 @@ public class LevelToolsTests : EngineTest
 
         """;
 
+    /// <summary>The water tile, the tileset's last.</summary>
+    private const int WaterGid = 17;
+
     private static JsonObject Exported(string text)
     {
         Leapwood.Game.GameBoot.LoadContent();
@@ -80,7 +83,7 @@ public class LevelToolsTests : EngineTest
         Assert.Equal("nothing after this", Property(Layer(map, 1), TiledMap.CommentProperty));
         Assert.DoesNotContain(Layer(map, 1)["objects"]!.AsArray(), o => o!["type"]!.GetValue<string>() == "water");
         var tiles = Layer(map, 0)["data"]!.AsArray().Select(t => t!.GetValue<int>()).ToList();
-        Assert.Equal(2, tiles.Count(t => t == 6));
+        Assert.Equal(2, tiles.Count(t => t == WaterGid));
         // Only the lines the normal spelling cannot give keep their own text.
         Assert.Equal("coin 3.50 2 value=5", Property(Find(map, "coin"), TiledMap.LayoutProperty));
         Assert.Equal("enemy 9 1 dir=left type=crab", Property(Find(map, "enemy"), TiledMap.LayoutProperty));
@@ -96,7 +99,7 @@ public class LevelToolsTests : EngineTest
         // ground cell, notes a comment on the coin and adds a gem box at the end.
         Find(map, "mystery")["x"] = 7 * 16;
         Find(map, "enemy")["properties"]!.AsArray().First(p => p!["name"]!.GetValue<string>() == "dir")!["value"] = "right";
-        Layer(map, 0)["data"]![4 * 12 + 5] = 6;
+        Layer(map, 0)["data"]![4 * 12 + 5] = WaterGid;
         Find(map, "coin")["properties"]!.AsArray().Add(new JsonObject { ["name"] = "comment", ["type"] = "string", ["value"] = "worth five" });
         Layer(map, 1)["objects"]!.AsArray().Add(new JsonObject
         {
@@ -135,6 +138,40 @@ public class LevelToolsTests : EngineTest
         // What it writes is a sound level.
         var level = LevelParser.Parse(back, "Hand.txt");
         Assert.Equal(new[] { "Shield", "Gem" }, level.All(LevelObjectKind.Mystery).Select(o => o.Get("item")));
+    }
+
+    [Fact]
+    public void TheGridsWaterIsWaterTilesInTiledAndComesBackAsIs()
+    {
+        const string text = """
+            leapwood-level 1
+            level 1
+            theme Springs
+
+            grid
+            ..........
+            ..........
+            .P......F.
+            ###WW#####
+            ##WWWW####
+            end
+
+            objects
+            water 7 0 w=1 h=1
+            end
+            """;
+        var level = LevelParser.Parse(text, "Small.txt");
+        Leapwood.Game.GameBoot.LoadContent();
+        var map = JsonNode.Parse(TiledMap.Export(level, "Small.tiles.png").Json)!.AsObject();
+        // Only the written water area is an object; the grid's are tiles, the tileset's last.
+        var kinds = Layer(map, 1)["objects"]!.AsArray().Select(o => o!["type"]!.GetValue<string>()).ToList();
+        Assert.Single(kinds, "water");
+        int waterGid = map["tilesets"]![0]!["tilecount"]!.GetValue<int>();
+        Assert.Equal(6, Layer(map, 0)["data"]!.AsArray().Count(t => t!.GetValue<int>() == waterGid));
+        var back = TiledMap.Import(map.ToJsonString(), "Small.tmj");
+        Assert.Contains("###WW#####\n##WWWW####\n", back);
+        Assert.Contains("water 7 0\n", back);
+        Assert.Equal(LevelWriter.Write(level), back);
     }
 
     private static readonly LevelData Small = LevelParser.Parse("""

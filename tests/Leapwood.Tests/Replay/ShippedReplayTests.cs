@@ -73,4 +73,25 @@ public class ShippedReplayTests : EngineTest
         var window = Leapwood.Desktop.Bench.WindowReplay.ResultNow(RunOutcome.Win, 20, result.Coins, Leapwood.Game.Level.GameController.instance!);
         Assert.Equal(result.ResultLine, window.ResultLine);
     }
+
+    /// <summary>
+    /// Every level can be won without a hit, and a shipped recording shows it: its hitless run where one
+    /// ships (checked above), else its winning or all-stars run.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ShippedLevels))]
+    public void SomeRecordingWinsTheLevelWithoutAHit(int level)
+    {
+        if (File.Exists(ReplayLibrary.NoHitPathOf(level))) return;
+        var seen = new List<string>();
+        foreach (var path in new[] { ReplayLibrary.PathOf(level), ReplayLibrary.StarsPathOf(level) })
+        {
+            if (!File.Exists(path)) continue;
+            var rec = Recording.Load(path);
+            var result = LevelRun.Of(rec).Play(rec.Frames.Count + Leapwood.Desktop.Commands.ReplayMarginSteps);
+            if (result.Outcome == RunOutcome.Win && result.Hits == 0) return;
+            seen.Add($"{Path.GetFileName(path)}: {result.ResultLine}");
+        }
+        Assert.Fail($"level {level} has no recording that wins it without a hit ({string.Join("; ", seen)}): make one with 'leapwood solve --level {level} --no-hit'");
+    }
 }

@@ -81,4 +81,23 @@ public sealed class SolveCommandTests : EngineTest
         var usage = Run("solve", "--file", Path.Combine(_dir, "Level1.txt"));
         Assert.True(usage.code == ExitCodes.Usage, usage.output);
     }
+
+    [Fact]
+    public void ASearchStartsFromItsSeedsAndCanForbidHits()
+    {
+        string level = Write("Level1.txt", GapText(5)), first = Path.Combine(_dir, "first.replay"), again = Path.Combine(_dir, "again.replay");
+        var solved = Run("solve", "--file", level, "--out", first, "--workers", "1", "--runs", "400", "--no-hit");
+        Assert.True(solved.code == ExitCodes.Ok, solved.output);
+        Assert.Contains("without a hit", solved.output);
+        Assert.Contains("hits 0", solved.output);
+        Assert.Contains("runs/s", solved.output);
+
+        // Given the win as its seed (twice over), the search has it from its first round.
+        var seeded = Run("solve", "--file", level, "--out", again, "--workers", "1", "--runs", "3", "--no-hit", "--seed", first, "--seed", first);
+        Assert.True(seeded.code == ExitCodes.Ok, seeded.output);
+
+        var other = Write("other.replay", File.ReadAllText(first).Replace("\nlevel 1\n", "\nlevel 2\n"));
+        var wrong = Run("solve", "--file", level, "--out", again, "--workers", "1", "--runs", "3", "--seed", other);
+        Assert.True(wrong.code == ExitCodes.Usage, wrong.output);
+    }
 }

@@ -70,6 +70,8 @@ public sealed class LevelObject
     public int Line { get; init; }
     /// <summary>Column (from 1) of the object's grid character or of its kind word.</summary>
     public int Column { get; init; }
+    /// <summary>A water area made of the grid's 'W' cells (written back as those cells, not as a line).</summary>
+    public bool FromGrid { get; init; }
 
     public string? Get(string key) => Params.TryGetValue(key, out var v) ? v : null;
 

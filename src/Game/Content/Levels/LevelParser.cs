@@ -308,13 +308,13 @@ public static partial class LevelParser
                     ["w"] = w.ToString(CultureInfo.InvariantCulture),
                     ["h"] = h.ToString(CultureInfo.InvariantCulture),
                 };
-                objects.Add(MakeObject(LevelObjectKind.Water, x, y, p, line, x + 1));
+                objects.Add(MakeObject(LevelObjectKind.Water, x, y, p, line, x + 1, fromGrid: true));
             }
         }
 
         private readonly Dictionary<string, int> perKind = new(StringComparer.Ordinal);
 
-        private LevelObject MakeObject(string kind, float x, float y, Dictionary<string, string> given, int line, int column)
+        private LevelObject MakeObject(string kind, float x, float y, Dictionary<string, string> given, int line, int column, bool fromGrid = false)
         {
             if (objects.Count >= MaxObjects)
                 throw Error(line, column, $"too many objects: a level holds at most {MaxObjects}");
@@ -324,7 +324,7 @@ public static partial class LevelParser
             perKind[kind] = ofKind + 1;
             foreach (var p in LevelSchema.Kinds[kind].Params)
                 if (!given.ContainsKey(p.Name) && p.Default != null) given[p.Name] = p.Default(theme);
-            return new LevelObject { Kind = kind, X = x, Y = y, Params = given, Line = line, Column = column };
+            return new LevelObject { Kind = kind, X = x, Y = y, Params = given, Line = line, Column = column, FromGrid = fromGrid };
         }
 
         private void ReadObjects()

@@ -7,7 +7,8 @@ namespace Leapwood.Game.Content.Levels;
 /// Writes a level in the format's normal layout: the format line, every header key (name and music only when
 /// set), the grid with the shorthand character of each object that has one and sits on a whole cell
 /// with its defaults, then every other object, one a line in the level's order, its parameters in the
-/// schema's order and only where they differ from the default. Water areas are written as objects.
+/// schema's order and only where they differ from the default. Water areas are written as objects,
+/// except those that came from the grid's 'W' cells, which go back into the grid.
 /// Comments are not kept. Reading what it writes and writing again gives the same text.
 /// </summary>
 public static class LevelWriter
@@ -46,6 +47,7 @@ public static class LevelWriter
         var rest = new List<LevelObject>();
         foreach (var o in level.Objects)
         {
+            if (GridWater(level, o, grid)) continue;
             if (InGrid(level, o, grid)) grid[(int)o.Y * level.Width + (int)o.X] = Shorthand[o.Kind];
             else rest.Add(o);
         }
@@ -56,6 +58,24 @@ public static class LevelWriter
         foreach (var o in rest) sb.Append(Line(level, o)).Append('\n');
         sb.Append("end\n");
         return sb.ToString();
+    }
+
+    /// <summary>
+    /// A water area that came from the grid's 'W' cells goes back into them (when they are all empty cells
+    /// of the grid); the reader joins them into the same areas again.
+    /// </summary>
+    private static bool GridWater(LevelData level, LevelObject o, char[] grid)
+    {
+        if (!o.FromGrid || o.Kind != LevelObjectKind.Water) return false;
+        int x0 = (int)o.X, y0 = (int)o.Y, w = o.GetInt("w"), h = o.GetInt("h");
+        if (x0 != o.X || y0 != o.Y || x0 < 0 || y0 < 0 || x0 + w > level.Width || y0 + h > level.Height) return false;
+        for (int y = y0; y < y0 + h; y++)
+            for (int x = x0; x < x0 + w; x++)
+                if (grid[y * level.Width + x] != '.') return false;
+        for (int y = y0; y < y0 + h; y++)
+            for (int x = x0; x < x0 + w; x++)
+                grid[y * level.Width + x] = 'W';
+        return true;
     }
 
     /// <summary>Whether an object can be its grid character: it has one, sits on a whole empty cell not yet taken, and has only defaults.</summary>
