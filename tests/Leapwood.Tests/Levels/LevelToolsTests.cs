@@ -22,9 +22,39 @@ public class LevelToolsTests : EngineTest
         var (json, tileset) = TiledMap.Export(level, "Level.tiles.png");
         Assert.Equal((17 * 16, 16), (tileset.Width, tileset.Height));
         Assert.Equal(normal, TiledMap.Import(json, "Level.tmj"));
-        // Exported with its file, it comes back as the file, byte for byte: comments, blank lines, order and spelling.
+        // Exported with its file, it comes back as the file, byte for byte: comments, blank lines, order and
+        // spelling, also once Tiled has saved it.
         var text = File.ReadAllText(LevelRepository.PathOf(number));
-        Assert.Equal(text, TiledMap.Import(TiledMap.Export(level, "Level.tiles.png", text).Json, "Level.tmj"));
+        var exported = TiledMap.Export(level, "Level.tiles.png", text).Json;
+        Assert.Equal(text, TiledMap.Import(exported, "Level.tmj"));
+        Assert.Equal(text, TiledMap.Import(SavedByTiled(exported), "Level.tmj"));
+    }
+
+    /// <summary>A map as Tiled saves it: custom properties in name order, an object's type written as its class.</summary>
+    private static string SavedByTiled(string json)
+    {
+        var root = JsonNode.Parse(json)!.AsObject();
+        void SortProperties(JsonNode? owner)
+        {
+            if (owner?["properties"] is not JsonArray props) return;
+            var sorted = props.Select(p => p!.DeepClone()).OrderBy(p => p["name"]!.GetValue<string>(), StringComparer.Ordinal).ToList();
+            props.Clear();
+            foreach (var p in sorted) props.Add(p);
+        }
+        SortProperties(root);
+        foreach (var tile in root["tilesets"]![0]!["tiles"]!.AsArray()) SortProperties(tile);
+        foreach (var layer in root["layers"]!.AsArray())
+        {
+            SortProperties(layer);
+            foreach (var o in layer!["objects"]?.AsArray() ?? new JsonArray())
+            {
+                SortProperties(o);
+                var type = o!["type"]!.GetValue<string>();
+                o.AsObject().Remove("type");
+                o["class"] = type;
+            }
+        }
+        return root.ToJsonString();
     }
 
     // A file written by hand: comments in the header and before objects, a blank line between groups,
