@@ -111,6 +111,32 @@ internal static class LevelLines
         return (keys, comment);
     }
 
+    /// <summary>
+    /// The header lines <paramref name="written"/> with the keys and comment given in: a key line whose value
+    /// changed in the normal spelling, one taken away gone, one added after the last (in the reader's order),
+    /// the comment after the format line replaced; every other line as it was. Null when the lines are not a header.
+    /// </summary>
+    public static List<string>? MergeHeader(IReadOnlyList<string> written, IReadOnlyDictionary<string, string> keys, string? comment)
+    {
+        if (ReadHeader(written) is not { } said) return null;
+        var lines = new List<string> { written[0] };
+        lines.AddRange(Gap(comment));
+        int lastKey = -1;
+        for (int i = 1 + said.Comment.Count; i < written.Count; i++)
+        {
+            var line = written[i];
+            if (IsGap(line)) { lines.Add(line); continue; }
+            var key = Words(line.TrimEnd())![0];
+            if (!keys.TryGetValue(key, out var value)) continue;
+            lines.Add(said.Keys[key] == value ? line : key + " " + value);
+            lastKey = lines.Count;
+        }
+        if (lastKey < 0) return null;
+        var added = LevelParser.HeaderKeys.Where(k => keys.ContainsKey(k) && !said.Keys.ContainsKey(k)).Select(k => k + " " + keys[k]);
+        lines.InsertRange(lastKey, added);
+        return lines;
+    }
+
     /// <summary>An object's line in the normal spelling: kind, position, then the parameters given, in the kind's order.</summary>
     public static string Object(string kind, float x, float y, IReadOnlyDictionary<string, string> parameters)
     {

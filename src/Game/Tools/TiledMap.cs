@@ -286,10 +286,9 @@ public static class TiledMap
             if (props.TryGetValue(key, out var value)) keys[key] = value;
         var headerComment = props.GetValueOrDefault(CommentProperty);
         var headerLines = LevelLines.Header(keys, headerComment);
-        // The header as written, while it says what the map's properties say.
-        if (props.TryGetValue(LayoutProperty, out var headerLayout) && headerLayout.Split('\n') is var written
-            && LevelLines.ReadHeader(written) is { } said && Same(said.Keys, keys) && said.Comment.SequenceEqual(LevelLines.Gap(headerComment)))
-            headerLines = written.ToList();
+        // The header as written, with what the map's properties now say put in.
+        if (props.TryGetValue(LayoutProperty, out var headerLayout) && LevelLines.MergeHeader(headerLayout.Split('\n'), keys, headerComment) is { } merged)
+            headerLines = merged;
 
         var tileKinds = TileKinds(map, Fail);
         var rows = Enumerable.Range(0, height).Select(_ => new char[width]).ToArray();

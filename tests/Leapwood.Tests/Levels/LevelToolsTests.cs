@@ -57,12 +57,13 @@ public class LevelToolsTests : EngineTest
         return root.ToJsonString();
     }
 
-    // A file written by hand: comments in the header and before objects, a blank line between groups,
+    // A file written by hand: comments in the header (one between its keys) and before objects, a blank line between groups,
     // parameters out of the kind's order and one given at its default, a number spelled "3.50", deadly water.
     private const string HandWritten = """
         leapwood-level 1
         // A short walk: a pool, a shield and a coin worth five.
         level 1
+        // the springs, as ever
         theme Springs
 
         grid
@@ -118,15 +119,17 @@ public class LevelToolsTests : EngineTest
         Assert.Equal("coin 3.50 2 value=5", Property(Find(map, "coin"), TiledMap.LayoutProperty));
         Assert.Equal("enemy 9 1 dir=left type=crab", Property(Find(map, "enemy"), TiledMap.LayoutProperty));
         Assert.Null(Property(Find(map, "mystery"), TiledMap.LayoutProperty));
-        Assert.Null(Property(map, TiledMap.LayoutProperty));
+        Assert.StartsWith("leapwood-level 1\n// A short walk", Property(map, TiledMap.LayoutProperty));
+        Assert.Null(Property(Layer(map, 0), TiledMap.LayoutProperty));
     }
 
     [Fact]
     public void AMapEditedInTiledKeepsWhatItDidNotChange()
     {
         var map = Exported(HandWritten);
-        // The designer moves the shield block a cell right, turns the crab round, paints water over a
-        // ground cell, notes a comment on the coin and adds a gem box at the end.
+        // The designer names the level, moves the shield block a cell right, turns the crab round, paints
+        // water over a ground cell, notes a comment on the coin and adds a gem box at the end.
+        map["properties"]!.AsArray().Add(new JsonObject { ["name"] = "name", ["type"] = "string", ["value"] = "Short Walk" });
         Find(map, "mystery")["x"] = 7 * 16;
         Find(map, "enemy")["properties"]!.AsArray().First(p => p!["name"]!.GetValue<string>() == "dir")!["value"] = "right";
         Layer(map, 0)["data"]![4 * 12 + 5] = WaterGid;
@@ -141,7 +144,9 @@ public class LevelToolsTests : EngineTest
             leapwood-level 1
             // A short walk: a pool, a shield and a coin worth five.
             level 1
+            // the springs, as ever
             theme Springs
+            name Short Walk
 
             grid
             ............
