@@ -63,6 +63,29 @@ public class AssistTests : LevelTest
         Assert.True(EngineLoop.RunUntil(() => GameController.instance!.die, 300));
     }
 
+    /// <summary>While the hero blinks (after a hit, or put back after a fall), the pit still catches it: no endless fall under the level.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AFallWhileTheHeroBlinksStillCounts(bool invincible)
+    {
+        var h = Start(invincible ? Invincible : PlayRules.Standard, Pits);
+        var safe = Pos(h);
+        if (invincible)
+        {
+            // The first fall puts the hero back, blinking; the second one comes while it still blinks.
+            h.transform.position = new Vector3(17.5f, safe.Y + 0.5f, 0);
+            Assert.True(EngineLoop.RunUntil(() => h.isGround && MathF.Abs(Pos(h).X - safe.X) < 0.5f, 300));
+        }
+        else h.playerAction.HurtPlayer(1);
+        Steps(2);
+        h.transform.position = new Vector3(17.5f, safe.Y + 0.5f, 0);
+        if (invincible)
+            Assert.True(EngineLoop.RunUntil(() => h.isGround && MathF.Abs(Pos(h).X - safe.X) < 0.5f, 300), $"back on safe ground, at {Pos(h)}");
+        else
+            Assert.True(EngineLoop.RunUntil(() => GameController.instance!.die, 300), $"the fall ends the run, the hero at {Pos(h)}");
+    }
+
     [Theory]
     [InlineData(1, 1)]
     [InlineData(2, 2)]

@@ -59,13 +59,16 @@ public static class PopupAssistsTemplate
 
     private static void Arrow(Transform row, string name, string glyph, Vector2 position, Action onClick)
     {
-        var img = BoxKit.Sliced(row, name, "ui/button_blue", UIBuilder.Right, position, new Vector2(22, 23), 4);
+        var img = BoxKit.Sliced(row, name, "ui/button_blue", UIBuilder.Right, position, new Vector2(22, 24), 4);
         var b = img.gameObject.AddComponent<Button>();
         b.targetGraphic = img;
         b.navigable = false;
         b.onClick.AddListener(onClick);
         img.gameObject.AddComponent<SoundClickBtn>();
+        // Shadowed rather than outlined: the outline would not fit the small button at 150 % text.
         var t = BoxKit.Label(img.transform, "Glyph", glyph, UIBuilder.Center, new Vector2(0, 0), new Vector2(18, 16), 2);
+        t.outline = false;
+        t.shadow = true;
         t.raycastTarget = false;
     }
 }
