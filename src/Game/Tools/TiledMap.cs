@@ -139,7 +139,8 @@ public static class TiledMap
         };
         var layerProps = new JsonArray();
         if (LevelLines.Comment(parts.Closing) is { } closing) layerProps.Add(Prop(CommentProperty, closing));
-        if (parts.After == null) layerProps.Add(Prop(LayoutProperty, string.Join('\n', parts.Before)));
+        // Without an objects section: the text after the grid's 'end', each line after its line break.
+        if (parts.After == null) layerProps.Add(Prop(LayoutProperty, string.Concat(parts.Before.Select(l => "\n" + l))));
         else if (!parts.Before.SequenceEqual(NormalBefore) || !parts.After.SequenceEqual(NormalAfter))
             layerProps.Add(Prop(LayoutProperty, string.Join('\n', parts.Before.Append(LevelLines.ObjectsMarker).Concat(parts.After))));
         if (layerProps.Count > 0) objectLayer["properties"] = layerProps;
@@ -376,7 +377,7 @@ public static class TiledMap
         {
             var raw = layout.Split('\n');
             int m = Array.IndexOf(raw, LevelLines.ObjectsMarker);
-            if (m < 0 && noObjects && raw.All(LevelLines.IsGap)) return (raw.ToList(), null);
+            if (m < 0 && noObjects && raw[0].Length == 0 && raw[1..].All(LevelLines.IsGap)) return (raw[1..].ToList(), null);
             if (m > 0 && raw[..(m - 1)].All(LevelLines.IsGap) && LevelLines.Words(raw[m - 1].TrimEnd()) is ["objects"]
                 && m + 1 < raw.Length && LevelLines.Words(raw[m + 1].TrimEnd()) is ["end"] && raw[(m + 2)..].All(LevelLines.IsGap))
                 return (raw[..m].ToList(), raw[(m + 1)..].ToList());

@@ -123,6 +123,30 @@ public class LevelToolsTests : EngineTest
         Assert.Null(Property(Layer(map, 0), TiledMap.LayoutProperty));
     }
 
+    private const string Plain = "leapwood-level 1\nlevel 1\ntheme Springs\n\ngrid\n.P..F.\n######\nend\n\nobjects\ncoin 2 1\nend\n";
+
+    // However a file is spelt, an unchanged map gives it back.
+    public static TheoryData<string, string> Spellings => new()
+    {
+        { "line breaks of two characters", Plain.Replace("\n", "\r\n") },
+        { "spaces and tabs at line ends and between words", Plain.Replace("level 1", "level\t1  ").Replace(".P..F.", ".P..F.  ").Replace("coin 2 1", "coin  2 1 ").Replace("grid", " grid") },
+        { "no last line break", Plain.TrimEnd('\n') },
+        { "no objects section", Plain[..Plain.IndexOf("\nobjects", StringComparison.Ordinal)] + "// the end\n" },
+        { "no objects section and no last line break", Plain[..Plain.IndexOf("\n\nobjects", StringComparison.Ordinal)] },
+        { "comments around the section", Plain.Replace("\nobjects\n", "// things\n\n  objects\n").Replace("end\n\n", "end\n// after the grid\n").TrimEnd('\n') + "\n\n// that was all\n" },
+        { "header keys in another order, blank lines between", Plain.Replace("level 1\ntheme Springs\n", "\ntheme Springs\n\n// then\nlevel 1\nboss no\n") },
+        { "an empty section", Plain.Replace("coin 2 1\n", "") },
+        { "an object with odd numbers and a quoted word", Plain.Replace("coin 2 1", "coin 2.0 01 value=\"5\"") },
+    };
+
+    [Theory]
+    [MemberData(nameof(Spellings))]
+    public void HoweverAFileIsSpeltAnUnchangedMapGivesItBack(string what, string text)
+    {
+        var back = TiledMap.Import(Exported(text).ToJsonString(), "Odd.tmj");
+        Assert.True(text == back, $"{what}: {back}");
+    }
+
     [Fact]
     public void AMapEditedInTiledKeepsWhatItDidNotChange()
     {
