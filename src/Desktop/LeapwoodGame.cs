@@ -224,6 +224,7 @@ public sealed class LeapwoodGame : XnaGame
     protected override void LoadContent()
     {
         _renderer = new GameRenderer(GraphicsDevice);
+        if (Probe != null) _renderer.PictureSubmitted = () => Probe?.PictureSubmitted(this);
         Leapwood.Game.Core.Vibration.Rumble = (strength, seconds) =>
         {
             DesktopInput.Rumble(strength, seconds);
@@ -304,6 +305,7 @@ public sealed class LeapwoodGame : XnaGame
                 double real = _pacer.Wait();
                 dt = (float)(real < _pacer.PeriodSeconds * 1.5 ? _pacer.PeriodSeconds : Math.Min(real, MaxFrameSeconds));
             }
+            Probe?.FrameStarting(this);
             long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
             StepFrame(dt);
             Probe?.Updated(this, System.Diagnostics.Stopwatch.GetTimestamp() - t0);

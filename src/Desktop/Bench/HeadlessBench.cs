@@ -31,6 +31,8 @@ public static class HeadlessBench
         public long PhysicsTicks;
         public int Bodies, Contacts;
         public double PeakMb;
+        /// <summary>The measuring thread's CPU time over the level's steps (ns; -1 where unknown).</summary>
+        public long CpuNs = -1;
         public readonly List<(long frame, long bytes)> Allocations = new();
     }
 
@@ -86,7 +88,26 @@ public static class HeadlessBench
             100.0 * physicsTicks / merged.TotalTicks, steady == 0 ? 0 : (double)bytes / steady, allocating, steady, $"{F(load / all.Count)} mean, {F(maxLoad)} max", gen0, PeakWorkingSetMb()));
         var busiest = all.OrderBy(f => f.Frames.Count / f.Seconds).First();
         Console.WriteLine($"bench: busiest level {busiest.Level}: {F(busiest.Frames.Count / busiest.Seconds, "0")} steps/s (aim: at least {StepsPerSecondAim:0}); peak working set {F(PeakWorkingSetMb())} MB");
+        ReportBusiest(levels.First(l => l.level == busiest.Level), busiest, allocTrace, physics);
         return 0;
+    }
+
+    /// <summary>Runs of the busiest level in all, for the figures that other work on the machine disturbs less.</summary>
+    public const int BusiestRepeats = 5;
+
+    /// <summary>
+    /// The busiest level played <see cref="BusiestRepeats"/> times: the best and the median speed, and the
+    /// speed per second of the thread's own CPU time. On a machine whose cores are all busy the wall-clock
+    /// figure of a single run counts the time other work took the core away; these show how far.
+    /// </summary>
+    private static void ReportBusiest((int level, Recording rec) level, LevelFigures first, bool allocTrace, TimedPhysics physics)
+    {
+        var runs = new List<LevelFigures> { first };
+        for (int i = 1; i < BusiestRepeats; i++) runs.Add(Measure(level.level, level.rec, allocTrace, physics));
+        var speeds = runs.Select(r => r.Frames.Count / r.Seconds).OrderBy(v => v).ToList();
+        var cpu = runs.Where(r => r.CpuNs > 0).Select(r => r.Frames.Count / (r.CpuNs / 1e9)).OrderBy(v => v).ToList();
+        string perCpu = cpu.Count == 0 ? "" : $"; per second of the thread's CPU time: median {F(cpu[cpu.Count / 2], "0")}";
+        Console.WriteLine($"bench: busiest level {level.level} over {runs.Count} runs: best {F(speeds[^1], "0")}, median {F(speeds[speeds.Count / 2], "0")} steps/s (aim: at least {StepsPerSecondAim:0}){perCpu}");
     }
 
     private static string Row(string level, string outcome, long steps, double stepsPerSecond, FrameStats frames, double physicsPercent, double bytesPerFrame,
@@ -131,6 +152,7 @@ public static class HeadlessBench
         var world = Leapwood.Engine.Physics.PhysicsSystem.Instance;
         f.Bodies = world.BodyCount;
         long physics0 = physics.Ticks;
+        long cpu0 = ThreadCpuClock.NowNs();
         long frame = 0;
         long total = 0;
         while (true)
@@ -157,6 +179,8 @@ public static class HeadlessBench
             if (last) break;
         }
         f.Seconds = (double)total / Stopwatch.Frequency;
+        long cpu1 = ThreadCpuClock.NowNs();
+        if (cpu0 >= 0 && cpu1 > cpu0) f.CpuNs = cpu1 - cpu0;
         f.Gen0 = GC.CollectionCount(0) - gen0;
         f.PhysicsTicks = physics.Ticks - physics0;
         f.Contacts = world.ContactCount;

@@ -8,4 +8,8 @@ public interface IFrameProbe
 {
     void Updated(LeapwoodGame game, long ticks);
     void Drawn(LeapwoodGame game, long ticks);
+    /// <summary>A frame's work begins (after the pacer's wait, before its update).</summary>
+    void FrameStarting(LeapwoodGame game) { }
+    /// <summary>The draw calls of the 640x360 picture are all made; what follows is its rasterising, the final scale and the copy to the window.</summary>
+    void PictureSubmitted(LeapwoodGame game) { }
 }

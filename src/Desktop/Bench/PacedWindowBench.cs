@@ -28,6 +28,10 @@ public sealed class PacedWindowBench : IFrameProbe
     private readonly Recording _rec;
     private readonly FrameStats _intervals = new(8192), _update = new(8192), _draw = new(8192), _wakeLate = new(8192);
     private SleepProbe? _sleepProbe;
+    /// <summary>The game's thread's CPU time at the start of the frame's work and once its picture's draw calls were made (ns).</summary>
+    private long _cpuFrameStart = -1, _cpuSubmitted = -1;
+    private double _gameCpuNs, _rasterCpuNs;
+    private int _splitFrames;
     private long _pendingUpdate, _lastDrawn;
     private int _frames;
     private TimeSpan _cpuStart, _cpuEnd;
@@ -140,6 +144,21 @@ public sealed class PacedWindowBench : IFrameProbe
 
 
 
+    public void FrameStarting(LeapwoodGame game)
+    {
+        long now = ThreadCpuClock.NowNs();
+        if (_frames > WarmUpFrames && !_done && now >= 0 && _cpuFrameStart >= 0 && _cpuSubmitted >= _cpuFrameStart)
+        {
+            _gameCpuNs += _cpuSubmitted - _cpuFrameStart;
+            _rasterCpuNs += now - _cpuSubmitted;
+            _splitFrames++;
+        }
+        _cpuFrameStart = now;
+        _cpuSubmitted = -1;
+    }
+
+    public void PictureSubmitted(LeapwoodGame game) => _cpuSubmitted = ThreadCpuClock.NowNs();
+
     public void Drawn(LeapwoodGame game, long ticks)
     {
         long now = Stopwatch.GetTimestamp();
@@ -183,6 +202,11 @@ public sealed class PacedWindowBench : IFrameProbe
         if (_threadsStart != null && _threadsEnd != null && n > 0)
             foreach (var (name, ms) in _threadsEnd.Select(kv => (kv.Key, (kv.Value - _threadsStart.GetValueOrDefault(kv.Key)) / n)).Where(t => t.Item2 >= 0.05).OrderByDescending(t => t.Item2))
                 Line($"  of which threads '{name}'", $"{F(ms, "0.00")} ms", "");
+        if (_splitFrames > 0)
+        {
+            Line("  game thread: update and draw calls", $"{F(_gameCpuNs / _splitFrames / 1e6, "0.00")} ms", "");
+            Line("  game thread: rasterising, scale, present", $"{F(_rasterCpuNs / _splitFrames / 1e6, "0.00")} ms", "(the software OpenGL's share when it has no threads)");
+        }
         Line("frame interval mean / p99 / max", $"{F(_intervals.MeanMicros / 1000, "0.00")} / {F(_intervals.PercentileMicros(99) / 1000, "0.00")} / {F(_intervals.MaxMicros / 1000, "0.00")} ms",
             $"p99 under {IntervalP99AimMs:0} ms, none over {IntervalMaxAimMs:0} ms");
         Line("frames over 33 ms", over33.ToString(), "0");

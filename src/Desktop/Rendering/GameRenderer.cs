@@ -35,6 +35,8 @@ public sealed class GameRenderer : IDisposable
     public double UiPixels { get; private set; }
     private bool _inUi;
     public Rectangle LastViewport { get; private set; }
+    /// <summary>Told when the virtual screen's draw calls are all made, before its picture is scaled (benchmarks).</summary>
+    public Action? PictureSubmitted { get; set; }
 
     public GameRenderer(GraphicsDevice device)
     {
@@ -69,6 +71,7 @@ public sealed class GameRenderer : IDisposable
             Covered(Screen.width, Screen.height);
         }
         End();
+        PictureSubmitted?.Invoke();
 
         _device.SetRenderTarget(finalTarget);
         int w = finalTarget?.Width ?? _device.PresentationParameters.BackBufferWidth;

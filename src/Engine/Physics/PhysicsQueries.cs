@@ -94,6 +94,16 @@ internal sealed class PhysicsQueries
         var dir = PhysicsMath.SafeNormalize(direction);
         if (dir == Vector2.Zero) return default;
         distance = Clamp(distance);
+        if (NothingNear(mask, origin, origin + dir * distance))
+        {
+            if (verifyShortcuts) VerifyMiss(origin, dir, distance, mask);
+            return default;
+        }
+        return RaycastInWorld(origin, dir, distance);
+    }
+
+    private RaycastHit2D RaycastInWorld(Vector2 origin, Vector2 dir, float distance)
+    {
         if (Physics2D.queriesStartInColliders)
         {
             var inside = FirstContaining(origin);
@@ -105,6 +115,90 @@ internal sealed class PhysicsQueries
         _rayDistance = distance;
         _sys.world.RayCast(_rayClosest, origin, origin + dir * distance);
         return _best;
+    }
+
+    private void VerifyMiss(Vector2 origin, Vector2 dir, float distance, int mask)
+    {
+        var hit = RaycastInWorld(origin, dir, distance);
+        if (hit.collider != null)
+            throw new InvalidOperationException($"a ray from {origin} judged to meet nothing of mask {mask} hits '{hit.collider.gameObject.name}'");
+    }
+
+    // ---- rays that cannot meet anything ----
+
+    /// <summary>The colliders of one layer mask, listed while they are few.</summary>
+    private sealed class MaskColliders
+    {
+        public int mask;
+        public int version = -1;
+        public bool many;
+        public readonly List<Collider2D> list = new(FewColliders);
+    }
+
+    /// <summary>A mask with more colliders than this is asked of the world as it is.</summary>
+    private const int FewColliders = 8;
+    /// <summary>Slack round the ray's box, far larger than any rounding in the shapes' own tests.</summary>
+    private const float NearMargin = 0.01f;
+    private readonly MaskColliders[] _masks = { new(), new(), new(), new() };
+    private int _nextMask;
+    /// <summary>Tests only: every ray judged to meet nothing is cast in the world too, and a hit throws.</summary>
+    internal static bool verifyShortcuts;
+
+    private MaskColliders CollidersOf(int mask)
+    {
+        MaskColliders? m = null;
+        foreach (var e in _masks)
+            if (e.version != -1 && e.mask == mask) { m = e; break; }
+        if (m == null)
+        {
+            m = _masks[_nextMask];
+            _nextMask = (_nextMask + 1) % _masks.Length;
+            m.mask = mask;
+            m.version = -1;
+        }
+        if (m.version == _sys.colliderVersion) return m;
+        m.list.Clear();
+        m.many = false;
+        var all = _sys.colliders;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
+            if ((mask & (1 << c.gameObject.layer)) == 0) continue;
+            if (m.list.Count == FewColliders) { m.many = true; break; }
+            m.list.Add(c);
+        }
+        m.version = _sys.colliderVersion;
+        return m;
+    }
+
+    /// <summary>
+    /// Whether a ray from <paramref name="a"/> to <paramref name="b"/> certainly meets nothing in the mask: the
+    /// mask holds few colliders and none of their shapes' boxes, where they stand now, comes near the ray's
+    /// box. The world's own cast could only hit, or start inside, a shape whose box the ray crosses, so the
+    /// answer is the same as its; the broad phase, which holds every collider, is not walked for it (a
+    /// walker looking for the hero asks this of the hero's layer every step).
+    /// </summary>
+    private bool NothingNear(int mask, Vector2 a, Vector2 b)
+    {
+        var m = CollidersOf(mask);
+        if (m.many) return false;
+        var lo = Vector2.Min(a, b) - new Vector2(NearMargin);
+        var hi = Vector2.Max(a, b) + new Vector2(NearMargin);
+        foreach (var c in m.list)
+        {
+            var fixtures = c.fixtures;
+            for (int f = 0; f < fixtures.Count; f++)
+            {
+                var fixture = fixtures[f];
+                fixture.Body.GetTransform(out var xf);
+                for (int child = 0; child < fixture.Shape.ChildCount; child++)
+                {
+                    fixture.Shape.ComputeAABB(out AABB box, ref xf, child);
+                    if (box.LowerBound.X <= hi.X && lo.X <= box.UpperBound.X && box.LowerBound.Y <= hi.Y && lo.Y <= box.UpperBound.Y) return false;
+                }
+            }
+        }
+        return true;
     }
 
     public int RaycastNonAlloc(Vector2 origin, Vector2 direction, RaycastHit2D[] results, float distance, int mask)

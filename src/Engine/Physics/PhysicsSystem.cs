@@ -59,6 +59,9 @@ public sealed class PhysicsSystem : IPhysicsSystem
     private readonly PreSolveDelegate _preSolve;
     private int _nextSerial;
     internal int hierarchyVersion;
+    /// <summary>Changes whenever a collider joins or leaves the world or is processed (its layer, filter or
+    /// shape may have changed): the queries' lists of colliders by layer are made again after it.</summary>
+    internal int colliderVersion;
     private int _writeStamp;
     private int _appliedMatrixVersion = -1;
     private int _appliedMaterialVersion = -1;
@@ -143,6 +146,7 @@ public sealed class PhysicsSystem : IPhysicsSystem
         NewWorld();
         _nextSerial = 0;
         hierarchyVersion++;
+        colliderVersion++;
         _appliedMatrixVersion = -1;
         _appliedMaterialVersion = -1;
         _needFindContacts = false;
@@ -274,6 +278,7 @@ public sealed class PhysicsSystem : IPhysicsSystem
 
     private void DestroyBody(Rigidbody2D rb)
     {
+        colliderVersion++;
         var b = rb.body;
         if (b == null) return;
         foreach (var c in rb.attached)
@@ -303,6 +308,7 @@ public sealed class PhysicsSystem : IPhysicsSystem
 
     private void ProcessCollider(Collider2D c)
     {
+        colliderVersion++;
         var flags = c.dirty;
         c.dirty = ColliderDirty.None;
         c.queued = false;
@@ -340,6 +346,7 @@ public sealed class PhysicsSystem : IPhysicsSystem
 
     private void Attach(Collider2D c, Rigidbody2D? owner)
     {
+        colliderVersion++;
         if (c.serial == 0) c.serial = ++_nextSerial;
         if (owner != null)
         {
@@ -383,6 +390,7 @@ public sealed class PhysicsSystem : IPhysicsSystem
 
     private void RemoveActive(Collider2D c)
     {
+        colliderVersion++;
         int i = c.activeIndex;
         int last = colliders.Count - 1;
         if (i >= 0 && i <= last && colliders[i] == c)

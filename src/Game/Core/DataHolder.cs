@@ -19,6 +19,8 @@ public sealed class DataHolder : SingletonDataAsset<DataHolder>
         [ResourceType.Clock] = "ui/icon/clock",
         [ResourceType.Shield] = "item/shield",
         [ResourceType.Magnet] = "item/magnet",
+        [ResourceType.RemoveAds] = "ui/icon/no_ads",
+        [ResourceType.Vip] = "ui/icon/star",
     };
 
     public DataHolder()

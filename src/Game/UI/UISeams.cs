@@ -1,7 +1,7 @@
 namespace Leapwood.Game.UI;
 
 /// <summary>
-/// What the popups and widgets reach in level play and the shop, which are built elsewhere: connected once at
+/// What the popups and widgets reach in level play, which is built elsewhere: connected once at
 /// start-up by <see cref="GameWiring"/> and read-only after (a test connects its own and <see cref="Reset"/>s).
 /// Left unconnected, the caller does nothing more (and says so in the log where a player would miss it).
 /// </summary>
@@ -13,15 +13,11 @@ public static class UISeams
     /// <summary>Stops the hero's horizontal movement (<c>MovePlayer(0)</c> of the hero's movement).</summary>
     public static Action? StopHeroMove { get; private set; }
 
-    /// <summary>Starts the purchase of the remove-ads pack (the shop or the facade's <c>PurchaseIAP</c>).</summary>
-    public static Action? BuyRemoveAds { get; private set; }
-
     /// <summary>Start-up's wiring; connecting again (a fresh start in the same process) replaces it.</summary>
-    internal static void Connect(Action? countTimeToShowAdInGame, Action? stopHeroMove, Action? buyRemoveAds = null)
+    internal static void Connect(Action? countTimeToShowAdInGame, Action? stopHeroMove)
     {
         CountTimeToShowAdInGame = countTimeToShowAdInGame;
         StopHeroMove = stopHeroMove;
-        BuyRemoveAds = buyRemoveAds;
     }
 
     /// <summary>Back to unconnected; tests use it.</summary>

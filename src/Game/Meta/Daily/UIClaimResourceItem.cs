@@ -84,6 +84,8 @@ public sealed class UIClaimResourceItem : Component
             nameof(ResourceType.Heart) => "Hearts",
             nameof(ResourceType.Coin) => "Coins",
             nameof(ResourceType.Gem) => "Gems",
+            nameof(ResourceType.RemoveAds) => "No ads",
+            nameof(ResourceType.Vip) => "VIP",
             _ => name,
         };
     }

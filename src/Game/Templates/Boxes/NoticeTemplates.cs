@@ -36,7 +36,7 @@ public static class NoticeTemplates
         var m = f.Main.transform;
         UIBuilder.Icon(m, "Icon", "ui/icon/no_ads", UIBuilder.Top, new Vector2(0, -54), 1.5f);
         BoxKit.Body(m, "Message", "No banners and no breaks between levels.", UIBuilder.Center, new Vector2(0, -12), new Vector2(250, 40));
-        box.primaryButton = BoxKit.Button(m, "BtnBuy", "BUY", UIBuilder.Bottom, new Vector2(0, 34), 130, box.Buy, "orange", "ui/icon/gem");
+        box.primaryButton = BoxKit.Button(m, "BtnBuy", Game.Meta.ShopProducts.NoAdsPack().Price, UIBuilder.Bottom, new Vector2(0, 34), 130, box.Buy, "orange");
         BoxKit.CloseButton(f, box.Close);
         return BoxKit.Done(f);
     }
