@@ -23,12 +23,10 @@ internal sealed class TextDrawer
         float scale = _layout.Scale;
         var lines = _layout.Lines;
         float lineH = font.LineHeight * scale;
-        float blockH = _layout.Extent.Y;
         var size = n.Size;
-        int v = (int)t.alignment / 3, h = (int)t.alignment % 3;
+        int h = (int)t.alignment % 3;
         // Local y is up: the first line sits at the top of the block.
-        float top = v == 0 ? size.Y : v == 1 ? (size.Y + blockH) / 2f : blockH;
-        top = MathF.Round(top);
+        float top = MathF.Round(_layout.BlockTop(t, size));
         var outline = new Color(t.outlineColor.R, t.outlineColor.G, t.outlineColor.B, color.A);
         for (int li = 0; li < lines.Count; li++)
         {

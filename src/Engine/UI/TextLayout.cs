@@ -33,17 +33,41 @@ public sealed class TextLayout
     /// than its rect as far as the box it is drawn on allows, see <see cref="RoomOf"/>.</param>
     public void Layout(PixelFont font, Text t, Vector2 size, float frameScale = 1f, float room = 0f)
     {
-        var fit = new Vector2(size.X, Math.Max(size.Y, room));
-        Scale = ChooseScale(font, t, fit, frameScale);
-        Measure(font, t, fit, Scale);
+        _room = Math.Max(size.Y, room);
+        Scale = ChooseScale(font, t, size, frameScale);
+        Measure(font, t, size, Scale);
     }
+
+    private float _room;
+
+    /// <summary>Height of the last layout's ink: the block less the glyph cell's empty bottom row, with the outline round it.</summary>
+    public float InkHeight(Text t) => Extent.Y - Scale + (t.outline ? 2f * Scale : 0f);
+
+    /// <summary>
+    /// Where the last layout's first line stands in a rect of <paramref name="size"/> (its top, local y up):
+    /// aligned as the text says; a block taller than the rect keeps its ink (outline included) centred,
+    /// hung from the top or stood on the bottom.
+    /// </summary>
+    public float BlockTop(Text t, Vector2 size)
+    {
+        int v = (int)t.alignment / 3;
+        float blockH = Extent.Y;
+        if (blockH <= size.Y + Scale)
+            return v == 0 ? size.Y : v == 1 ? (size.Y + blockH) / 2f : blockH;
+        float pad = t.outline ? Scale : 0f, ink = InkHeight(t);
+        return v == 0 ? size.Y - pad : v == 1 ? (size.Y + ink) / 2f - pad : ink - pad;
+    }
+
+    /// <summary>The scale a text of <paramref name="fontSize"/> aims at with the current text size (what it is drawn at where it has room).</summary>
+    public static float DrawnScale(int fontSize) =>
+        Math.Max(Math.Max(1, fontSize), MathF.Round(Math.Max(1, fontSize) * Text.SizeFactor / ScaleStep, MidpointRounding.AwayFromZero) * ScaleStep);
 
     private float ChooseScale(PixelFont font, Text t, Vector2 size, float frameScale)
     {
         int own = Math.Max(1, t.fontSize);
         float frame = frameScale > 0.01f ? frameScale : 1f;
         // The drawn size is kept to whole steps so the font's pixels stay even.
-        float drawn = MathF.Round(own * Text.SizeFactor / ScaleStep, MidpointRounding.AwayFromZero) * ScaleStep;
+        float drawn = DrawnScale(own);
         for (; drawn > own * frame + 0.001f; drawn -= ScaleStep)
             if (Fits(font, t, size, drawn / frame)) return drawn / frame;
         return own;
@@ -52,12 +76,12 @@ public sealed class TextLayout
     private bool Fits(PixelFont font, Text t, Vector2 size, float scale)
     {
         Measure(font, t, size, scale);
-        // The glyph cell's bottom row is mostly empty, so the block may reach one font pixel past the rect.
-        return Extent.Y <= size.Y + scale && Extent.X <= size.X + 1f;
+        return FitsIn(t, size);
     }
 
     private void Measure(PixelFont font, Text t, Vector2 size, float scale)
     {
+        Scale = scale;
         BreakLines(font, t.text, t.wrap ? size.X / scale : float.MaxValue);
         float w = 0;
         foreach (var (start, len) in _lines) w = Math.Max(w, font.MeasureWidth(t.text.AsSpan(start, len)) * scale);
@@ -65,8 +89,16 @@ public sealed class TextLayout
         Extent = new Vector2(w, blockH);
     }
 
-    /// <summary>Whether the last layout's lines lie inside a rect of <paramref name="size"/> (with the block's one-font-pixel allowance).</summary>
-    public bool FitsIn(Vector2 size) => Extent.Y <= size.Y + Scale && Extent.X <= size.X + 1f;
+    /// <summary>
+    /// Whether the last layout's lines fit: no wider than the rect, and no taller than it (the glyph
+    /// cell's bottom row is mostly empty, so the block may reach one font pixel past it) or, where the
+    /// text may stand taller than its rect, with its ink inside the room it was given.
+    /// </summary>
+    public bool FitsIn(Text t, Vector2 size)
+    {
+        if (Extent.X > size.X + 1f) return false;
+        return Extent.Y <= size.Y + Scale || InkHeight(t) <= _room + 0.01f;
+    }
 
     /// <summary>Space kept between a grown text and the edge of the box it is drawn on.</summary>
     public const float BoxPadding = 1f;
@@ -75,13 +107,13 @@ public sealed class TextLayout
     /// The height a text of rect <paramref name="size"/> drawn through <paramref name="world"/> may take
     /// when the text size grows it: its lines keep their alignment in the rect and may reach out of it
     /// up or down as far as the box it sits on (the nearest picture or grown frame above it) goes,
-    /// less <see cref="BoxPadding"/>. Never less than the rect's own height.
+    /// less <see cref="BoxPadding"/>; a text on no box takes what it needs. Never less than the rect's own height.
     /// </summary>
     public static float RoomOf(Text t, Vector2 size, Affine2D world)
     {
-        var box = BoxOf(t.transform);
-        if (box == null) return size.Y;
-        var toBox = UIGeometry.WorldFrame(box, out var boxSize).Inverse().Then(world);
+        var box = BoxOf(t, size, world, out var toBox, out var boxSize);
+        // A text on no box (a caption under a button) takes the height it needs.
+        if (box == null) return float.MaxValue;
         float bottom = toBox.Apply(Vector2.Zero).Y, top = toBox.Apply(new Vector2(0, size.Y)).Y;
         float unit = size.Y > 0 ? (top - bottom) / size.Y : 1f;
         if (unit <= 0.01f) return size.Y;
@@ -92,15 +124,28 @@ public sealed class TextLayout
         return Math.Max(size.Y, room / unit);
     }
 
-    /// <summary>The nearest element above a text that draws a box or grows as a whole.</summary>
-    private static RectTransform? BoxOf(Transform t)
+    /// <summary>
+    /// The box a text is drawn on: the nearest element above it that draws a picture or grows as a
+    /// whole and holds the text's rect (a caption hung below a button belongs to what holds both).
+    /// </summary>
+    public static RectTransform? BoxOf(Text t, Vector2 size, Affine2D world) => BoxOf(t, size, world, out _, out _);
+
+    private static RectTransform? BoxOf(Text t, Vector2 size, Affine2D world, out Affine2D toBox, out Vector2 boxSize)
     {
-        for (var p = t.parent; p != null; p = p.parent)
+        for (var p = t.transform.parent; p != null; p = p.parent)
         {
             var go = p.gameObject;
-            if (go.GetComponent<TextSizeFrame>() != null || go.GetComponent<Image>() is { sprite: not null })
-                return go.GetComponent<RectTransform>();
+            if (go.GetComponent<TextSizeFrame>() == null && go.GetComponent<Image>() is not { sprite: not null }) continue;
+            var rt = go.GetComponent<RectTransform>();
+            if (rt == null) continue;
+            toBox = UIGeometry.WorldFrame(rt, out boxSize).Inverse().Then(world);
+            var a = toBox.Apply(Vector2.Zero);
+            var b = toBox.Apply(size);
+            if (Math.Min(a.X, b.X) >= -1f && Math.Min(a.Y, b.Y) >= -1f && Math.Max(a.X, b.X) <= boxSize.X + 1f && Math.Max(a.Y, b.Y) <= boxSize.Y + 1f)
+                return rt;
         }
+        toBox = default;
+        boxSize = default;
         return null;
     }
 

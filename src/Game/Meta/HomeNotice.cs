@@ -58,7 +58,7 @@ public sealed class HomeNotice : Component
             _homeAnchor = _rect.anchorMin;
             _homePosition = _rect.anchoredPosition;
         }
-        float textWidth = (UIFonts.Default?.MeasureWidth(message) ?? message.Length * 5) * (label?.fontSize ?? 1);
+        float textWidth = (UIFonts.Default?.MeasureWidth(message) ?? message.Length * 5) * TextLayout.DrawnScale(label?.fontSize ?? 1);
         float width = Math.Min(Screen.width - 2 * Margin, textWidth + Padding);
         _rect.sizeDelta = new Vector2(width, _rect.sizeDelta.Y);
         if (label != null) label.rectTransform.sizeDelta = new Vector2(width - Padding / 2f, label.rectTransform.sizeDelta.Y);

@@ -83,7 +83,7 @@ public static class MetaUI
         {
             var ic = Icon(img.transform, "Icon", icon, UIBuilder.Left, Vector2.Zero);
             iconWidth = ic.rectTransform.sizeDelta.X;
-            float textWidth = label.Length == 0 ? 0 : UIFonts.Default?.MeasureWidth(label) * fontSize ?? 0;
+            float textWidth = label.Length == 0 ? 0 : UIFonts.Default?.MeasureWidth(label) * TextLayout.DrawnScale(fontSize) ?? 0;
             float gap = label.Length == 0 ? 0 : 6;
             float start = (size.X - iconWidth - gap - textWidth) / 2f;
             ic.rectTransform.anchoredPosition = new Vector2(MathF.Round(start + iconWidth / 2f), 1);
@@ -109,7 +109,8 @@ public static class MetaUI
         b.targetGraphic = img;
         if (onClick != null) b.onClick.AddListener(onClick);
         Icon(img.transform, "Icon", icon, UIBuilder.Center, new Vector2(0, 2));
-        if (caption != null) Label(img.transform, "Caption", caption, UIBuilder.Bottom, new Vector2(0, -3), new Vector2(size.X + 40, 8), 1);
+        // Stood on its lowest line, so a larger text size grows it up toward the button rather than off the screen.
+        if (caption != null) Label(img.transform, "Caption", caption, UIBuilder.Bottom, new Vector2(0, -4), new Vector2(size.X + 40, 8), 1).alignment = TextAnchor.LowerCenter;
         return b;
     }
 

@@ -63,8 +63,9 @@ public static class HudBuilder
 
     private static void CountersBar(UIGameController hud, Transform root, HudMakeWay makeWay)
     {
-        var bar = Board(root, "TopBar", UIBuilder.TopLeft, new Vector2(134, -20), new Vector2(260, 32));
-        MakeWay(makeWay, bar.transform, 134 - 130, 134 + 130, 20 + 16);
+        float width = 260 + 4 * (CounterPitch - 64);
+        var bar = Board(root, "TopBar", UIBuilder.TopLeft, new Vector2(4 + width / 2, -20), new Vector2(width, 32));
+        MakeWay(makeWay, bar.transform, 4, 4 + width, 20 + 16);
         var t = bar.transform;
         hud.txtHeart = Counter(t, 0, "Hearts", "ui/icon/heart", "x 0", out _);
         hud.txtCoins = Counter(t, 1, "Coins", "ui/icon/coin", "0", out _);
@@ -74,11 +75,22 @@ public static class HudBuilder
         bar.gameObject.AddComponent<TopBulletCounter>().text = bullets;
     }
 
+    /// <summary>Where the first counter's icon stands in the bar, and the counters' spacing: wider with a larger text size, so a count keeps clear of the next icon.</summary>
+    private const float CounterInset = 18;
+    private static float CounterPitch => 64 + (TextLayout.DrawnScale(2) - 2) * CounterGrowth;
+    /// <summary>Extra spacing per virtual pixel the counters' letters grow.</summary>
+    private const float CounterGrowth = 18;
+
+    /// <summary>How far right the top-centre timer stands so the wider counters bar stays clear of it.</summary>
+    private static float TimerShift => (CounterPitch - 64) * 4;
+
     private static Text Counter(Transform bar, int slot, string name, string icon, string initial, out Image iconImage)
     {
-        float x = 18 + slot * 64;
+        float pitch = CounterPitch;
+        float x = CounterInset + slot * pitch;
         iconImage = UIBuilder.Icon(bar, name + "Icon", icon, UIBuilder.Left, new Vector2(x, 0));
-        var text = UIBuilder.Text(bar, name, initial, UIBuilder.Left, new Vector2(x + 38, 1), new Vector2(40, 16), 2, UIBuilder.Cream, TextAnchor.MiddleLeft);
+        float w = pitch - 24;
+        var text = UIBuilder.Text(bar, name, initial, UIBuilder.Left, new Vector2(x + 18 + w / 2, 1), new Vector2(w, 16), 2, UIBuilder.Cream, TextAnchor.MiddleLeft);
         text.wrap = false;
         return text;
     }
@@ -86,19 +98,21 @@ public static class HudBuilder
     /// <summary>The ordinary countdown top centre; the bonus countdown (and the place the warnings move to) below it.</summary>
     private static void Timers(UIGameController hud, Transform root, HudMakeWay makeWay)
     {
-        var timer = Board(root, "Timer", UIBuilder.Top, new Vector2(0, -20), new Vector2(96, 32));
-        MakeWay(makeWay, timer.transform, 320 - 48, 320 + 48, 20 + 16);
+        var timer = Board(root, "Timer", UIBuilder.Top, new Vector2(TimerShift, -20), new Vector2(96, 32));
+        MakeWay(makeWay, timer.transform, 320 + TimerShift - 48, 320 + TimerShift + 48, 20 + 16);
         UIBuilder.Icon(timer.transform, "ClockIcon", "ui/icon/clock", UIBuilder.Left, new Vector2(18, 0));
         hud.txtTimer = UIBuilder.Text(timer.transform, "Time", "200", UIBuilder.Center, new Vector2(12, 1), new Vector2(56, 16), 2, UIBuilder.Gold);
         hud.txtTimeNormal = timer.gameObject;
 
         // The caption keeps clear of the board's frame: it sits well inside the top edge.
-        var bonus = Board(root, "TimeBonus", UIBuilder.Top, new Vector2(0, -68), new Vector2(140, 50));
+        // Taller with a larger text size, its top kept where it is.
+        float grow = TextLayout.DrawnScale(2) - 2;
+        var bonus = Board(root, "TimeBonus", UIBuilder.Top, new Vector2(0, -68 - 8 * grow), new Vector2(140, 50 + 16 * grow));
         bonus.color = new Color(255, 226, 226, 235);
-        hud.txtTimeBonus = UIBuilder.Text(bonus.transform, "Time", "60", UIBuilder.Center, new Vector2(10, -7), new Vector2(90, 24), 3, UIBuilder.Gold, outline: true);
+        hud.txtTimeBonus = UIBuilder.Text(bonus.transform, "Time", "60", UIBuilder.Center, new Vector2(10, -7 - 4 * grow), new Vector2(90, 24), 3, UIBuilder.Gold, outline: true);
         var caption = UIBuilder.Text(bonus.transform, "Caption", "BONUS TIME", UIBuilder.Top, new Vector2(0, -13), new Vector2(130, 10), 1, Pink);
         caption.raycastTarget = false;
-        UIBuilder.Icon(bonus.transform, "ClockIcon", "ui/icon/clock", UIBuilder.Left, new Vector2(22, -7));
+        UIBuilder.Icon(bonus.transform, "ClockIcon", "ui/icon/clock", UIBuilder.Left, new Vector2(22, -7 - 4 * grow));
         hud.timeBonus = bonus.gameObject;
         bonus.gameObject.SetActive(false);
     }
@@ -115,10 +129,10 @@ public static class HudBuilder
         hud.right = Pad(group, "Right", "ui/arrow_right", UIBuilder.BottomLeft, new Vector2(112, 44));
         hud.shoot = Pad(group, "Shoot", "ui/btn_shoot", UIBuilder.BottomRight, new Vector2(-118, 44));
         hud.bulletBtnImg = hud.shoot.GetComponent<Image>();
-        var badge = UIBuilder.Image(hud.shoot.transform, "CountBadge", "ui/panel_dark", UIBuilder.TopRight, new Vector2(-6, -6), new Vector2(32, 20), Panel);
+        var badge = UIBuilder.Image(hud.shoot.transform, "CountBadge", "ui/panel_dark", UIBuilder.TopRight, new Vector2(-6, -6), new Vector2(32, 24), Panel);
         badge.type = ImageType.Sliced;
         badge.raycastTarget = false;
-        hud.txtBulletNumber = UIBuilder.Text(badge.transform, "Count", "0", UIBuilder.Center, new Vector2(0, 1), new Vector2(30, 16), 2, UIBuilder.Gold, TextAnchor.MiddleCenter);
+        hud.txtBulletNumber = UIBuilder.Text(badge.transform, "Count", "0", UIBuilder.Center, new Vector2(0, 0), new Vector2(30, 16), 2, UIBuilder.Gold, TextAnchor.MiddleCenter);
         hud.txtBulletNumber.raycastTarget = false;
         hud.jump = Pad(group, "Jump", "ui/btn_jump", UIBuilder.BottomRight, new Vector2(-48, 52));
         var run = UIBuilder.Stretch(controls, "JumpBtn2").transform;
@@ -156,22 +170,41 @@ public static class HudBuilder
         return img.gameObject;
     }
 
+    /// <summary>Where the item strip on the left ends, in the HUD's 640 x 360.</summary>
+    private const float ItemStripRight = 176;
+
     /// <summary>A one-line notice on a dark pill, hidden until the HUD shows it.</summary>
     private static GameObject Notice(Transform root, string name, string text, Vector2 anchor, Vector2 position, Color color, string? icon = null)
     {
         const int fontSize = 2;
-        float textWidth = ((UIFonts.Default?.MeasureWidth(text) ?? text.Length * 5) + 2) * fontSize;
+        float scale = TextLayout.DrawnScale(fontSize);
+        float textWidth = ((UIFonts.Default?.MeasureWidth(text) ?? text.Length * 5) + 2) * scale;
         float iconWidth = icon != null ? 30 : 0;
         float width = textWidth + iconWidth + 24;
-        var pill = Board(root, name, anchor, position, new Vector2(width, 26));
+        int lines = 1;
+        // A notice in the middle keeps clear of the item strip on the left, on two lines where one is too wide for the room beside it.
+        if (anchor == UIBuilder.Center)
+        {
+            float room = 640f - 4f - ItemStripRight;
+            if (width > room)
+            {
+                width = room;
+                textWidth = room - iconWidth - 24;
+                lines = 2;
+            }
+            position.X = Math.Max(position.X, ItemStripRight + width / 2f - 320f);
+        }
+        float lineHeight = (DefaultFont.CellHeight + 2) * scale;
+        float textHeight = 16 + (lines - 1) * lineHeight;
+        var pill = Board(root, name, anchor, position, new Vector2(width, 26 + (scale - fontSize) * 6 + (lines - 1) * lineHeight));
         if (icon != null)
         {
             var ic = UIBuilder.Icon(pill.transform, "Icon", icon, UIBuilder.Left, new Vector2(12 + iconWidth / 2, 1));
             ic.grey = true;
         }
-        var t = UIBuilder.Text(pill.transform, "Text", text, UIBuilder.Center, new Vector2(iconWidth / 2, 1), new Vector2(textWidth, 16), fontSize, color, outline: true);
+        var t = UIBuilder.Text(pill.transform, "Text", text, UIBuilder.Center, new Vector2(iconWidth / 2, 1), new Vector2(textWidth, textHeight), fontSize, color, outline: true);
         t.raycastTarget = false;
-        t.wrap = false;
+        t.wrap = lines > 1;
         pill.gameObject.AddComponent<CanvasGroup>().blocksRaycasts = false;
         pill.gameObject.SetActive(false);
         return pill.gameObject;

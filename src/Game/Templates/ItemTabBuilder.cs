@@ -76,9 +76,9 @@ public static class ItemTabBuilder
         b.onClick.AddListener(onClick);
         var t = img.transform;
         UIBuilder.Icon(t, "Icon", sprite, UIBuilder.Center, new Vector2(0, 2), 0.9f);
-        var hint = UIBuilder.Text(t, "Key", key, UIBuilder.TopLeft, new Vector2(6, -6), new Vector2(10, 10), 1, UIBuilder.Cream, outline: true);
+        var hint = UIBuilder.Text(t, "Key", key, UIBuilder.TopLeft, new Vector2(8, -8), new Vector2(10, 10), 1, UIBuilder.Cream, outline: true);
         hint.raycastTarget = false;
-        count = UIBuilder.Text(t, "Count", "", UIBuilder.BottomRight, new Vector2(-6, 6), new Vector2(24, 10), 1, UIBuilder.Gold, TextAnchor.MiddleRight, outline: true);
+        count = UIBuilder.Text(t, "Count", "", UIBuilder.BottomRight, new Vector2(-14, 8), new Vector2(24, 10), 1, UIBuilder.Gold, TextAnchor.MiddleRight, outline: true);
         count.raycastTarget = false;
         price = UIBuilder.Text(t, "Price", ItemTabController.GemPrice + " GEMS", UIBuilder.Bottom, new Vector2(0, 5), new Vector2(36, 10), 1, UIBuilder.Gold, outline: true);
         price.raycastTarget = false;

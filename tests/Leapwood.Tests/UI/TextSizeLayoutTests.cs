@@ -1,6 +1,7 @@
 using Leapwood.Engine;
 using Leapwood.Engine.Rendering;
 using Leapwood.Engine.UI;
+using Leapwood.Game;
 using Leapwood.Game.Core;
 using Leapwood.Game.Meta;
 using Leapwood.Game.Player;
@@ -16,12 +17,19 @@ namespace Leapwood.Tests.UI;
 /// </summary>
 public class TextSizeLayoutTests : PopupTest
 {
-    private readonly PixelFont _font = DefaultFont.Create();
+    private readonly PixelFont? _font = UIFonts.Default;
 
-    public TextSizeLayoutTests() => PlayerAction.LastDeathCause = DeathCause.OutOfLives;
+    public TextSizeLayoutTests()
+    {
+        PlayerAction.LastDeathCause = DeathCause.OutOfLives;
+        // The game's art and font: boxes are the pictures texts stand on, and some layouts measure their labels.
+        GameBoot.LoadContent();
+        UIFonts.Default ??= DefaultFont.Create();
+    }
 
     public override void Dispose()
     {
+        UIFonts.Default = _font;
         Text.SizeFactor = 1f;
         base.Dispose();
     }
@@ -73,53 +81,7 @@ public class TextSizeLayoutTests : PopupTest
         var box = Open(name);
         Assert.NotNull(box);
         Seconds(4f);
-        var problems = Problems(box!.gameObject);
+        var problems = TextFitCheck.Problems(box!.gameObject.GetComponentsInChildren<Canvas>());
         Assert.True(problems.Count == 0, $"{name} at {size} %:\n" + string.Join("\n", problems));
     }
-
-    /// <summary>Every drawn text under a root that is short of the chosen size, spills out of its rect or off the screen.</summary>
-    private List<string> Problems(GameObject root)
-    {
-        var problems = new List<string>();
-        var nodes = new List<UIGeometry.Node>();
-        foreach (var canvas in root.GetComponentsInChildren<Canvas>())
-            UIGeometry.Collect(canvas, nodes);
-        var layout = new TextLayout();
-        var drawn = new List<(string who, Vector2 lo, Vector2 hi)>();
-        foreach (var n in nodes)
-        {
-            var t = n.Object.GetComponent<Text>();
-            if (t == null || !t.enabled || string.IsNullOrWhiteSpace(t.text) || n.Alpha * t.color.A <= 0) continue;
-            float frame = TextLayout.FrameScaleOf(t.transform);
-            float room = TextLayout.RoomOf(t, n.Size, n.World);
-            layout.Layout(_font, t, n.Size, frame, room);
-            string who = $"  {Path(t.transform)} \"{t.text.Replace('\n', '|')}\"";
-            float want = MathF.Round(t.fontSize * Text.SizeFactor / TextLayout.ScaleStep, MidpointRounding.AwayFromZero) * TextLayout.ScaleStep;
-            float scale = layout.Scale * frame;
-            if (scale < want - 0.01f) problems.Add($"{who}: drawn at {scale:0.##} of {want:0.##} (rect {n.Size.X:0}x{n.Size.Y:0}, needs {layout.Extent.X:0}x{layout.Extent.Y:0} at the size it has)");
-            if (!layout.FitsIn(new Vector2(n.Size.X, room))) problems.Add($"{who}: {layout.Extent.X:0}x{layout.Extent.Y:0} spills out of its rect {n.Size.X:0}x{n.Size.Y:0}");
-            var (lo, hi) = DrawnBounds(t, n, layout);
-            if (lo.X < -0.5f || lo.Y < -0.5f || hi.X > Screen.width + 0.5f || hi.Y > Screen.height + 0.5f)
-                problems.Add($"{who}: drawn at ({lo.X:0},{lo.Y:0})-({hi.X:0},{hi.Y:0}), off the screen");
-            foreach (var (other, olo, ohi) in drawn)
-                if (Math.Min(hi.X, ohi.X) - Math.Max(lo.X, olo.X) > 1f && Math.Min(hi.Y, ohi.Y) - Math.Max(lo.Y, olo.Y) > 1f)
-                    problems.Add($"{who} overlaps{other}");
-            drawn.Add((who, lo, hi));
-        }
-        return problems;
-    }
-
-    /// <summary>The screen box of a text's laid-out block, aligned in its rect as the renderer aligns it.</summary>
-    private static (Vector2 lo, Vector2 hi) DrawnBounds(Text t, in UIGeometry.Node n, TextLayout layout)
-    {
-        int v = (int)t.alignment / 3, h = (int)t.alignment % 3;
-        var e = layout.Extent;
-        float x = h == 0 ? 0 : h == 1 ? (n.Size.X - e.X) / 2f : n.Size.X - e.X;
-        float top = v == 0 ? n.Size.Y : v == 1 ? (n.Size.Y + e.Y) / 2f : e.Y;
-        var a = n.World.Apply(new Vector2(x, top - e.Y));
-        var b = n.World.Apply(new Vector2(x + e.X, top));
-        return (Vector2.Min(a, b), Vector2.Max(a, b));
-    }
-
-    private static string Path(Transform t) => t.parent == null || t.parent.parent == null ? t.gameObject.name : Path(t.parent) + "/" + t.gameObject.name;
 }

@@ -28,6 +28,8 @@ public static class BoxKit
     public static readonly Color InkSoft = new(92, 66, 60);
 
     public const float ButtonHeight = 40f;
+    /// <summary>Buttons with a large label are taller, so the label and its outline stay on the button at 150 % text.</summary>
+    public const float LargeButtonHeight = 48f;
     /// <summary>What a button that plays a rewarded video says beside the video icon: what the reward costs.
     /// Not "WATCH": that is the pause popup's button that plays the level's recording.</summary>
     public const string VideoLabel = "VIDEO";
@@ -58,7 +60,7 @@ public static class BoxKit
         float ribbonWidth = Math.Min(size.X + 24, Math.Max(180, title.Length * 6 * titleSize + 90));
         var ribbonImg = Sliced(main.transform, "Ribbon", ribbon, UIBuilder.Top, new Vector2(0, 6), new Vector2(ribbonWidth, RibbonHeight), PopupFallbackArt.RibbonBorder);
         ribbonImg.raycastTarget = false;
-        var titleText = UIBuilder.Text(ribbonImg.transform, "Title", title, UIBuilder.Center, new Vector2(0, 5), new Vector2(ribbonWidth - 40, 26),
+        var titleText = UIBuilder.Text(ribbonImg.transform, "Title", title, UIBuilder.Center, new Vector2(0, 4), new Vector2(ribbonWidth - 40, 26),
             titleSize, UIBuilder.Cream, TextAnchor.MiddleCenter, outline: true);
 
         box.mainPanel = main;
@@ -85,7 +87,9 @@ public static class BoxKit
     public static Button Button(Transform parent, string name, string label, Vector2 anchor, Vector2 position, float width,
         Action onClick, string colour = "green", string? icon = null, int fontSize = 2)
     {
-        var size = new Vector2(width, ButtonHeight);
+        bool large = fontSize >= 3;
+        float height = large ? LargeButtonHeight : ButtonHeight;
+        var size = new Vector2(width, height);
         var img = Sliced(parent, name, "ui/button_" + colour, anchor, position, size, PopupFallbackArt.ButtonBorder);
         var b = img.gameObject.AddComponent<Button>();
         b.targetGraphic = img;
@@ -99,7 +103,7 @@ public static class BoxKit
         }
         if (label.Length > 0)
         {
-            var t = UIBuilder.Text(img.transform, "Label", label, UIBuilder.Center, new Vector2(iconWidth / 2, 3), new Vector2(width - iconWidth - 12, ButtonHeight - 8),
+            var t = UIBuilder.Text(img.transform, "Label", label, UIBuilder.Center, new Vector2(iconWidth / 2, large ? 2 : 3), new Vector2(width - iconWidth - 12, height - 8),
                 fontSize, UIBuilder.Cream, TextAnchor.MiddleCenter, outline: true);
             t.wrap = false;
         }

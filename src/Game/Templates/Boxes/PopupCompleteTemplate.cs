@@ -12,7 +12,7 @@ public static class PopupCompleteTemplate
 
     public static GameObject Build()
     {
-        var f = BoxKit.Frame<PopupComplete>("PopupComplete", new Vector2(360, 276), "COMPLETE!", out var box, ribbon: "ui/ribbon_green");
+        var f = BoxKit.Frame<PopupComplete>("PopupComplete", new Vector2(360, 284), "COMPLETE!", out var box, ribbon: "ui/ribbon_green");
         var m = f.Main.transform;
         box.reward = Reward;
         box.starOn = BoxKit.Sprite("ui/star_on");
@@ -39,19 +39,19 @@ public static class PopupCompleteTemplate
         box.txtCoin = BoxKit.Counter(m, "Coins", "ui/icon/coin", UIBuilder.Center, new Vector2(-62, -18), 108);
         box.txtGem = BoxKit.Counter(m, "Gems", "ui/icon/gem", UIBuilder.Center, new Vector2(62, -18), 108);
 
-        box.btnGetReward = BoxKit.Button(m, "BtnGetReward", "+" + Reward, UIBuilder.Center, new Vector2(0, -58), 150, box.GetRewardGem, "purple", "ui/icon/video", fontSize: 3);
+        box.btnGetReward = BoxKit.Button(m, "BtnGetReward", "+" + Reward, UIBuilder.Center, new Vector2(0, -56), 150, box.GetRewardGem, "purple", "ui/icon/video", fontSize: 3);
         UIBuilder.Icon(box.btnGetReward.transform, "Gem", "ui/icon/gem", UIBuilder.Right, new Vector2(-24, 3));
         box.txtReward = box.btnGetReward.transform.Find("Label")?.gameObject.GetComponent<Text>();
 
-        var fx = UIBuilder.Rect(m, "AnimAddGem", UIBuilder.Center, new Vector2(0, -58), new Vector2(80, 28));
+        var fx = UIBuilder.Rect(m, "AnimAddGem", UIBuilder.Center, new Vector2(0, -56), new Vector2(80, 28));
         UIBuilder.Icon(fx.transform, "Icon", "ui/icon/gem", UIBuilder.Left, new Vector2(14, 0));
         BoxKit.Label(fx.transform, "Text", "+" + Reward, UIBuilder.Right, new Vector2(-26, 1), new Vector2(50, 24), 3, UIBuilder.Gold);
         fx.gameObject.SetActive(false);
         box.animAddGem = fx.gameObject;
 
-        BoxKit.Button(m, "BtnHome", "", UIBuilder.Bottom, new Vector2(-120, 38), 56, box.BackHome, "blue", "ui/icon/home");
-        BoxKit.Button(m, "BtnReplay", "", UIBuilder.Bottom, new Vector2(-56, 38), 56, box.RestartGame, "orange", "ui/icon/replay");
-        box.primaryButton = BoxKit.Button(m, "BtnNext", "NEXT", UIBuilder.Bottom, new Vector2(62, 38), 150, box.NextLevel, "green", "ui/icon/next", fontSize: 3);
+        BoxKit.Button(m, "BtnHome", "", UIBuilder.Bottom, new Vector2(-120, 36), 56, box.BackHome, "blue", "ui/icon/home");
+        BoxKit.Button(m, "BtnReplay", "", UIBuilder.Bottom, new Vector2(-56, 36), 56, box.RestartGame, "orange", "ui/icon/replay");
+        box.primaryButton = BoxKit.Button(m, "BtnNext", "NEXT", UIBuilder.Bottom, new Vector2(62, 36), 150, box.NextLevel, "green", "ui/icon/next", fontSize: 3);
         return BoxKit.Done(f);
     }
 }

@@ -75,6 +75,9 @@ public static class PopupPauseTemplate
         var handle = UIBuilder.Icon(back.transform, "Handle", "ui/toggle_handle", UIBuilder.Center, new Vector2(24, 0));
         var status = BoxKit.Label(back.transform, "Status", "ON", UIBuilder.Center, new Vector2(-12, 0), new Vector2(40, 18), 2);
         status.wrap = false;
+        // Shadowed rather than outlined, so it stays on the switch at 150 % text.
+        status.outline = false;
+        status.shadow = true;
 
         var sw = back.gameObject.AddComponent<SwitchToggle>();
         sw.handle = handle.rectTransform;

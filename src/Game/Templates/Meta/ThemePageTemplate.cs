@@ -43,11 +43,11 @@ public static class ThemePageTemplate
         string title = $"World {theme.Page}: {theme.Title}";
         float width = Math.Min(MapLayout.PageWidth - 120, TitleWidth(title) + 24);
         var banner = MetaUI.Image(go.transform, "Banner", Leapwood.Engine.Rendering.SpriteLibrary.TryGet(HomeArt.Banner), UIBuilder.Top,
-            new Vector2(0, -52), new Vector2(width, 24), sliced: true);
+            new Vector2(0, -52), new Vector2(width, 24 + (TextLayout.DrawnScale(2) - 2) * 8), sliced: true);
         var label = MetaUI.Label(banner.transform, "Title", title, UIBuilder.Center, new Vector2(0, 1), new Vector2(width - 8, 20), 2, UIBuilder.Cream);
         label.wrap = false;
         return go;
     }
 
-    private static float TitleWidth(string s) => (UIFonts.Default?.MeasureWidth(s) ?? s.Length * 5) * 2f;
+    private static float TitleWidth(string s) => (UIFonts.Default?.MeasureWidth(s) ?? s.Length * 5) * TextLayout.DrawnScale(2);
 }

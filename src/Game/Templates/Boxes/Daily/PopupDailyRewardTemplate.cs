@@ -9,13 +9,13 @@ namespace Leapwood.Game.Templates.Boxes;
 /// <summary>"Box/PopupDailyReward": seven day cards (day 7 wide), CLAIM, CLAIM x2 (or, once taken, when the next reward comes) and the close button.</summary>
 public static class PopupDailyRewardTemplate
 {
-    private const float CardW = 116, CardH = 88, Gap = 6, Row1 = 42, Row2 = Row1 - CardH - Gap;
+    private const float CardW = 118, CardH = 88, Gap = 3, Row1 = 31, Row2 = Row1 - CardH - Gap;
 
     public static GameObject Build()
     {
         var f = BoxKit.Frame<UIDailyRewardPanel>("PopupDailyReward", new Vector2(500, 304), "DAILY REWARD", out var box);
         var m = f.Main.transform;
-        BoxKit.Body(m, "Message", "Come back every day for bigger rewards!", UIBuilder.Top, new Vector2(0, -38), new Vector2(460, 18));
+        BoxKit.Body(m, "Message", "Come back every day for bigger rewards!", UIBuilder.Top, new Vector2(0, -50), new Vector2(460, 18));
         var data = DataDailyReward.Instance;
         for (int i = 0; i < DataDailyReward.Days; i++)
         {
@@ -31,12 +31,12 @@ public static class PopupDailyRewardTemplate
             Card(m, i, pos, size, data.Day(i));
         }
 
-        box.claim = UIBuilder.Image(m, "ClaimGlow", DailyWheelArt.Glow, UIBuilder.Bottom, new Vector2(-80, 30), new Vector2(190, 64), new Color(255, 255, 255, 0));
+        box.claim = UIBuilder.Image(m, "ClaimGlow", DailyWheelArt.Glow, UIBuilder.Bottom, new Vector2(-80, 26), new Vector2(190, 64), new Color(255, 255, 255, 0));
         box.claim.raycastTarget = false;
-        var claim = BoxKit.Button(m, "BtnClaim", "CLAIM", UIBuilder.Bottom, new Vector2(-80, 30), 150, box.Claim, "green");
+        var claim = BoxKit.Button(m, "BtnClaim", "CLAIM", UIBuilder.Bottom, new Vector2(-80, 26), 150, box.Claim, "green");
         box.btnClaim = claim;
         box.btnClaimImage = claim.GetComponent<Image>();
-        var x2 = BoxKit.Button(m, "BtnClaimX2", "CLAIM x2", UIBuilder.Bottom, new Vector2(90, 30), 160, box.ClaimX2, "orange", "ui/icon/video");
+        var x2 = BoxKit.Button(m, "BtnClaimX2", "CLAIM x2", UIBuilder.Bottom, new Vector2(90, 26), 160, box.ClaimX2, "orange", "ui/icon/video");
         x2.gameObject.AddComponent<AnimatedButton>().animationType = AnimationType.Medium;
         box.btnClaimX2 = x2;
         // Taken today: where the buttons stood, when the next reward comes.

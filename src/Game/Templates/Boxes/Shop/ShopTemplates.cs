@@ -18,7 +18,7 @@ public static class ShopTemplates
     private static readonly Vector2 PanelSize = new(608, 310);
     private static readonly Vector2 PageSize = new(584, 216);
     private const float PageBottom = 28;
-    private const float TabWidth = 104, TabHeight = 30;
+    private const float TabWidth = 104, TabHeight = 32;
 
     public static void Register()
     {
@@ -96,7 +96,7 @@ public static class ShopTemplates
         sel.type = ImageType.Sliced;
         sel.raycastTarget = false;
         sel.gameObject.SetActive(false);
-        var t = BoxKit.Label(img.transform, "Label", label, UIBuilder.Center, new Vector2(0, 3), new Vector2(TabWidth - 8, TabHeight - 6), 2);
+        var t = BoxKit.Label(img.transform, "Label", label, UIBuilder.Center, new Vector2(0, 1), new Vector2(TabWidth - 8, TabHeight - 6), 2);
         t.raycastTarget = false;
         return (b, sel.gameObject);
     }

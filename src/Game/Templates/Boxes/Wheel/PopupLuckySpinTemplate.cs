@@ -46,15 +46,15 @@ public static class PopupLuckySpinTemplate
         UIBuilder.Icon(m, "Pointer", DailyWheelArt.Pointer, UIBuilder.Left, new Vector2(150, -10 + WheelPixels / 2f - 6), 2f).raycastTarget = false;
 
         float col = 130;
-        BoxKit.Body(m, "Message", "Spin for coins, gems, power-ups or a hero!", UIBuilder.Right, new Vector2(-col, 94), new Vector2(220, 40));
-        box.btnFreeSpin = BoxKit.Button(m, "BtnFreeSpin", "FREE SPIN", UIBuilder.Right, new Vector2(-col, 36), 180, box.OnClickBtnFreeSpin, "green");
-        var clock = UIBuilder.Rect(m, "FreeSpinClock", UIBuilder.Right, new Vector2(-col, 4), new Vector2(180, 20));
+        BoxKit.Body(m, "Message", "Spin for coins, gems, power-ups or a hero!", UIBuilder.Right, new Vector2(-col, 80), new Vector2(220, 40));
+        box.btnFreeSpin = BoxKit.Button(m, "BtnFreeSpin", "FREE SPIN", UIBuilder.Right, new Vector2(-col, 16), 180, box.OnClickBtnFreeSpin, "green");
+        var clock = UIBuilder.Rect(m, "FreeSpinClock", UIBuilder.Right, new Vector2(-col, -16), new Vector2(180, 20));
         UIBuilder.Icon(clock.transform, "Icon", "ui/icon/clock", UIBuilder.Left, new Vector2(34, 0), 0.75f).raycastTarget = false;
         box.txtClockFreeSpin = BoxKit.Body(clock.transform, "Time", "07:00:00", UIBuilder.Center, new Vector2(12, 0), new Vector2(120, 18), 2);
         clock.gameObject.SetActive(false);
         box.objClockFreeSpin = clock.gameObject;
-        box.btnVideoSpin = BoxKit.Button(m, "BtnVideoSpin", "SPIN", UIBuilder.Right, new Vector2(-col, -40), 180, box.OnClickBtnVideoSpin, "orange", "ui/icon/video");
-        box.txtNumberDaily = BoxKit.Body(m, "Daily", "5 left today", UIBuilder.Right, new Vector2(-col, -72), new Vector2(180, 18), 2);
+        box.btnVideoSpin = BoxKit.Button(m, "BtnVideoSpin", "SPIN", UIBuilder.Right, new Vector2(-col, -58), 180, box.OnClickBtnVideoSpin, "orange", "ui/icon/video");
+        box.txtNumberDaily = BoxKit.Body(m, "Daily", "5 left today", UIBuilder.Right, new Vector2(-col, -90), new Vector2(180, 18), 2);
 
         box.btnClose = BoxKit.CloseButton(f, box.Close);
         var mask = UIBuilder.FullScreenBlock(f.Root.transform, "Mask", new Color(0, 0, 0, 0));
