@@ -69,6 +69,18 @@ public static class LevelCommands
         WriteAtomically(imagePath, PngWriter.Encode(tileset));
         WriteAtomically(output, Encoding.UTF8.GetBytes(json + "\n"));
         Console.WriteLine($"level: wrote {output} and its tileset {imagePath}");
+        // The map keeps the file's own lines; say so where reading it back would not give the file again.
+        string back;
+        try { back = source.Text == null ? "" : TiledMap.Import(json, Path.GetFileName(output)); }
+        catch (TiledMapException e) { back = e.Message; }
+        if (source.Text != null && back != source.Text)
+        {
+            var a = source.Text.Split('\n');
+            var b = back.Split('\n');
+            int line = 0;
+            while (line < a.Length && line < b.Length && a[line] == b[line]) line++;
+            Console.WriteLine($"level: note: importing the map unchanged gives the file back with line {line + 1} written otherwise");
+        }
         return ExitCodes.Ok;
     }
 

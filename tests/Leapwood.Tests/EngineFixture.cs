@@ -3,12 +3,19 @@ using Leapwood.Engine.Prefs;
 
 namespace Leapwood.Tests;
 
-/// <summary>Base of tests that use the engine: every test starts with a clean engine and an in-memory store.</summary>
+/// <summary>
+/// Base of tests that use the engine: every test starts with a clean engine and an in-memory store, and with none
+/// of the game's run keeping left by an earlier test (a watch under way, a last win, a kept-runs folder): those
+/// live in statics, and a test that read them would pass or fail by the tests run before it.
+/// </summary>
 public abstract class EngineTest : IDisposable
 {
     protected EngineTest()
     {
         EngineLoop.ResetAll();
+        Leapwood.Game.Practice.WatchMode.Reset();
+        Leapwood.Game.Practice.WinKeeper.Uninstall();
+        Leapwood.Game.Practice.RunStore.Folder = null;
         PlayerPrefs.Store = new MemoryPreferenceStore();
         Log.Quiet = true;
         Leapwood.Game.Player.PlayRules.Current = Leapwood.Game.Player.PlayRules.Standard;

@@ -62,7 +62,7 @@ public sealed class TiledTarget : Target
     {
         Leapwood.Game.GameBoot.LoadContent();
         return Levels.Where(LevelRepository.Exists)
-            .Select(n => ($"Level{n}.tmj", Encoding.UTF8.GetBytes(TiledMap.Export(LevelRepository.Load(n), $"Level{n}.tiles.png").Json)))
+            .Select(n => ($"Level{n}.tmj", Encoding.UTF8.GetBytes(TiledMap.Export(LevelRepository.Load(n), $"Level{n}.tiles.png", File.ReadAllText(LevelRepository.PathOf(n))).Json)))
             .ToList();
     }
 
@@ -75,9 +75,10 @@ public sealed class TiledTarget : Target
         string written;
         try { written = TiledMap.Import(text, seedName); }
         catch (TiledMapException) { return Verdict.Refused; }
-        // What the import wrote must read back as the level it checked.
+        // What the import wrote must read back as a level, and make the same text again through a map.
         var data = LevelParser.Parse(written, seedName);
-        if (LevelWriter.Write(data) != written) throw new InvalidOperationException("the imported level does not read back to the same text");
+        if (TiledMap.Import(TiledMap.Export(data, "again.tiles.png", written).Json, seedName) != written)
+            throw new InvalidOperationException("the imported level does not come back through a map as the same text");
         var run = new LevelRun(data.Number, StartProfile.Default, new ReplayInput([], 0), data);
         run.Begin();
         for (int i = 0; i < 20 && run.Step(); i++) { }

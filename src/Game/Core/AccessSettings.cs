@@ -1,5 +1,3 @@
-using System.Globalization;
-using Leapwood.Engine.Prefs;
 
 namespace Leapwood.Game.Core;
 
@@ -25,13 +23,13 @@ public static class AccessSettings
 
     public static bool ScreenShake
     {
-        get => ReadInt(ShakeKey, 1) != 0;
+        get => StoredNumber.Read(ShakeKey, 1) != 0;
         set => Store(ShakeKey, value ? 1 : 0);
     }
 
     public static bool ReducedFlashing
     {
-        get => ReadInt(ReducedFlashingKey, 0) == 1;
+        get => StoredNumber.Read(ReducedFlashingKey, 0) == 1;
         set => Store(ReducedFlashingKey, value ? 1 : 0);
     }
 
@@ -40,7 +38,7 @@ public static class AccessSettings
     {
         get
         {
-            int v = ReadInt(TextSizeKey, 100);
+            int v = StoredNumber.Read(TextSizeKey, 100);
             return Array.IndexOf(TextSizes, v) >= 0 ? v : 100;
         }
         set => Store(TextSizeKey, Array.IndexOf(TextSizes, value) >= 0 ? value : 100);
@@ -48,7 +46,7 @@ public static class AccessSettings
 
     public static bool HazardOutline
     {
-        get => ReadInt(HazardOutlineKey, 0) == 1;
+        get => StoredNumber.Read(HazardOutlineKey, 0) == 1;
         set => Store(HazardOutlineKey, value ? 1 : 0);
     }
 
@@ -57,14 +55,8 @@ public static class AccessSettings
 
     private static void Store(string key, int value)
     {
-        PlayerPrefs.SetString(key, value.ToString(CultureInfo.InvariantCulture));
+        StoredNumber.Write(key, value);
         Apply();
         Changed?.Invoke();
-    }
-
-    private static int ReadInt(string key, int fallback)
-    {
-        if (!PlayerPrefs.HasKey(key)) return fallback;
-        return int.TryParse(PlayerPrefs.GetString(key, ""), NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : fallback;
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Leapwood.Engine;
 using Leapwood.Engine.Prefs;
 using Leapwood.Game.Player;
@@ -30,7 +29,7 @@ public static class AssistSettings
     {
         get
         {
-            int v = ReadInt(SpeedKey, PlayRules.FullSpeed);
+            int v = StoredNumber.Read(SpeedKey, PlayRules.FullSpeed);
             return v >= PlayRules.MinSpeed && v <= PlayRules.FullSpeed && v % PlayRules.SpeedStep == 0 ? v : PlayRules.FullSpeed;
         }
         set => Store(SpeedKey, Math.Clamp(value / PlayRules.SpeedStep * PlayRules.SpeedStep, PlayRules.MinSpeed, PlayRules.FullSpeed));
@@ -38,7 +37,7 @@ public static class AssistSettings
 
     public static bool Invincible
     {
-        get => ReadInt(InvincibleKey, 0) == 1;
+        get => StoredNumber.Read(InvincibleKey, 0) == 1;
         set => Store(InvincibleKey, value ? 1 : 0);
     }
 
@@ -47,7 +46,7 @@ public static class AssistSettings
     {
         get
         {
-            int v = ReadInt(AirJumpsKey, PlayRules.DefaultAirJumps);
+            int v = StoredNumber.Read(AirJumpsKey, PlayRules.DefaultAirJumps);
             return v is 1 or 2 or PlayRules.UnlimitedAirJumps ? v : PlayRules.DefaultAirJumps;
         }
         set => Store(AirJumpsKey, value is 1 or 2 or PlayRules.UnlimitedAirJumps ? value : PlayRules.DefaultAirJumps);
@@ -55,13 +54,13 @@ public static class AssistSettings
 
     public static bool EndlessClock
     {
-        get => ReadInt(EndlessClockKey, 0) == 1;
+        get => StoredNumber.Read(EndlessClockKey, 0) == 1;
         set => Store(EndlessClockKey, value ? 1 : 0);
     }
 
     public static bool NoteSeen
     {
-        get => ReadInt(NoteSeenKey, 0) == 1;
+        get => StoredNumber.Read(NoteSeenKey, 0) == 1;
         set => PlayerPrefs.SetString(NoteSeenKey, value ? "1" : "0");
     }
 
@@ -78,14 +77,8 @@ public static class AssistSettings
 
     private static void Store(string key, int value)
     {
-        PlayerPrefs.SetString(key, value.ToString(CultureInfo.InvariantCulture));
+        StoredNumber.Write(key, value);
         Apply();
         Changed?.Invoke();
-    }
-
-    private static int ReadInt(string key, int fallback)
-    {
-        if (!PlayerPrefs.HasKey(key)) return fallback;
-        return int.TryParse(PlayerPrefs.GetString(key, ""), NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : fallback;
     }
 }

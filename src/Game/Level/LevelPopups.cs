@@ -9,23 +9,15 @@ namespace Leapwood.Game.Level;
 /// </summary>
 public static class LevelPopups
 {
-    public static ILevelPopups Current { get; private set; } = Unconnected.Instance;
+    private static readonly Core.Boundary<ILevelPopups> Links = new(Unconnected.Instance);
+
+    public static ILevelPopups Current => Links.Current;
 
     /// <summary>Start-up's wiring; connecting again (a fresh start in the same process) replaces it.</summary>
-    internal static void Connect(ILevelPopups popups) => Current = popups;
+    internal static void Connect(ILevelPopups popups) => Links.Connect(popups);
 
     /// <summary>Puts <paramref name="popups"/> in until the returned handle is disposed.</summary>
-    internal static IDisposable Substitute(ILevelPopups popups)
-    {
-        var before = Current;
-        Current = popups;
-        return new Restore(() => Current = before);
-    }
-
-    private sealed class Restore(Action undo) : IDisposable
-    {
-        public void Dispose() => undo();
-    }
+    internal static IDisposable Substitute(ILevelPopups popups) => Links.Substitute(popups);
 
     private sealed class Unconnected : ILevelPopups
     {

@@ -9,23 +9,15 @@ namespace Leapwood.Game.Level;
 /// </summary>
 public static class LevelServices
 {
-    public static ILevelServices Current { get; private set; } = Unconnected.Instance;
+    private static readonly Core.Boundary<ILevelServices> Links = new(Unconnected.Instance);
+
+    public static ILevelServices Current => Links.Current;
 
     /// <summary>Start-up's wiring; connecting again (a fresh start in the same process) replaces it.</summary>
-    internal static void Connect(ILevelServices services) => Current = services;
+    internal static void Connect(ILevelServices services) => Links.Connect(services);
 
     /// <summary>Puts <paramref name="services"/> in until the returned handle is disposed.</summary>
-    internal static IDisposable Substitute(ILevelServices services)
-    {
-        var before = Current;
-        Current = services;
-        return new Restore(() => Current = before);
-    }
-
-    private sealed class Restore(Action undo) : IDisposable
-    {
-        public void Dispose() => undo();
-    }
+    internal static IDisposable Substitute(ILevelServices services) => Links.Substitute(services);
 
     private sealed class Unconnected : ILevelServices
     {

@@ -7,23 +7,15 @@ namespace Leapwood.Game.Meta;
 /// </summary>
 public static class HomeServices
 {
-    public static IHomeServices Current { get; private set; } = new HomeServiceLinks();
+    private static readonly Core.Boundary<IHomeServices> Links = new(new HomeServiceLinks());
+
+    public static IHomeServices Current => Links.Current;
 
     /// <summary>Puts <paramref name="services"/> in until the returned handle is disposed.</summary>
-    internal static IDisposable Substitute(IHomeServices services)
-    {
-        var before = Current;
-        Current = services;
-        return new Restore(() => Current = before);
-    }
+    internal static IDisposable Substitute(IHomeServices services) => Links.Substitute(services);
 
     /// <summary>Back to the game's own (a test that lost its handle).</summary>
-    internal static void ResetToDefaults() => Current = new HomeServiceLinks();
-
-    private sealed class Restore(Action undo) : IDisposable
-    {
-        public void Dispose() => undo();
-    }
+    internal static void ResetToDefaults() => Links.Connect(new HomeServiceLinks());
 
     public static void CreatePersistentObjects() => Current.CreatePersistentObjects();
     public static void AddHomeSceneServices(Leapwood.Engine.GameObject sceneRoot) => Current.AddHomeSceneServices(sceneRoot);

@@ -8,18 +8,17 @@ using Microsoft.Xna.Framework;
 namespace Leapwood.Game.Tools;
 
 /// <summary>
-/// A level as a Tiled map (JSON, .tmj) and back. The map has the level's size at 16 pixels a tile; the
-/// header as the map's custom properties (level, name, theme, variant, boss, music); one tile layer "tiles"
-/// for the grid, drawn with a tileset made from the theme's own art (ground and climbable wall, each
-/// with a top and an inside, the one-way platform, and the grid's deadly water 'W') whose picture is written next to the map; and one object layer "objects"
-/// holding every object as a rectangle on its cell (a water area or a pool its whole size) whose type
-/// is the object's kind and whose custom properties are its parameters. Reading it back refuses
-/// anything the level format cannot say, naming the layer and the object.
-///
-/// What a designer wrote by hand is kept in the map property "layout" (the file's text, encoded to fit
-/// one value): a map read back unchanged gives the file back byte for byte, and a changed one is
-/// written in the normal layout with the file's comments put back (those of the header at the top,
-/// each other one before the object line it stood before, where that object is still there).
+/// A level file as a Tiled map (JSON, .tmj) and back, everything the file says kept in Tiled's own data so
+/// that a map read back unchanged is the file again, byte for byte, and an edited one is a sound level. The
+/// map has the level's size at 16 pixels a tile; the header keys the file writes as the map's custom
+/// properties; one tile layer "tiles" holding the grid a tile per character (ground, climbable wall and
+/// one-way platform, the objects the grid places and its deadly water), drawn with a tileset made from the
+/// theme's own art whose picture is written next to the map; and one object layer "objects" holding each
+/// line of the objects section in order as a rectangle on its cell (a water area or a pool its whole size)
+/// whose type is the kind and whose custom properties are the parameters the line writes. Comment and blank
+/// lines are "comment" properties; a line spelt otherwise than the normal layout keeps its text in a
+/// "layout" property, used while the map still says what it says (see <see cref="LevelLines"/>). Reading a
+/// map refuses anything the level format cannot say, naming the layer and the object.
 /// </summary>
 public static class TiledMap
 {
@@ -27,16 +26,29 @@ public static class TiledMap
     public const string TileLayer = "tiles";
     public const string ObjectLayer = "objects";
     public const string TilesetName = "leapwood-tiles";
-    // The tileset: each level tile with its top (open above) and its inside, as the game draws them.
-    private static readonly (TileKind Kind, string Piece)[] Tiles =
+    /// <summary>The property holding the blank and comment lines before a line (on the map: after the format line; on the object layer: before the section's end).</summary>
+    public const string CommentProperty = "comment";
+    /// <summary>The property holding lines written otherwise than the normal layout, used while the map still says the same.</summary>
+    public const string LayoutProperty = "layout";
+
+    /// <summary>A tile of the tileset: the grid character it stands for, its "kind" property and the art it is drawn with.</summary>
+    private readonly record struct TileDef(char Cell, string Kind, string Art);
+
+    // Every grid character but '.' is a tile: ground and climbable wall each with its top (open above) and
+    // its inside, as the game draws them, then the one-way platform (the tileset's first five tiles from
+    // the start, so older maps read the same), the objects the grid places and deadly water, drawn as the
+    // game draws a deadly liquid (lava in the castle, murk elsewhere).
+    private static readonly TileDef[] Tiles =
     {
-        (TileKind.Ground, "top"), (TileKind.Ground, "fill"), (TileKind.ClimbWall, "top"), (TileKind.ClimbWall, "fill"), (TileKind.OneWay, "platform"),
+        new('#', nameof(TileKind.Ground), "tile/{0}/top"), new('#', nameof(TileKind.Ground), "tile/{0}/fill"),
+        new('%', nameof(TileKind.ClimbWall), "tile/{0}/top"), new('%', nameof(TileKind.ClimbWall), "tile/{0}/fill"),
+        new('-', nameof(TileKind.OneWay), "tile/{0}/platform"),
+        new('o', LevelObjectKind.Coin, "item/coin"), new('G', LevelObjectKind.Gem, "item/gem"),
+        new('h', LevelObjectKind.Heart, "item/heart"), new('b', LevelObjectKind.Bullets, "item/bullet_pack"), new('*', LevelObjectKind.Star, "item/star"),
+        new('B', LevelObjectKind.Brick, "block/brick/{1}"), new('?', LevelObjectKind.Mystery, "block/mystery"), new('i', LevelObjectKind.Invisible, "block/invisible"),
+        new('c', LevelObjectKind.Checkpoint, "prop/checkpoint"), new('P', LevelObjectKind.Start, "hero/Nuvo/idle"), new('F', LevelObjectKind.Flag, "prop/flag"),
+        new('W', "Water", "prop/{2}_body"),
     };
-    /// <summary>The tileset's last tile: deadly water drawn in the grid ('W'), after the level tiles.</summary>
-    private static readonly int WaterTile = Tiles.Length;
-    private const string WaterKind = "Water";
-    /// <summary>Tiles in the tileset: the level tiles and the water.</summary>
-    private static int TileCount => Tiles.Length + 1;
     // Tiled keeps flips and rotations in a gid's top bits.
     private const uint FlipBits = 0xF0000000u;
     /// <summary>The largest tile number (gid) without its flip bits.</summary>
@@ -50,50 +62,45 @@ public static class TiledMap
     public static string TilesetImageName(string mapPath) => Path.GetFileNameWithoutExtension(mapPath) + ".tiles.png";
 
     /// <summary>The map's JSON text, and the tileset picture to write as <paramref name="imageName"/> beside it. The art must be loaded.</summary>
-    /// <param name="sourceText">The level file's text, kept in the map so that reading it back unchanged gives the same file.</param>
-    public static (string Json, PixelImage Tileset) Export(LevelData level, string imageName, string? sourceText = null)
+    /// <param name="sourceText">The level file <paramref name="level"/> was read from; without it, the level in the normal layout.</param>
+    public static (string Json, PixelImage Tileset) Export(LevelData level, string imageName, string? sourceText = null) =>
+        (ExportJson(level, imageName, sourceText ?? LevelWriter.Write(level)), Tileset(level.Theme.ToString()));
+
+    private static string ExportJson(LevelData level, string imageName, string text)
     {
-        // The grid's own water is drawn as water tiles; other water areas stay objects.
-        var water = new bool[level.Width * level.Height];
-        foreach (var o in level.Objects)
-        {
-            if (!o.FromGrid || o.Kind != LevelObjectKind.Water) continue;
-            for (int y = (int)o.Y; y < (int)o.Y + o.GetInt("h"); y++)
-                for (int x = (int)o.X; x < (int)o.X + o.GetInt("w"); x++)
-                    if (x >= 0 && y >= 0 && x < level.Width && y < level.Height) water[y * level.Width + x] = true;
-        }
+        var parts = LevelFileParts.Of(text);
         var data = new JsonArray();
         for (int row = 0; row < level.Height; row++)
         {
             int y = level.Height - 1 - row;
+            var cells = parts.Grid[row + 1].TrimEnd();
             for (int x = 0; x < level.Width; x++)
             {
-                var kind = level.Cell(x, y);
+                char c = cells[x];
                 bool open = level.Cell(x, y + 1) is TileKind.Empty or TileKind.OneWay;
-                int i = water[y * level.Width + x] ? WaterTile : Array.FindIndex(Tiles, t => t.Kind == kind && (kind == TileKind.OneWay || (t.Piece == "top") == open));
-                data.Add((JsonNode)(i < 0 ? 0 : i + 1));
+                int i = Array.FindIndex(Tiles, t => t.Cell == c && (c is not ('#' or '%') || t.Art.EndsWith("top", StringComparison.Ordinal) == open));
+                data.Add((JsonNode)(i + 1));
             }
         }
         var objects = new JsonArray();
         int id = 1;
-        foreach (var o in level.Objects)
+        foreach (var part in parts.Objects)
         {
-            if (o.FromGrid && o.Kind == LevelObjectKind.Water) continue;
-            bool area = o.Kind is LevelObjectKind.Water or LevelObjectKind.Pool;
-            int w = area ? o.GetInt("w") : 1, h = area ? o.GetInt("h") : 1;
+            var (kind, x, y, written) = LevelLines.ReadObject(part.Line)!.Value;
+            bool area = IsArea(kind);
+            int w = area ? Whole(written, "w") : 1, h = area ? Whole(written, "h") : 1;
             var props = new JsonArray();
-            foreach (var (key, value) in o.Params)
-            {
-                if (area && key is "w" or "h") continue;
-                props.Add((JsonNode)new JsonObject { ["name"] = key, ["type"] = "string", ["value"] = value });
-            }
+            foreach (var (key, value) in written)
+                if (!(area && key is "w" or "h")) props.Add(Prop(key, value));
+            if (LevelLines.Comment(part.Gap) is { } comment) props.Add(Prop(CommentProperty, comment));
+            if (LevelLines.Object(kind, x, y, AreaParams(kind, written, w, h)) != part.Line) props.Add(Prop(LayoutProperty, part.Line));
             var obj = new JsonObject
             {
                 ["id"] = id++,
-                ["name"] = o.Kind,
-                ["type"] = o.Kind,
-                ["x"] = Px(o.X),
-                ["y"] = Px(level.Height - o.Y - h),
+                ["name"] = kind,
+                ["type"] = kind,
+                ["x"] = Px(x),
+                ["y"] = Px(level.Height - y - h),
                 ["width"] = w * TilePixels,
                 ["height"] = h * TilePixels,
                 ["rotation"] = 0,
@@ -102,27 +109,45 @@ public static class TiledMap
             if (props.Count > 0) obj["properties"] = props;
             objects.Add((JsonNode)obj);
         }
-        var mapProps = new JsonArray(
-            new JsonObject { ["name"] = "level", ["type"] = "int", ["value"] = level.Number },
-            new JsonObject { ["name"] = "theme", ["type"] = "string", ["value"] = level.Theme.ToString() },
-            new JsonObject { ["name"] = "variant", ["type"] = "string", ["value"] = level.Variant.ToString() },
-            new JsonObject { ["name"] = "boss", ["type"] = "bool", ["value"] = level.BossLevel });
-        if (level.Music != null) mapProps.Add((JsonNode)new JsonObject { ["name"] = "music", ["type"] = "string", ["value"] = level.Music });
-        if (level.Name != null) mapProps.Add((JsonNode)new JsonObject { ["name"] = "name", ["type"] = "string", ["value"] = level.Name });
-        if (sourceText != null)
-            mapProps.Add((JsonNode)new JsonObject { ["name"] = LayoutProperty, ["type"] = "string", ["value"] = Convert.ToBase64String(System.Text.Encoding.UTF8.GetBytes(sourceText)) });
+        var header = LevelLines.ReadHeader(parts.Header)!.Value;
+        var mapProps = new JsonArray();
+        foreach (var key in LevelParser.HeaderKeys)
+        {
+            if (!header.Keys.TryGetValue(key, out var value)) continue;
+            mapProps.Add(key switch
+            {
+                "level" => (JsonNode)new JsonObject { ["name"] = key, ["type"] = "int", ["value"] = level.Number },
+                "boss" => (JsonNode)new JsonObject { ["name"] = key, ["type"] = "bool", ["value"] = level.BossLevel },
+                _ => Prop(key, value),
+            });
+        }
+        var headerComment = LevelLines.Comment(header.Comment);
+        if (headerComment != null) mapProps.Add(Prop(CommentProperty, headerComment));
+        if (!LevelLines.Header(header.Keys, headerComment).SequenceEqual(parts.Header)) mapProps.Add(Prop(LayoutProperty, string.Join('\n', parts.Header)));
+
+        var tileLayer = new JsonObject
+        {
+            ["id"] = 1, ["name"] = TileLayer, ["type"] = "tilelayer", ["x"] = 0, ["y"] = 0,
+            ["width"] = level.Width, ["height"] = level.Height, ["opacity"] = 1, ["visible"] = true, ["data"] = data,
+        };
+        if (!GridLines(parts.Grid.Skip(1).Take(level.Height).Select(r => r.TrimEnd())).SequenceEqual(parts.Grid))
+            tileLayer["properties"] = new JsonArray(Prop(LayoutProperty, string.Join('\n', parts.Grid)));
+        var objectLayer = new JsonObject
+        {
+            ["id"] = 2, ["name"] = ObjectLayer, ["type"] = "objectgroup", ["x"] = 0, ["y"] = 0,
+            ["opacity"] = 1, ["visible"] = true, ["draworder"] = "index", ["objects"] = objects,
+        };
+        var layerProps = new JsonArray();
+        if (LevelLines.Comment(parts.Closing) is { } closing) layerProps.Add(Prop(CommentProperty, closing));
+        // Without an objects section: the text after the grid's 'end', each line after its line break.
+        if (parts.After == null) layerProps.Add(Prop(LayoutProperty, string.Concat(parts.Before.Select(l => "\n" + l))));
+        else if (!parts.Before.SequenceEqual(NormalBefore) || !parts.After.SequenceEqual(NormalAfter))
+            layerProps.Add(Prop(LayoutProperty, string.Join('\n', parts.Before.Append(LevelLines.ObjectsMarker).Concat(parts.After))));
+        if (layerProps.Count > 0) objectLayer["properties"] = layerProps;
+
         var tiles = new JsonArray();
         for (int i = 0; i < Tiles.Length; i++)
-            tiles.Add((JsonNode)new JsonObject
-            {
-                ["id"] = i,
-                ["properties"] = new JsonArray(new JsonObject { ["name"] = "kind", ["type"] = "string", ["value"] = Tiles[i].Kind.ToString() }),
-            });
-        tiles.Add((JsonNode)new JsonObject
-        {
-            ["id"] = WaterTile,
-            ["properties"] = new JsonArray(new JsonObject { ["name"] = "kind", ["type"] = "string", ["value"] = WaterKind }),
-        });
+            tiles.Add((JsonNode)new JsonObject { ["id"] = i, ["properties"] = new JsonArray(Prop("kind", Tiles[i].Kind)) });
         var map = new JsonObject
         {
             ["type"] = "map",
@@ -145,50 +170,69 @@ public static class TiledMap
                     ["firstgid"] = 1,
                     ["name"] = TilesetName,
                     ["image"] = imageName,
-                    ["imagewidth"] = TileCount * TilePixels,
+                    ["imagewidth"] = Tiles.Length * TilePixels,
                     ["imageheight"] = TilePixels,
                     ["tilewidth"] = TilePixels,
                     ["tileheight"] = TilePixels,
-                    ["tilecount"] = TileCount,
-                    ["columns"] = TileCount,
+                    ["tilecount"] = Tiles.Length,
+                    ["columns"] = Tiles.Length,
                     ["margin"] = 0,
                     ["spacing"] = 0,
                     ["tiles"] = tiles,
                 }),
-            ["layers"] = new JsonArray(
-                new JsonObject
-                {
-                    ["id"] = 1, ["name"] = TileLayer, ["type"] = "tilelayer", ["x"] = 0, ["y"] = 0,
-                    ["width"] = level.Width, ["height"] = level.Height, ["opacity"] = 1, ["visible"] = true, ["data"] = data,
-                },
-                new JsonObject
-                {
-                    ["id"] = 2, ["name"] = ObjectLayer, ["type"] = "objectgroup", ["x"] = 0, ["y"] = 0,
-                    ["opacity"] = 1, ["visible"] = true, ["draworder"] = "index", ["objects"] = objects,
-                }),
+            ["layers"] = new JsonArray(tileLayer, objectLayer),
         };
-        return (map.ToJsonString(new JsonSerializerOptions { WriteIndented = true }), Tileset(level.Theme.ToString()));
+        return map.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
     }
+
+    private static JsonNode Prop(string name, string value) => new JsonObject { ["name"] = name, ["type"] = "string", ["value"] = value };
+
+    /// <summary>Water areas and pools are rectangles of their size; every other object is one cell.</summary>
+    private static bool IsArea(string kind) => kind is LevelObjectKind.Water or LevelObjectKind.Pool;
+
+    /// <summary>A size written on an area's line (1 when left out).</summary>
+    private static int Whole(Dictionary<string, string> written, string key) =>
+        !written.TryGetValue(key, out var v) ? 1 : int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) ? n : -1;
+
+    /// <summary>The parameters an object's line writes: for an area, its size from the rectangle.</summary>
+    private static Dictionary<string, string> AreaParams(string kind, Dictionary<string, string> given, int w, int h)
+    {
+        if (!IsArea(kind)) return given;
+        return new Dictionary<string, string>(given, StringComparer.Ordinal)
+        {
+            ["w"] = w.ToString(CultureInfo.InvariantCulture),
+            ["h"] = h.ToString(CultureInfo.InvariantCulture),
+        };
+    }
+
+    private static List<string> GridLines(IEnumerable<string> rows) => rows.Prepend("grid").Append("end").ToList();
+
+    // The lines around the objects in the normal layout: a blank line and 'objects'; 'end' and the file's last line break.
+    private static readonly string[] NormalBefore = { "", "objects" };
+    private static readonly string[] NormalAfter = { "end", "" };
 
     /// <summary>The tileset picture in the theme's art: ground top and inside, the same tinted as the game tints climbable walls, a one-way platform.</summary>
     public static PixelImage Tileset(string theme)
     {
-        var img = new PixelImage(TileCount * TilePixels, TilePixels);
-        var liquid = SpriteLibrary.TryGet(theme == nameof(Core.TypeMap.Caslte) ? "prop/lava_body" : "prop/murk_body");
-        if (liquid != null)
-            for (int y = 0; y < TilePixels; y++)
-                for (int x = 0; x < TilePixels; x++)
-                    img[WaterTile * TilePixels + x, y] = liquid.Image[x * liquid.Width / TilePixels, y * liquid.Height / TilePixels];
+        var img = new PixelImage(Tiles.Length * TilePixels, TilePixels);
+        string brick = LevelSchema.Kinds[LevelObjectKind.Brick].Param("kind")?.Default?.Invoke(Enum.Parse<Leapwood.Game.Core.TypeMap>(theme)) ?? "Default";
         for (int i = 0; i < Tiles.Length; i++)
         {
-            var (kind, piece) = Tiles[i];
-            var s = SpriteLibrary.TryGet($"tile/{theme}/{piece}") ?? SpriteLibrary.TryGet($"tile/Springs/{piece}");
-            if (s == null) continue;
-            var tint = kind == TileKind.ClimbWall ? new Color(190, 235, 200) : Color.White;
+            var tile = Tiles[i];
+            string liquid = theme == nameof(Leapwood.Game.Core.TypeMap.Caslte) ? "lava" : "murk";
+            var s = SpriteLibrary.TryGet(string.Format(CultureInfo.InvariantCulture, tile.Art, theme, brick, liquid))
+                ?? SpriteLibrary.TryGet(string.Format(CultureInfo.InvariantCulture, tile.Art, "Springs", "Default", liquid));
+            if (s is not { HasImage: true } || s.Width <= 0 || s.Height <= 0) continue;
+            var tint = tile.Cell == '%' ? new Color(190, 235, 200) : Color.White;
+            // The art fills the tile, keeping its shape: a tall sprite (the start, the flag) stands centred in it.
+            int side = Math.Max(s.Width, s.Height);
+            int left = (side - s.Width) / 2, top = side - s.Height;
             for (int y = 0; y < TilePixels; y++)
                 for (int x = 0; x < TilePixels; x++)
                 {
-                    var c = s.Image[x * s.Width / TilePixels, y * s.Height / TilePixels];
+                    int sx = x * side / TilePixels - left, sy = y * side / TilePixels - top;
+                    if (sx < 0 || sy < 0 || sx >= s.Width || sy >= s.Height) continue;
+                    var c = s.Image[sx, sy];
                     img[i * TilePixels + x, y] = new Color(c.R * tint.R / 255, c.G * tint.G / 255, c.B * tint.B / 255, c.A);
                 }
         }
@@ -233,23 +277,25 @@ public static class TiledMap
             throw new TiledMapException(Fail($"the map is {width}x{height} tiles; a level is at most {LevelParser.MaxGridWidth}x{LevelParser.MaxGridHeight}"));
 
         var props = Properties(map, "the map", Fail);
-        string Header(string key) => props.TryGetValue(key, out var v) ? v : throw new TiledMapException(Fail($"the map has no '{key}' property"));
-        var header = new System.Text.StringBuilder();
-        header.Append("leapwood-level 1\n");
-        header.Append("level ").Append(Header("level")).Append('\n');
-        if (props.TryGetValue("name", out var levelName)) header.Append("name ").Append(levelName.Replace('\n', ' ')).Append('\n');
-        header.Append("theme ").Append(Header("theme")).Append('\n');
-        if (props.TryGetValue("variant", out var variant)) header.Append("variant ").Append(variant).Append('\n');
-        if (props.TryGetValue("boss", out var boss)) header.Append("boss ").Append(boss).Append('\n');
-        if (props.TryGetValue("music", out var music)) header.Append("music ").Append(music).Append('\n');
         foreach (var key in props.Keys)
-            if (key is not ("level" or "name" or "theme" or "variant" or "boss" or "music" or LayoutProperty))
-                throw new TiledMapException(Fail($"unknown map property '{key}' (level, name, theme, variant, boss, music)"));
+            if (Array.IndexOf(LevelParser.HeaderKeys, key) < 0 && key is not (CommentProperty or LayoutProperty))
+                throw new TiledMapException(Fail($"unknown map property '{key}' (level, name, theme, variant, boss, music, comment, layout)"));
+        foreach (var key in new[] { "level", "theme" })
+            if (!props.ContainsKey(key)) throw new TiledMapException(Fail($"the map has no '{key}' property"));
+        var keys = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var key in LevelParser.HeaderKeys)
+            if (props.TryGetValue(key, out var value)) keys[key] = value;
+        var headerComment = props.GetValueOrDefault(CommentProperty);
+        var headerLines = LevelLines.Header(keys, headerComment);
+        // The header as written, with what the map's properties now say put in.
+        if (props.TryGetValue(LayoutProperty, out var headerLayout) && LevelLines.MergeHeader(headerLayout.Split('\n'), keys, headerComment) is { } merged)
+            headerLines = merged;
 
-        var tileKinds = TileKinds(map, Fail, out var waterGids);
-        var cells = new TileKind[width * height];
-        var waterCells = new bool[width * height];
-        var objects = new List<LevelObject>();
+        var tileKinds = TileKinds(map, Fail);
+        var rows = Enumerable.Range(0, height).Select(_ => new char[width]).ToArray();
+        List<string>? gridLayout = null;
+        var objects = new List<MapObject>();
+        string? closing = null, aroundLayout = null;
         bool sawTiles = false, sawObjects = false;
         foreach (var node in map["layers"] as JsonArray ?? new JsonArray())
         {
@@ -260,13 +306,17 @@ public static class TiledMap
             {
                 if (sawTiles) throw new TiledMapException(Fail($"layer '{name}': a second tile layer (a level has one grid)"));
                 sawTiles = true;
-                ReadTiles(layer, name, width, height, tileKinds, waterGids, cells, waterCells, Fail);
+                ReadTiles(layer, name, width, height, tileKinds, rows, Fail);
+                gridLayout = Properties(layer, $"layer '{name}'", Fail).GetValueOrDefault(LayoutProperty)?.Split('\n').ToList();
             }
             else if (type == "objectgroup")
             {
                 if (sawObjects) throw new TiledMapException(Fail($"layer '{name}': a second object layer (a level has one)"));
                 sawObjects = true;
                 ReadObjects(layer, name, height, objects, Fail);
+                var layerProps = Properties(layer, $"layer '{name}'", Fail);
+                closing = layerProps.GetValueOrDefault(CommentProperty);
+                aroundLayout = layerProps.GetValueOrDefault(LayoutProperty);
             }
             else throw new TiledMapException(Fail($"layer '{name}': a {type} layer, which a level cannot hold (one tile layer and one object layer)"));
         }
@@ -274,138 +324,70 @@ public static class TiledMap
 
         // The header and objects go through the level reader, which checks every value and rule.
         // The header alone, on a grid of a start and a flag, so that only the header can be at fault.
-        var text = header + "\ngrid\nPF\nend\n";
-        LevelData headerOnly;
-        try { headerOnly = LevelParser.Parse(text, sourceName); }
+        try { LevelParser.Parse(string.Join('\n', headerLines) + "\ngrid\nPF\nend\n", sourceName); }
         catch (LevelFormatException e) { throw new TiledMapException(Fail("the map's properties: " + e.Message[$"{e.File}:{e.Line}:{e.Column}: ".Length..])); }
-        var level = new LevelData
+
+        var lines = new List<string>(headerLines);
+        var gridRows = rows.Select(r => new string(r)).ToList();
+        var gridLines = GridLines(gridRows);
+        if (gridLayout != null && gridLayout.Count == height + 2 && gridLayout[0].Trim() == "grid" && gridLayout[^1].Trim() == "end"
+            && gridLayout.Skip(1).Take(height).Select(r => r.TrimEnd()).SequenceEqual(gridRows))
+            gridLines = gridLayout;
+        lines.AddRange(gridLines);
+        var placed = new List<(int Line, MapObject Object)>();
+        var around = Around(aroundLayout, objects.Count == 0 && closing == null);
+        if (around.After == null) lines.AddRange(around.Before);
+        else
         {
-            Number = headerOnly.Number,
-            SourceName = sourceName,
-            Theme = headerOnly.Theme,
-            Variant = headerOnly.Variant,
-            BossLevel = headerOnly.BossLevel,
-            Music = headerOnly.Music,
-            Name = headerOnly.Name,
-            Width = width,
-            Height = height,
-            Cells = cells,
-        };
-        level.Objects.AddRange(objects);
-        var written = WithWater(LevelWriter.Write(level), waterCells, width, height, Fail);
-        try { LevelParser.Parse(written, sourceName); }
+            lines.AddRange(around.Before);
+            foreach (var o in objects)
+            {
+                lines.AddRange(LevelLines.Gap(o.Comment));
+                placed.Add((lines.Count + 1, o));
+                lines.Add(o.Line);
+            }
+            lines.AddRange(LevelLines.Gap(closing));
+            lines.AddRange(around.After);
+        }
+        var text = string.Join('\n', lines);
+        try { LevelParser.Parse(text, sourceName); }
         catch (LevelFormatException e)
         {
-            throw new TiledMapException(Fail(Blame(e, written, level)));
+            string reason = e.Message.StartsWith($"{e.File}:{e.Line}:{e.Column}: ", StringComparison.Ordinal) ? e.Message[$"{e.File}:{e.Line}:{e.Column}: ".Length..] : e.Message;
+            var at = placed.FindIndex(p => p.Line == e.Line);
+            throw new TiledMapException(Fail(at < 0 ? reason : $"layer '{ObjectLayer}': object {placed[at].Object.Id} ({placed[at].Object.Kind}): {reason}"));
         }
-        return props.TryGetValue(LayoutProperty, out var layout) && Layout(layout, sourceName) is { } hand ? Restore(hand, written, level) : written;
+        return text;
     }
 
-    /// <summary>The water tiles put into the written grid as 'W' cells (each on an empty cell: not under an object's grid character).</summary>
-    private static string WithWater(string written, bool[] water, int width, int height, Func<string, string> fail)
-    {
-        if (Array.IndexOf(water, true) < 0) return written;
-        var lines = written.Split('\n');
-        int grid = Array.IndexOf(lines, "grid");
-        for (int row = 0; row < height; row++)
-        {
-            int y = height - 1 - row;
-            var chars = lines[grid + 1 + row].ToCharArray();
-            for (int x = 0; x < width; x++)
-            {
-                if (!water[y * width + x]) continue;
-                if (chars[x] != '.')
-                    throw new TiledMapException(fail($"layer '{TileLayer}': the water tile at column {x}, row {y} lies on {(chars[x] is '#' or '%' or '-' ? "another tile" : "an object")}; water fills an empty cell"));
-                chars[x] = 'W';
-            }
-            lines[grid + 1 + row] = new string(chars);
-        }
-        return string.Join('\n', lines);
-    }
+    /// <summary>An object of the map as a line of the objects section, with the comment before it.</summary>
+    private sealed record MapObject(int Id, string Kind, string Line, string? Comment);
 
-    /// <summary>The map property keeping the level file's own text.</summary>
-    public const string LayoutProperty = "layout";
-
-    /// <summary>The file's text kept in the map, or null when it is not one (damaged, or not a level).</summary>
-    private static (string Text, LevelData Level)? Layout(string encoded, string sourceName)
-    {
-        try
-        {
-            var text = System.Text.Encoding.UTF8.GetString(Convert.FromBase64String(encoded));
-            return (text, LevelParser.Parse(text, sourceName));
-        }
-        catch (Exception e) when (e is FormatException or LevelFormatException) { return null; }
-    }
+    private static bool Same(IReadOnlyDictionary<string, string> a, IReadOnlyDictionary<string, string> b) =>
+        a.Count == b.Count && a.All(kv => b.TryGetValue(kv.Key, out var v) && v == kv.Value);
 
     /// <summary>
-    /// The file as the designer wrote it when the map says the same level; otherwise the normal layout
-    /// <paramref name="written"/> with the file's comments put back: the header's at the top, each other
-    /// one before the line of the object it stood before (at the end of the objects when that is gone). The
-    /// map keeps the file's order of objects, so while none is added or taken away the n-th is the same
-    /// object, wherever it was moved; otherwise an object is known by its unchanged line.
+    /// The lines before and after the objects: as written (the object layer's "layout", the objects standing at
+    /// its marker line) while they are only the section's own lines, blank and comment lines; otherwise a blank
+    /// line, 'objects', ..., 'end'. A file without an objects section keeps its last lines while the map has no objects.
     /// </summary>
-    private static string Restore((string Text, LevelData Level) hand, string written, LevelData now)
+    private static (List<string> Before, List<string>? After) Around(string? layout, bool noObjects)
     {
-        if (LevelWriter.Write(hand.Level) == written) return hand.Text;
-        var lines = hand.Text.Replace("\r\n", "\n").Split('\n');
-        bool sameObjects = hand.Level.Objects.Count == now.Objects.Count;
-        var canonical = new Dictionary<int, string>();
-        for (int k = 0; k < hand.Level.Objects.Count; k++)
+        if (layout != null)
         {
-            var o = hand.Level.Objects[k];
-            canonical.TryAdd(o.Line, sameObjects ? LevelWriter.Line(now, now.Objects[k]) : LevelWriter.Line(hand.Level, o));
+            var raw = layout.Split('\n');
+            int m = Array.IndexOf(raw, LevelLines.ObjectsMarker);
+            if (m < 0 && noObjects && raw[0].Length == 0 && raw[1..].All(LevelLines.IsGap)) return (raw[1..].ToList(), null);
+            if (m > 0 && raw[..(m - 1)].All(LevelLines.IsGap) && LevelLines.Words(raw[m - 1].TrimEnd()) is ["objects"]
+                && m + 1 < raw.Length && LevelLines.Words(raw[m + 1].TrimEnd()) is ["end"] && raw[(m + 2)..].All(LevelLines.IsGap))
+                return (raw[..m].ToList(), raw[(m + 1)..].ToList());
         }
-        var head = new List<string>();
-        var before = new List<(string Line, List<string> Comments)>();
-        var pending = new List<string>();
-        bool inObjects = false, inGrid = false;
-        for (int i = 0; i < lines.Length; i++)
-        {
-            var t = lines[i].Trim();
-            if (t == "grid") inGrid = true;
-            else if (inGrid && t == "end") inGrid = false;
-            else if (!inGrid && t == "objects") inObjects = true;
-            bool comment = t.StartsWith("//", StringComparison.Ordinal);
-            if (!inObjects)
-            {
-                if (comment && !inGrid) head.Add(lines[i]);
-                continue;
-            }
-            if (comment) pending.Add(lines[i]);
-            else if (pending.Count > 0 && canonical.TryGetValue(i + 1, out var line))
-            {
-                before.Add((line, pending));
-                pending = new List<string>();
-            }
-        }
-        var result = written.Split('\n').ToList();
-        foreach (var (line, comments) in before)
-        {
-            int at = result.IndexOf(line);
-            result.InsertRange(at >= 0 ? at : result.LastIndexOf("end"), comments);
-        }
-        if (pending.Count > 0) result.InsertRange(result.LastIndexOf("end"), pending);
-        result.InsertRange(1, head);
-        return string.Join('\n', result);
+        return (NormalBefore.ToList(), NormalAfter.ToList());
     }
 
-    /// <summary>A reader's complaint about the written text, put in terms of the map's object where it names one.</summary>
-    private static string Blame(LevelFormatException e, string written, LevelData level)
+    private static Dictionary<int, char> TileKinds(JsonObject map, Func<string, string> fail)
     {
-        string prefix = $"{e.File}:{e.Line}:{e.Column}: ";
-        string reason = e.Message.StartsWith(prefix, StringComparison.Ordinal) ? e.Message[prefix.Length..] : e.Message;
-        var lines = written.Split('\n');
-        if (e.Line >= 1 && e.Line <= lines.Length)
-            foreach (var o in level.Objects)
-                if (LevelWriter.Line(level, o) == lines[e.Line - 1]) return $"layer '{ObjectLayer}': object {o.Line} ({o.Kind}): {reason}";
-        return reason;
-    }
-
-    /// <param name="water">The tile numbers that are water tiles.</param>
-    private static Dictionary<int, TileKind> TileKinds(JsonObject map, Func<string, string> fail, out HashSet<int> water)
-    {
-        var kinds = new Dictionary<int, TileKind>();
-        water = new HashSet<int>();
+        var kinds = new Dictionary<int, char>();
         var sets = map["tilesets"] as JsonArray;
         if (sets == null || sets.Count == 0) return kinds;
         foreach (var node in sets)
@@ -419,13 +401,9 @@ public static class TiledMap
             if (tw != TilePixels || th != TilePixels)
                 throw new TiledMapException(fail($"the tileset '{Str(set, "name")}' has {tw}x{th} pixel tiles; levels use {TilePixels}x{TilePixels}"));
             // Only the first tiles can be level tiles, however many the tileset says it has.
-            int count = Math.Clamp(Int(set, "tilecount", fail) ?? 0, 0, TileCount);
+            int count = Math.Clamp(Int(set, "tilecount", fail) ?? 0, 0, Tiles.Length);
             // The tile's "kind" property says what it is; without one, the order of the exported tileset.
-            for (int i = 0; i < count; i++)
-            {
-                if (i == WaterTile) water.Add(first + i);
-                else kinds[first + i] = Tiles[i].Kind;
-            }
+            for (int i = 0; i < count; i++) kinds[first + i] = Tiles[i].Cell;
             foreach (var t in set["tiles"] as JsonArray ?? new JsonArray())
             {
                 if (t is not JsonObject tile) continue;
@@ -434,24 +412,17 @@ public static class TiledMap
                 var p = Properties(tile, $"tile {tid} of the tileset", fail);
                 if (p.TryGetValue("kind", out var k))
                 {
-                    if (k == WaterKind)
-                    {
-                        kinds.Remove(first + tid);
-                        water.Add(first + tid);
-                        continue;
-                    }
-                    if (!Enum.TryParse<TileKind>(k, out var kind) || kind == TileKind.Empty || !Enum.IsDefined(kind))
-                        throw new TiledMapException(fail($"tile {tid} of the tileset '{Str(set, "name")}' has kind '{k}' (Ground, ClimbWall, OneWay or Water)"));
-                    water.Remove(first + tid);
-                    kinds[first + tid] = kind;
+                    int def = Array.FindIndex(Tiles, d => d.Kind == k);
+                    if (def < 0)
+                        throw new TiledMapException(fail($"tile {tid} of the tileset '{Str(set, "name")}' has kind '{k}' ({string.Join(' ', Tiles.Select(d => d.Kind).Distinct())})"));
+                    kinds[first + tid] = Tiles[def].Cell;
                 }
             }
         }
         return kinds;
     }
 
-    private static void ReadTiles(JsonObject layer, string name, int width, int height, Dictionary<int, TileKind> kinds, HashSet<int> water,
-        TileKind[] cells, bool[] waterCells, Func<string, string> fail)
+    private static void ReadTiles(JsonObject layer, string name, int width, int height, Dictionary<int, char> kinds, char[][] rows, Func<string, string> fail)
     {
         if (Str(layer, "encoding") is { } enc && enc != "csv")
             throw new TiledMapException(fail($"layer '{name}': the tiles are stored as {enc}; save the map with the CSV tile layer format"));
@@ -467,21 +438,17 @@ public static class TiledMap
             if (data[i] is { } cell && !(cell is JsonValue v && v.GetValueKind() == JsonValueKind.Number && v.TryGetValue(out raw) && raw >= 0 && raw <= uint.MaxValue))
                 throw new TiledMapException(fail($"layer '{name}': {cell.GetPath()} is not a tile number"));
             int col = i % width, row = i / width;
+            rows[row][col] = '.';
             if (raw == 0) continue;
             if (((uint)raw & FlipBits) != 0)
                 throw new TiledMapException(fail($"layer '{name}': the tile at column {col}, row {height - 1 - row} is flipped or rotated; level tiles are drawn one way"));
-            if (raw <= MaxGid && water.Contains((int)raw))
-            {
-                waterCells[(height - 1 - row) * width + col] = true;
-                continue;
-            }
-            if (raw > MaxGid || !kinds.TryGetValue((int)raw, out var kind))
+            if (raw > MaxGid || !kinds.TryGetValue((int)raw, out var c))
                 throw new TiledMapException(fail($"layer '{name}': the tile at column {col}, row {height - 1 - row} is not one of the level tiles (tile {raw})"));
-            cells[(height - 1 - row) * width + col] = kind;
+            rows[row][col] = c;
         }
     }
 
-    private static void ReadObjects(JsonObject layer, string name, int height, List<LevelObject> into, Func<string, string> fail)
+    private static void ReadObjects(JsonObject layer, string name, int height, List<MapObject> into, Func<string, string> fail)
     {
         if ((Double(layer, "offsetx") ?? 0) != 0 || (Double(layer, "offsety") ?? 0) != 0)
             throw new TiledMapException(fail($"layer '{name}': the layer is shifted; objects are placed from the map's corner"));
@@ -499,33 +466,34 @@ public static class TiledMap
                 throw new TiledMapException(fail($"{who} is not a rectangle; level objects are rectangles on their cells"));
             double px = Double(obj, "x") ?? 0, py = Double(obj, "y") ?? 0;
             double pw = Double(obj, "width") ?? TilePixels, ph = Double(obj, "height") ?? TilePixels;
-            bool area = kind is LevelObjectKind.Water or LevelObjectKind.Pool;
+            bool area = IsArea(kind);
             var p = Properties(obj, who, fail);
             var parameters = new Dictionary<string, string>(StringComparer.Ordinal);
             foreach (var (key, value) in p)
             {
+                if (key is CommentProperty or LayoutProperty) continue;
                 var param = rule.Param(key);
                 if (param == null || (area && key is "w" or "h"))
                     throw new TiledMapException(fail($"{who}: unknown property '{key}'{(area && key is "w" or "h" ? " (the rectangle's size is the area's size)" : "")}"));
                 parameters[key] = value;
             }
-            float h = 1;
+            int w = 1, h = 1;
             if (area)
             {
                 if (pw % TilePixels != 0 || ph % TilePixels != 0 || pw <= 0 || ph <= 0)
                     throw new TiledMapException(fail($"{who}: its size {pw}x{ph} is not whole tiles"));
-                parameters["w"] = ((int)(pw / TilePixels)).ToString(CultureInfo.InvariantCulture);
-                parameters["h"] = ((int)(ph / TilePixels)).ToString(CultureInfo.InvariantCulture);
-                h = (float)(ph / TilePixels);
+                w = (int)Math.Min(pw / TilePixels, LevelParser.MaxGridWidth + 1);
+                h = (int)Math.Min(ph / TilePixels, LevelParser.MaxGridHeight + 1);
+                parameters = AreaParams(kind, parameters, w, h);
             }
-            into.Add(new LevelObject
-            {
-                Kind = kind,
-                X = (float)(px / TilePixels),
-                Y = height - (float)(py / TilePixels) - h,
-                Params = parameters,
-                Line = id,
-            });
+            float x = (float)(px / TilePixels), y = height - (float)(py / TilePixels) - h;
+            if (!float.IsFinite(x) || !float.IsFinite(y)) throw new TiledMapException(fail($"{who}: its place ({px}, {py}) is not a number a level can hold"));
+            // The line as written while it says the same; otherwise the line in the normal spelling.
+            var line = LevelLines.Object(kind, x, y, parameters);
+            if (p.TryGetValue(LayoutProperty, out var layout) && LevelLines.ReadObject(layout) is { } said && said.Kind == kind && said.X == x && said.Y == y
+                && Same(area ? AreaParams(kind, said.Parameters, Whole(said.Parameters, "w"), Whole(said.Parameters, "h")) : said.Parameters, parameters))
+                line = layout;
+            into.Add(new MapObject(id, kind, line, p.GetValueOrDefault(CommentProperty)));
         }
     }
 
@@ -545,7 +513,8 @@ public static class TiledMap
                 JsonValueKind.Number => v.GetValue<double>().ToString(CultureInfo.InvariantCulture),
                 _ => throw new TiledMapException(fail($"{who}: property '{name}' has no value a level can hold")),
             };
-            if (!FitsOneValue(name) || !FitsOneValue(value))
+            // A comment or a layout is lines of the file; every other value stands on one line.
+            if (!FitsOneValue(name) || (name is not (CommentProperty or LayoutProperty) && !FitsOneValue(value)))
                 throw new TiledMapException(fail($"{who}: property '{Printable(name)}' ({p.GetPath()}) holds a line break, a control character or a double quote, which a level value cannot hold"));
             if (!props.TryAdd(name, value)) throw new TiledMapException(fail($"{who}: property '{name}' is given twice"));
         }

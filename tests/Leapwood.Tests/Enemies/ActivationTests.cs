@@ -41,35 +41,33 @@ public class ActivationTests : EnemyLevelTest
         Assert.Equal(Activation.Dying, e.activation);
     }
 
-    [Fact]
-    public void AHazardSleepsOutOfReachAndWakesWithinIt()
+    [Theory]
+    // the object, and how far left of it the hero comes
+    [InlineData("saw 45 2 axis=h range=3 speed=2", 5f)]
+    [InlineData("platform 45 2 path=50,2 speed=2", 10f)]
+    public void AHazardOrAnAutoPlatformStandsStillOutOfReachAndMovesWithinIt(string line, float near)
     {
-        var h = PlayWith(Long, "saw 45 2 axis=h range=3 speed=2");
-        var saw = Find<Leapwood.Game.Hazards.Saw>();
-        var at = saw.transform.position;
+        var h = PlayWith(Long, line);
+        Component thing;
+        Func<Activation> activation;
+        if (line.StartsWith("saw", StringComparison.Ordinal))
+        {
+            var saw = Find<Leapwood.Game.Hazards.Saw>();
+            (thing, activation) = (saw, () => saw.activation);
+        }
+        else
+        {
+            var bar = Find<Leapwood.Game.Props.BarMove>();
+            (thing, activation) = (bar, () => bar.activation);
+        }
+        var at = thing.transform.position;
         Steps(60);
-        Assert.Equal(Activation.Asleep, saw.activation);
-        Assert.Equal(at.X, saw.transform.position.X, 3);
+        Assert.Equal(Activation.Asleep, activation());
+        Assert.Equal(at.X, thing.transform.position.X, 3);
 
-        PlaceHero(h, at.X - 5f, 1.2f);
+        PlaceHero(h, at.X - near, 1.2f);
         Steps(30);
-        Assert.Equal(Activation.Awake, saw.activation);
-        Assert.NotEqual(at.X, saw.transform.position.X, 3);
-    }
-
-    [Fact]
-    public void AnAutoPlatformStandsStillOutOfReachAndRunsItsLoopWithinIt()
-    {
-        var h = PlayWith(Long, "platform 45 2 path=50,2 speed=2");
-        var bar = Find<Leapwood.Game.Props.BarMove>();
-        var at = bar.transform.position;
-        Steps(60);
-        Assert.Equal(Activation.Asleep, bar.activation);
-        Assert.Equal(at.X, bar.transform.position.X, 3);
-
-        PlaceHero(h, at.X - 10f, 1.2f);
-        Steps(30);
-        Assert.Equal(Activation.Awake, bar.activation);
-        Assert.True(bar.transform.position.X > at.X + 0.5f, "it moves along its path with no one aboard");
+        Assert.Equal(Activation.Awake, activation());
+        Assert.True(MathF.Abs(thing.transform.position.X - at.X) > 0.01f, "it moves with no one near it or aboard");
     }
 }

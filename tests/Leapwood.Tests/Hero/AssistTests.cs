@@ -27,18 +27,12 @@ public class AssistTests : LevelTest
         "########WWWW####....##########",
     };
 
-    private PlayerMovement Start(PlayRules rules, string[] rows)
-    {
-        PlayRules.Current = rules;
-        return Play(rows);
-    }
-
     private static readonly PlayRules Invincible = PlayRules.Standard with { Invincible = true };
 
     [Fact]
     public void InvincibleHitsTakeNoHeart()
     {
-        var h = Start(Invincible, Pits);
+        var h = Play(Invincible, Pits);
         int hearts = GameData.Heart;
         h.playerAction.HurtPlayer(3);
         Assert.Equal(hearts, GameData.Heart);
@@ -50,7 +44,7 @@ public class AssistTests : LevelTest
     [InlineData(17.5f)] // down the open pit
     public void InvincibleAFallPutsTheHeroBackOnTheLastSafeGround(float pitX)
     {
-        var h = Start(Invincible, Pits);
+        var h = Play(Invincible, Pits);
         var safe = Pos(h);
         h.transform.position = new Vector3(pitX, safe.Y + 0.5f, 0);
         Steps(1);
@@ -58,7 +52,7 @@ public class AssistTests : LevelTest
         Assert.False(GameController.instance!.die);
 
         // Without the assist the same fall ends the run.
-        var plain = Start(PlayRules.Standard, Pits);
+        var plain = Play(PlayRules.Standard, Pits);
         plain.transform.position = new Vector3(pitX, Pos(plain).Y + 0.5f, 0);
         Assert.True(EngineLoop.RunUntil(() => GameController.instance!.die, 300));
     }
@@ -69,7 +63,7 @@ public class AssistTests : LevelTest
     [InlineData(false)]
     public void AFallWhileTheHeroBlinksStillCounts(bool invincible)
     {
-        var h = Start(invincible ? Invincible : PlayRules.Standard, Pits);
+        var h = Play(invincible ? Invincible : PlayRules.Standard, Pits);
         var safe = Pos(h);
         if (invincible)
         {
@@ -92,7 +86,7 @@ public class AssistTests : LevelTest
     [InlineData(PlayRules.UnlimitedAirJumps, 6)]
     public void TheAirJumpsAssistGivesThatManyJumpsInTheAir(int setting, int expected)
     {
-        var h = Start(PlayRules.Standard with { AirJumps = setting }, Pits);
+        var h = Play(PlayRules.Standard with { AirJumps = setting }, Pits);
         h.JumpEnter();
         h.JumpExit();
         int jumps = 0;
@@ -112,13 +106,13 @@ public class AssistTests : LevelTest
     [Fact]
     public void TheEndlessClockDoesNotCountDown()
     {
-        Start(PlayRules.Standard, Pits);
+        Play(PlayRules.Standard, Pits);
         Steps(10);
         int start = UIGameController.instance!.totalTime;
         Steps(300);
         Assert.True(UIGameController.instance!.totalTime < start, "the ordinary clock counts down");
 
-        Start(PlayRules.Standard with { EndlessClock = true }, Pits);
+        Play(PlayRules.Standard with { EndlessClock = true }, Pits);
         Steps(10);
         start = UIGameController.instance!.totalTime;
         Steps(300);
@@ -128,7 +122,7 @@ public class AssistTests : LevelTest
     [Fact]
     public void StoredAssistsMakeTheRulesAndReachTheHeroAtOnce()
     {
-        var h = Start(AssistSettings.Rules, Pits);
+        var h = Play(AssistSettings.Rules, Pits);
         Assert.Equal(PlayRules.Standard, h.rules);
         AssistSettings.GameSpeed = 70;
         AssistSettings.AirJumps = 2;

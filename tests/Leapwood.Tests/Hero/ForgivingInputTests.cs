@@ -41,14 +41,6 @@ public class ForgivingInputTests : LevelTest
         "##############################",
     };
 
-    private PlayerMovement Start(PlayRules rules, string[] rows)
-    {
-        PlayRules.Current = rules;
-        var h = Play(rows);
-        Assert.Equal(rules, h.rules);
-        return h;
-    }
-
     private static void Tap(PlayerMovement h)
     {
         h.JumpEnter();
@@ -58,7 +50,7 @@ public class ForgivingInputTests : LevelTest
     /// <summary>Runs off the ledge, presses <paramref name="late"/> frames after the hero is in the air; whether it jumped.</summary>
     private bool JumpsAfterWalkingOff(PlayRules rules, int late, out int jumpsLeft)
     {
-        var h = Start(rules, Ledge);
+        var h = Play(rules, Ledge);
         Pad.Move = 1;
         Assert.True(EngineLoop.RunUntil(() => h.state == HeroState.Air, 240), "the hero walks off the ledge");
         Steps(late);
@@ -83,7 +75,7 @@ public class ForgivingInputTests : LevelTest
     [Fact]
     public void NoCoyoteTimeAfterAJump()
     {
-        var h = Start(PlayRules.Standard, Flat);
+        var h = Play(PlayRules.Standard, Flat);
         Tap(h);
         Steps(4);
         Tap(h);
@@ -101,7 +93,7 @@ public class ForgivingInputTests : LevelTest
     private string PressBeforeLanding(PlayRules rules, int jumpsFirst, int early, bool hold = false)
     {
         int landing = FramesToLanding(rules, jumpsFirst);
-        var h = Start(rules, Flat);
+        var h = Play(rules, Flat);
         Assert.True(EngineLoop.RunUntil(() => h.state == HeroState.Ground, 10));
         SpendJumps(h, jumpsFirst);
         Steps(landing - early);
@@ -127,7 +119,7 @@ public class ForgivingInputTests : LevelTest
 
     private int FramesToLanding(PlayRules rules, int jumps)
     {
-        var h = Start(rules, Flat);
+        var h = Play(rules, Flat);
         Assert.True(EngineLoop.RunUntil(() => h.state == HeroState.Ground, 10));
         SpendJumps(h, jumps);
         Steps(2);
@@ -161,7 +153,7 @@ public class ForgivingInputTests : LevelTest
         float Peak(bool hold)
         {
             int landing = FramesToLanding(PlayRules.Standard, 2);
-            var h = Start(PlayRules.Standard, Flat);
+            var h = Play(PlayRules.Standard, Flat);
             Assert.True(EngineLoop.RunUntil(() => h.state == HeroState.Ground, 10));
             SpendJumps(h, 2);
             Steps(landing - 3);
@@ -211,7 +203,7 @@ public class ForgivingInputTests : LevelTest
 
     private float SwimRise(PlayRules rules, int apart)
     {
-        var h = Start(rules, Sea);
+        var h = Play(rules, Sea);
         RunState.Current.inWater = true;
         Steps(1);
         float start = Pos(h).Y, peak = start;
@@ -253,7 +245,7 @@ public class ForgivingInputTests : LevelTest
     /// <summary>Jumps with the head reaching <paramref name="overlap"/> into the block's lower left corner; the peak above the floor.</summary>
     private float PeakUnderCorner(PlayRules rules, float overlap)
     {
-        var h = Start(rules, LowBlock);
+        var h = Play(rules, LowBlock);
         // The body with its rounded edge is 0.78 wide; the block spans x 5 to 6.
         h.transform.position = new Vector3(5f + overlap - 0.39f, Pos(h).Y, 0);
         Steps(5);
@@ -299,7 +291,7 @@ public class ForgivingInputTests : LevelTest
     /// <summary>Drops the hero beside the step with its feet <paramref name="below"/> under the top, pressing toward it; where it stands.</summary>
     private float StandsAfterFallingShort(PlayRules rules, float below)
     {
-        var h = Start(rules, Step);
+        var h = Play(rules, Step);
         // The step's top is at 3; the body's right edge a hair from its side at x 8.
         var at = new Vector3(8f - 0.4f, 3f - below, 0);
         // Placed once so the feet leave the floor, then again falling and pressing toward the step.

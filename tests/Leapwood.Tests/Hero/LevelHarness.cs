@@ -46,11 +46,26 @@ public abstract class LevelTest : EngineTest
         base.Dispose();
     }
 
-    protected static string Level(string theme, params string[] rows) =>
-        "leapwood-level 1\nlevel 1\ntheme " + theme + "\nvariant None\nboss no\n\ngrid\n" + string.Join("\n", rows) + "\nend\n\nobjects\nend\n";
+    protected static string Level(string theme, params string[] rows) => LevelText(theme, "", rows);
+
+    /// <summary>A Springs level of the rows (top first) with these object lines.</summary>
+    protected static string LevelWith(string objects, params string[] rows) => LevelText("Springs", objects, rows);
+
+    private static string LevelText(string theme, string objects, string[] rows) =>
+        "leapwood-level 1\nlevel 1\ntheme " + theme + "\nvariant None\nboss no\n\ngrid\n" + string.Join("\n", rows) + "\nend\n\nobjects\n" +
+        (objects.Length > 0 ? objects + "\n" : "") + "end\n";
 
     /// <summary>Starts the gameplay scene on a level made from rows (top first).</summary>
     protected PlayerMovement Play(params string[] rows) => PlayText(Level("Springs", rows));
+
+    /// <summary>The same, the hero playing by <paramref name="rules"/>.</summary>
+    protected PlayerMovement Play(PlayRules rules, params string[] rows)
+    {
+        PlayRules.Current = rules;
+        var h = Play(rows);
+        Xunit.Assert.Equal(rules, h.rules);
+        return h;
+    }
 
     protected PlayerMovement PlayText(string text)
     {

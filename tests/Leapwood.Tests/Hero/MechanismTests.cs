@@ -6,9 +6,6 @@ namespace Leapwood.Tests.Hero;
 
 public class MechanismTests : LevelTest
 {
-    private static string LevelWith(string objects, params string[] rows) =>
-        "leapwood-level 1\nlevel 1\ntheme Springs\nvariant None\nboss no\n\ngrid\n" + string.Join("\n", rows) + "\nend\n\nobjects\n" + objects + "\nend\n";
-
     private static readonly string[] Open =
     {
         "..............................",

@@ -20,11 +20,183 @@ public class LevelToolsTests : EngineTest
         Assert.Equal(normal, LevelWriter.Write(LevelParser.Parse(normal, LevelRepository.FileName(number))));
         Leapwood.Game.GameBoot.LoadContent();
         var (json, tileset) = TiledMap.Export(level, "Level.tiles.png");
-        Assert.Equal((96, 16), (tileset.Width, tileset.Height));
+        Assert.Equal((17 * 16, 16), (tileset.Width, tileset.Height));
         Assert.Equal(normal, TiledMap.Import(json, "Level.tmj"));
-        // Exported with its file, it comes back as the file, byte for byte.
+        // Exported with its file, it comes back as the file, byte for byte: comments, blank lines, order and
+        // spelling, also once Tiled has saved it.
         var text = File.ReadAllText(LevelRepository.PathOf(number));
-        Assert.Equal(text, TiledMap.Import(TiledMap.Export(level, "Level.tiles.png", text).Json, "Level.tmj"));
+        var exported = TiledMap.Export(level, "Level.tiles.png", text).Json;
+        Assert.Equal(text, TiledMap.Import(exported, "Level.tmj"));
+        Assert.Equal(text, TiledMap.Import(SavedByTiled(exported), "Level.tmj"));
+    }
+
+    /// <summary>A map as Tiled saves it: custom properties in name order, an object's type written as its class.</summary>
+    private static string SavedByTiled(string json)
+    {
+        var root = JsonNode.Parse(json)!.AsObject();
+        void SortProperties(JsonNode? owner)
+        {
+            if (owner?["properties"] is not JsonArray props) return;
+            var sorted = props.Select(p => p!.DeepClone()).OrderBy(p => p["name"]!.GetValue<string>(), StringComparer.Ordinal).ToList();
+            props.Clear();
+            foreach (var p in sorted) props.Add(p);
+        }
+        SortProperties(root);
+        foreach (var tile in root["tilesets"]![0]!["tiles"]!.AsArray()) SortProperties(tile);
+        foreach (var layer in root["layers"]!.AsArray())
+        {
+            SortProperties(layer);
+            foreach (var o in layer!["objects"]?.AsArray() ?? new JsonArray())
+            {
+                SortProperties(o);
+                var type = o!["type"]!.GetValue<string>();
+                o.AsObject().Remove("type");
+                o["class"] = type;
+            }
+        }
+        return root.ToJsonString();
+    }
+
+    // A file written by hand: comments in the header (one between its keys) and before objects, a blank line between groups,
+    // parameters out of the kind's order and one given at its default, a number spelled "3.50", deadly water.
+    private const string HandWritten = """
+        leapwood-level 1
+        // A short walk: a pool, a shield and a coin worth five.
+        level 1
+        // the springs, as ever
+        theme Springs
+
+        grid
+        ............
+        ....%.......
+        ..-.%..o....
+        .P..%.....F.
+        ######WW####
+        end
+
+        objects
+        // the pool to swim in
+        pool 7 2 w=2 h=1
+
+        // the shield, then the coin
+        mystery 6 3 item=Shield
+        coin 3.50 2 value=5
+        enemy 9 1 dir=left type=crab
+        // nothing after this
+        end
+
+        """;
+
+    /// <summary>The water tile, the tileset's last.</summary>
+    private const int WaterGid = 17;
+
+    private static JsonObject Exported(string text)
+    {
+        Leapwood.Game.GameBoot.LoadContent();
+        return JsonNode.Parse(TiledMap.Export(LevelParser.Parse(text, "Hand.txt"), "Hand.tiles.png", text).Json)!.AsObject();
+    }
+
+    private static JsonObject Find(JsonObject map, string type) =>
+        Layer(map, 1)["objects"]!.AsArray().First(o => o!["type"]!.GetValue<string>() == type)!.AsObject();
+
+    private static string? Property(JsonObject owner, string name) =>
+        owner["properties"]?.AsArray().FirstOrDefault(p => p!["name"]!.GetValue<string>() == name)?["value"]?.GetValue<string>();
+
+    [Fact]
+    public void AHandWrittenFileComesBackAsWrittenItsCommentsAndWaterInTheMapsOwnData()
+    {
+        var map = Exported(HandWritten);
+        Assert.Equal(HandWritten, TiledMap.Import(map.ToJsonString(), "Hand.tmj"));
+        // The comments are properties where a designer sees them; the deadly water is tiles, not an object.
+        Assert.Equal("A short walk: a pool, a shield and a coin worth five.", Property(map, TiledMap.CommentProperty));
+        Assert.Equal("the pool to swim in", Property(Find(map, "pool"), TiledMap.CommentProperty));
+        Assert.Equal("\nthe shield, then the coin", Property(Find(map, "mystery"), TiledMap.CommentProperty));
+        Assert.Equal("nothing after this", Property(Layer(map, 1), TiledMap.CommentProperty));
+        Assert.DoesNotContain(Layer(map, 1)["objects"]!.AsArray(), o => o!["type"]!.GetValue<string>() == "water");
+        var tiles = Layer(map, 0)["data"]!.AsArray().Select(t => t!.GetValue<int>()).ToList();
+        Assert.Equal(2, tiles.Count(t => t == WaterGid));
+        // Only the lines the normal spelling cannot give keep their own text.
+        Assert.Equal("coin 3.50 2 value=5", Property(Find(map, "coin"), TiledMap.LayoutProperty));
+        Assert.Equal("enemy 9 1 dir=left type=crab", Property(Find(map, "enemy"), TiledMap.LayoutProperty));
+        Assert.Null(Property(Find(map, "mystery"), TiledMap.LayoutProperty));
+        Assert.StartsWith("leapwood-level 1\n// A short walk", Property(map, TiledMap.LayoutProperty));
+        Assert.Null(Property(Layer(map, 0), TiledMap.LayoutProperty));
+    }
+
+    private const string Plain = "leapwood-level 1\nlevel 1\ntheme Springs\n\ngrid\n.P..F.\n######\nend\n\nobjects\ncoin 2 1\nend\n";
+
+    // However a file is spelt, an unchanged map gives it back.
+    public static TheoryData<string, string> Spellings => new()
+    {
+        { "line breaks of two characters", Plain.Replace("\n", "\r\n") },
+        { "spaces and tabs at line ends and between words", Plain.Replace("level 1", "level\t1  ").Replace(".P..F.", ".P..F.  ").Replace("coin 2 1", "coin  2 1 ").Replace("grid", " grid") },
+        { "no last line break", Plain.TrimEnd('\n') },
+        { "no objects section", Plain[..Plain.IndexOf("\nobjects", StringComparison.Ordinal)] + "// the end\n" },
+        { "no objects section and no last line break", Plain[..Plain.IndexOf("\n\nobjects", StringComparison.Ordinal)] },
+        { "comments around the section", Plain.Replace("\nobjects\n", "// things\n\n  objects\n").Replace("end\n\n", "end\n// after the grid\n").TrimEnd('\n') + "\n\n// that was all\n" },
+        { "header keys in another order, blank lines between", Plain.Replace("level 1\ntheme Springs\n", "\ntheme Springs\n\n// then\nlevel 1\nboss no\n") },
+        { "an empty section", Plain.Replace("coin 2 1\n", "") },
+        { "an object with odd numbers and a quoted word", Plain.Replace("coin 2 1", "coin 2.0 01 value=\"5\"") },
+    };
+
+    [Theory]
+    [MemberData(nameof(Spellings))]
+    public void HoweverAFileIsSpeltAnUnchangedMapGivesItBack(string what, string text)
+    {
+        var back = TiledMap.Import(Exported(text).ToJsonString(), "Odd.tmj");
+        Assert.True(text == back, $"{what}: {back}");
+    }
+
+    [Fact]
+    public void AMapEditedInTiledKeepsWhatItDidNotChange()
+    {
+        var map = Exported(HandWritten);
+        // The designer names the level, moves the shield block a cell right, turns the crab round, paints
+        // water over a ground cell, notes a comment on the coin and adds a gem box at the end.
+        map["properties"]!.AsArray().Add(new JsonObject { ["name"] = "name", ["type"] = "string", ["value"] = "Short Walk" });
+        Find(map, "mystery")["x"] = 7 * 16;
+        Find(map, "enemy")["properties"]!.AsArray().First(p => p!["name"]!.GetValue<string>() == "dir")!["value"] = "right";
+        Layer(map, 0)["data"]![4 * 12 + 5] = WaterGid;
+        Find(map, "coin")["properties"]!.AsArray().Add(new JsonObject { ["name"] = "comment", ["type"] = "string", ["value"] = "worth five" });
+        Layer(map, 1)["objects"]!.AsArray().Add(new JsonObject
+        {
+            ["id"] = 9, ["type"] = "mystery", ["x"] = 8 * 16, ["y"] = 16, ["width"] = 16, ["height"] = 16,
+            ["properties"] = new JsonArray(new JsonObject { ["name"] = "item", ["type"] = "string", ["value"] = "Gem" }),
+        });
+        var back = TiledMap.Import(map.ToJsonString(), "Hand.tmj");
+        Assert.Equal("""
+            leapwood-level 1
+            // A short walk: a pool, a shield and a coin worth five.
+            level 1
+            // the springs, as ever
+            theme Springs
+            name Short Walk
+
+            grid
+            ............
+            ....%.......
+            ..-.%..o....
+            .P..%.....F.
+            #####WWW####
+            end
+
+            objects
+            // the pool to swim in
+            pool 7 2 w=2 h=1
+
+            // the shield, then the coin
+            mystery 7 3 item=Shield
+            // worth five
+            coin 3.50 2 value=5
+            enemy 9 1 type=crab dir=right
+            mystery 8 3 item=Gem
+            // nothing after this
+            end
+
+            """, back);
+        // What it writes is a sound level.
+        var level = LevelParser.Parse(back, "Hand.txt");
+        Assert.Equal(new[] { "Shield", "Gem" }, level.All(LevelObjectKind.Mystery).Select(o => o.Get("item")));
     }
 
     [Fact]
@@ -61,42 +233,6 @@ public class LevelToolsTests : EngineTest
         Assert.Equal(LevelWriter.Write(level), back);
     }
 
-    [Fact]
-    public void AMapChangedInTiledKeepsTheFilesComments()
-    {
-        const string text = """
-            leapwood-level 1
-            // a comment on the level
-            level 1
-            theme Springs
-
-            grid
-            ..........
-            ....%.....
-            ..-.%..o..
-            .P..%...F.
-            ##########
-            end
-
-            objects
-            // the shield
-            mystery 6 3 item=Shield
-            // the coin's value
-            coin 3 2 value=5
-            end
-            """;
-        var level = LevelParser.Parse(text, "Small.txt");
-        Leapwood.Game.GameBoot.LoadContent();
-        var map = JsonNode.Parse(TiledMap.Export(level, "Small.tiles.png", text).Json)!.AsObject();
-        // The designer moves the shield block one cell right.
-        var shield = Layer(map, 1)["objects"]!.AsArray().First(o => o!["type"]!.GetValue<string>() == "mystery")!.AsObject();
-        shield["x"] = shield["x"]!.GetValue<int>() + 16;
-        var back = TiledMap.Import(map.ToJsonString(), "Small.tmj").Split('\n');
-        Assert.Equal("// a comment on the level", back[1]);
-        Assert.Equal("// the shield", back[Array.IndexOf(back, "mystery 7 3 item=Shield") - 1]);
-        Assert.Equal("// the coin's value", back[Array.IndexOf(back, "coin 3 2 value=5") - 1]);
-    }
-
     private static readonly LevelData Small = LevelParser.Parse("""
         leapwood-level 1
         level 1
@@ -131,11 +267,11 @@ public class LevelToolsTests : EngineTest
     {
         { "other tile size", m => m["tilewidth"] = 32, "Small.tmj: the map's tiles are 32x16 pixels; levels use 16x16" },
         { "rotated tile", m => Layer(m, 0)["data"]![40] = 0xA0000001u, "Small.tmj: layer 'tiles': the tile at column 0, row 0 is flipped or rotated; level tiles are drawn one way" },
-        { "foreign tile", m => Layer(m, 0)["data"]![40] = 9, "Small.tmj: layer 'tiles': the tile at column 0, row 0 is not one of the level tiles (tile 9)" },
+        { "foreign tile", m => Layer(m, 0)["data"]![40] = 99, "Small.tmj: layer 'tiles': the tile at column 0, row 0 is not one of the level tiles (tile 99)" },
         { "unknown object type", m => Obj(m, 0)["type"] = "rocket", "Small.tmj: layer 'objects': object 1 (rocket): unknown type 'rocket'" },
-        { "rotated object", m => Obj(m, 0)["rotation"] = 90, "Small.tmj: layer 'objects': object 1 (coin) is rotated; level objects stand upright" },
-        { "unknown property", m => Obj(m, 0)["properties"] = new JsonArray(new JsonObject { ["name"] = "colour", ["type"] = "string", ["value"] = "red" }), "Small.tmj: layer 'objects': object 1 (coin): unknown property 'colour'" },
-        { "bad value", m => Obj(m, 4)["properties"]![0]!["value"] = "Rocket", "Small.tmj: layer 'objects': object 5 (mystery): bad item for mystery" },
+        { "rotated object", m => Obj(m, 0)["rotation"] = 90, "Small.tmj: layer 'objects': object 1 (pool) is rotated; level objects stand upright" },
+        { "unknown property", m => Obj(m, 0)["properties"] = new JsonArray(new JsonObject { ["name"] = "colour", ["type"] = "string", ["value"] = "red" }), "Small.tmj: layer 'objects': object 1 (pool): unknown property 'colour'" },
+        { "bad value", m => Obj(m, 1)["properties"]![0]!["value"] = "Rocket", "Small.tmj: layer 'objects': object 2 (mystery): bad item for mystery" },
         { "third layer", m => m["layers"]!.AsArray().Add(new JsonObject { ["name"] = "sky", ["type"] = "imagelayer" }), "Small.tmj: layer 'sky': a imagelayer layer, which a level cannot hold" },
         { "external tileset", m => m["tilesets"]![0] = new JsonObject { ["firstgid"] = 1, ["source"] = "ground.tsj" }, "Small.tmj: the tileset 'ground.tsj' is kept in its own file" },
         { "no theme", m => m["properties"]!.AsArray().RemoveAt(1), "Small.tmj: the map has no 'theme' property" },
@@ -146,9 +282,9 @@ public class LevelToolsTests : EngineTest
         { "a cell that is no number", m => Layer(m, 0)["data"]![40] = "x", "Small.tmj: layer 'tiles': $.layers[0].data[40] is not a tile number" },
         // A value the level format cannot hold as one value would add lines that are not in the map.
         { "line break in the theme", m => m["properties"]![1]!["value"] = "Springs\nvariant Cloud", "Small.tmj: the map: property 'theme' ($.properties[1]) holds a line break" },
-        { "quote and line break in a value", m => Obj(m, 4)["properties"]![0]!["value"] = "Shield\"\ncoin 4 10 value=\"5", "Small.tmj: layer 'objects': object 5 (mystery): property 'item' ($.layers[1].objects[4].properties[0]) holds a line break" },
-        { "a quote alone", m => Obj(m, 4)["properties"]![0]!["value"] = "Sh\"ield", "Small.tmj: layer 'objects': object 5 (mystery): property 'item'" },
-        { "property given twice", m => Obj(m, 4)["properties"]!.AsArray().Add(new JsonObject { ["name"] = "item", ["type"] = "string", ["value"] = "Coin" }), "Small.tmj: layer 'objects': object 5 (mystery): property 'item' is given twice" },
+        { "quote and line break in a value", m => Obj(m, 1)["properties"]![0]!["value"] = "Shield\"\ncoin 4 10 value=\"5", "Small.tmj: layer 'objects': object 2 (mystery): property 'item' ($.layers[1].objects[1].properties[0]) holds a line break" },
+        { "a quote alone", m => Obj(m, 1)["properties"]![0]!["value"] = "Sh\"ield", "Small.tmj: layer 'objects': object 2 (mystery): property 'item'" },
+        { "property given twice", m => Obj(m, 1)["properties"]!.AsArray().Add(new JsonObject { ["name"] = "item", ["type"] = "string", ["value"] = "Coin" }), "Small.tmj: layer 'objects': object 2 (mystery): property 'item' is given twice" },
     };
 
     [Theory]

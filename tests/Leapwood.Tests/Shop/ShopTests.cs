@@ -172,7 +172,10 @@ public class ShopTests : PopupTest
         Load(Constants.SCENE_NAME.GAMEPLAY);
         GameData.inGame = true;
         using var wired = LevelPopups.Substitute(new Leapwood.Game.GameWiring.LevelPopupLinks());
-        UIGameController.instance!.ShowShop();
+        // The level's own HUD (the stand-in scene has none; an earlier test's may linger in its static).
+        var hud = Leapwood.Game.Templates.HudBuilder.Build();
+        Frames(1);
+        hud.transform.Find("Shop")!.GetComponent<Button>()!.onClick.Invoke();
         Frames(1);
         var shop = PanelShopController.instance!;
         Assert.Same(shop.panelItemPack, shop.CurrentPage);

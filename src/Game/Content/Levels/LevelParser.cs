@@ -35,7 +35,7 @@ public static partial class LevelParser
     /// <summary>Largest level file read, in bytes.</summary>
     public const int MaxFileBytes = 4 << 20;
 
-    private static readonly string[] HeaderKeys = { "level", "name", "theme", "variant", "boss", "music" };
+    internal static readonly string[] HeaderKeys = { "level", "name", "theme", "variant", "boss", "music" };
 
     /// <summary>Longest level name, in characters: it must fit the map's card and the level-start popup.</summary>
     public const int MaxNameLength = 24;

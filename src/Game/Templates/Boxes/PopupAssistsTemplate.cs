@@ -41,34 +41,6 @@ public static class PopupAssistsTemplate
         return BoxKit.Done(f);
     }
 
-    private static OptionRow Row(Transform parent, float y, string name)
-    {
-        var back = BoxKit.Sliced(parent, name.Replace(' ', '_') + "Row", "ui/panel_inner", UIBuilder.Top, new Vector2(0, y), new Vector2(Width - 28, RowHeight), 3);
-        var row = back.gameObject.AddComponent<OptionRow>();
-        row.targetGraphic = back;
-        var label = BoxKit.Body(back.transform, "Name", name, UIBuilder.Left, new Vector2(112, 0), new Vector2(214, 18), 2, TextAnchor.MiddleLeft);
-        label.wrap = false;
-        label.raycastTarget = false;
-        Arrow(back.transform, "Less", "<", new Vector2(-236, 0), () => row.OnAdjust(-1));
-        Arrow(back.transform, "More", ">", new Vector2(-16, 0), () => row.OnAdjust(1));
-        row.valueText = BoxKit.Body(back.transform, "Value", "", UIBuilder.Right, new Vector2(-126, 0), new Vector2(188, 18), 2);
-        row.valueText.wrap = false;
-        row.valueText.raycastTarget = false;
-        return row;
-    }
-
-    private static void Arrow(Transform row, string name, string glyph, Vector2 position, Action onClick)
-    {
-        var img = BoxKit.Sliced(row, name, "ui/button_blue", UIBuilder.Right, position, new Vector2(22, 24), 4);
-        var b = img.gameObject.AddComponent<Button>();
-        b.targetGraphic = img;
-        b.navigable = false;
-        b.onClick.AddListener(onClick);
-        img.gameObject.AddComponent<SoundClickBtn>();
-        // Shadowed rather than outlined: the outline would not fit the small button at 150 % text.
-        var t = BoxKit.Label(img.transform, "Glyph", glyph, UIBuilder.Center, new Vector2(0, 0), new Vector2(18, 16), 2);
-        t.outline = false;
-        t.shadow = true;
-        t.raycastTarget = false;
-    }
+    private static OptionRow Row(Transform parent, float y, string name) =>
+        OptionRowKit.Row(parent, name, y, new Vector2(Width - 28, RowHeight));
 }
