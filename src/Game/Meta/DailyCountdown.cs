@@ -13,6 +13,8 @@ public sealed class DailyCountdown : Component
 {
     public Text? caption;
     public string readyText = "Daily";
+    /// <summary>Put before the time left ("Next reward in 4h 05m" on the daily panel).</summary>
+    public string prefix = "";
 
     protected override void Update()
     {
@@ -22,7 +24,7 @@ public sealed class DailyCountdown : Component
     public string Caption(DateTime now)
     {
         var left = TimeLeft(now);
-        return left is TimeSpan t ? "in " + Format(t) : readyText;
+        return left is TimeSpan t ? prefix + "in " + Format(t) : readyText;
     }
 
     /// <summary>How long until the next reward can be claimed; null when one can be claimed now.</summary>

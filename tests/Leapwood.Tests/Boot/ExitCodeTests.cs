@@ -20,15 +20,7 @@ public sealed class ExitCodeTests : EngineTest
         _dir.Dispose();
     }
 
-    private (int Code, string Output) Run(Func<int> run)
-    {
-        var keep = (Console.Out, Console.Error);
-        var text = new StringWriter();
-        Console.SetOut(text);
-        Console.SetError(text);
-        try { return (run(), text.ToString()); }
-        finally { Console.SetOut(keep.Out); Console.SetError(keep.Error); }
-    }
+    private static (int Code, string Output) Run(Func<int> run) => ConsoleOutput.Capture(run);
 
     private (int Code, string Output) Main(string line) =>
         Run(() => Program.Main(line.Replace("$DIR", _dir.Path, StringComparison.Ordinal).Split(' ').Select(a => a == "''" ? "" : a).ToArray()));

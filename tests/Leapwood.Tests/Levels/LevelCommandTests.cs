@@ -16,21 +16,8 @@ public sealed class LevelCommandTests : EngineTest
 
     private (int code, string output) Run(params string[] args)
     {
-        var keep = Console.Out;
-        var keepErr = Console.Error;
-        var text = new StringWriter();
-        Console.SetOut(text);
-        Console.SetError(text);
-        try
-        {
-            var resolved = args.Select(a => a.Replace("$DIR", _dir, StringComparison.Ordinal)).ToArray();
-            return (Commands.Run(Options.Parse(resolved), _dir), text.ToString());
-        }
-        finally
-        {
-            Console.SetOut(keep);
-            Console.SetError(keepErr);
-        }
+        var resolved = args.Select(a => a.Replace("$DIR", _dir, StringComparison.Ordinal)).ToArray();
+        return ConsoleOutput.Capture(() => Commands.Run(Options.Parse(resolved), _dir));
     }
 
     public static TheoryData<string, int, string> BadInput => new()

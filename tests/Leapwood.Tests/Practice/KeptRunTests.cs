@@ -103,24 +103,11 @@ public class KeptRunTests : EngineTest
         Assert.Equal(LevelCard.Name(Level), start.txtName!.text);
     }
 
-    private static (int Code, string Output) Command(params string[] args)
+    private static (int Code, string Output) Command(params string[] args) => ConsoleOutput.Capture(() =>
     {
-        var keep = Console.Out;
-        var keepErr = Console.Error;
-        var text = new StringWriter();
-        Console.SetOut(text);
-        Console.SetError(text);
-        try
-        {
-            var o = Leapwood.Desktop.Options.Parse(args);
-            return (o.Command != null ? Leapwood.Desktop.Commands.Run(o, o.DataDir ?? Path.GetTempPath()) : Leapwood.Desktop.Commands.Replay(o), text.ToString());
-        }
-        finally
-        {
-            Console.SetOut(keep);
-            Console.SetError(keepErr);
-        }
-    }
+        var o = Leapwood.Desktop.Options.Parse(args);
+        return o.Command != null ? Leapwood.Desktop.Commands.Run(o, o.DataDir ?? Path.GetTempPath()) : Leapwood.Desktop.Commands.Replay(o);
+    });
 
     [Fact]
     public void AWinWithAssistsShowsItsTimeButIsNotKept()

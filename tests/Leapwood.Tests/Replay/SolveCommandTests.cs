@@ -39,20 +39,8 @@ public sealed class SolveCommandTests : EngineTest
         return "leapwood-level 1\nlevel 1\ntheme Springs\n\ngrid\n" + string.Join("\n", rows) + "\nend\n";
     }
 
-    private static (int code, string output) Run(params string[] args)
-    {
-        var keep = Console.Out;
-        var keepErr = Console.Error;
-        var text = new StringWriter();
-        Console.SetOut(text);
-        Console.SetError(text);
-        try { return (Commands.Run(Options.Parse(args), Path.GetTempPath()), text.ToString()); }
-        finally
-        {
-            Console.SetOut(keep);
-            Console.SetError(keepErr);
-        }
-    }
+    private static (int code, string output) Run(params string[] args) =>
+        ConsoleOutput.Capture(() => Commands.Run(Options.Parse(args), Path.GetTempPath()));
 
     [Fact]
     public void EachEndHasItsOwnExitCodeAndSaysWhy()

@@ -46,6 +46,17 @@ public class LuckySpinTests : PopupTest
 
     private static void WaitForSpin() => Seconds(PopupLuckySpin.TIME_ROTATE + 0.3f);
 
+    /// <summary>The free spin taken (the first prize), its reward collected and the wheel closed.</summary>
+    private void SpinFreeAndClose()
+    {
+        var box = Open();
+        Next(0);
+        box.OnClickBtnFreeSpin();
+        WaitForSpin();
+        UIClaimResourcePanel.instance!.Close();
+        box.Close();
+    }
+
     [Fact]
     public void FreshInstallOffersTheFreeSpinAndFiveVideoSpins()
     {
@@ -94,15 +105,10 @@ public class LuckySpinTests : PopupTest
     [InlineData(30, true, false, null)]
     public void FreeSpinComesBackAfterSevenHours(double hoursLater, bool available, bool clock, string? shown)
     {
-        var box = Open();
-        Next(0);
-        box.OnClickBtnFreeSpin();
-        WaitForSpin();
-        UIClaimResourcePanel.instance!.Close();
-        box.Close();
+        SpinFreeAndClose();
 
         _now = Start.AddHours(hoursLater);
-        box = Open();
+        var box = Open();
         Assert.Equal(available, box.btnFreeSpin!.IsInteractable());
         Assert.Equal(clock, box.objClockFreeSpin!.activeSelf);
         if (shown != null) Assert.Equal(shown, box.txtClockFreeSpin!.text);
@@ -122,16 +128,11 @@ public class LuckySpinTests : PopupTest
         try
         {
             System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo(spunIn);
-            var box = Open();
-            Next(0);
-            box.OnClickBtnFreeSpin();
-            WaitForSpin();
-            UIClaimResourcePanel.instance!.Close();
-            box.Close();
+            SpinFreeAndClose();
 
             System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo(openedIn);
             _now = Start.AddHours(hoursLater);
-            box = Open();
+            var box = Open();
             Assert.Equal(shown == null, box.btnFreeSpin!.IsInteractable());
             if (shown != null) Assert.Equal(shown, box.txtClockFreeSpin!.text);
         }

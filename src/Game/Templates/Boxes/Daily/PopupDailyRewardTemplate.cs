@@ -6,7 +6,7 @@ using Microsoft.Xna.Framework;
 
 namespace Leapwood.Game.Templates.Boxes;
 
-/// <summary>"Box/PopupDailyReward": seven day cards (day 7 wide), CLAIM, CLAIM x2 and the close button.</summary>
+/// <summary>"Box/PopupDailyReward": seven day cards (day 7 wide), CLAIM, CLAIM x2 (or, once taken, when the next reward comes) and the close button.</summary>
 public static class PopupDailyRewardTemplate
 {
     private const float CardW = 118, CardH = 88, Gap = 3, Row1 = 31, Row2 = Row1 - CardH - Gap;
@@ -39,6 +39,12 @@ public static class PopupDailyRewardTemplate
         var x2 = BoxKit.Button(m, "BtnClaimX2", "CLAIM x2", UIBuilder.Bottom, new Vector2(90, 26), 160, box.ClaimX2, "orange", "ui/icon/video");
         x2.gameObject.AddComponent<AnimatedButton>().animationType = AnimationType.Medium;
         box.btnClaimX2 = x2;
+        // Taken today: where the buttons stood, when the next reward comes.
+        box.txtNext = BoxKit.Body(m, "TxtNext", "", UIBuilder.Bottom, new Vector2(0, 30), new Vector2(420, 20), 2);
+        var countdown = box.txtNext.gameObject.AddComponent<DailyCountdown>();
+        countdown.caption = box.txtNext;
+        countdown.prefix = UIDailyRewardPanel.NextRewardPrefix;
+        countdown.readyText = "";
         box.btnClose = BoxKit.CloseButton(f, box.Close);
         box.primaryButton = claim;
         return BoxKit.Done(f);
@@ -55,7 +61,7 @@ public static class PopupDailyRewardTemplate
         var bg = BoxKit.Sliced(root.transform, "Background", DailyWheelArt.CardNormal, UIBuilder.Center, Vector2.Zero, size, DailyWheelArt.CardBorder);
         bg.raycastTarget = false;
         card.imgBackground = bg;
-        var caption = BoxKit.Body(root.transform, "Day", "DAY " + (day + 1), UIBuilder.Top, new Vector2(0, -12), new Vector2(size.X - 8, 16));
+        var caption = BoxKit.Body(root.transform, "Day", "DAY " + (day + 1), UIBuilder.Top, new Vector2(0, -13), new Vector2(size.X - 8, 16));
         card.placeHolderDayText = caption.gameObject.AddComponent<LocalizationPlaceHolderText>();
 
         int n = card.rewardCount;
