@@ -61,7 +61,7 @@ public static class PopupDailyRewardTemplate
         var bg = BoxKit.Sliced(root.transform, "Background", DailyWheelArt.CardNormal, UIBuilder.Center, Vector2.Zero, size, DailyWheelArt.CardBorder);
         bg.raycastTarget = false;
         card.imgBackground = bg;
-        var caption = BoxKit.Body(root.transform, "Day", "DAY " + (day + 1), UIBuilder.Top, new Vector2(0, -12), new Vector2(size.X - 8, 16));
+        var caption = BoxKit.Body(root.transform, "Day", "DAY " + (day + 1), UIBuilder.Top, new Vector2(0, -13), new Vector2(size.X - 8, 16));
         card.placeHolderDayText = caption.gameObject.AddComponent<LocalizationPlaceHolderText>();
 
         int n = card.rewardCount;
