@@ -73,7 +73,9 @@ public static class HomeSceneBuilder
         BannerPanel.Carry(root);
         var daily = MetaUI.RoundButton(bottom.transform, "Daily", MetaUI.Sprite("ui/icon/gift", HomeArt.Gift), UIBuilder.Left, new Vector2(30, 6), ui.ShowDailyReward, "Daily");
         daily.gameObject.AddComponent<DailyCountdown>().caption = daily.transform.Find("Caption")?.gameObject.GetComponent<Text>();
-        MetaUI.RoundButton(bottom.transform, "Spin", MetaUI.Sprite("ui/icon/wheel", HomeArt.Wheel), UIBuilder.Left, new Vector2(80, 6), ui.OpenSpinPopup, "Spin");
+        // Further right with a larger text size, leaving room for the daily countdown ("in 23h 58m") beside the screen's side.
+        float spinGrow = (TextLayout.DrawnScale(1) - 1) * 28;
+        MetaUI.RoundButton(bottom.transform, "Spin", MetaUI.Sprite("ui/icon/wheel", HomeArt.Wheel), UIBuilder.Left, new Vector2(80 + spinGrow, 6), ui.OpenSpinPopup, "Spin");
         var play = MetaUI.Button(bottom.transform, "Play", "PLAY", HomeArt.ButtonOrange, UIBuilder.Center,
             new Vector2(0, -4), new Vector2(150, 38 + (TextLayout.DrawnScale(3) - 3) * 4), ui.PlayGame, MetaUI.Sprite("ui/icon/play", HomeArt.Play), 3);
         ui.btnPlay = play;

@@ -29,13 +29,22 @@ public sealed class HomeTextSizeTests : MetaTestBase
         base.Dispose();
     }
 
+    /// <param name="claimedToday">The daily button's caption counts down ("in 23h 58m") instead of reading "Daily".</param>
     [Theory]
-    [InlineData(150)]
-    [InlineData(125)]
-    public void EveryTextOfTheHomeScreenFits(int size)
+    [InlineData(150, false)]
+    [InlineData(125, false)]
+    [InlineData(150, true)]
+    [InlineData(125, true)]
+    public void EveryTextOfTheHomeScreenFits(int size, bool claimedToday)
     {
         AccessSettings.TextSize = size;
         HomeLinks.CheckedOpenAds = () => { };
+        if (claimedToday)
+        {
+            var now = new DateTime(2026, 3, 14, 0, 1, 30, DateTimeKind.Local);
+            WallClock.Source = () => now;
+            GameData.LastDailyRewardClaim = now.AddMinutes(-1);
+        }
         LoadHome();
         foreach (var box in GameObject.FindObjectsOfType<Leapwood.Game.UI.BaseBox>()) box.Close();
         Frames(120);
