@@ -43,8 +43,8 @@ stamp="${SOURCE_DATE_EPOCH:-$(git -C "$root" log -1 --format=%ct 2>/dev/null || 
 echo "== Leapwood $version, $edition edition: ${rids[*]} (ReadyToRun: $r2r, trimmed: $trim)"
 tag=""; [ "$edition" = premium ] && tag="premium-"
 case "$edition" in
-  premium) blurb="This is the premium edition: bought once, it shows no advertisements of any kind and sells nothing to remove them. Everything a video would give elsewhere is had for gems, or is not offered." ;;
-  *) blurb="This is the standard edition: free to play, with advertisements (a video can earn gems, hearts, bullets and items) and NO ADS for sale. The premium edition has none." ;;
+  premium) blurb="This is the premium edition: bought once, it shows no advertisements of any kind, asks no advertising question and sells nothing to remove them. What a video earns in the standard edition is had for gems here (a revive costs 20 gems), or is not offered." ;;
+  *) blurb="This is the standard edition: free to play, with advertisements. A video you choose to watch earns gems, hearts, bullets or items; the shop sells NO ADS, which ends the other advertisements, and VIP, which includes it. The premium edition, bought once, has no advertisements at all." ;;
 esac
 mkdir -p "$out"
 work="$(mktemp -d)"

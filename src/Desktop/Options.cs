@@ -59,9 +59,12 @@ public sealed class Options
                                         --polish: use all the budget to look for more stars and coins). When not
                                         won it prints the furthest point and what stands in the grid there,
                                         and writes the furthest attempt to FILE
-          bench [--level L] [--window [--all-levels]]
-                                replay the shipped recordings and print figures: headless, simulation speed;
-                                --window, the busiest level at 60 Hz (CPU, pacing, memory, start-up)
+          bench [--level L] [--window [--all-levels]] [--warm-up N] [--alloc-trace] [--alloc-types]
+                                        replay the shipped recordings and print figures: headless, simulation speed
+                                        (after N warm-up rounds, 3 by default; --alloc-trace: each frame that
+                                        allocates; --alloc-types: the types the steady frames allocate);
+                                        --window, the busiest level at 60 Hz (CPU, pacing, memory, start-up);
+                                        --window --all-levels, every recording as fast as the window allows
           levels [--json]               every shipped level: theme, size, objects, coins and stars, whether its
                                         recordings win (in how many steps, with how many hits), the kinds no
                                         level uses, and its problems
@@ -76,7 +79,9 @@ public sealed class Options
 
         Exit codes:
           0  done: won (a replay or a search), or the output written
-          1  not won: the replay did not win, or the search found no win in its time or runs
+          1  not won: the replay did not win, or the search found no win in its time or runs; also
+             no window could be opened, or an error the game cannot go on from (on standard error
+             and in leapwood.log)
           2  the command line is wrong
           3  the level does not load (no file, a fault in it, or an error building it)
           4  another file is missing or damaged (the content folder, a recording, a map), or the output

@@ -33,7 +33,7 @@ public sealed class TextLayout
     /// than its rect as far as the box it is drawn on allows, see <see cref="RoomOf"/>.</param>
     public void Layout(PixelFont font, Text t, Vector2 size, float frameScale = 1f, float room = 0f)
     {
-        _room = Math.Max(size.Y, room);
+        _room = room > 0f ? room : size.Y;
         Scale = ChooseScale(font, t, size, frameScale);
         Measure(font, t, size, Scale);
     }
@@ -52,7 +52,9 @@ public sealed class TextLayout
     {
         int v = (int)t.alignment / 3;
         float blockH = Extent.Y;
-        if (blockH <= size.Y + Scale)
+        // At the game's own text size texts stand as they always have; a grown one counts its outline too.
+        float outline = t.outline && Text.SizeFactor > 1f ? 2f * Scale : 0f;
+        if (blockH + outline <= size.Y + Scale)
             return v == 0 ? size.Y : v == 1 ? (size.Y + blockH) / 2f : blockH;
         float pad = t.outline ? Scale : 0f, ink = InkHeight(t);
         return v == 0 ? size.Y - pad : v == 1 ? (size.Y + ink) / 2f - pad : ink - pad;
@@ -91,13 +93,14 @@ public sealed class TextLayout
 
     /// <summary>
     /// Whether the last layout's lines fit: no wider than the rect, and no taller than it (the glyph
-    /// cell's bottom row is mostly empty, so the block may reach one font pixel past it) or, where the
+    /// cell's bottom row is mostly empty, so the block, outline included, may reach one font pixel past it) or, where the
     /// text may stand taller than its rect, with its ink inside the room it was given.
     /// </summary>
     public bool FitsIn(Text t, Vector2 size)
     {
         if (Extent.X > size.X + 1f) return false;
-        return Extent.Y <= size.Y + Scale || InkHeight(t) <= _room + 0.01f;
+        float outline = t.outline && Text.SizeFactor > 1f ? 2f * Scale : 0f;
+        return Extent.Y + outline <= size.Y + Scale || InkHeight(t) <= _room + 0.01f;
     }
 
     /// <summary>Space kept between a grown text and the edge of the box it is drawn on.</summary>
@@ -107,7 +110,7 @@ public sealed class TextLayout
     /// The height a text of rect <paramref name="size"/> drawn through <paramref name="world"/> may take
     /// when the text size grows it: its lines keep their alignment in the rect and may reach out of it
     /// up or down as far as the box it sits on (the nearest picture or grown frame above it) goes,
-    /// less <see cref="BoxPadding"/>; a text on no box takes what it needs. Never less than the rect's own height.
+    /// less <see cref="BoxPadding"/>; a text on no box takes what it needs.
     /// </summary>
     public static float RoomOf(Text t, Vector2 size, Affine2D world)
     {
@@ -121,7 +124,7 @@ public sealed class TextLayout
         float room = v == 0 ? top - BoxPadding
             : v == 2 ? boxSize.Y - bottom - BoxPadding
             : 2f * Math.Min((top + bottom) / 2f, boxSize.Y - (top + bottom) / 2f) - 2f * BoxPadding;
-        return Math.Max(size.Y, room / unit);
+        return Math.Max(0f, room / unit);
     }
 
     /// <summary>

@@ -30,6 +30,7 @@ public sealed class HazardOutline : Component
         foreach (var t in root.GetComponentsInChildren<Trap>(true)) Attach(t.gameObject);
         foreach (var s in root.GetComponentsInChildren<StaticSpikes>(true)) Attach(s.gameObject);
         foreach (var f in root.GetComponentsInChildren<FireTouch>(true)) Attach(f.gameObject);
+        foreach (var r in root.GetComponentsInChildren<RotatedBox>(true)) Attach(r.gameObject);
         foreach (var w in root.GetComponentsInChildren<Water>(true))
             if (w.isDie) Attach(w.gameObject);
     }

@@ -73,15 +73,19 @@ public static class HomeSceneBuilder
         BannerPanel.Carry(root);
         var daily = MetaUI.RoundButton(bottom.transform, "Daily", MetaUI.Sprite("ui/icon/gift", HomeArt.Gift), UIBuilder.Left, new Vector2(30, 6), ui.ShowDailyReward, "Daily");
         daily.gameObject.AddComponent<DailyCountdown>().caption = daily.transform.Find("Caption")?.gameObject.GetComponent<Text>();
-        MetaUI.RoundButton(bottom.transform, "Spin", MetaUI.Sprite("ui/icon/wheel", HomeArt.Wheel), UIBuilder.Left, new Vector2(80, 6), ui.OpenSpinPopup, "Spin");
+        // Further right with a larger text size, leaving room for the daily countdown ("in 23h 58m") beside the screen's side.
+        float spinGrow = (TextLayout.DrawnScale(1) - 1) * 28;
+        MetaUI.RoundButton(bottom.transform, "Spin", MetaUI.Sprite("ui/icon/wheel", HomeArt.Wheel), UIBuilder.Left, new Vector2(80 + spinGrow, 6), ui.OpenSpinPopup, "Spin");
         var play = MetaUI.Button(bottom.transform, "Play", "PLAY", HomeArt.ButtonOrange, UIBuilder.Center,
-            new Vector2(0, -4), new Vector2(150, 38), ui.PlayGame, MetaUI.Sprite("ui/icon/play", HomeArt.Play), 3);
+            new Vector2(0, -4), new Vector2(150, 38 + (TextLayout.DrawnScale(3) - 3) * 4), ui.PlayGame, MetaUI.Sprite("ui/icon/play", HomeArt.Play), 3);
         ui.btnPlay = play;
         // The banner is narrower than the gap between the side buttons: only the play button stands in its way.
         play.gameObject.AddComponent<BannerInset>();
         ui.txtPlay = play.transform.Find("Label")?.gameObject.GetComponent<Text>();
+        // Wider with a larger text size (its right side kept), so the gem on its corner leaves the number readable.
+        float gemsGrow = (TextLayout.DrawnScale(2) - 2) * 28;
         var freeGems = MetaUI.Button(bottom.transform, "AddGemAds", "+5", HomeArt.ButtonGreen, UIBuilder.Right,
-            new Vector2(-108, 0), new Vector2(66, 28), ui.AddGemAds, MetaUI.Sprite("ui/icon/video", HomeArt.Video));
+            new Vector2(-108 - gemsGrow / 2, 0), new Vector2(66 + gemsGrow, 28), ui.AddGemAds, MetaUI.Sprite("ui/icon/video", HomeArt.Video));
         MetaUI.Icon(freeGems.transform, "Gem", MetaUI.Sprite("ui/icon/gem", HomeArt.Gem), UIBuilder.TopRight, new Vector2(-4, -2));
         ui.btnAddGem = freeGems.GetComponent<RectTransform>();
         MetaUI.RoundButton(bottom.transform, "Shop", MetaUI.Sprite("ui/icon/shop", HomeArt.Shop), UIBuilder.Right, new Vector2(-30, 6), () => ui.ShowShop(-1), "Shop");

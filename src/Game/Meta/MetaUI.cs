@@ -89,7 +89,8 @@ public static class MetaUI
             ic.rectTransform.anchoredPosition = new Vector2(MathF.Round(start + iconWidth / 2f), 1);
             if (label.Length > 0)
             {
-                var t = Label(img.transform, "Label", label, UIBuilder.Left, new Vector2(start + iconWidth + gap + textWidth / 2f, 2), new Vector2(textWidth + 4, size.Y), fontSize);
+                // A large label stands a little lower, so at a larger text size it stays below the button's top edge.
+                var t = Label(img.transform, "Label", label, UIBuilder.Left, new Vector2(start + iconWidth + gap + textWidth / 2f, fontSize >= 3 ? 0 : 2), new Vector2(textWidth + 4, size.Y), fontSize);
                 t.raycastTarget = false;
             }
             return b;

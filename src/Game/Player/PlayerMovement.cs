@@ -326,7 +326,12 @@ public sealed class PlayerMovement : Component
         jumpTime = 0;
     }
 
-    private bool MayJump => OnFooting || currentJump == 1;
+    private bool MayJump => OnFooting || (currentJump == 1 && !AboveTheLevel);
+
+    /// <summary>Endless air jumps stop at the level's top row: above it the hero would leave the camera's
+    /// view and could fly over the flag.</summary>
+    private bool AboveTheLevel =>
+        rules.AirJumps == PlayRules.UnlimitedAirJumps && LevelController.instance is { } lc && transform.position.Y > lc.size.Y;
 
     private void JumpOrSwim()
     {

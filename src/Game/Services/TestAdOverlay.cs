@@ -34,6 +34,8 @@ public sealed class TestAdOverlay : Component
     private float _closeAfter;
     private float _rewardAfter;
     private float _savedTimeScale = 1f;
+    /// <summary>The focus before the overlay took it: given back when it closes.</summary>
+    private Selectable? _focusBefore;
     private bool _closed;
 
     private Text _countdown = null!;
@@ -73,6 +75,7 @@ public sealed class TestAdOverlay : Component
         overlay.Build();
         overlay._savedTimeScale = Time.timeScale;
         Time.timeScale = 0f;
+        overlay._focusBefore = EventSystem.focusToRestore;
         EventSystem.selected = overlay.closeButton;
         overlay.Refresh();
         return overlay;
@@ -204,6 +207,13 @@ public sealed class TestAdOverlay : Component
         Time.timeScale = _savedTimeScale;
         if (EventSystem.selected == closeButton) EventSystem.selected = null;
         _network?.OnOverlayClosed(this);
+        // The keys go on where they were; a button the reward used up hands over to its popup's first one.
+        if (EventSystem.selected == null && _focusBefore.IsAlive() && _focusBefore!.isActiveAndEnabled)
+        {
+            var primary = _focusBefore.GetComponentInParent<Leapwood.Game.UI.BaseBox>()?.primaryButton;
+            EventSystem.selected = _focusBefore.IsInteractable() ? _focusBefore
+                : primary.IsAlive() && primary!.isActiveAndEnabled && primary.IsInteractable() ? primary : null;
+        }
     }
 
     protected override void OnDestroy()

@@ -161,6 +161,8 @@ public sealed class PopupComplete : BaseBox
     {
         PopupServices.LogEvent("reward_gem_popup_complete");
         if (btnGetReward != null) btnGetReward.interactable = false;
+        // The used-up offer had the keys: they go on from the popup's first button.
+        if (btnGetReward != null && EventSystem.focusToRestore == btnGetReward) EventSystem.selected = primaryButton;
         GameData.Gem += reward;
         ShowGemEffect();
         StartBoxRoutine(CountGems());

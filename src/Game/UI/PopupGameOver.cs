@@ -63,6 +63,8 @@ public sealed class PopupGameOver : BaseBox
     {
         PopupServices.LogEvent("reward_gem_popup_gameover");
         if (btnGet != null) btnGet.interactable = false;
+        // The used-up offer had the keys: they go on from the popup's first button.
+        if (btnGet != null && EventSystem.focusToRestore == btnGet) EventSystem.selected = primaryButton;
         GameData.Gem += reward;
         StartBoxRoutine(CountGems());
     });

@@ -37,6 +37,11 @@ public class ShellKingTests : BossArenaTest
         EngineLoop.RunUntil(() => king.action == BossAction.Roll, 60);
         Assert.Equal(BossAction.Roll, king.action);
         Assert.True(king.Rushing(out _));
+        // Another hit while it rolls starts no second roll.
+        int rolls = Played(king.rollSound);
+        king.StartRoll();
+        Assert.Equal(rolls, Played(king.rollSound));
+        Assert.Equal(BossAction.Roll, king.action);
         Assert.True(king.IsImmune);
         Assert.False(king.canShoot);
         // Out of the way: up on nothing, the roll passes under.

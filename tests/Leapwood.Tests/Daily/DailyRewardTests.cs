@@ -88,10 +88,14 @@ public class DailyRewardTests : PopupTest
         Assert.True(claim.gameObject.activeSelf);
         Assert.Equal("100", Assert.Single(claim.Views).txtQuantity!.text);
 
+        Assert.False(panel.txtNext!.gameObject.activeSelf);
         claim.Close();
         panel = Open();
         Assert.False(panel.btnClaim!.gameObject.activeSelf);
         Assert.False(panel.btnClaimX2!.gameObject.activeSelf);
+        // In the buttons' place: when the next reward comes (local midnight, 9 h 30 min away).
+        Assert.True(panel.txtNext!.gameObject.activeSelf);
+        Assert.Equal(UIDailyRewardPanel.NextRewardPrefix + "in 9h 30m", panel.txtNext.text);
         panel.Claim();
         Open().Close();
         Assert.Equal(100, GameData.Coin);

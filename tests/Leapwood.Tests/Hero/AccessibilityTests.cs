@@ -16,7 +16,7 @@ public class AccessibilityTests : LevelTest
         "..............................\n" +
         "..P.........................F.\n" +
         "##############################\n" +
-        "end\n\nobjects\nsaw 12 1 range=0\nspikes 16 1\nend\n";
+        "end\n\nobjects\nsaw 12 1 range=0\nspikes 16 1\nspinbox 22 1\nend\n";
 
     [Theory]
     [InlineData(true)]
@@ -51,7 +51,7 @@ public class AccessibilityTests : LevelTest
     {
         PlayText(SawLevel());
         var outlines = GameObject.FindObjectsOfType<HazardOutline>();
-        Assert.Equal(2, outlines.Length);
+        Assert.Equal(3, outlines.Length);
         Assert.All(outlines, o => Assert.False(o.frame.activeSelf));
         AccessSettings.HazardOutline = true;
         Assert.All(outlines, o => Assert.True(o.frame.activeSelf));

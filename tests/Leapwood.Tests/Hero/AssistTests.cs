@@ -27,6 +27,9 @@ public class AssistTests : LevelTest
         "########WWWW####....##########",
     };
 
+    // The same with room overhead: endless air jumps stop at a level's top.
+    private static readonly string[] TallPits = Enumerable.Repeat("..............................", 16).Concat(Pits).ToArray();
+
     private static readonly PlayRules Invincible = PlayRules.Standard with { Invincible = true };
 
     [Fact]
@@ -80,13 +83,29 @@ public class AssistTests : LevelTest
             Assert.True(EngineLoop.RunUntil(() => GameController.instance!.die, 300), $"the fall ends the run, the hero at {Pos(h)}");
     }
 
+    [Fact]
+    public void EndlessAirJumpsStopAtTheLevelsTop()
+    {
+        var h = Play(PlayRules.Standard with { AirJumps = PlayRules.UnlimitedAirJumps }, Pits);
+        float top = LevelController.instance!.size.Y;
+        float highest = Pos(h).Y;
+        for (int i = 0; i < 60; i++)
+        {
+            h.JumpEnter();
+            h.JumpExit();
+            Steps(12);
+            highest = MathF.Max(highest, Pos(h).Y);
+        }
+        Assert.True(highest < top + 3f, $"the hero rose to {highest}, the level's top is {top}");
+    }
+
     [Theory]
     [InlineData(1, 1)]
     [InlineData(2, 2)]
     [InlineData(PlayRules.UnlimitedAirJumps, 6)]
     public void TheAirJumpsAssistGivesThatManyJumpsInTheAir(int setting, int expected)
     {
-        var h = Play(PlayRules.Standard with { AirJumps = setting }, Pits);
+        var h = Play(PlayRules.Standard with { AirJumps = setting }, TallPits);
         h.JumpEnter();
         h.JumpExit();
         int jumps = 0;

@@ -13,9 +13,15 @@ namespace Leapwood.Tests.Hud;
 /// <summary>The level's HUD shows its counters, clock and notices at the larger text sizes, inside their boards and clear of each other.</summary>
 public sealed class HudTextSizeTests : LevelTest
 {
-    private readonly PixelFont? _font = UIFonts.Default;
+    // The font as the game's content left it (the level harness makes the content first): content is made once per
+    // process, so a font put back empty would leave every later test without one.
+    private readonly PixelFont? _font;
 
-    public HudTextSizeTests() => UIFonts.Default ??= DefaultFont.Create();
+    public HudTextSizeTests()
+    {
+        _font = UIFonts.Default;
+        UIFonts.Default ??= DefaultFont.Create();
+    }
 
     public override void Dispose()
     {

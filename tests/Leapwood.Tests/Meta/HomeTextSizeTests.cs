@@ -10,12 +10,15 @@ namespace Leapwood.Tests.Meta;
 /// <summary>The home screen and its world map show every text at the larger text sizes, inside its box and clear of the others.</summary>
 public sealed class HomeTextSizeTests : MetaTestBase
 {
-    private readonly PixelFont? _font = UIFonts.Default;
+    // The font as the game's content left it, taken once that content is made: content is made once per process,
+    // so a font put back empty would leave every later test without one.
+    private readonly PixelFont? _font;
 
     public HomeTextSizeTests()
     {
         // The game's art and font: boxes are the pictures texts stand on, and some layouts measure their labels.
         GameBoot.LoadContent();
+        _font = UIFonts.Default;
         UIFonts.Default ??= DefaultFont.Create();
     }
 
@@ -26,13 +29,22 @@ public sealed class HomeTextSizeTests : MetaTestBase
         base.Dispose();
     }
 
+    /// <param name="claimedToday">The daily button's caption counts down ("in 23h 58m") instead of reading "Daily".</param>
     [Theory]
-    [InlineData(150)]
-    [InlineData(125)]
-    public void EveryTextOfTheHomeScreenFits(int size)
+    [InlineData(150, false)]
+    [InlineData(125, false)]
+    [InlineData(150, true)]
+    [InlineData(125, true)]
+    public void EveryTextOfTheHomeScreenFits(int size, bool claimedToday)
     {
         AccessSettings.TextSize = size;
         HomeLinks.CheckedOpenAds = () => { };
+        if (claimedToday)
+        {
+            var now = new DateTime(2026, 3, 14, 0, 1, 30, DateTimeKind.Local);
+            WallClock.Source = () => now;
+            GameData.LastDailyRewardClaim = now.AddMinutes(-1);
+        }
         LoadHome();
         foreach (var box in GameObject.FindObjectsOfType<Leapwood.Game.UI.BaseBox>()) box.Close();
         Frames(120);

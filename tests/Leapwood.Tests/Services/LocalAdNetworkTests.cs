@@ -118,6 +118,21 @@ public sealed class LocalAdNetworkTests : ServicesTestBase
     }
 
     [Fact]
+    public void TheFocusComesBackWhenTheVideoCloses()
+    {
+        var network = StartLocal(ads => ads.rewardedSeconds = 1);
+        Frames(5, Step);
+        var canvas = Leapwood.Game.UI.UIBuilder.Canvas("Popup", 50);
+        var offer = new GameObject("Offer", canvas.transform).AddComponent<Button>();
+        EventSystem.selected = offer;
+        Assert.True(Facade.ShowRewarded(null, null));
+        Assert.Same(network.currentOverlay!.closeButton, EventSystem.selected);
+        Frames(90);
+        network.currentOverlay!.RequestClose();
+        Assert.Same(offer, EventSystem.selected);
+    }
+
+    [Fact]
     public void TimeScaleSetByTheGameDuringTheAdvertisementIsTheOneGivenBack()
     {
         var network = StartLocal();

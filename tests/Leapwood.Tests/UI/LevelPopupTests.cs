@@ -238,4 +238,25 @@ public class LevelPopupTests : PopupTest
             Assert.NotEqual(watch, Label(offer));
         }
     }
+
+    /// <summary>The gem offer of the game-over and complete popups is used up by its video; the keys go on from the popup's first button.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AfterTheGemVideoTheFocusMovesToThePopupsFirstButton(bool complete)
+    {
+        Services.IsRewardedReady = true;
+        Services.RewardOutcome = true;
+        Load(Constants.SCENE_NAME.GAMEPLAY);
+        BaseBox box = complete ? PopupComplete.Setup() : PopupGameOver.Setup();
+        box.Show();
+        Seconds(4f);
+        var offer = complete ? ((PopupComplete)box).btnGetReward! : ((PopupGameOver)box).btnGet!;
+        Leapwood.Engine.UI.EventSystem.selected = offer;
+        int gems = GameData.Gem;
+        Tap(Microsoft.Xna.Framework.Input.Keys.Enter);
+        Assert.True(GameData.Gem > gems);
+        Assert.False(offer.IsInteractable());
+        Assert.Same(box.primaryButton, Leapwood.Engine.UI.EventSystem.selected);
+    }
 }

@@ -63,6 +63,8 @@ public static class TextFitCheck
             foreach (var (other, olo, ohi) in drawn)
                 if (Overlap(lo, hi, olo, ohi))
                     problems.Add($"{who} overlaps{other}");
+                else if (SideBySide(lo, hi, olo, ohi))
+                    problems.Add($"{who} ({lo.X:0},{lo.Y:0})-({hi.X:0},{hi.Y:0}) nearly runs into{other} ({olo.X:0},{olo.Y:0})-({ohi.X:0},{ohi.Y:0})");
             drawn.Add((who, lo, hi));
         }
         return problems;
@@ -83,6 +85,14 @@ public static class TextFitCheck
 
     /// <summary>How far a text may reach into a picture's rectangle: round art (level stones, round buttons) leaves its corners empty.</summary>
     private const float PictureSlack = 2f;
+
+    /// <summary>The least gap kept between two texts on one line, outlines included: closer than this they read as one ("x10x150").</summary>
+    private const float TextGap = 6f;
+
+    /// <summary>Two texts on one line (sharing at least half the rows of the lower one) nearer than <see cref="TextGap"/> side by side.</summary>
+    private static bool SideBySide(Vector2 lo, Vector2 hi, Vector2 olo, Vector2 ohi) =>
+        Math.Min(hi.Y, ohi.Y) - Math.Max(lo.Y, olo.Y) >= Math.Min(hi.Y - lo.Y, ohi.Y - olo.Y) / 2f
+        && Math.Min(hi.X, ohi.X) - Math.Max(lo.X, olo.X) > -TextGap;
 
     private static bool Overlap(Vector2 lo, Vector2 hi, Vector2 olo, Vector2 ohi, float slack = 1f) =>
         Math.Min(hi.X, ohi.X) - Math.Max(lo.X, olo.X) > slack && Math.Min(hi.Y, ohi.Y) - Math.Max(lo.Y, olo.Y) > slack;

@@ -23,6 +23,9 @@ public sealed class UIDailyRewardPanel : BaseBox
     public Button? btnClaim;
     public Image? btnClaimImage;
     public Button? btnClaimX2;
+    /// <summary>"Next reward in 9h 30m", shown once today's reward is taken.</summary>
+    public Text? txtNext;
+    public const string NextRewardPrefix = "Next reward ";
     public Button? btnClose;
     /// <summary>A glow behind the claim button that fades in when the panel opens by itself.</summary>
     public Image? claim;
@@ -59,6 +62,7 @@ public sealed class UIDailyRewardPanel : BaseBox
         }
         btnClaim?.gameObject.SetActive(!taken);
         btnClaimX2?.gameObject.SetActive(!taken && Edition.VideoOffers);
+        txtNext?.gameObject.SetActive(taken);
         // Alone, the plain claim stands in the middle.
         if (!Edition.VideoOffers && btnClaim?.GetComponent<RectTransform>() is { } at) at.anchoredPosition = new Vector2(0, at.anchoredPosition.Y);
         if (btnClaim != null) btnClaim.interactable = true;

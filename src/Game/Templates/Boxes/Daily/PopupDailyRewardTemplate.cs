@@ -6,27 +6,32 @@ using Microsoft.Xna.Framework;
 
 namespace Leapwood.Game.Templates.Boxes;
 
-/// <summary>"Box/PopupDailyReward": seven day cards (day 7 wide), CLAIM, CLAIM x2 and the close button.</summary>
+/// <summary>"Box/PopupDailyReward": seven day cards (day 7 wide), CLAIM, CLAIM x2 (or, once taken, when the next reward comes) and the close button.</summary>
 public static class PopupDailyRewardTemplate
 {
-    private const float CardW = 118, CardH = 88, Gap = 3, Row1 = 31, Row2 = Row1 - CardH - Gap;
+    private const float BaseCardW = 118, CardH = 88, Gap = 3, Row1 = 31, Row2 = Row1 - CardH - Gap;
+    /// <summary>How much wider each card is per step of its amounts' scale: two amounts ("x10", "x200") share a card's width.</summary>
+    private const float CardGrowth = 24;
 
     public static GameObject Build()
     {
-        var f = BoxKit.Frame<UIDailyRewardPanel>("PopupDailyReward", new Vector2(500, 304), "DAILY REWARD", out var box);
+        // Wider with a larger text size, so a card's two amounts keep apart; the panel widens with its four cards.
+        float grow = (TextLayout.DrawnScale(2) - 2) * CardGrowth;
+        float cardW = BaseCardW + grow;
+        var f = BoxKit.Frame<UIDailyRewardPanel>("PopupDailyReward", new Vector2(500 + 4 * grow, 304), "DAILY REWARD", out var box);
         var m = f.Main.transform;
         BoxKit.Body(m, "Message", "Come back every day for bigger rewards!", UIBuilder.Top, new Vector2(0, -50), new Vector2(460, 18));
         var data = DataDailyReward.Instance;
         for (int i = 0; i < DataDailyReward.Days; i++)
         {
             // Days 1 to 4 on the top row; days 5 and 6, then a wide day 7, below.
-            Vector2 pos, size = new(CardW, CardH);
-            if (i < 4) pos = new Vector2((i - 1.5f) * (CardW + Gap), Row1);
-            else if (i < 6) pos = new Vector2((i - 4 - 1.5f) * (CardW + Gap), Row2);
+            Vector2 pos, size = new(cardW, CardH);
+            if (i < 4) pos = new Vector2((i - 1.5f) * (cardW + Gap), Row1);
+            else if (i < 6) pos = new Vector2((i - 4 - 1.5f) * (cardW + Gap), Row2);
             else
             {
-                size = new Vector2(2 * CardW + Gap, CardH);
-                pos = new Vector2(1f * (CardW + Gap), Row2);
+                size = new Vector2(2 * cardW + Gap, CardH);
+                pos = new Vector2(1f * (cardW + Gap), Row2);
             }
             Card(m, i, pos, size, data.Day(i));
         }
@@ -39,6 +44,12 @@ public static class PopupDailyRewardTemplate
         var x2 = BoxKit.Button(m, "BtnClaimX2", "CLAIM x2", UIBuilder.Bottom, new Vector2(90, 26), 160, box.ClaimX2, "orange", "ui/icon/video");
         x2.gameObject.AddComponent<AnimatedButton>().animationType = AnimationType.Medium;
         box.btnClaimX2 = x2;
+        // Taken today: where the buttons stood, when the next reward comes.
+        box.txtNext = BoxKit.Body(m, "TxtNext", "", UIBuilder.Bottom, new Vector2(0, 30), new Vector2(420, 20), 2);
+        var countdown = box.txtNext.gameObject.AddComponent<DailyCountdown>();
+        countdown.caption = box.txtNext;
+        countdown.prefix = UIDailyRewardPanel.NextRewardPrefix;
+        countdown.readyText = "";
         box.btnClose = BoxKit.CloseButton(f, box.Close);
         box.primaryButton = claim;
         return BoxKit.Done(f);
@@ -55,7 +66,7 @@ public static class PopupDailyRewardTemplate
         var bg = BoxKit.Sliced(root.transform, "Background", DailyWheelArt.CardNormal, UIBuilder.Center, Vector2.Zero, size, DailyWheelArt.CardBorder);
         bg.raycastTarget = false;
         card.imgBackground = bg;
-        var caption = BoxKit.Body(root.transform, "Day", "DAY " + (day + 1), UIBuilder.Top, new Vector2(0, -12), new Vector2(size.X - 8, 16));
+        var caption = BoxKit.Body(root.transform, "Day", "DAY " + (day + 1), UIBuilder.Top, new Vector2(0, -13), new Vector2(size.X - 8, 16));
         card.placeHolderDayText = caption.gameObject.AddComponent<LocalizationPlaceHolderText>();
 
         int n = card.rewardCount;

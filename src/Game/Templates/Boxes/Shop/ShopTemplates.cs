@@ -153,7 +153,7 @@ public static class ShopTemplates
         for (int i = 0; i < packs.Length; i++)
         {
             int gems = packs[i].Items[0].quantity;
-            var card = StoreCard(page, packs[i], Slot(i, packs.Length, 114), new Vector2(108, 196), "ui/icon/gem",
+            var card = StoreCard(page, packs[i], Slot(i, packs.Length, 116), new Vector2(114, 196), "ui/icon/gem",
                 gems.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\nGEMS", "green", iconScale: 1f + i * 0.25f);
             if (i == 0) box.firstGemPack = card.btnBuy;
         }
@@ -204,13 +204,13 @@ public static class ShopTemplates
             shop.numberAds = d.Ads;
             shop.onlyInLevel = d.OnlyInLevel;
             BoxKit.Body(c, "Name", d.Name, UIBuilder.Top, new Vector2(0, -16), new Vector2(size.X - 10, 16), 2);
-            var glow = UIBuilder.Image(c, "Rays", "ui/rays", UIBuilder.Top, new Vector2(0, -58), new Vector2(60, 60), new Color(255, 255, 255, 90));
+            var glow = UIBuilder.Image(c, "Rays", "ui/rays", UIBuilder.Top, new Vector2(0, -54), new Vector2(60, 60), new Color(255, 255, 255, 90));
             glow.raycastTarget = false;
-            UIBuilder.Icon(c, "Icon", d.Icon, UIBuilder.Top, new Vector2(0, -58), 1.5f);
-            shop.txtQuantity = BoxKit.Body(c, "Quantity", d.OnlyInLevel ? "APPEARS AT THE HERO" : "ADDED TO YOUR STOCK", UIBuilder.Top, new Vector2(0, -96), new Vector2(size.X - 10, 12), 1, TextAnchor.MiddleCenter, BoxKit.InkSoft);
-            (shop.btnGem, shop.txtGem) = PriceButton(c, "BtnGem", new Vector2(0, 72), size.X - 18, shop.BuyItemByGem, "green", "ui/icon/gem");
+            UIBuilder.Icon(c, "Icon", d.Icon, UIBuilder.Top, new Vector2(0, -54), 1.5f);
+            shop.txtQuantity = BoxKit.Body(c, "Quantity", d.OnlyInLevel ? "APPEARS AT THE HERO" : "ADDED TO YOUR STOCK", UIBuilder.Top, new Vector2(0, -92), new Vector2(size.X - 10, 12), 1, TextAnchor.MiddleCenter, BoxKit.InkSoft);
+            (shop.btnGem, shop.txtGem) = PriceButton(c, "BtnGem", new Vector2(0, 68), size.X - 18, shop.BuyItemByGem, "green", "ui/icon/gem");
             (shop.btnAds, shop.txtAds) = PriceButton(c, "BtnAds", new Vector2(0, 26), size.X - 18, shop.BuyItemAdsClick, "purple", "ui/icon/video");
-            var note = BoxKit.Body(c, "LevelOnly", "IN A LEVEL ONLY", UIBuilder.Top, new Vector2(0, -110), new Vector2(size.X - 10, 12), 1, TextAnchor.MiddleCenter, new Color(170, 40, 40));
+            var note = BoxKit.Body(c, "LevelOnly", "IN A LEVEL ONLY", UIBuilder.Top, new Vector2(0, -112), new Vector2(size.X - 10, 12), 1, TextAnchor.MiddleCenter, new Color(170, 40, 40));
             note.gameObject.SetActive(false);
             shop.levelOnlyNote = note.gameObject;
             if (i == 0) box.firstItemPack = shop.btnGem;
@@ -233,8 +233,8 @@ public static class ShopTemplates
         {
             var d = HeroCards[i];
             var info = DataHolder.Instance.characters[d.Detail];
-            var size = new Vector2(134, 206);
-            var c = Card(page, "Card_" + info.name, Slot(i, HeroCards.Length, 142), size);
+            var size = new Vector2(140, 206);
+            var c = Card(page, "Card_" + info.name, Slot(i, HeroCards.Length, 144), size);
             var card = c.gameObject.AddComponent<SkinShopController>();
             card.resourceItems = new[] { ResourceItem.ForCharacter(d.Detail) };
             card.idPack = "shop_character_" + info.name;
@@ -260,7 +260,7 @@ public static class ShopTemplates
             (card.btnAds, card.txtAds) = PriceButton(group.transform, "BtnAds", new Vector2(0, 20), size.X - 18, card.BuyItemAdsClick, "purple", "ui/icon/video");
             card.btnGroup = group.gameObject;
 
-            var select = BoxKit.Button(c, "SelectBtn", "SELECT", UIBuilder.Bottom, new Vector2(0, 26), size.X - 18, card.Select, "green");
+            var select = BoxKit.Button(c, "SelectBtn", "SELECT", UIBuilder.Bottom, new Vector2(0, 26), size.X - 8, card.Select, "green");
             card.selectBtn = select.gameObject;
             card.selectImage = select.GetComponent<Image>();
             card.selectText = select.transform.Find("Label")?.GetComponent<Text>();
