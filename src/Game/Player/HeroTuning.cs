@@ -64,6 +64,11 @@ public static class HeroTuning
     public const float CornerCorrection = 0.25f;
     /// <summary>A hero falling past a ledge with its feet at most this much below the top is lifted onto it.</summary>
     public const float LedgeLift = 0.2f;
+    /// <summary>
+    /// The invincibility assist only notes ground as safe where it reaches this far on both sides of the
+    /// hero, so a fall never puts the hero back on the very brink it fell from.
+    /// </summary>
+    public const float SafeGroundMargin = 0.75f;
     /// <summary>The step in which both corner helps search for room (one pixel of the 16-pixel tile).</summary>
     public const float CornerStep = 1f / 16f;
 }

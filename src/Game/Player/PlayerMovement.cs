@@ -276,13 +276,24 @@ public sealed class PlayerMovement : Component
         var p = transform.position;
         bool triggers = Physics2D.queriesHitTriggers;
         Physics2D.queriesHitTriggers = false;
-        RaycastHit2D hit;
-        try { hit = Physics2D.Raycast(new Vector2(p.X, p.Y + 0.1f), -Vector2.UnitY, 0.3f, CornerHelp.SolidMask); }
+        bool safe;
+        try
+        {
+            safe = StaticGroundAt(p.X, p.Y)
+                && StaticGroundAt(p.X - HeroTuning.SafeGroundMargin, p.Y)
+                && StaticGroundAt(p.X + HeroTuning.SafeGroundMargin, p.Y);
+        }
         finally { Physics2D.queriesHitTriggers = triggers; }
-        // Ground that moves, falls or sinks may be gone when the hero comes back.
-        if (hit.collider == null || hit.collider.attachedRigidbody is { bodyType: not RigidbodyType2D.Static }) return;
+        if (!safe) return;
         _safeGround = p;
         _hasSafeGround = true;
+    }
+
+    /// <summary>Whether still ground lies just under (x, y): ground that moves, falls or sinks may be gone when the hero comes back.</summary>
+    private static bool StaticGroundAt(float x, float y)
+    {
+        var hit = Physics2D.Raycast(new Vector2(x, y + 0.1f), -Vector2.UnitY, 0.3f, CornerHelp.SolidMask);
+        return hit.collider != null && hit.collider.attachedRigidbody is not { bodyType: not RigidbodyType2D.Static };
     }
 
     /// <summary>The invincibility assist's answer to a fall: back on the last safe ground, blinking.</summary>

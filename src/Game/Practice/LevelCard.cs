@@ -35,7 +35,6 @@ public static class LevelCard
         long frames = win?.Frames ?? RunClock.instance?.frames ?? 0;
         var line = "TIME " + RunTime.Format(frames);
         if (win is { FromStart: false }) line += " FROM A CHECKPOINT";
-        else if (win is { Assisted: true }) line += " WITH ASSISTS";
         if (speedrun) line += "  " + frames.ToString(CultureInfo.InvariantCulture) + " F  ALL " + RunTime.Format(total);
         return line;
     }

@@ -10,7 +10,8 @@ namespace Leapwood.Game.Practice;
 /// Keeps every won level's run: each attempt from a level's start is taken down as it is played
 /// (<see cref="PracticeTake"/>), and when the hero reaches the flag the take is offered to the
 /// <see cref="RunStore"/> with its time and hits. An attempt resumed from a checkpoint is not a run
-/// from the start and is not kept, and neither is one played with assists or on a level file other than the shipped one. <see cref="LastWin"/> tells the complete popup what this run did.
+/// from the start and is not kept, and neither is one played on a level file other than the shipped
+/// one; a run with assists counts like any other. <see cref="LastWin"/> tells the complete popup what this run did.
 /// </summary>
 public static class WinKeeper
 {
@@ -67,10 +68,11 @@ public static class WinKeeper
             long frames = RunClock.instance?.frames ?? 0;
             return LastWin = new WinResult(GameData.levelSelected, frames, hits, stars, FromStart: false, default);
         }
-        // A run helped by assists is no record to beat, and one of a level from another folder is not
-        // of the level its number names: its time shows, it is not kept.
-        if (take.Profile.Rules.AnyAssist || !Content.Levels.LevelRepository.PlaysShipped(take.Level))
-            return LastWin = new WinResult(take.Level, take.WinFrame >= 0 ? take.WinFrame : take.FrameCount, hits, stars, FromStart: true, default) { Assisted = take.Profile.Rules.AnyAssist };
+        // A run of a level from another folder is not of the level its number names: its time shows, it
+        // is not kept. A run with assists is kept like any other; its header names them, so it replays
+        // (and its ghost runs) exactly.
+        if (!Content.Levels.LevelRepository.PlaysShipped(take.Level))
+            return LastWin = new WinResult(take.Level, take.WinFrame >= 0 ? take.WinFrame : take.FrameCount, hits, stars, FromStart: true, default);
         var rec = take.ToRecording();
         if (take.UnevenFrames > 0) rec.Notes.Add($"{take.UnevenFrames} frames of this run were not 1/60 s long (the game stalled); it may not play again exactly");
         int time = take.WinFrame >= 0 ? take.WinFrame : take.FrameCount;
@@ -82,8 +84,4 @@ public static class WinKeeper
 }
 
 /// <summary>How a won attempt went: its time in frames (from the level's start, or from the checkpoint it resumed at), hits, stars, and what it beat.</summary>
-public sealed record WinResult(int Level, long Frames, int Hits, int Stars, bool FromStart, RunVerdict Verdict)
-{
-    /// <summary>Played with assists (slower game, invincibility, more air jumps, an endless clock): not kept.</summary>
-    public bool Assisted { get; init; }
-}
+public sealed record WinResult(int Level, long Frames, int Hits, int Stars, bool FromStart, RunVerdict Verdict);

@@ -60,6 +60,21 @@ public class AssistTests : LevelTest
         Assert.True(EngineLoop.RunUntil(() => GameController.instance!.die, 300));
     }
 
+    [Fact]
+    public void InvincibleTheBrinkOfAPitIsNotWhereTheHeroIsPutBack()
+    {
+        var h = Play(Invincible, Pits);
+        var start = Pos(h);
+        h.transform.position = new Vector3(14f, start.Y + 0.05f, 0);
+        Steps(10);
+        // Standing on the last pixels before the open pit (ground ends at x 16).
+        h.transform.position = new Vector3(15.9f, start.Y + 0.05f, 0);
+        Steps(10);
+        h.transform.position = new Vector3(17.5f, start.Y + 0.5f, 0);
+        Assert.True(EngineLoop.RunUntil(() => h.isGround && Pos(h).X < 16f, 300), $"back on ground, at {Pos(h)}");
+        Assert.True(Pos(h).X <= 16f - HeroTuning.SafeGroundMargin, $"put back at {Pos(h)}, on the brink");
+    }
+
     /// <summary>While the hero blinks (after a hit, or put back after a fall), the pit still catches it: no endless fall under the level.</summary>
     [Theory]
     [InlineData(true)]

@@ -110,15 +110,14 @@ public class KeptRunTests : EngineTest
     });
 
     [Fact]
-    public void AWinWithAssistsShowsItsTimeButIsNotKept()
+    public void AWinWithAssistsIsKeptLikeAnyOtherAndNamesItsAssists()
     {
         var rec = Recording.Load(ReplayLibrary.PathOf(Level));
         var win = PlayAndWin(rec, rec.Profile.Rules with { Invincible = true });
-        Assert.True(win.Assisted);
-        Assert.False(win.Verdict.Kept);
-        Assert.True(win.Frames > 0);
-        Assert.False(Directory.Exists(_dir) && Directory.EnumerateFiles(_dir).Any());
-        Assert.EndsWith("WITH ASSISTS", LevelCard.ResultLine(win, speedrun: false, total: 0));
+        Assert.True(win.Verdict.Kept);
+        Assert.Equal("TIME " + RunTime.Format(win.Frames), LevelCard.ResultLine(win, speedrun: false, total: 0));
+        // The kept run carries the assist, so it replays by the rules it was played with.
+        Assert.True(RunStore.Fastest(Level)!.Recording.Profile.Rules.Invincible);
     }
 
     [Theory]
