@@ -14,6 +14,8 @@ public sealed class TestBannerView : Component
 {
     public const float Height = 30f;
     private static readonly Vector2 CreativeSize = new(320, 26);
+    /// <summary>Room for "AD" at the largest text size.</summary>
+    private static readonly Vector2 BadgeSize = new(30, 18);
 
     private LocalAdNetwork? _network;
     private Image _background = null!;
@@ -49,12 +51,14 @@ public sealed class TestBannerView : Component
         _background.color = Color.Transparent;
         _background.raycastTarget = false;
 
-        var box = AdUi.Box("Creative", stripGo.transform, AdUi.Center, Vector2.Zero, CreativeSize, new Color(248, 246, 236), "ui/panel", raycast: true);
+        // A thin-edged card, so the texts keep their full height inside it at the largest text size.
+        var box = AdUi.Box("Creative", stripGo.transform, AdUi.Center, Vector2.Zero, CreativeSize, new Color(248, 246, 236), "ui/panel_inner", raycast: true);
+        box.sliceBorder = UI.PopupFallbackArt.InsetBorder;
         creative = box.gameObject.AddComponent<Button>();
         creative.navigable = false;
         creative.onClick.AddListener(() => _network?.OnBannerClicked(this));
-        var badge = AdUi.Box("Badge", box.transform, AdUi.Center, new Vector2(-CreativeSize.X / 2 + 18, 0), new Vector2(24, 16), new Color(250, 210, 60)).transform;
-        AdUi.Label("BadgeText", badge, AdUi.Center, Vector2.Zero, new Vector2(24, 16), "AD", new Color(30, 24, 10));
+        var badge = AdUi.Box("Badge", box.transform, AdUi.Center, new Vector2(-CreativeSize.X / 2 + 6 + BadgeSize.X / 2, 0), BadgeSize, new Color(250, 210, 60)).transform;
+        AdUi.Label("BadgeText", badge, AdUi.Center, Vector2.Zero, BadgeSize, "AD", new Color(30, 24, 10));
         AdUi.Label("Text", box.transform, AdUi.Center, new Vector2(10, 0), new Vector2(CreativeSize.X - 40, 22), "Test banner", new Color(36, 40, 70));
     }
 

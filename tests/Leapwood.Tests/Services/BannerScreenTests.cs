@@ -1,7 +1,10 @@
 using Leapwood.Engine;
+using Leapwood.Engine.UI;
+using Leapwood.Game;
 using Leapwood.Game.Core;
 using Leapwood.Game.Meta;
 using Leapwood.Game.Services;
+using Leapwood.Tests.UI;
 using Xunit;
 
 namespace Leapwood.Tests.Services;
@@ -10,11 +13,24 @@ public class BannerScreenTests : ServicesTestBase
 {
     private bool _popup;
 
-    public BannerScreenTests() => ShowBanner.PopupOpen = () => _popup;
+    // The font as the game's content left it, taken once that content is made: content is made once per process,
+    // so a font put back empty would leave every later test without one.
+    private readonly PixelFont? _font;
+
+    public BannerScreenTests()
+    {
+        ShowBanner.PopupOpen = () => _popup;
+        // The game's art: the banner's card is the picture its texts stand on.
+        GameBoot.LoadContent();
+        _font = UIFonts.Default;
+        UIFonts.Default ??= DefaultFont.Create();
+    }
 
     public override void Dispose()
     {
         ShowBanner.PopupOpen = () => false;
+        UIFonts.Default = _font;
+        Text.SizeFactor = 1f;
         base.Dispose();
     }
 
@@ -67,5 +83,24 @@ public class BannerScreenTests : ServicesTestBase
         Frames(3, Step);
         Assert.False(show.isShowing);
         Assert.False(BannerVisible(network));
+    }
+
+    /// <param name="late">The text size is chosen while the banner shows, not before it was made.</param>
+    [Theory]
+    [InlineData(150, false)]
+    [InlineData(125, false)]
+    [InlineData(150, true)]
+    public void TheBannersTextsFitAtTheLargerTextSizes(int size, bool late)
+    {
+        if (!late) AccessSettings.TextSize = size;
+        ConnectionCheck.Override = () => Task.FromResult(true);
+        var network = StartLocal();
+        AdvanceGameTime(2);
+        BannerPanel.Carry(new GameObject("Screen").transform);
+        Assert.True(RunUntil(() => BannerVisible(network)));
+        if (late) AccessSettings.TextSize = size;
+        Frames(2, Step);
+        var problems = TextFitCheck.Problems(network.Banner(Manager.bannerAdUnitID)!.gameObject.GetComponentsInChildren<Canvas>());
+        Assert.True(problems.Count == 0, $"banner at {size} %:\n" + string.Join("\n", problems));
     }
 }
