@@ -37,12 +37,6 @@ public class TextSizeLayoutTests : PopupTest
         base.Dispose();
     }
 
-    /// <summary>
-    /// Texts known to stay short of 150 %: the shop's four item cards share the page's width, and
-    /// "10 BULLETS" needs more than a card at 150 % (it is drawn at 125 %).
-    /// </summary>
-    private static readonly string[] KnownShort = { "Card_shop_item_bullet/Name \"10 BULLETS\": drawn at 2.5 of 3" };
-
     /// <summary>Every popup the arrows test walks, and those it opens only from another one.</summary>
     public static IEnumerable<object[]> Popups()
     {
@@ -101,8 +95,7 @@ public class TextSizeLayoutTests : PopupTest
         var box = Open(name);
         Assert.NotNull(box);
         Seconds(4f);
-        var problems = TextFitCheck.Problems(box!.gameObject.GetComponentsInChildren<Canvas>())
-            .Where(p => !KnownShort.Any(k => p.Contains(k, StringComparison.Ordinal))).ToList();
+        var problems = TextFitCheck.Problems(box!.gameObject.GetComponentsInChildren<Canvas>());
         Assert.True(problems.Count == 0, $"{name} at {size} %:\n" + string.Join("\n", problems));
     }
 }

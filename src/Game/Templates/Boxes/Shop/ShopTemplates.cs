@@ -190,6 +190,9 @@ public static class ShopTemplates
 
     // -- items --
 
+    /// <summary>How far an item card's picture, and the line under it, move down under a name drawn in two lines.</summary>
+    private const float WrappedNameDrop = 19, WrappedNameTextDrop = 6;
+
     private static void BuildItemPage(PanelShopController box, Transform page)
     {
         for (int i = 0; i < ItemCards.Length; i++)
@@ -203,11 +206,20 @@ public static class ShopTemplates
             shop.numberPrices = d.Gems;
             shop.numberAds = d.Ads;
             shop.onlyInLevel = d.OnlyInLevel;
-            BoxKit.Body(c, "Name", d.Name, UIBuilder.Top, new Vector2(0, -16), new Vector2(size.X - 10, 16), 2);
-            var glow = UIBuilder.Image(c, "Rays", "ui/rays", UIBuilder.Top, new Vector2(0, -54), new Vector2(60, 60), new Color(255, 255, 255, 90));
+            var name = BoxKit.Body(c, "Name", d.Name, UIBuilder.Top, new Vector2(0, -16), new Vector2(size.X - 10, 16), 2);
+            // A name too long for one line at the text size ("10 BULLETS" at 150 %) hangs from the top in two,
+            // and the picture and the line under it step down to make room for the second.
+            float drop = 0, textDrop = 0;
+            if ((UIFonts.Default?.MeasureWidth(d.Name) ?? d.Name.Length * 5) * TextLayout.DrawnScale(2) > size.X - 10)
+            {
+                name.alignment = TextAnchor.UpperCenter;
+                drop = WrappedNameDrop;
+                textDrop = WrappedNameTextDrop;
+            }
+            var glow = UIBuilder.Image(c, "Rays", "ui/rays", UIBuilder.Top, new Vector2(0, -54 - drop), new Vector2(60, 60), new Color(255, 255, 255, 90));
             glow.raycastTarget = false;
-            UIBuilder.Icon(c, "Icon", d.Icon, UIBuilder.Top, new Vector2(0, -54), 1.5f);
-            shop.txtQuantity = BoxKit.Body(c, "Quantity", d.OnlyInLevel ? "APPEARS AT THE HERO" : "ADDED TO YOUR STOCK", UIBuilder.Top, new Vector2(0, -92), new Vector2(size.X - 10, 12), 1, TextAnchor.MiddleCenter, BoxKit.InkSoft);
+            UIBuilder.Icon(c, "Icon", d.Icon, UIBuilder.Top, new Vector2(0, -54 - drop), 1.5f);
+            shop.txtQuantity = BoxKit.Body(c, "Quantity", d.OnlyInLevel ? "APPEARS AT THE HERO" : "ADDED TO YOUR STOCK", UIBuilder.Top, new Vector2(0, -92 - textDrop), new Vector2(size.X - 10, 12), 1, TextAnchor.MiddleCenter, BoxKit.InkSoft);
             (shop.btnGem, shop.txtGem) = PriceButton(c, "BtnGem", new Vector2(0, 68), size.X - 18, shop.BuyItemByGem, "green", "ui/icon/gem");
             (shop.btnAds, shop.txtAds) = PriceButton(c, "BtnAds", new Vector2(0, 26), size.X - 18, shop.BuyItemAdsClick, "purple", "ui/icon/video");
             var note = BoxKit.Body(c, "LevelOnly", "IN A LEVEL ONLY", UIBuilder.Top, new Vector2(0, -112), new Vector2(size.X - 10, 12), 1, TextAnchor.MiddleCenter, new Color(170, 40, 40));
