@@ -13,20 +13,16 @@ namespace Leapwood.Tests.Hud;
 /// <summary>The level's HUD shows its counters, clock and notices at the larger text sizes, inside their boards and clear of each other.</summary>
 public sealed class HudTextSizeTests : LevelTest
 {
-    // The font as the game's content left it (the level harness makes the content first): content is made once per
-    // process, so a font put back empty would leave every later test without one.
-    private readonly PixelFont? _font;
+    private readonly TextSizeScope _size;
 
     public HudTextSizeTests()
     {
-        _font = UIFonts.Default;
-        UIFonts.Default ??= DefaultFont.Create();
+        _size = new TextSizeScope();
     }
 
     public override void Dispose()
     {
-        UIFonts.Default = _font;
-        Text.SizeFactor = 1f;
+        _size.Dispose();
         base.Dispose();
     }
 

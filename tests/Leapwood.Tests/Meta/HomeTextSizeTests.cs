@@ -10,22 +10,18 @@ namespace Leapwood.Tests.Meta;
 /// <summary>The home screen and its world map show every text at the larger text sizes, inside its box and clear of the others.</summary>
 public sealed class HomeTextSizeTests : MetaTestBase
 {
-    // The font as the game's content left it, taken once that content is made: content is made once per process,
-    // so a font put back empty would leave every later test without one.
-    private readonly PixelFont? _font;
+    private readonly TextSizeScope _size;
 
     public HomeTextSizeTests()
     {
         // The game's art and font: boxes are the pictures texts stand on, and some layouts measure their labels.
         GameBoot.LoadContent();
-        _font = UIFonts.Default;
-        UIFonts.Default ??= DefaultFont.Create();
+        _size = new TextSizeScope();
     }
 
     public override void Dispose()
     {
-        UIFonts.Default = _font;
-        Text.SizeFactor = 1f;
+        _size.Dispose();
         base.Dispose();
     }
 

@@ -13,24 +13,20 @@ public class BannerScreenTests : ServicesTestBase
 {
     private bool _popup;
 
-    // The font as the game's content left it, taken once that content is made: content is made once per process,
-    // so a font put back empty would leave every later test without one.
-    private readonly PixelFont? _font;
+    private readonly TextSizeScope _size;
 
     public BannerScreenTests()
     {
         ShowBanner.PopupOpen = () => _popup;
         // The game's art: the banner's card is the picture its texts stand on.
         GameBoot.LoadContent();
-        _font = UIFonts.Default;
-        UIFonts.Default ??= DefaultFont.Create();
+        _size = new TextSizeScope();
     }
 
     public override void Dispose()
     {
         ShowBanner.PopupOpen = () => false;
-        UIFonts.Default = _font;
-        Text.SizeFactor = 1f;
+        _size.Dispose();
         base.Dispose();
     }
 
