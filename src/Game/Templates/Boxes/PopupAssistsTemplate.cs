@@ -12,7 +12,9 @@ namespace Leapwood.Game.Templates.Boxes;
 public static class PopupAssistsTemplate
 {
     private const float Width = 500;
-    private const float Height = 318;
+    private const float Height = 322;
+    /// <summary>OK's centre above the panel's bottom edge: the button stands clear of the frame's border.</summary>
+    private const float OkY = 31;
     private const float RowHeight = 24;
     private const float RowPitch = 25;
     private const float FirstRowY = -34;
@@ -35,7 +37,7 @@ public static class PopupAssistsTemplate
         box.outline = Row(m, SecondGroupY - 3 * RowPitch, "HAZARD OUTLINE");
 
         box.txtNote = BoxKit.Body(m, "Note", PopupAssists.FirstNote, UIBuilder.Top, new Vector2(0, SecondGroupY - 3 * RowPitch - 25), new Vector2(Width - 28, 22), 1, TextAnchor.UpperCenter);
-        box.btnOk = BoxKit.Button(m, "BtnOk", "OK", UIBuilder.Bottom, new Vector2(0, 21), 120, box.Close, "green");
+        box.btnOk = BoxKit.Button(m, "BtnOk", "OK", UIBuilder.Bottom, new Vector2(0, OkY), 120, box.Close, "green");
         BoxKit.CloseButton(f, box.Close);
         box.Wire();
         return BoxKit.Done(f);
