@@ -12,7 +12,7 @@ public static class PopupCompleteTemplate
 
     public static GameObject Build()
     {
-        var f = BoxKit.Frame<PopupComplete>("PopupComplete", new Vector2(360, 284), "COMPLETE!", out var box, ribbon: "ui/ribbon_green");
+        var f = BoxKit.Frame<PopupComplete>("PopupComplete", new Vector2(360, 312), "COMPLETE!", out var box, ribbon: "ui/ribbon_green");
         var m = f.Main.transform;
         box.reward = Reward;
         box.starOn = BoxKit.Sprite("ui/star_on");
@@ -22,7 +22,7 @@ public static class PopupCompleteTemplate
         rays.raycastTarget = false;
         box.txtLevelComplete = BoxKit.Body(m, "TxtLevel", "LEVEL 1", UIBuilder.Top, new Vector2(0, -40), new Vector2(200, 16), 2, color: BoxKit.InkSoft);
 
-        box.txtTime = BoxKit.Body(m, "TxtTime", "", UIBuilder.Center, new Vector2(0, 14), new Vector2(330, 10), 1, color: BoxKit.Ink);
+        box.txtTime = BoxKit.Body(m, "TxtTime", "", UIBuilder.Center, new Vector2(0, 28), new Vector2(330, 10), 1, color: BoxKit.Ink);
         box.newBest = BoxKit.Label(m, "NewBest", "NEW BEST", UIBuilder.Top, new Vector2(118, -62), new Vector2(90, 18), 2, UIBuilder.Gold).gameObject;
         box.newBest.SetActive(false);
 
@@ -36,8 +36,8 @@ public static class PopupCompleteTemplate
         }
         box.stars = stars;
 
-        box.txtCoin = BoxKit.Counter(m, "Coins", "ui/icon/coin", UIBuilder.Center, new Vector2(-62, -18), 108);
-        box.txtGem = BoxKit.Counter(m, "Gems", "ui/icon/gem", UIBuilder.Center, new Vector2(62, -18), 108);
+        box.txtCoin = BoxKit.Counter(m, "Coins", "ui/icon/coin", UIBuilder.Center, new Vector2(-62, -4), 108);
+        box.txtGem = BoxKit.Counter(m, "Gems", "ui/icon/gem", UIBuilder.Center, new Vector2(62, -4), 108);
 
         box.btnGetReward = BoxKit.Button(m, "BtnGetReward", "+" + Reward, UIBuilder.Center, new Vector2(0, -56), 150, box.GetRewardGem, "purple", "ui/icon/video", fontSize: 3);
         UIBuilder.Icon(box.btnGetReward.transform, "Gem", "ui/icon/gem", UIBuilder.Right, new Vector2(-24, 3));
