@@ -31,9 +31,9 @@ public sealed class PopupStartLevel : BaseBox
     public Text? txtName;
     public Text? txtBest;
 
-    /// <summary>How far the counters move down where no offer stands under them.</summary>
-    private const float CountersDrop = 62f;
-    private bool _countersCentred;
+    /// <summary>How much shorter the panel is where no offer stands under the counters: PLAY moves up under them.</summary>
+    private const float NoOffersShrink = 100f;
+    private bool _closedUp;
 
     public static PopupStartLevel Setup()
     {
@@ -52,12 +52,14 @@ public sealed class PopupStartLevel : BaseBox
         // The offers are for a video: the premium edition has none.
         btnAddBullet?.transform.parent?.gameObject.SetActive(Edition.VideoOffers);
         btnAddHeart?.transform.parent?.gameObject.SetActive(Edition.VideoOffers);
-        if (!Edition.VideoOffers && !_countersCentred)
+        if (!Edition.VideoOffers && !_closedUp && mainPanel != null)
         {
-            // Without the offers the counters move down into the space they leave.
-            _countersCentred = true;
-            foreach (var t in new[] { txtHeart, txtBullet })
-                if (t?.transform.parent?.GetComponent<RectTransform>() is { } r) r.anchoredPosition += new Microsoft.Xna.Framework.Vector2(0, -CountersDrop);
+            // Without the offers the panel closes up over the space they leave: the texts and counters hang
+            // from its top and PLAY stands on its bottom, so both follow.
+            _closedUp = true;
+            var shrink = new Microsoft.Xna.Framework.Vector2(0, NoOffersShrink);
+            mainPanel.sizeDelta -= shrink;
+            if (mainPanel.transform.Find("Panel")?.GetComponent<RectTransform>() is { } panel) panel.sizeDelta -= shrink;
         }
         RefreshCounts();
         if (LevelFlow.IsInLevel) StartBoxRoutine(FreezeLater());
