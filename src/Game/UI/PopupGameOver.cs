@@ -47,7 +47,25 @@ public sealed class PopupGameOver : BaseBox
             btnGet.gameObject.SetActive(Edition.VideoOffers);
         }
         btnWatch?.SetActive(Practice.WatchMode.Offered);
+        CloseUp(Edition.VideoOffers ? 0f : Practice.WatchMode.Offered ? ShrinkOverWatch : ShrinkToButtons);
         AudioManager.PlaySound(Constants.Audio.GAME_OVER);
+    }
+
+    /// <summary>How much shorter the panel is without the video bonus: by its slot when WATCH HOW stands
+    /// below it, or down to the home and replay buttons when nothing does.</summary>
+    private const float ShrinkOverWatch = 52f;
+    private const float ShrinkToButtons = 100f;
+    private float _shrunk;
+
+    /// <summary>Makes the panel <paramref name="shrink"/> shorter than built: the texts and counter hang from its
+    /// top and the buttons stand on its bottom, so the space between closes up.</summary>
+    private void CloseUp(float shrink)
+    {
+        if (mainPanel == null || shrink == _shrunk) return;
+        var change = new Microsoft.Xna.Framework.Vector2(0, shrink - _shrunk);
+        _shrunk = shrink;
+        mainPanel.sizeDelta -= change;
+        if (mainPanel.transform.Find("Panel")?.GetComponent<RectTransform>() is { } panel) panel.sizeDelta -= change;
     }
 
     /// <summary>What the popup says about how the run ended.</summary>
