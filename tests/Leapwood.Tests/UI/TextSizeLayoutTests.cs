@@ -12,7 +12,7 @@ using Xunit;
 namespace Leapwood.Tests.UI;
 
 /// <summary>
-/// At the larger interface text sizes every popup shows each of its texts at the chosen size, with
+/// At every interface text size every popup shows each of its texts at the chosen size, with
 /// its lines inside the text's own rect and on the screen.
 /// </summary>
 public class TextSizeLayoutTests : PopupTest
@@ -42,8 +42,9 @@ public class TextSizeLayoutTests : PopupTest
             ("Quit", Constants.SCENE_NAME.HOME), ("Reset", Constants.SCENE_NAME.HOME), ("Privacy", Constants.SCENE_NAME.HOME),
             ("Buy", Constants.SCENE_NAME.HOME), ("Reward", Constants.SCENE_NAME.HOME),
             ("Shop:1", Constants.SCENE_NAME.HOME), ("Shop:2", Constants.SCENE_NAME.HOME), ("Shop:3", Constants.SCENE_NAME.HOME),
+            ("Premium:" + nameof(PopupStartLevel), Constants.SCENE_NAME.HOME), ("Premium:" + nameof(PopupGameOver), Constants.SCENE_NAME.GAMEPLAY),
         }).Concat(Enum.GetValues<DeathCause>().Select(c => ("GameOver:" + c, Constants.SCENE_NAME.GAMEPLAY)));
-        foreach (var size in new[] { 150, 125 })
+        foreach (var size in new[] { 150, 125, 100 })
             foreach (var (name, scene) in rows)
                 yield return new object[] { name, scene, size };
     }
@@ -56,6 +57,7 @@ public class TextSizeLayoutTests : PopupTest
         "Buy" => Shown(PopupShopConfirm.Setup("500 GEMS", "$4.99", () => { })),
         "Reward" => Shown(UIClaimResourcePanel.Setup(new[] { new ResourceItem(ResourceType.Gem, 50), new ResourceItem(ResourceType.Heart, 2) })),
         _ when name.StartsWith("Shop:", StringComparison.Ordinal) => ShopTab(int.Parse(name["Shop:".Length..], System.Globalization.CultureInfo.InvariantCulture)),
+        _ when name.StartsWith("Premium:", StringComparison.Ordinal) => Premium(name["Premium:".Length..]),
         _ when name.StartsWith("GameOver:", StringComparison.Ordinal) => GameOver(Enum.Parse<DeathCause>(name["GameOver:".Length..])),
         _ => ReachabilityTests.Open(name),
     };
@@ -67,6 +69,13 @@ public class TextSizeLayoutTests : PopupTest
         shop.Show();
         shop.ShowTab(tab);
         return shop;
+    }
+
+    /// <summary>A popup as the premium edition lays it out, closed up where the video offers would stand.</summary>
+    private static BaseBox? Premium(string name)
+    {
+        Edition.Premium = true;
+        return Open(name);
     }
 
     /// <summary>The game over popup telling the given way the run ended.</summary>
